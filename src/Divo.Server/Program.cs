@@ -1,0 +1,3 @@
+using Divo.Server;
+
+await DivoServer.Build(args).RunAsync();
