@@ -1,0 +1,10 @@
+namespace Divo.Server.Accounts;
+
+/// <param name="DisplayName">The name at the time of the look-up; empty when the player has none yet.</param>
+public sealed record SignedInPlayer(string Id, string DisplayName);
+
+public interface ISessions
+{
+    /// <summary>The player whose session this is, or null when it is unknown, expired or ended.</summary>
+    Task<SignedInPlayer?> Find(string session);
+}
