@@ -1,0 +1,109 @@
+using Divo.Engine.Loop;
+using Divo.Engine.Ports;
+using Divo.Engine.Storage;
+using Divo.Engine.Styles;
+using Divo.Engine.Texts;
+using Divo.Engine.Widgets;
+using Microsoft.Extensions.Logging;
+
+namespace Divo.Engine;
+
+/// <summary>
+/// One running game: its scenes, clock, chance, files and screen. Nothing is shared between two of them, and each is
+/// driven from one thread by calling <see cref="Tick"/> once a frame.
+/// </summary>
+public abstract class App : IDisposable
+{
+    private readonly long startedAt;
+    private string? nextScene;
+
+    protected App(Platform platform, ControlSkin skin)
+    {
+        Platform = platform;
+        startedAt = Clock.GetTimestamp();
+        Loop = new MainLoop(ReportFault);
+        Files = new DataFolder(platform.DataFolder, Log);
+        Prefs = new Preferences(Files);
+        Resources = new Resources(platform.AssetFolder, Files.PathOf(Resources.AuthoringFolder));
+        Strings = new Localization(Resources, ReportFault);
+        Ui = new UserInterface(this, skin);
+        Persistent = new Scene(this, nameof(Persistent), Ui.Overlay);
+        Scene = new Scene(this, "", new Panel());
+    }
+
+    /// <summary>A bug was caught, and the game goes on without whatever threw it. Tests fail on this.</summary>
+    public event Action<Exception>? Faulted;
+
+    public Platform Platform { get; }
+    public TimeProvider Clock => Platform.Clock;
+    public Random Random => Platform.Random;
+    public ILogger Log => Platform.Log;
+    public MainLoop Loop { get; }
+    public DataFolder Files { get; }
+    public Preferences Prefs { get; }
+    public Resources Resources { get; }
+    public Localization Strings { get; }
+    public UserInterface Ui { get; }
+
+    /// <summary>Holds the components that last for the whole run. Its widgets are drawn over the current scene's.</summary>
+    public Scene Persistent { get; }
+
+    public Scene Scene { get; private set; }
+    public bool IsLoadingScene => nextScene is not null;
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Seconds from the start of the run to the start of this frame.</summary>
+    public double Time { get; private set; }
+
+    public double DeltaTime { get; private set; }
+
+    /// <summary>Replaces the current scene at the start of the next frame. The last request of a frame wins.</summary>
+    public void LoadScene(string name) => nextScene = name;
+
+    public void Quit() => HasQuit = true;
+
+    public void Tick()
+    {
+        using var inside = Loop.Enter();
+        var now = Clock.GetElapsedTime(startedAt).TotalSeconds;
+        (DeltaTime, Time) = (now - Time, now);
+
+        if (nextScene is { } name)
+            SwitchTo(name);
+        Loop.RunContinuations();
+        Persistent.Update();
+        Scene.Update();
+        Persistent.RefreshBindings();
+        Scene.RefreshBindings();
+        Prefs.Save();
+    }
+
+    public void Dispose()
+    {
+        using var inside = Loop.Enter();
+        Scene.Destroy();
+        Persistent.Destroy();
+        Prefs.Save();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Creates the components of the scene that has just been made current.</summary>
+    protected abstract void Build(Scene scene);
+
+    private void SwitchTo(string name)
+    {
+        Scene.Destroy();
+        nextScene = null;
+        Scene = new Scene(this, name, new Panel());
+        Ui.Present(Scene.Root);
+        Loop.Guard(() => Build(Scene));
+        Persistent.StartNewComponents();
+        Scene.StartNewComponents();
+    }
+
+    private void ReportFault(Exception fault)
+    {
+        Log.LogError(fault, "Unhandled exception in scene {Scene}", Scene.Name);
+        Faulted?.Invoke(fault);
+    }
+}

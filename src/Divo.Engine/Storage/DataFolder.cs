@@ -1,0 +1,87 @@
+using System.Text;
+using Microsoft.Extensions.Logging;
+
+namespace Divo.Engine.Storage;
+
+/// <summary>The player's own files. A failing disk is logged and reported through the result, never thrown.</summary>
+public sealed class DataFolder(string root, ILogger log)
+{
+    private const long LargestFile = 4 * 1024 * 1024;
+    private const string Unfinished = ".tmp";
+
+    private readonly string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+
+    /// <exception cref="ArgumentException">The name leads out of the folder.</exception>
+    public string PathOf(string name)
+    {
+        var path = Path.GetFullPath(Path.Combine(root, name));
+        return path.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            ? path
+            : throw new ArgumentException($"'{name}' is outside the data folder.", nameof(name));
+    }
+
+    public bool Exists(string name) => File.Exists(PathOf(name));
+
+    /// <summary>The names of the files directly in the folder, in ordinal order.</summary>
+    public IReadOnlyList<string> List()
+    {
+        List<string> names = [];
+        if (Directory.Exists(root))
+            Try("list", root, () => names.AddRange(new DirectoryInfo(root).EnumerateFiles().Select(file => file.Name)));
+        names.RemoveAll(name => name.EndsWith(Unfinished, StringComparison.Ordinal));
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
+    /// <returns>Null when the file is missing, unreadable or absurdly large.</returns>
+    public string? Read(string name)
+    {
+        var file = new FileInfo(PathOf(name));
+        string? text = null;
+        if (file.Exists)
+            Try("read", name, () => text = file.Length <= LargestFile ? File.ReadAllText(file.FullName) : throw TooLarge());
+        return text;
+    }
+
+    /// <summary>Replaces a file in one step, so a crash leaves the old text or the new. Only its owner can read it.</summary>
+    public bool Write(string name, string text) => Try("write", name, () =>
+    {
+        var path = PathOf(name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var file = new FileStream(path + Unfinished, options))
+            file.Write(Encoding.UTF8.GetBytes(text));
+        File.Move(path + Unfinished, path, overwrite: true);
+    });
+
+    /// <summary>Renames a file in one step, replacing any file of the new name.</summary>
+    public bool Move(string name, string newName) =>
+        Try("rename", name, () => File.Move(PathOf(name), PathOf(newName), overwrite: true));
+
+    public bool Delete(string name) => !Exists(name) || Try("delete", name, () => File.Delete(PathOf(name)));
+
+    /// <summary>Keeps a damaged file under another name, for whoever wants to find out what happened to it.</summary>
+    public void SetAside(string name)
+    {
+        log.LogWarning("{File} is damaged and has been set aside.", name);
+        Move(name, name + ".damaged");
+    }
+
+    private static IOException TooLarge() => new("The file is too large.");
+
+    private bool Try(string verb, string name, Action access)
+    {
+        try
+        {
+            access();
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log.LogWarning("Could not {Verb} {File}: {Reason}", verb, name, error.Message);
+            return false;
+        }
+    }
+}

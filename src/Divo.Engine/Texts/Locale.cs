@@ -1,0 +1,18 @@
+namespace Divo.Engine.Texts;
+
+/// <param name="Code">Names the folder of its string table.</param>
+/// <param name="Name">The language's name for itself.</param>
+/// <param name="Font">Tried first for every character, which decides the regional shape of characters that scripts share.</param>
+public sealed record Locale(string Code, string Name, LocaleFont Font = LocaleFont.defaultFont)
+{
+    public static readonly Locale English = new("en", "English");
+}
+
+public enum LocaleFont
+{
+    defaultFont,
+    chinese,
+    japanese,
+    korean,
+    thai,
+}
