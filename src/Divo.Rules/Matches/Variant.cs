@@ -1,0 +1,50 @@
+namespace Divo.Rules;
+
+/// <summary>A way to play, told by its differences from the standard game.</summary>
+public sealed class Variant
+{
+    private static readonly Square[] TenKings = [new(2, 0), new(5, 7)], ElevenKings = [new(4, 0), new(3, 7)];
+
+    private Variant(string code, string label) => (Code, Label) = (code, label);
+
+    /// <summary>In the order in which they are offered; a stored choice is an index into this list.</summary>
+    public static IReadOnlyList<Variant> All { get; } =
+    [
+        new("D", "Divo"),
+        new("P", "Varir Ader") { LosingAllWins = true },
+        new("K1", "Divo-10") { Kings = TenKings },
+        new("K2", "Divo-11") { Kings = ElevenKings },
+        new("K3", "Divo-10/11") { Kings = [.. TenKings, .. ElevenKings] },
+        new("D11", "Divo-11Pieza") { RemovesMen = true },
+        new("DR", "Divo-Random") { RemovesMen = true, AddsMen = true },
+        new("SM", "Divo-Zedozu"),
+    ];
+
+    public static Variant Standard => All[0];
+
+    /// <summary>The value of the room property "Mode".</summary>
+    public string Code { get; }
+
+    public string Label { get; }
+
+    /// <summary>A side that has lost all its pieces wins. A blocked side loses all the same.</summary>
+    public bool LosingAllWins { get; private init; }
+
+    private Square[] Kings { get; init; } = [];
+
+    private bool RemovesMen { get; init; }
+
+    private bool AddsMen { get; init; }
+
+    /// <summary>An unknown code plays as the standard game.</summary>
+    public static Variant FromCode(string? code) => All.FirstOrDefault(variant => variant.Code == code) ?? Standard;
+
+    /// <summary>The board at the start of a match. Variants without a random opening ignore its values.</summary>
+    public Board SetUp(Opening opening = default)
+    {
+        var board = Kings.Aggregate(Board.Start, (crowned, square) => crowned.Crowned(square));
+        if (RemovesMen)
+            board = opening.RemoveMen(board);
+        return AddsMen ? opening.AddMen(board) : board;
+    }
+}
