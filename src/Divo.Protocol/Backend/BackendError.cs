@@ -1,0 +1,50 @@
+namespace Divo.Protocol.Backend;
+
+/// <summary>Why a request came to nothing. The numbers are the codes on the wire and never change.</summary>
+public enum BackendError
+{
+    /// <summary>Raised by the client: no connection, or it broke. A request that had left may have taken effect.</summary>
+    ServerUnreachable = 1,
+
+    /// <summary>Raised by the client: no answer in time. A request that had left may have taken effect.</summary>
+    TimedOut = 2,
+
+    /// <summary>Raised by the client: whatever answered does not speak this protocol.</summary>
+    UnreadableReply = 3,
+
+    ServerFault = 1000,
+    MalformedRequest = 1001,
+    RequestTooLarge = 1002,
+    UnknownOperation = 1003,
+    NotSignedIn = 1004,
+    TooManyAttempts = 1005,
+
+    AccountNotFound = 1050,
+    InvalidEmail = 1051,
+    InvalidPassword = 1052,
+    EmailNotAvailable = 1053,
+    WrongEmailOrPassword = 1054,
+    InvalidSecret = 1055,
+    DeviceAlreadyLinked = 1056,
+    InvalidName = 1057,
+    NameNotAvailable = 1058,
+    MailNotSent = 1059,
+    ResetLinkExpired = 1060,
+
+    InvalidKey = 1100,
+    TooManyKeys = 1101,
+    ValueTooLarge = 1102,
+
+    UnknownCurrency = 1150,
+    InvalidAmount = 1151,
+    InsufficientFunds = 1152,
+    AlreadyOwned = 1153,
+    OrderOfAnotherAccount = 1154,
+
+    UnknownStatistic = 1200,
+    UnknownVersion = 1201,
+
+    AlreadyFriends = 1250,
+    CannotBefriendSelf = 1251,
+    TooManyFriends = 1252,
+}

@@ -1,0 +1,7 @@
+namespace Divo.Protocol.Backend;
+
+public static class Currencies
+{
+    public const string Coins = "CN";
+    public const string Diamonds = "GM";
+}

@@ -1,0 +1,89 @@
+namespace Divo.Protocol.Backend;
+
+/// <summary>A POST of <typeparamref name="TRequest"/> as JSON, answered by 200 and the result, or by a <see cref="Refusal"/>.</summary>
+public sealed record Operation<TRequest, TResult>(string Route) where TRequest : class where TResult : class;
+
+/// <summary>
+/// Everything that the backend offers. All but the first five need the session as a bearer token and refuse with NotSignedIn
+/// without it. Any may refuse with MalformedRequest, RequestTooLarge or ServerFault. A refused request changes nothing; a
+/// write that is acknowledged is on disk.
+/// </summary>
+public static class Operations
+{
+    public const string Prefix = "/api/";
+
+    /// <summary>Never creates an account. Refusals: InvalidSecret, AccountNotFound.</summary>
+    public static readonly Operation<SecretRequest, Login> LoginWithDevice = new(Prefix + "login/device");
+
+    /// <summary>Creates the account on the identity's first visit. Refusal: InvalidSecret.</summary>
+    public static readonly Operation<SecretRequest, Login> LoginWithGamesService = new(Prefix + "login/games-service");
+
+    /// <summary>Refusals: WrongEmailOrPassword, TooManyAttempts.</summary>
+    public static readonly Operation<Credentials, Login> LoginWithEmail = new(Prefix + "login/email");
+
+    /// <summary>Also signs in. Refusals: InvalidEmail, InvalidPassword, EmailNotAvailable, TooManyAttempts.</summary>
+    public static readonly Operation<Credentials, Login> Register = new(Prefix + "account/register");
+
+    /// <summary>Mails a link to the reset page. Refusals: InvalidEmail, AccountNotFound, TooManyAttempts, MailNotSent.</summary>
+    public static readonly Operation<EmailRequest, Nothing> SendPasswordReset = new(Prefix + "account/send-reset");
+
+    /// <summary>Refusals: InvalidSecret, DeviceAlreadyLinked (to another account).</summary>
+    public static readonly Operation<SecretRequest, Nothing> LinkDevice = new(Prefix + "account/link-device");
+
+    /// <summary>Signs out: ends this session and the device's. Succeeds also when the device was not linked.</summary>
+    public static readonly Operation<SecretRequest, Nothing> UnlinkDevice = new(Prefix + "account/unlink-device");
+
+    /// <summary>Spaces around the name are dropped. Refusals: InvalidName, NameNotAvailable (case is ignored).</summary>
+    public static readonly Operation<NameRequest, PlayerInfo> UpdateDisplayName = new(Prefix + "account/name");
+
+    /// <summary>Case is ignored. Refusal: AccountNotFound.</summary>
+    public static readonly Operation<NameRequest, PlayerInfo> FindPlayer = new(Prefix + "players/find");
+
+    public static readonly Operation<Nothing, KeyValues> GetTitleData = new(Prefix + "title-data");
+
+    /// <summary>Of another player, the public keys only. Refusals: AccountNotFound, InvalidKey, TooManyKeys.</summary>
+    public static readonly Operation<GetUserDataRequest, KeyValues> GetUserData = new(Prefix + "data/get");
+
+    /// <summary>Refusals: InvalidKey (also for a key both written and removed), TooManyKeys, ValueTooLarge.</summary>
+    public static readonly Operation<UpdateUserDataRequest, Nothing> UpdateUserData = new(Prefix + "data/update");
+
+    public static readonly Operation<Nothing, Balances> GetBalances = new(Prefix + "wallet/get");
+
+    /// <summary>Refusals: UnknownCurrency, InvalidAmount (negative, or more than the balance can hold).</summary>
+    public static readonly Operation<CurrencyRequest, Balances> AddCurrency = new(Prefix + "wallet/add");
+
+    /// <summary>Refusals: UnknownCurrency, InvalidAmount, InsufficientFunds.</summary>
+    public static readonly Operation<CurrencyRequest, Balances> SubtractCurrency = new(Prefix + "wallet/subtract");
+
+    /// <summary>
+    /// Stores the item and takes the price, or does neither. Refusals: AlreadyOwned, InvalidKey, and those of
+    /// <see cref="SubtractCurrency"/> and <see cref="UpdateUserData"/>.
+    /// </summary>
+    public static readonly Operation<PurchaseRequest, Purchase> PurchaseItem = new(Prefix + "wallet/purchase");
+
+    /// <summary>
+    /// Safe to repeat: an order id pays out once. Refusals: InvalidKey (the order id), OrderOfAnotherAccount, and those of
+    /// <see cref="AddCurrency"/>.
+    /// </summary>
+    public static readonly Operation<GrantRequest, Grant> GrantOrder = new(Prefix + "wallet/grant");
+
+    /// <summary>Refusal: UnknownStatistic.</summary>
+    public static readonly Operation<UpdateStatisticRequest, Nothing> UpdateStatistic = new(Prefix + "boards/update");
+
+    /// <summary>
+    /// Highest first; a tie goes to whoever reached the value first. Refusals: UnknownStatistic, UnknownVersion (negative or
+    /// still to come), InvalidAmount (the number of rows).
+    /// </summary>
+    public static readonly Operation<LeaderboardRequest, Leaderboard> GetLeaderboard = new(Prefix + "boards/top");
+
+    /// <summary>Refusal: UnknownStatistic.</summary>
+    public static readonly Operation<OwnPlaceRequest, OwnPlace> GetOwnPlace = new(Prefix + "boards/own-place");
+
+    public static readonly Operation<Nothing, FriendList> GetFriends = new(Prefix + "friends/get");
+
+    /// <summary>Changes the caller's list only. Refusals: AccountNotFound, CannotBefriendSelf, AlreadyFriends, TooManyFriends.</summary>
+    public static readonly Operation<AddFriendRequest, PlayerInfo> AddFriend = new(Prefix + "friends/add");
+
+    /// <summary>Succeeds also when the player was not on the list.</summary>
+    public static readonly Operation<RemoveFriendRequest, Nothing> RemoveFriend = new(Prefix + "friends/remove");
+}

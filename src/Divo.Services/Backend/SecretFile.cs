@@ -1,0 +1,33 @@
+using System.Security.Cryptography;
+using System.Text;
+using Divo.Protocol.Backend;
+
+namespace Divo.Services.Backend;
+
+/// <summary>A random secret that identifies this installation, kept in a file that only its owner can read.</summary>
+public static class SecretFile
+{
+    /// <summary>A missing or damaged file is replaced by a new secret, which no account knows yet.</summary>
+    /// <exception cref="IOException">The file cannot be read or written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file or its folder is closed to this user.</exception>
+    public static string LoadOrCreate(string path)
+    {
+        if (File.Exists(path) && File.ReadAllText(path).Trim() is var kept && Limits.FitsSecret(kept))
+            return kept;
+
+        var secret = RandomNumberGenerator.GetHexString(64);
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var draft = path + ".tmp";
+        using (var file = new FileStream(draft, options))
+        {
+            file.Write(Encoding.ASCII.GetBytes(secret));
+            file.Flush(flushToDisk: true);
+        }
+        File.Move(draft, path, overwrite: true);
+        return secret;
+    }
+}
