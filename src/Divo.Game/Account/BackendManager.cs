@@ -1,0 +1,110 @@
+using System.Globalization;
+using Divo.Engine.Storage;
+using Divo.Protocol.Backend;
+using Divo.Services.Backend;
+
+namespace Divo.Game.Account;
+
+public sealed record solvedPuzzles
+{
+    public List<int> puzzleIds { get; init; } = [];
+}
+
+/// <summary>
+/// The signed-in player's profile: what the last load returned, plus everything booked since. A booking changes a value
+/// here first and then saves it.
+/// </summary>
+public sealed class BackendManager(BackendClient backend, ILogger log)
+{
+    private static readonly string[] NumberKeys =
+    [
+        UserDataKeys.RankPoints, UserDataKeys.PlayerELO, UserDataKeys.TotalMatches, UserDataKeys.TotalWins,
+        UserDataKeys.TotalDraws, UserDataKeys.SurvivalGames, UserDataKeys.TournamentScore,
+        .. Statistics.Arenas.Select(arena => arena.Counters!).SelectMany(keys => new[] { keys.Win, keys.Draw, keys.Lose }),
+    ];
+
+    private readonly Dictionary<string, int> numbers = [];
+
+    public string displayName { get; set; } = "";
+    public string backendId { get; set; } = "";
+    public int coins { get; private set; }
+    public int diamonds { get; private set; }
+
+    public int rankPoints => this[UserDataKeys.RankPoints];
+    public int playerRating => this[UserDataKeys.PlayerELO];
+    public int totalMatches => this[UserDataKeys.TotalMatches];
+    public int totalWins => this[UserDataKeys.TotalWins];
+    public int totalDraws => this[UserDataKeys.TotalDraws];
+    public int svPlayed => this[UserDataKeys.SurvivalGames];
+    public int tournaScore => this[UserDataKeys.TournamentScore];
+
+    public string hostedMode => TextOf(UserDataKeys.HostedGame);
+    public string hostedTime => TextOf(UserDataKeys.HostedTime);
+    public string hostedtix => TextOf(UserDataKeys.HostedTicket);
+    public string hostedDur => TextOf(UserDataKeys.HostedDuration);
+
+    public solvedPuzzles solved_puzzles { get; private set; } = new();
+
+    /// <summary>All of the player's own data, as text.</summary>
+    public Dictionary<string, string> userData { get; private set; } = [];
+
+    /// <summary>A counter by its user-data key.</summary>
+    public int this[string key]
+    {
+        get => numbers.GetValueOrDefault(key);
+        set => numbers[key] = value;
+    }
+
+    /// <summary>The player's points on an arena's board.</summary>
+    public int ModeScore(Statistic arena) => this[arena.Counters!.Draw] + 2 * this[arena.Counters.Win];
+
+    /// <summary>Writes the cached values of some counters, in one request.</summary>
+    public Task<Reply<Nothing>> Save(params IEnumerable<string> keys) =>
+        backend.UpdateUserData(keys.ToDictionary(key => key, key => this[key].ToString(CultureInfo.InvariantCulture)));
+
+    public Task<Reply<Balances>> AddVirtualCurrency(int amount, string currency = Currencies.Coins) =>
+        Adopt(backend.AddCurrency(currency, amount));
+
+    public Task<Reply<Balances>> SubtractVirtualCurrency(int amount, string currency = Currencies.Coins) =>
+        Adopt(backend.SubtractCurrency(currency, amount));
+
+    public void OnGetInventory(Balances balances) => (coins, diamonds) = balances;
+
+    /// <summary>A key that is absent, or whose value cannot be read, leaves its cached value as it was.</summary>
+    public void OnUserDataGet(IReadOnlyDictionary<string, string> data)
+    {
+        userData = new(data);
+        foreach (var key in NumberKeys.Where(data.ContainsKey))
+        {
+            if (int.TryParse(data[key], CultureInfo.InvariantCulture, out var number))
+                this[key] = number;
+            else
+                WarnUnreadable(key);
+        }
+
+        if (!data.TryGetValue(UserDataKeys.DonePuzzles, out var json))
+            return;
+        if (Json.Parse<solvedPuzzles>(json) is { } solved)
+            solved_puzzles = solved;
+        else
+            WarnUnreadable(UserDataKeys.DonePuzzles);
+    }
+
+    public void Clear()
+    {
+        (displayName, backendId, coins, diamonds, userData, solved_puzzles) = ("", "", 0, 0, [], new());
+        numbers.Clear();
+    }
+
+    private string TextOf(string key) => userData.GetValueOrDefault(key, "");
+
+    private void WarnUnreadable(string key) => log.LogWarning("The stored value of {Key} cannot be read.", key);
+
+    private async Task<Reply<Balances>> Adopt(Task<Reply<Balances>> request)
+    {
+        var reply = await request;
+        if (reply.Ok)
+            OnGetInventory(reply.Value);
+        return reply;
+    }
+}

@@ -1,0 +1,43 @@
+using Divo.Engine.Ports;
+using Divo.Game.Account;
+using Divo.Game.Language;
+using Divo.Game.Menu;
+using Divo.Game.Shop;
+using Divo.Game.Sound;
+using Divo.Services.Backend;
+
+namespace Divo.Game;
+
+/// <summary>One running game of Divo: everything that outlives a scene, and the table of scenes.</summary>
+public sealed class DivoGame : App
+{
+    private static readonly Dictionary<string, Action<Scene>> Scenes = new()
+    {
+        [SceneNames.Login] = scene => scene.App.LoadScene(SceneNames.Menu),
+        [SceneNames.Menu] = MenuScene.Build,
+    };
+
+    public DivoGame(Platform platform, GameSettings settings, ServerLinks links) : base(platform, Theme.Skin)
+    {
+        Settings = settings;
+        Backend = new BackendClient(links.Backend, Clock);
+        Profile = new BackendManager(Backend, Log);
+        Catalogue = new ShopDatabase(Resources, Log);
+        Audio = new AudioManager(Persistent);
+        Locales = new LocaleSelector(Persistent);
+        LoadScene(SceneNames.Login);
+    }
+
+    public GameSettings Settings { get; }
+    public BackendClient Backend { get; }
+    public BackendManager Profile { get; }
+    public ShopDatabase Catalogue { get; }
+    public AudioManager Audio { get; }
+    public LocaleSelector Locales { get; }
+
+    protected override void Build(Scene scene)
+    {
+        Audio.initializeAudio();
+        Scenes[scene.Name](scene);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Divo.Game.Modes;
+
+public static class CoinsReward
+{
+    public const int match_Win_coins = 20;
+
+    /// <summary>Also for a draw and for an abandoned match.</summary>
+    public const int match_Lost_coins = 5;
+
+    public const int puzzle_Solve_coins = 25;
+}

@@ -1,0 +1,102 @@
+using Divo.Engine.Ports;
+using Divo.Game;
+using Divo.Harness.Network;
+
+namespace Divo.Harness;
+
+/// <summary>
+/// One person's machine: its files, its wires and the game running on it. <see cref="Hands"/> and <see cref="Eyes"/> say
+/// what the person can do with it.
+/// </summary>
+public sealed class Player
+{
+    private readonly GameSettings settings;
+    private DivoGame? game;
+    private Exception? fault;
+
+    internal Player(World world, string name, GameSettings settings)
+    {
+        (World, Name, this.settings) = (world, name, settings);
+        DataFolder = Directory.CreateDirectory(Path.Combine(world.Folder, "players", name)).FullName;
+        Backend = new BackendWire(world.Http);
+        Speakers = new Speakers(AssetFolder);
+    }
+
+    public World World { get; }
+    public string Name { get; }
+    public string DataFolder { get; }
+    public string AssetFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
+    public BackendWire Backend { get; }
+    public Speakers Speakers { get; }
+    public RecentLog Log { get; } = new();
+    public List<Uri> OpenedPages { get; } = [];
+    public bool HasNetwork { get; set; } = true;
+    public bool IsRunning => game is not null;
+    public DivoGame Game => game ?? throw new HarnessException($"{Name}'s game is not running.");
+
+    public void Start()
+    {
+        var platform = new Platform
+        {
+            Clock = World.Clock,
+            Random = new Random(World.Random.Next()),
+            Log = Log,
+            Audio = Speakers,
+            AssetFolder = AssetFolder,
+            DataFolder = DataFolder,
+            OpenUrl = OpenedPages.Add,
+            IsNetworkReachable = () => HasNetwork,
+        };
+        game = new DivoGame(platform, settings, new ServerLinks(Backend));
+        game.Faulted += thrown => fault ??= thrown;
+        World.Settle();
+    }
+
+    /// <summary>Closes the window.</summary>
+    public void Close()
+    {
+        game?.Dispose();
+        Kill();
+    }
+
+    /// <summary>Ends the process with no chance to tidy up.</summary>
+    public void Kill()
+    {
+        game = null;
+        Backend.Clear();
+    }
+
+    public void Restart()
+    {
+        Close();
+        Start();
+    }
+
+    public override string ToString() => game is null
+        ? $"{Name} is not running."
+        : $"""
+          {Name} is in scene {game.Scene.Name}
+            reads: {string.Join(" | ", this.Reads())}
+            can use: {string.Join(", ", this.Controls().Select(control => control.Name))}
+            log: {string.Join("\n       ", Log.Lines.TakeLast(8))}
+          """;
+
+    internal void Tick()
+    {
+        game?.Tick();
+        if (fault is { } thrown)
+        {
+            fault = null;
+            throw new HarnessException($"{Name}'s game threw: {thrown}\n{this}", thrown);
+        }
+    }
+
+    /// <returns>Whether the game has more to do before the clock may move.</returns>
+    internal bool Pump()
+    {
+        if (game is null)
+            return false;
+        game.Loop.WorkersIdle.Wait();
+        return Backend.Pump() | game.Loop.HasContinuations | game.IsLoadingScene;
+    }
+}

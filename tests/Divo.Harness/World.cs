@@ -1,0 +1,115 @@
+using System.Runtime.CompilerServices;
+using Divo.Game;
+using Divo.Protocol.Backend;
+using Divo.Server;
+using Divo.Services.Backend;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Divo.Harness;
+
+/// <summary>
+/// The real server and any number of whole games with no window, on one manual clock that moves only while nothing is in
+/// flight. The same seed and the same story give the same run.
+/// </summary>
+public sealed class World : IDisposable
+{
+    /// <summary>A Wednesday at 12:00 on the game clock: ranked matches are open and no arena is.</summary>
+    public static readonly DateTimeOffset Midweek = new(2026, 3, 4, 12, 0, 0, Period.GameClockOffset);
+
+    private const int MostRoundsToSettle = 10_000;
+
+    private readonly List<Player> players = [];
+
+    // Worlds block their threads on the server, which runs on the same pool.
+    static World() => ThreadPool.SetMinThreads(64, 64);
+
+    /// <param name="serverSettings">Command-line settings for the server, such as <c>--GameVersion=201</c>.</param>
+    public World(int seed = 1, DateTimeOffset? start = null, params string[] serverSettings)
+    {
+        Random = new Random(seed);
+        Clock = new FakeTimeProvider((start ?? Midweek).ToUniversalTime());
+        string[] args = ["--urls", "http://127.0.0.1:0", "--data", ServerFolder, .. serverSettings];
+        var serverRandom = new Random(Random.Next());
+        Server = DivoServer.Build(args, builder =>
+        {
+            builder.Logging.ClearProviders();
+            builder.Services.AddSingleton<TimeProvider>(Clock).AddSingleton(serverRandom);
+        });
+        Task.Run(() => Server.StartAsync()).Wait();
+        Http = new HttpBackendTransport(new Uri(Server.Urls.Single()));
+    }
+
+    public FakeTimeProvider Clock { get; }
+    public Random Random { get; }
+    public WebApplication Server { get; }
+    public HttpBackendTransport Http { get; }
+    public string Folder { get; } = Directory.CreateTempSubdirectory("divo-world-").FullName;
+    public string ServerFolder => Path.Combine(Folder, "server");
+    public IReadOnlyList<Player> Players => players;
+
+    /// <summary>How far the clock moves between two frames. At most 0.25, or connections look dead.</summary>
+    public double FrameSeconds { get; set; } = 0.1;
+
+    /// <summary>Starts the game on a machine of its own.</summary>
+    /// <param name="prepare">Runs before the first start, to lay out files or to break a wire.</param>
+    public Player Launch(string name, GameSettings? settings = null, Action<Player>? prepare = null)
+    {
+        var player = new Player(this, name, settings ?? new GameSettings());
+        players.Add(player);
+        prepare?.Invoke(player);
+        player.Start();
+        return player;
+    }
+
+    public void Wait(double seconds)
+    {
+        for (var left = TimeSpan.FromSeconds(seconds); left > TimeSpan.Zero;)
+            left -= Step(Math.Min(FrameSeconds, left.TotalSeconds));
+    }
+
+    /// <param name="what">Names the wait in the failure; by default it is the condition's own code.</param>
+    public void Until(
+        Func<bool> condition,
+        double withinSeconds = 30,
+        [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var deadline = Clock.GetUtcNow().AddSeconds(withinSeconds);
+        while (!condition())
+        {
+            if (Clock.GetUtcNow() >= deadline)
+                throw new HarnessException($"Waited {withinSeconds} s in vain for {what}\n{string.Join("\n", players)}");
+            Step(FrameSeconds);
+        }
+    }
+
+    /// <summary>Runs frames, with the clock standing still, until nothing is in flight.</summary>
+    public void Settle()
+    {
+        for (var round = 0; round < MostRoundsToSettle; round++)
+        {
+            players.ForEach(player => player.Tick());
+            if (players.Count(player => player.Pump()) == 0)
+                return;
+        }
+        throw new HarnessException($"The games never came to rest.\n{string.Join("\n", players)}");
+    }
+
+    public void Dispose()
+    {
+        players.ForEach(player => player.Close());
+        Http.Dispose();
+        Task.Run(() => Server.DisposeAsync().AsTask()).Wait();
+        Directory.Delete(Folder, recursive: true);
+    }
+
+    private TimeSpan Step(double seconds)
+    {
+        var step = TimeSpan.FromTicks((long)Math.Ceiling(seconds * TimeSpan.TicksPerSecond));
+        Clock.Advance(step);
+        Settle();
+        return step;
+    }
+}
