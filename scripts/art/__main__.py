@@ -6,10 +6,12 @@ from pathlib import Path
 import backgrounds
 import boards
 import catalogue
+import emotes
 import icons
 import kings
 import packs
 import pieces
+import ranks
 import scenes
 import ui
 
@@ -23,8 +25,8 @@ def write(name, text):
 
 
 def main():
-    families = [family.items() for family in (boards, pieces, kings)]
-    sheets = [module.pictures() for module in (icons, ui, packs, scenes, backgrounds)]
+    families = [family.items() for family in (boards, pieces, kings, emotes)]
+    sheets = [module.pictures() for module in (icons, ui, packs, scenes, backgrounds, ranks)]
     sheets += [item.pictures for family in families for item in family]
     shutil.rmtree(ASSETS / "art", ignore_errors=True)
     for sheet in sheets:

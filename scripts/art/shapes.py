@@ -1,6 +1,7 @@
 """Outlines, colours and small ornaments shared by every family of pictures. Angles run clockwise from the top."""
 
 import math
+import re
 
 from svg import circle, darken, ellipse, lighten, linear, path, place, radial
 
@@ -13,6 +14,7 @@ CROWN = "M-17.5 12L-20 -10L-9 -1.5L0 -15.5L9 -1.5L20 -10L17.5 12Z"
 SHIELD = "M0 -46Q18 -37 37 -34V2C37 24 21 38 0 47C-21 38 -37 24 -37 2V-34Q-18 -37 0 -46Z"
 HEART = "M0 18C-9 11 -20 3 -20 -7C-20 -19 -5 -22 0 -10C5 -22 20 -19 20 -7C20 3 9 11 0 18Z"
 BOLT = "M5 -22L-14 4H-2L-6 22L14 -6H2Z"
+FLAME = "M1 -22C3 -13 9 -12 10 -5L14 -11C22 2 19 21 0 21C-19 21 -22 4 -13 -9L-10 -3C-11 -12 -5 -17 1 -22Z"
 
 
 def polar(radius, degrees):
@@ -25,6 +27,19 @@ def polygon(points):
 
 def star(outer, inner, points=5):
     return polygon(polar(inner if i % 2 else outer, 180 * i / points) for i in range(2 * points))
+
+
+def rosette(count, outline):
+    """Repeats an outline of absolute "x y" pairs round the origin, as one path: far quicker to load than many."""
+
+    def copy(rotation):
+        def turned(pair):
+            point = complex(float(pair[1]), float(pair[2])) * rotation
+            return f"{point.real:.1f} {point.imag:.1f}"
+
+        return re.sub(r"(-?[\d.]+) (-?[\d.]+)", turned, outline)
+
+    return "".join(copy(1j ** (4 * i / count)) for i in range(count))
 
 
 def disc(x, y, r):
@@ -51,6 +66,8 @@ def shadow(x, y, rx, ry, opacity=0.45):
 
 
 def sparkle(x, y, size, colour=WHITE, **values):
+    if size < 0.1:
+        return ""
     return place(x, y, path("M0 -10Q1.3 -1.3 10 0Q1.3 1.3 0 10Q-1.3 1.3 -10 0Q-1.3 -1.3 0 -10Z", colour),
                  scale=size / 10, **values)
 
@@ -72,5 +89,5 @@ def gem(colour):
 
 
 def blossom(radius, colour, heart, edge=None):
-    petal = path("M0 0C-7 -3 -6.5 -8 -2 -10L0 -8.4L2 -10C6.5 -8 7 -3 0 0Z", colour, edge, 0.6)
-    return place(0, 0, (place(0, 0, petal, turn=a) for a in range(0, 360, 72)), circle(0, 0, 2, heart), scale=radius / 10)
+    petals = path(rosette(5, "M0 0C-6 -3 -6 -8 -2 -10L0 -8.4L2 -10C6 -8 6 -3 0 0Z"), colour, edge, 0.6)
+    return place(0, 0, petals, circle(0, 0, 2, heart), scale=radius / 10)

@@ -33,6 +33,9 @@ def _join(children):
 
 
 def element(tag, *children, **values):
+    # Plain opacity costs the rasteriser an off-screen layer; a shape with a single paint can do without.
+    if "opacity" in values and "fill" in values and (values["fill"] == "none" or "stroke" not in values):
+        values["stroke_opacity" if values["fill"] == "none" else "fill_opacity"] = values.pop("opacity")
     definitions = "".join(str(value) for value in values.values() if isinstance(value, Definition))
     body = _join(children)
     return f"{definitions}<{tag}{_attributes(values)}" + (f">{body}</{tag}>" if body else "/>")
