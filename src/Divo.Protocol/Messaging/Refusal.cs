@@ -1,0 +1,43 @@
+namespace Divo.Protocol.Messaging;
+
+/// <summary>Why a request was not carried out.</summary>
+public enum Refusal
+{
+    /// <summary>A field is missing, out of range or too long, or the message belongs to the other service.</summary>
+    Malformed = 1,
+
+    /// <summary>The client is not connected, or is already in a room or on its way into one.</summary>
+    NotReady,
+
+    /// <summary>The connection has no seat in any room.</summary>
+    NotInRoom,
+
+    /// <summary>A request or an acknowledgement does not follow on from the last one.</summary>
+    OutOfSequence,
+
+    /// <summary>Only the room's master may do this.</summary>
+    NotMaster,
+
+    NoSuchMember,
+
+    /// <summary>The properties would grow beyond their limit.</summary>
+    TooLarge,
+
+    /// <summary>The call or object reached the present members, but is not kept for later ones.</summary>
+    BufferFull,
+
+    /// <summary>Nobody of that name is connected to the chat service.</summary>
+    RecipientOffline,
+
+    /// <summary>No room has that name; for a rejoin, the room or the seat has gone.</summary>
+    RoomNotFound = 32758,
+
+    /// <summary>The master has closed the room, or all its members are away.</summary>
+    RoomClosed = 32764,
+
+    /// <summary>Every seat is taken, counting those kept for inactive members.</summary>
+    RoomFull = 32765,
+
+    /// <summary>Another player's room has that name.</summary>
+    NameTaken = 32766,
+}

@@ -1,0 +1,158 @@
+using Divo.Protocol.Messaging;
+
+namespace Divo.Protocol.Realtime.Hosting;
+
+/// <summary>
+/// All rooms and the lobby, as run by the server and by a client in offline mode. An account has at most one seat.
+/// Comings and goings take this lock and then the room's; the traffic inside a room takes the room's alone.
+/// </summary>
+public sealed class RoomDirectory(TimeProvider time)
+{
+    /// <summary>A member with more unconfirmed events than this loses its seat.</summary>
+    public const int MaxBacklog = 2000;
+
+    private readonly Lock gate = new();
+    private readonly Lobby lobby = new();
+    private readonly Dictionary<string, RoomAuthority> rooms = [];
+    private readonly Dictionary<string, Seat> seatsByPlayer = [];
+    private long lastSeatId;
+
+    /// <summary>Handles a well-formed message and sends its answers. One visitor's messages must come one at a time.</summary>
+    /// <returns>Why it was refused, if it was.</returns>
+    public Refusal? Receive(Visitor visitor, ClientMessage message)
+    {
+        if (message is NumberedRequest or EventsReceived)
+            return visitor.Seat is { } seat ? seat.Room.Receive(seat, visitor, message) : Refusal.NotInRoom;
+
+        lock (gate)
+        {
+            switch (message)
+            {
+                case CreateSeat create:
+                    return Enter(visitor, () => Create(visitor, create));
+                case TakeSeat take:
+                    return Enter(visitor, () => Join(visitor, take));
+                case ResumeSeat resume:
+                    return Enter(visitor, () => Resume(visitor, resume));
+                case LeaveSeat leave:
+                    Vacate(visitor, leave.KeepSeat ? LeaveReason.SteppedOut : LeaveReason.Left);
+                    visitor.Sink.Send(new SeatLeft());
+                    return null;
+                case EnterLobby when visitor.Seat is not null:
+                    return Refusal.NotReady;
+                case EnterLobby:
+                    lobby.Enter(visitor);
+                    return null;
+                case ExitLobby:
+                    lobby.Exit(visitor);
+                    return null;
+                default:
+                    return Refusal.Malformed;
+            }
+        }
+    }
+
+    public void Disconnect(Visitor visitor)
+    {
+        lock (gate)
+        {
+            lobby.Exit(visitor);
+            Vacate(visitor, LeaveReason.Dropped);
+        }
+    }
+
+    /// <summary>Frees the seats that have run out or fallen behind, and sends the lobby its batch of changes.</summary>
+    public void Tick()
+    {
+        lock (gate)
+        {
+            foreach (var seat in seatsByPlayer.Values.Where(IsForfeit).ToList())
+                Release(seat.PlayerId, DisconnectCause.TooSlow);
+        }
+        lobby.SendChanges();
+    }
+
+    private bool IsForfeit(Seat seat) =>
+        seat.Events.Unconfirmed.Count > MaxBacklog
+        || (seat.Occupant is null && time.GetElapsedTime(seat.VacatedAt) >= RoomOptions.SeatHold);
+
+    private Refusal? Enter(Visitor visitor, Func<Refusal?> attempt)
+    {
+        var refusal = visitor.Seat is null ? attempt() : Refusal.NotReady;
+        if (refusal is { } reason)
+        {
+            visitor.Sink.Send(new SeatRefused(reason));
+            return reason;
+        }
+        seatsByPlayer[visitor.PlayerId] = visitor.Seat!;
+        lobby.Exit(visitor);
+        return null;
+    }
+
+    private Refusal? Create(Visitor visitor, CreateSeat create)
+    {
+        Release(visitor.PlayerId, DisconnectCause.Replaced);
+        if (rooms.TryGetValue(create.Room, out var namesake))
+        {
+            // Rooms are named after their creators, who must not wait for the last opponent to leave the result screen.
+            if (namesake.CreatorId != visitor.PlayerId)
+                return Refusal.NameTaken;
+            namesake.GiveUpName();
+        }
+        var room = rooms[create.Room] = new RoomAuthority(create, visitor.PlayerId, lobby);
+        return room.Admit(visitor, ++lastSeatId, create.MemberProperties);
+    }
+
+    private Refusal? Join(Visitor visitor, TakeSeat take)
+    {
+        Release(visitor.PlayerId, DisconnectCause.Replaced);
+        return rooms.TryGetValue(take.Room, out var room)
+            ? room.Admit(visitor, ++lastSeatId, take.MemberProperties)
+            : Refusal.RoomNotFound;
+    }
+
+    private Refusal? Resume(Visitor visitor, ResumeSeat resume)
+    {
+        if (!seatsByPlayer.TryGetValue(visitor.PlayerId, out var seat) || seat.Id != resume.Seat)
+            return Refusal.RoomNotFound;
+
+        // A client may notice a dead connection before the server does.
+        var stale = seat.Occupant;
+        var refusal = seat.Room.Resume(seat, visitor, resume.Received);
+        if (refusal is null)
+            stale?.Sink.Dismiss(DisconnectCause.Replaced);
+        return refusal;
+    }
+
+    private void Release(string playerId, DisconnectCause cause)
+    {
+        if (!seatsByPlayer.TryGetValue(playerId, out var seat))
+            return;
+        var occupant = seat.Occupant;
+        Vacate(seat, occupant is null ? LeaveReason.SeatReleased : LeaveReason.Left);
+        occupant?.Sink.Dismiss(cause);
+    }
+
+    private void Vacate(Visitor visitor, LeaveReason reason)
+    {
+        if (visitor.Seat is { } seat)
+            Vacate(seat, reason);
+    }
+
+    private void Vacate(Seat seat, LeaveReason reason)
+    {
+        var room = seat.Room;
+        room.Vacate(seat, reason);
+        seat.VacatedAt = time.GetTimestamp();
+        if (!room.Seats.Contains(seat))
+            seatsByPlayer.Remove(seat.PlayerId);
+
+        var lastOneOut = reason is LeaveReason.Left or LeaveReason.SteppedOut && room.Seats.All(each => each.Occupant is null);
+        if (!lastOneOut && room.Seats.Count > 0)
+            return;
+        foreach (var kept in room.Seats)
+            seatsByPlayer.Remove(kept.PlayerId);
+        if (rooms.GetValueOrDefault(room.Name) == room)
+            rooms.Remove(room.Name);
+    }
+}

@@ -1,0 +1,43 @@
+using Divo.Protocol.Messaging;
+
+namespace Divo.Protocol.Realtime.Hosting;
+
+/// <summary>Who may enter a room, who may change what in it, and who hears of it.</summary>
+public static class RoomRules
+{
+    public static Refusal? Refuses(this RoomState room, int sender, RoomRequest request) => request switch
+    {
+        MasterRequest when sender != room.Master => Refusal.NotMaster,
+        SetMaster set when room.Find(set.Actor) is not { IsActive: true } => Refusal.NoSuchMember,
+        SetRoomProperties set => RefusesGrowth(room.Properties, set.Changes),
+        SetMemberProperties set when sender != set.Actor && sender != room.Master => Refusal.NotMaster,
+        SetMemberProperties set =>
+            room.Find(set.Actor) is { } member ? RefusesGrowth(member.Properties, set.Changes) : Refusal.NoSuchMember,
+        RemoteCall { OnlyActor: { } actor } when room.Find(actor) is null => Refusal.NoSuchMember,
+        _ => null,
+    };
+
+    internal static Refusal? RefusesNewcomer(this RoomState room) =>
+        !room.IsJoinable() ? Refusal.RoomClosed : room.Members.Length >= room.Options.Seats ? Refusal.RoomFull : null;
+
+    internal static bool IsJoinable(this RoomState room) => room.Options.IsOpen && room.Members.Any(member => member.IsActive);
+
+    internal static bool Reaches(this RoomState room, RequestAccepted accepted, int actor) => accepted.Request switch
+    {
+        RemoteCall { OnlyActor: { } only } => actor == only,
+        RemoteCall { Target: CallTarget.Master } => actor == room.Master,
+        RemoteCall { Target: CallTarget.Others or CallTarget.OthersBuffered } => actor != accepted.Sender,
+        ClearCalls => false,
+        _ => true,
+    };
+
+    /// <summary>The longest-standing active member takes over; with nobody active, the title waits for whoever returns.</summary>
+    internal static int MasterWithout(this RoomState room, int actor) => actor == room.Master
+        ? Array.Find(room.Members, member => member.IsActive && member.Actor != actor)?.Actor ?? actor
+        : room.Master;
+
+    internal static int MasterWith(this RoomState room, int actor) => room.Find(room.Master) is { IsActive: true } ? room.Master : actor;
+
+    private static Refusal? RefusesGrowth(PropertyTable table, PropertyTable changes) =>
+        PropertyTable.IsWellFormed(table.With(changes)) ? null : Refusal.TooLarge;
+}

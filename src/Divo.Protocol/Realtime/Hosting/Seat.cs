@@ -1,0 +1,34 @@
+namespace Divo.Protocol.Realtime.Hosting;
+
+/// <summary>A member's place in a room. It goes on collecting the room's events while its member is away.</summary>
+internal sealed class Seat(long id, string playerId, int actor, RoomAuthority room)
+{
+    public long Id => id;
+
+    public string PlayerId => playerId;
+
+    public int Actor => actor;
+
+    public RoomAuthority Room => room;
+
+    public Sequence<NumberedEvent> Events { get; } = new();
+
+    /// <summary>Null while the member is inactive. Changed only under both the directory's lock and the room's.</summary>
+    public Visitor? Occupant { get; private set; }
+
+    public long VacatedAt { get; set; }
+
+    public void Occupy(Visitor? visitor)
+    {
+        Occupant?.Seat = null;
+        Occupant = visitor;
+        Occupant?.Seat = this;
+    }
+
+    public void Tell(RoomEvent happened)
+    {
+        var numbered = new NumberedEvent(Events.NextNumber, Events.Received, happened);
+        Events.Add(numbered);
+        Occupant?.Sink.Send(numbered);
+    }
+}

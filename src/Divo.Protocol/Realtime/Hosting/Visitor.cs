@@ -1,0 +1,15 @@
+using Divo.Protocol.Messaging;
+
+namespace Divo.Protocol.Realtime.Hosting;
+
+/// <summary>One connection of a signed-in player to a <see cref="RoomDirectory"/>.</summary>
+public sealed class Visitor(string playerId, string nickname, IMessageSink<ServerMessage> sink)
+{
+    internal string PlayerId => playerId;
+
+    internal string Nickname => nickname;
+
+    internal IMessageSink<ServerMessage> Sink => sink;
+
+    internal Seat? Seat { get; set; }
+}

@@ -1,0 +1,61 @@
+using Divo.Protocol.Messaging;
+
+namespace Divo.Protocol.Realtime;
+
+/// <summary>
+/// Opens a room with the sender as actor 1 and master. Answered by <see cref="Seated"/>, or refused with
+/// <see cref="Refusal.NameTaken"/> or <see cref="Refusal.NotReady"/>.
+/// </summary>
+public sealed record CreateSeat(
+    string Room, RoomOptions Options, PropertyTable Properties, string[] ListedKeys, PropertyTable MemberProperties) : ClientMessage
+{
+    public const int MaxListedKeys = 16;
+
+    public override bool IsWellFormed() =>
+        Wire.IsName(Room) && RoomOptions.IsWellFormed(Options)
+        && PropertyTable.IsWellFormed(Properties) && PropertyTable.IsWellFormed(MemberProperties)
+        && ListedKeys is { Length: <= MaxListedKeys } && ListedKeys.All(Wire.IsName);
+}
+
+/// <summary>
+/// Joins as a newcomer. Answered by <see cref="Seated"/>, or refused with <see cref="Refusal.RoomNotFound"/>,
+/// <see cref="Refusal.RoomClosed"/>, <see cref="Refusal.RoomFull"/> or <see cref="Refusal.NotReady"/>.
+/// </summary>
+public sealed record TakeSeat(string Room, PropertyTable MemberProperties) : ClientMessage
+{
+    public override bool IsWellFormed() => Wire.IsName(Room) && PropertyTable.IsWellFormed(MemberProperties);
+}
+
+/// <summary>
+/// Returns to the account's own seat. Answered by <see cref="SeatResumed"/> and the events after number
+/// <paramref name="Received"/>, or refused with <see cref="Refusal.RoomNotFound"/>, <see cref="Refusal.OutOfSequence"/> or
+/// <see cref="Refusal.NotReady"/>.
+/// </summary>
+public sealed record ResumeSeat(long Seat, int Received) : ClientMessage;
+
+/// <summary>Always answered by <see cref="SeatLeft"/>, so that it can follow a join whose answer is still on its way.</summary>
+public sealed record LeaveSeat(bool KeepSeat) : ClientMessage;
+
+/// <summary>Ignored with <see cref="Refusal.NotInRoom"/> or <see cref="Refusal.OutOfSequence"/>.</summary>
+public sealed record NumberedRequest(int Number, RoomRequest Request) : ClientMessage
+{
+    public override bool IsWellFormed() => Request?.IsWellFormed() == true;
+}
+
+public sealed record EventsReceived(int Number) : ClientMessage;
+
+/// <param name="History">The room's scene, then its objects and buffered calls in their order.</param>
+/// <param name="Former">The senders in <paramref name="History"/> who are no longer members.</param>
+public sealed record Seated(long Seat, int Actor, RoomState State, RequestAccepted[] History, MemberState[] Former) : ServerMessage;
+
+/// <summary>The client sends its requests after number <paramref name="Received"/> again.</summary>
+public sealed record SeatResumed(int Received) : ServerMessage;
+
+public sealed record SeatRefused(Refusal Reason) : ServerMessage;
+
+public sealed record SeatLeft : ServerMessage;
+
+/// <param name="Handled">The number of the receiver's last request that the room had handled when this happened.</param>
+public sealed record NumberedEvent(int Number, int Handled, RoomEvent Event) : ServerMessage;
+
+public sealed record RequestsReceived(int Number) : ServerMessage;

@@ -1,0 +1,110 @@
+using Divo.Protocol.Chat;
+using Divo.Protocol.Messaging;
+using Divo.Server.Accounts;
+using Divo.Server.Messaging;
+
+namespace Divo.Server.Chat;
+
+/// <summary>
+/// Presence and private messages, by display name. An account may be connected more than once (a second window, or a dead
+/// connection not yet noticed): each connection gets its messages, and the most present one speaks for all.
+/// </summary>
+public sealed class ChatService(ISessions sessions, IConfiguration settings, TimeProvider time, ILogger<ChatService> log)
+    : MessageService(sessions, settings, time, log)
+{
+    private readonly Lock gate = new();
+    private readonly NameIndex<Chatter> present = new();
+    private readonly NameIndex<Chatter> followers = new();
+
+    protected override IConversation Begin(SignedInPlayer player, IMessageSink<ServerMessage> client) =>
+        new Chatter(this, player.DisplayName, client);
+
+    private Refusal? Receive(Chatter from, ClientMessage message)
+    {
+        lock (gate)
+        {
+            switch (message)
+            {
+                case SetPresence set:
+                    Show(from, set.Presence);
+                    return null;
+                case FollowPlayers follow:
+                    Follow(from, follow.Names);
+                    return null;
+                case SendPrivate send:
+                    return Deliver(from, send);
+                default:
+                    return Refusal.Malformed;
+            }
+        }
+    }
+
+    private void End(Chatter chatter)
+    {
+        lock (gate)
+        {
+            Follow(chatter, []);
+            Show(chatter, Presence.Offline);
+        }
+    }
+
+    private Presence PresenceOf(string name) => present[name].Select(chatter => chatter.Presence).DefaultIfEmpty().Max();
+
+    private void Show(Chatter chatter, Presence presence)
+    {
+        var before = PresenceOf(chatter.Name);
+        chatter.Presence = presence;
+        if (presence == Presence.Offline)
+            present.Remove(chatter.Name, chatter);
+        else
+            present.Add(chatter.Name, chatter);
+
+        var update = new PresenceUpdate(chatter.Name, PresenceOf(chatter.Name));
+        if (update.Presence == before)
+            return;
+        foreach (var follower in followers[chatter.Name])
+            follower.Client.Send(update);
+    }
+
+    private void Follow(Chatter chatter, string[] names)
+    {
+        foreach (var name in chatter.Followed)
+            followers.Remove(name, chatter);
+        chatter.Followed = names;
+        foreach (var name in names)
+        {
+            followers.Add(name, chatter);
+            if (present[name].FirstOrDefault() is { } friend)
+                chatter.Client.Send(new PresenceUpdate(friend.Name, PresenceOf(name)));
+        }
+    }
+
+    private Refusal? Deliver(Chatter from, SendPrivate send)
+    {
+        if (present[send.Recipient].FirstOrDefault() is not { } first)
+        {
+            from.Client.Send(new PrivateRefused(send.Recipient, send.Text, Refusal.RecipientOffline));
+            return Refusal.RecipientOffline;
+        }
+        var message = new PrivateMessage(from.Name, first.Name, send.Text, IsEcho: false);
+        foreach (var recipient in present[send.Recipient].Where(recipient => recipient != from))
+            recipient.Client.Send(message);
+        from.Client.Send(message with { IsEcho = true });
+        return null;
+    }
+
+    private sealed class Chatter(ChatService service, string name, IMessageSink<ServerMessage> client) : IConversation
+    {
+        public string Name => name;
+
+        public IMessageSink<ServerMessage> Client => client;
+
+        public Presence Presence { get; set; }
+
+        public string[] Followed { get; set; } = [];
+
+        public Refusal? Receive(ClientMessage message) => service.Receive(this, message);
+
+        public void End() => service.End(this);
+    }
+}

@@ -1,0 +1,30 @@
+using Divo.Protocol.Messaging;
+using Microsoft.AspNetCore.SignalR;
+
+namespace Divo.Server.Messaging;
+
+/// <summary>Puts a <see cref="MessageService"/> on a WebSocket.</summary>
+internal sealed class MessageHub<TService>(TService service) : Hub<IMessageHubClient>, IMessageHub
+    where TService : MessageService
+{
+    private IMessageSink<ClientMessage>? Peer
+    {
+        get => Context.Items.TryGetValue(nameof(Peer), out var peer) ? (IMessageSink<ClientMessage>?)peer : null;
+        set => Context.Items[nameof(Peer)] = value;
+    }
+
+    public override async Task OnConnectedAsync()
+    {
+        var header = Context.GetHttpContext()!.Request.Headers.Authorization.ToString();
+        var session = header.StartsWith(Wire.SessionScheme, StringComparison.Ordinal) ? header[Wire.SessionScheme.Length..] : "";
+        Peer = await service.Accept(session, HubSink.Start(Context, Clients.Caller, service.Log));
+    }
+
+    public override Task OnDisconnectedAsync(Exception? exception)
+    {
+        Peer?.Close();
+        return Task.CompletedTask;
+    }
+
+    public void Send(Envelope<ClientMessage>? envelope) => Peer?.Send(envelope?.Message!);
+}

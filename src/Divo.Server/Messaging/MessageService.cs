@@ -1,0 +1,89 @@
+using Divo.Protocol.Messaging;
+using Divo.Server.Accounts;
+
+namespace Divo.Server.Messaging;
+
+/// <summary>What a service does with one signed-in connection. Its calls come one at a time.</summary>
+public interface IConversation
+{
+    /// <returns>Why the well-formed message was refused, if it was.</returns>
+    Refusal? Receive(ClientMessage message);
+
+    void End();
+}
+
+/// <summary>
+/// What the realtime and chat services have in common, whatever the transport: signing in, heartbeats, and getting rid of
+/// dead and flooding peers. A message is handled before its <c>Send</c> returns, and all timed work runs on the given clock.
+/// </summary>
+public abstract class MessageService : IDisposable
+{
+    private static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(1);
+
+    private readonly Lock gate = new();
+    private readonly HashSet<Peer> peers = [];
+    private readonly Dictionary<string, int> connectionsByPlayer = [];
+    private readonly ISessions sessions;
+    private readonly string region;
+    private readonly long startedAt;
+    private readonly ITimer sweeper;
+
+    protected MessageService(ISessions sessions, IConfiguration settings, TimeProvider time, ILogger log)
+    {
+        (this.sessions, Time, Log) = (sessions, time, log);
+        region = settings["Region"] ?? "local";
+        startedAt = time.GetTimestamp();
+        sweeper = time.CreateTimer(_ => Sweep(), null, SweepInterval, SweepInterval);
+    }
+
+    internal TimeProvider Time { get; }
+
+    internal ILogger Log { get; }
+
+    internal int PlayersOnline => connectionsByPlayer.Count;
+
+    internal double NetworkTime => Time.GetElapsedTime(startedAt).TotalSeconds;
+
+    /// <returns>Where the client's messages go, to be closed when the connection ends; null if the client was turned away.</returns>
+    public async Task<IMessageSink<ClientMessage>?> Accept(string session, IMessageSink<ServerMessage> client)
+    {
+        if (await sessions.Find(session).ConfigureAwait(false) is not { } player)
+        {
+            client.Dismiss(DisconnectCause.NotSignedIn);
+            return null;
+        }
+
+        var peer = new Peer(this, player.Id, client, Begin(player, client));
+        lock (gate)
+        {
+            peers.Add(peer);
+            connectionsByPlayer[player.Id] = connectionsByPlayer.GetValueOrDefault(player.Id) + 1;
+        }
+        client.Send(new Welcome(player.DisplayName, region, NetworkTime, PlayersOnline));
+        return peer;
+    }
+
+    public virtual void Dispose() => sweeper.Dispose();
+
+    internal void Forget(Peer peer)
+    {
+        lock (gate)
+        {
+            peers.Remove(peer);
+            if (--connectionsByPlayer[peer.PlayerId] == 0)
+                connectionsByPlayer.Remove(peer.PlayerId);
+        }
+    }
+
+    /// <summary>Must send nothing yet: the welcome comes first.</summary>
+    protected abstract IConversation Begin(SignedInPlayer player, IMessageSink<ServerMessage> client);
+
+    private void Sweep()
+    {
+        List<Peer> silent;
+        lock (gate)
+            silent = [.. peers.Where(peer => peer.IsSilent)];
+        foreach (var peer in silent)
+            peer.Dismiss(DisconnectCause.TimedOut);
+    }
+}

@@ -1,0 +1,25 @@
+using Divo.Protocol.Messaging;
+using Divo.Server.Chat;
+using Divo.Server.Realtime;
+using Microsoft.AspNetCore.Http.Connections;
+
+namespace Divo.Server.Messaging;
+
+internal static class MessagingSetup
+{
+    public static void AddRealtimeAndChat(this IServiceCollection services)
+    {
+        services.AddSingleton<RealtimeService>().AddSingleton<ChatService>();
+        services.AddSignalR(options => options.MaximumReceiveMessageSize = Wire.MaxMessageBytes)
+            .AddMessagePackProtocol(options => options.SerializerOptions = Wire.Serializer)
+            .Services.Configure<Microsoft.AspNetCore.SignalR.HubOptions>(options => options.SupportedProtocols = ["messagepack"]);
+    }
+
+    public static void MapRealtimeAndChat(this WebApplication app)
+    {
+        app.MapHub<MessageHub<RealtimeService>>(Wire.RealtimePath, WebSocketsOnly);
+        app.MapHub<MessageHub<ChatService>>(Wire.ChatPath, WebSocketsOnly);
+    }
+
+    private static void WebSocketsOnly(HttpConnectionDispatcherOptions options) => options.Transports = HttpTransportType.WebSockets;
+}

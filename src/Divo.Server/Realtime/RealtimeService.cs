@@ -1,0 +1,39 @@
+using Divo.Protocol.Messaging;
+using Divo.Protocol.Realtime.Hosting;
+using Divo.Server.Accounts;
+using Divo.Server.Messaging;
+
+namespace Divo.Server.Realtime;
+
+/// <summary>Runs the rooms and the lobby for signed-in players.</summary>
+public sealed class RealtimeService : MessageService
+{
+    // Well below the wait before a search, so that two players who search together find each other's room.
+    private static readonly TimeSpan TickInterval = TimeSpan.FromSeconds(0.25);
+
+    private readonly RoomDirectory directory;
+    private readonly ITimer ticker;
+
+    public RealtimeService(ISessions sessions, IConfiguration settings, TimeProvider time, ILogger<RealtimeService> log)
+        : base(sessions, settings, time, log)
+    {
+        directory = new RoomDirectory(time);
+        ticker = time.CreateTimer(_ => directory.Tick(), null, TickInterval, TickInterval);
+    }
+
+    public override void Dispose()
+    {
+        ticker.Dispose();
+        base.Dispose();
+    }
+
+    protected override IConversation Begin(SignedInPlayer player, IMessageSink<ServerMessage> client) =>
+        new Visit(directory, new Visitor(player.Id, player.DisplayName, client));
+
+    private sealed class Visit(RoomDirectory directory, Visitor visitor) : IConversation
+    {
+        public Refusal? Receive(ClientMessage message) => directory.Receive(visitor, message);
+
+        public void End() => directory.Disconnect(visitor);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Threading.Channels;
+using Divo.Protocol.Messaging;
+using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Divo.Services.Messaging;
+
+/// <summary>SignalR with MessagePack over a WebSocket.</summary>
+public sealed class HubTransport(Uri hub, ILogger log) : ITransport
+{
+    public static HubTransport Realtime(Uri server, ILogger log) => new(new Uri(server, Wire.RealtimePath), log);
+
+    public static HubTransport Chat(Uri server, ILogger log) => new(new Uri(server, Wire.ChatPath), log);
+
+    public IMessageSink<ClientMessage> Connect(string session, IMessageSink<ServerMessage> inbox)
+    {
+        var outbox = new Outbox();
+        _ = Task.Run(() => Run(session, inbox, outbox));
+        return outbox;
+    }
+
+    private async Task Run(string session, IMessageSink<ServerMessage> inbox, Outbox outbox)
+    {
+        try
+        {
+            await using var connection = Build(session);
+            connection.On<Envelope<ServerMessage>>(nameof(IMessageHubClient.Receive), envelope =>
+            {
+                if (envelope.Message is { } message)
+                    inbox.Send(message);
+            });
+            connection.Closed += _ =>
+            {
+                outbox.Close();
+                return Task.CompletedTask;
+            };
+            await connection.StartAsync();
+            await foreach (var message in outbox.Messages.Reader.ReadAllAsync())
+                await connection.SendAsync(nameof(IMessageHub.Send), new Envelope<ClientMessage>(message));
+        }
+        catch (Exception error)
+        {
+            log.LogInformation("The connection to {Hub} failed: {Reason}", hub, error.Message);
+        }
+        finally
+        {
+            inbox.Close();
+        }
+    }
+
+    private HubConnection Build(string session) => new HubConnectionBuilder()
+        .WithUrl(hub, HttpTransportType.WebSockets, options =>
+        {
+            options.SkipNegotiation = true;
+
+            // In a header, never in the address, which proxies and request logs record.
+            options.Headers["Authorization"] = Wire.SessionScheme + session;
+        })
+        .AddMessagePackProtocol(options => options.SerializerOptions = Wire.Serializer)
+        .Build();
+
+    private sealed class Outbox : IMessageSink<ClientMessage>
+    {
+        public Channel<ClientMessage> Messages { get; } = Channel.CreateUnbounded<ClientMessage>(new() { SingleReader = true });
+
+        public void Send(ClientMessage message) => Messages.Writer.TryWrite(message);
+
+        public void Close() => Messages.Writer.TryComplete();
+    }
+}

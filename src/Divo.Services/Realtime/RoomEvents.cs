@@ -1,0 +1,126 @@
+using Divo.Protocol.Realtime;
+using Microsoft.Extensions.Logging;
+
+namespace Divo.Services.Realtime;
+
+/// <summary>The half of <see cref="RealtimeClient"/> that tells the game what happens inside its room.</summary>
+public abstract class RoomEvents
+{
+    private readonly CallHandlers handlers = new();
+
+    private protected RoomEvents(ILogger log) => Log = log;
+
+    /// <summary>Another member has entered the room, as a newcomer or by rejoining.</summary>
+    public event Action<Member>? MemberEntered;
+
+    /// <summary>Another member has gone. One whose seat is kept is reported again when the seat is released.</summary>
+    public event Action<Departure>? MemberLeft;
+
+    /// <summary>The room has this new master. Follows the <see cref="MemberLeft"/> that caused it.</summary>
+    public event Action<Member>? MasterChanged;
+
+    /// <summary>These room properties were set, by anybody, this client included.</summary>
+    public event Action<PropertyTable>? RoomPropertiesChanged;
+
+    public event Action<Member, PropertyTable>? MemberPropertiesChanged;
+
+    /// <summary>
+    /// Load this scene, even if it is the one showing; set <see cref="RealtimeClient.IsHeld"/> until it is ready. A late joiner
+    /// gets this after <see cref="RealtimeClient.JoinedRoom"/> and before the objects and buffered calls. A rejoin does not
+    /// repeat it.
+    /// </summary>
+    public event Action<string>? SceneRequested;
+
+    /// <summary>Raised for the owner too. Register the object's handlers here: its calls may be next in line.</summary>
+    public event Action<NetworkObject>? ObjectCreated;
+
+    public event Action<NetworkObject>? ObjectDestroyed;
+
+    private protected ILogger Log { get; }
+
+    /// <summary>
+    /// Lets members call a method on a view until the result is disposed. The handler gets the real sender, and must check that
+    /// this member may make the call. A call with no handler for its exact argument types is logged and ignored.
+    /// </summary>
+    public IDisposable On(string view, string method, Action<Member> handler) =>
+        handlers.Add(view, method, (sender, values) => values.Length == 0 && Ran(() => handler(sender)));
+
+    /// <inheritdoc cref="On(string, string, Action{Member})"/>
+    public IDisposable On<T1>(string view, string method, Action<Member, T1> handler) =>
+        handlers.Add(view, method, (sender, values) =>
+            values.Length == 1 && values[0].TryGet(out T1 a) && Ran(() => handler(sender, a)));
+
+    /// <inheritdoc cref="On(string, string, Action{Member})"/>
+    public IDisposable On<T1, T2>(string view, string method, Action<Member, T1, T2> handler) =>
+        handlers.Add(view, method, (sender, values) =>
+            values.Length == 2 && values[0].TryGet(out T1 a) && values[1].TryGet(out T2 b) && Ran(() => handler(sender, a, b)));
+
+    /// <inheritdoc cref="On(string, string, Action{Member})"/>
+    public IDisposable On<T1, T2, T3>(string view, string method, Action<Member, T1, T2, T3> handler) =>
+        handlers.Add(view, method, (sender, values) =>
+            values.Length == 3 && values[0].TryGet(out T1 a) && values[1].TryGet(out T2 b) && values[2].TryGet(out T3 c)
+            && Ran(() => handler(sender, a, b, c)));
+
+    /// <inheritdoc cref="On(string, string, Action{Member})"/>
+    public IDisposable On<T1, T2, T3, T4>(string view, string method, Action<Member, T1, T2, T3, T4> handler) =>
+        handlers.Add(view, method, (sender, values) =>
+            values.Length == 4 && values[0].TryGet(out T1 a) && values[1].TryGet(out T2 b) && values[2].TryGet(out T3 c)
+            && values[3].TryGet(out T4 d) && Ran(() => handler(sender, a, b, c, d)));
+
+    private protected void Announce(Room room, RoomEvent happened)
+    {
+        var master = room.Master;
+        room.Refresh();
+        switch (happened)
+        {
+            case RequestAccepted accepted:
+                Announce(room, room.FindMember(accepted.Sender)!, accepted.Request);
+                break;
+            case RequestRefused refused:
+                Log.LogWarning("The room refused {Request}: {Refusal}", refused.Request, refused.Reason);
+                break;
+            case MemberArrived arrived when room.FindMember(arrived.Member.Actor) is { IsLocal: false } member:
+                MemberEntered?.Invoke(member);
+                break;
+            case MemberDeparted departed when room.FindMember(departed.Actor) is { IsLocal: false } member:
+                MemberLeft?.Invoke(new Departure(member, departed.Reason, WasMaster: member == master));
+                break;
+        }
+        if (room.Master != master && room.Channel.IsLive)
+            MasterChanged?.Invoke(room.Master);
+    }
+
+    private static bool Ran(Action handler)
+    {
+        handler();
+        return true;
+    }
+
+    private void Announce(Room room, Member sender, RoomRequest request)
+    {
+        switch (request)
+        {
+            case RemoteCall call:
+                if (!handlers.Dispatch(sender, call))
+                    Log.LogWarning("Ignored {View}.{Method} from actor {Actor}: no handler fits", call.View, call.Method, sender.Actor);
+                break;
+            case SetRoomProperties set:
+                RoomPropertiesChanged?.Invoke(set.Changes);
+                break;
+            case SetMemberProperties set:
+                MemberPropertiesChanged?.Invoke(room.FindMember(set.Actor)!, set.Changes);
+                break;
+            case SetScene set:
+                SceneRequested?.Invoke(set.Scene);
+                break;
+            case AddObject add:
+                var created = room.Add(add, sender);
+                ObjectCreated?.Invoke(created);
+                break;
+            case RemoveObjects:
+                foreach (var destroyed in room.RemoveObjects())
+                    ObjectDestroyed?.Invoke(destroyed);
+                break;
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using Divo.Protocol.Messaging;
+using Divo.Server.Chat;
+using Divo.Server.Messaging;
+using Divo.Server.Realtime;
+using Divo.Services.Messaging;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Divo.Harness.Network;
+
+/// <summary>
+/// One client's line to a service in the same process. Every message goes through the real serialisation and waits for
+/// <see cref="Pump"/>, so a run is deterministic, and the line can be made to fail.
+/// </summary>
+public sealed class InProcessLink(MessageService service, TimeProvider time) : ITransport
+{
+    private readonly List<LinkConnection> connections = [];
+
+    /// <summary>How long a message takes, each way. Order is kept when it changes.</summary>
+    public TimeSpan Delay { get; set; }
+
+    /// <summary>While set, new connections fail at once, as with no network.</summary>
+    public bool RefusesConnections { get; set; }
+
+    internal TimeProvider Time => time;
+
+    /// <param name="server">The services of the running server.</param>
+    public static InProcessLink Realtime(IServiceProvider server) => To<RealtimeService>(server);
+
+    /// <inheritdoc cref="Realtime"/>
+    public static InProcessLink Chat(IServiceProvider server) => To<ChatService>(server);
+
+    public IMessageSink<ClientMessage> Connect(string session, IMessageSink<ServerMessage> inbox)
+    {
+        var connection = new LinkConnection(this, inbox, RefusesConnections ? null : client => service.Accept(session, client));
+        connections.Add(connection);
+        return connection.Up;
+    }
+
+    /// <summary>Delivers what is due, to the server and then to the client, which sees it in its next <c>Service()</c>.</summary>
+    /// <returns>Whether anything moved.</returns>
+    public bool Pump()
+    {
+        var moved = false;
+        foreach (var connection in connections)
+            moved |= connection.Pump();
+        connections.RemoveAll(connection => connection.IsOver);
+        return moved;
+    }
+
+    /// <summary>The line goes dead and tells neither end: what is in flight, and all that follows on it, is lost.</summary>
+    public void Cut()
+    {
+        connections.ForEach(connection => connection.Cut());
+        connections.Clear();
+    }
+
+    /// <summary>The line breaks and both ends know at once. What is in flight is lost.</summary>
+    public void Break()
+    {
+        connections.ForEach(connection => connection.Break());
+        connections.Clear();
+    }
+
+    /// <summary>Sends the server a message that the client never would.</summary>
+    public void Forge(ClientMessage message) => connections[^1].Up.Send(message);
+
+    /// <summary>Sends the server these bytes in place of a message.</summary>
+    public void Forge(byte[] bytes) => connections[^1].Up.SendBytes(bytes);
+
+    /// <summary>Sends the client a message that the server never did.</summary>
+    public void Forge(ServerMessage message) => connections[^1].Down.Send(message);
+
+    private static InProcessLink To<TService>(IServiceProvider server)
+        where TService : MessageService => new(server.GetRequiredService<TService>(), server.GetRequiredService<TimeProvider>());
+}

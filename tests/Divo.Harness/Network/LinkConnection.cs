@@ -1,0 +1,56 @@
+using Divo.Protocol.Messaging;
+
+namespace Divo.Harness.Network;
+
+/// <summary>One connection over an <see cref="InProcessLink"/>.</summary>
+/// <param name="accept">Null for a connection that is refused.</param>
+internal sealed class LinkConnection(
+    InProcessLink link, IMessageSink<ServerMessage> client, Func<IMessageSink<ServerMessage>, Task<IMessageSink<ClientMessage>?>>? accept)
+{
+    private IMessageSink<ClientMessage>? server;
+    private bool opened;
+
+    public LinkLane<ClientMessage> Up { get; } = new(link, Wire.MaxMessageBytes);
+
+    public LinkLane<ServerMessage> Down { get; } = new(link, int.MaxValue);
+
+    public bool IsOver => Up.HasEnded || Down.HasEnded;
+
+    public bool Pump()
+    {
+        var moved = !opened;
+        if (!opened)
+            Open();
+        moved |= Up.Deliver(message => server?.Send(message!));
+        moved |= Down.Deliver(message => client.Send(message!));
+        if (IsOver)
+            Break();
+        return moved;
+    }
+
+    public void Cut()
+    {
+        Up.Cut();
+        Down.Cut();
+    }
+
+    public void Break()
+    {
+        Cut();
+        server?.Close();
+        client.Close();
+    }
+
+    private void Open()
+    {
+        opened = true;
+        if (accept is null)
+        {
+            Down.Close();
+            return;
+        }
+
+        // Off the caller's synchronisation context, which may be a game's main loop that cannot run while this waits.
+        server = Task.Run(() => accept(Down)).GetAwaiter().GetResult();
+    }
+}

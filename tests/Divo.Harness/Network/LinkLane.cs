@@ -1,0 +1,64 @@
+using Divo.Protocol.Messaging;
+using MessagePack;
+
+namespace Divo.Harness.Network;
+
+/// <summary>One direction of a <see cref="LinkConnection"/>: bytes in flight, and after them perhaps the close.</summary>
+internal sealed class LinkLane<T>(InProcessLink link, int maxBytes) : IMessageSink<T>
+    where T : class
+{
+    private readonly Queue<(byte[]? Bytes, DateTimeOffset Due)> inFlight = new();
+    private bool takesMore = true;
+
+    /// <summary>The close has reached the far end.</summary>
+    public bool HasEnded { get; private set; }
+
+    public void Send(T message) => SendBytes(MessagePackSerializer.Serialize(new Envelope<T>(message), Wire.Serializer));
+
+    /// <summary>As on a real socket, an oversized message ends the connection.</summary>
+    public void SendBytes(byte[] bytes) => Enqueue(bytes.Length <= maxBytes ? bytes : null);
+
+    public void Close() => Enqueue(null);
+
+    public void Cut()
+    {
+        takesMore = false;
+        inFlight.Clear();
+    }
+
+    /// <param name="receive">Gets null for bytes that are no message.</param>
+    public bool Deliver(Action<T?> receive)
+    {
+        var moved = false;
+        while (inFlight.TryPeek(out var next) && next.Due <= link.Time.GetUtcNow())
+        {
+            inFlight.Dequeue();
+            moved = true;
+            if (next.Bytes is null)
+                HasEnded = true;
+            else
+                receive(Read(next.Bytes));
+        }
+        return moved;
+    }
+
+    private static T? Read(byte[] bytes)
+    {
+        try
+        {
+            return MessagePackSerializer.Deserialize<Envelope<T>?>(bytes, Wire.Serializer)?.Message;
+        }
+        catch (MessagePackSerializationException) when (typeof(T) == typeof(ClientMessage))
+        {
+            return null;
+        }
+    }
+
+    private void Enqueue(byte[]? bytes)
+    {
+        if (!takesMore)
+            return;
+        inFlight.Enqueue((bytes, link.Time.GetUtcNow() + link.Delay));
+        takesMore = bytes is not null;
+    }
+}
