@@ -1,3 +1,5 @@
+using Divo.Server.Messaging;
+
 namespace Divo.Server;
 
 /// <summary>Puts the server together, the same way for its own process, for the game that hosts it and for tests.</summary>
@@ -9,9 +11,11 @@ public static class DivoServer
     {
         var builder = WebApplication.CreateSlimBuilder(args);
         builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddRealtimeAndChat();
         customise?.Invoke(builder);
 
         var app = builder.Build();
+        app.MapRealtimeAndChat();
         return app;
     }
 }
