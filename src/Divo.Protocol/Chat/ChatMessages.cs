@@ -25,7 +25,7 @@ public sealed record SetPresence(Presence Presence) : ClientMessage
 
 /// <summary>
 /// Answered by the <see cref="PrivateMessage"/> that the recipient got, or by <see cref="PrivateRefused"/> with
-/// <see cref="Refusal.RecipientOffline"/>.
+/// <see cref="RefusalCode.RecipientOffline"/>.
 /// </summary>
 public sealed record SendPrivate(string Recipient, string Text) : ClientMessage
 {
@@ -40,4 +40,4 @@ public sealed record PresenceUpdate(string Name, Presence Presence) : ServerMess
 /// <param name="IsEcho">This is the sender's own copy, which confirms the delivery.</param>
 public sealed record PrivateMessage(string Sender, string Recipient, string Text, bool IsEcho) : ServerMessage;
 
-public sealed record PrivateRefused(string Recipient, string Text, Refusal Reason) : ServerMessage;
+public sealed record PrivateRefused(string Recipient, string Text, RefusalCode Reason) : ServerMessage;

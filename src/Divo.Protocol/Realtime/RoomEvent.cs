@@ -12,7 +12,7 @@ public abstract record RoomEvent;
 /// <param name="Sender">The actor number of the seat that the request came from, stamped by the server.</param>
 public sealed record RequestAccepted(int Sender, RoomRequest Request) : RoomEvent;
 
-public sealed record RequestRefused(string Request, Refusal Reason) : RoomEvent;
+public sealed record RequestRefused(string Request, RefusalCode Reason) : RoomEvent;
 
 /// <summary>A newcomer, or an inactive member come back. <paramref name="Master"/> is the master from now on.</summary>
 public sealed record MemberArrived(MemberState Member, int Master) : RoomEvent;

@@ -37,7 +37,7 @@ public enum CallTarget
     Master,
 }
 
-/// <summary>Refused with <see cref="Refusal.NoSuchMember"/> or <see cref="Refusal.BufferFull"/>.</summary>
+/// <summary>Refused with <see cref="RefusalCode.NoSuchMember"/> or <see cref="RefusalCode.BufferFull"/>.</summary>
 /// <param name="OnlyActor">Narrows the target to this one member.</param>
 public sealed record RemoteCall(string View, string Method, RoomValue[] Arguments, CallTarget Target, int? OnlyActor) : RoomRequest
 {
@@ -48,22 +48,22 @@ public sealed record RemoteCall(string View, string Method, RoomValue[] Argument
     internal int Bytes() => Arguments.Sum(argument => argument.Bytes);
 }
 
-/// <summary>Refused with <see cref="Refusal.TooLarge"/>.</summary>
+/// <summary>Refused with <see cref="RefusalCode.TooLarge"/>.</summary>
 public sealed record SetRoomProperties(PropertyTable Changes) : RoomRequest
 {
     public override bool IsWellFormed() => PropertyTable.IsWellFormed(Changes);
 }
 
 /// <summary>
-/// Refused with <see cref="Refusal.NotMaster"/> (for another member), <see cref="Refusal.NoSuchMember"/> or
-/// <see cref="Refusal.TooLarge"/>.
+/// Refused with <see cref="RefusalCode.NotMaster"/> (for another member), <see cref="RefusalCode.NoSuchMember"/> or
+/// <see cref="RefusalCode.TooLarge"/>.
 /// </summary>
 public sealed record SetMemberProperties(int Actor, PropertyTable Changes) : RoomRequest
 {
     public override bool IsWellFormed() => PropertyTable.IsWellFormed(Changes);
 }
 
-/// <summary>Refused with <see cref="Refusal.BufferFull"/>.</summary>
+/// <summary>Refused with <see cref="RefusalCode.BufferFull"/>.</summary>
 /// <param name="Serial">Tells the sender's objects apart.</param>
 public sealed record AddObject(string Name, int Serial) : RoomRequest
 {
@@ -72,7 +72,7 @@ public sealed record AddObject(string Name, int Serial) : RoomRequest
     public string ViewFor(int owner) => FormattableString.Invariant($"{Name}#{owner}.{Serial}");
 }
 
-/// <summary>Refused with <see cref="Refusal.NotMaster"/>.</summary>
+/// <summary>Refused with <see cref="RefusalCode.NotMaster"/>.</summary>
 public abstract record MasterRequest : RoomRequest;
 
 public sealed record SetOptions(RoomOptions Options) : MasterRequest
@@ -80,7 +80,7 @@ public sealed record SetOptions(RoomOptions Options) : MasterRequest
     public override bool IsWellFormed() => RoomOptions.IsWellFormed(Options);
 }
 
-/// <summary>Also refused with <see cref="Refusal.NoSuchMember"/> unless that member is active.</summary>
+/// <summary>Also refused with <see cref="RefusalCode.NoSuchMember"/> unless that member is active.</summary>
 public sealed record SetMaster(int Actor) : MasterRequest;
 
 public sealed record SetScene(string Scene) : MasterRequest

@@ -4,7 +4,7 @@ namespace Divo.Protocol.Realtime;
 
 /// <summary>
 /// Opens a room with the sender as actor 1 and master. Answered by <see cref="Seated"/>, or refused with
-/// <see cref="Refusal.NameTaken"/> or <see cref="Refusal.NotReady"/>.
+/// <see cref="RefusalCode.NameTaken"/> or <see cref="RefusalCode.NotReady"/>.
 /// </summary>
 public sealed record CreateSeat(
     string Room, RoomOptions Options, PropertyTable Properties, string[] ListedKeys, PropertyTable MemberProperties) : ClientMessage
@@ -18,8 +18,8 @@ public sealed record CreateSeat(
 }
 
 /// <summary>
-/// Joins as a newcomer. Answered by <see cref="Seated"/>, or refused with <see cref="Refusal.RoomNotFound"/>,
-/// <see cref="Refusal.RoomClosed"/>, <see cref="Refusal.RoomFull"/> or <see cref="Refusal.NotReady"/>.
+/// Joins as a newcomer. Answered by <see cref="Seated"/>, or refused with <see cref="RefusalCode.RoomNotFound"/>,
+/// <see cref="RefusalCode.RoomClosed"/>, <see cref="RefusalCode.RoomFull"/> or <see cref="RefusalCode.NotReady"/>.
 /// </summary>
 public sealed record TakeSeat(string Room, PropertyTable MemberProperties) : ClientMessage
 {
@@ -28,15 +28,15 @@ public sealed record TakeSeat(string Room, PropertyTable MemberProperties) : Cli
 
 /// <summary>
 /// Returns to the account's own seat. Answered by <see cref="SeatResumed"/> and the events after number
-/// <paramref name="Received"/>, or refused with <see cref="Refusal.RoomNotFound"/>, <see cref="Refusal.OutOfSequence"/> or
-/// <see cref="Refusal.NotReady"/>.
+/// <paramref name="Received"/>, or refused with <see cref="RefusalCode.RoomNotFound"/>, <see cref="RefusalCode.OutOfSequence"/> or
+/// <see cref="RefusalCode.NotReady"/>.
 /// </summary>
 public sealed record ResumeSeat(long Seat, int Received) : ClientMessage;
 
 /// <summary>Always answered by <see cref="SeatLeft"/>, so that it can follow a join whose answer is still on its way.</summary>
 public sealed record LeaveSeat(bool KeepSeat) : ClientMessage;
 
-/// <summary>Ignored with <see cref="Refusal.NotInRoom"/> or <see cref="Refusal.OutOfSequence"/>.</summary>
+/// <summary>Ignored with <see cref="RefusalCode.NotInRoom"/> or <see cref="RefusalCode.OutOfSequence"/>.</summary>
 public sealed record NumberedRequest(int Number, RoomRequest Request) : ClientMessage
 {
     public override bool IsWellFormed() => Request?.IsWellFormed() == true;
@@ -51,7 +51,7 @@ public sealed record Seated(long Seat, int Actor, RoomState State, RequestAccept
 /// <summary>The client sends its requests after number <paramref name="Received"/> again.</summary>
 public sealed record SeatResumed(int Received) : ServerMessage;
 
-public sealed record SeatRefused(Refusal Reason) : ServerMessage;
+public sealed record SeatRefused(RefusalCode Reason) : ServerMessage;
 
 public sealed record SeatLeft : ServerMessage;
 

@@ -19,7 +19,7 @@ public sealed class ChatService(ISessions sessions, IConfiguration settings, Tim
     protected override IConversation Begin(SignedInPlayer player, IMessageSink<ServerMessage> client) =>
         new Chatter(this, player.DisplayName, client);
 
-    private Refusal? Receive(Chatter from, ClientMessage message)
+    private RefusalCode? Receive(Chatter from, ClientMessage message)
     {
         lock (gate)
         {
@@ -34,7 +34,7 @@ public sealed class ChatService(ISessions sessions, IConfiguration settings, Tim
                 case SendPrivate send:
                     return Deliver(from, send);
                 default:
-                    return Refusal.Malformed;
+                    return RefusalCode.Malformed;
             }
         }
     }
@@ -79,12 +79,12 @@ public sealed class ChatService(ISessions sessions, IConfiguration settings, Tim
         }
     }
 
-    private Refusal? Deliver(Chatter from, SendPrivate send)
+    private RefusalCode? Deliver(Chatter from, SendPrivate send)
     {
         if (present[send.Recipient].FirstOrDefault() is not { } first)
         {
-            from.Client.Send(new PrivateRefused(send.Recipient, send.Text, Refusal.RecipientOffline));
-            return Refusal.RecipientOffline;
+            from.Client.Send(new PrivateRefused(send.Recipient, send.Text, RefusalCode.RecipientOffline));
+            return RefusalCode.RecipientOffline;
         }
         var message = new PrivateMessage(from.Name, first.Name, send.Text, IsEcho: false);
         foreach (var recipient in present[send.Recipient].Where(recipient => recipient != from))
@@ -103,7 +103,7 @@ public sealed class ChatService(ISessions sessions, IConfiguration settings, Tim
 
         public string[] Followed { get; set; } = [];
 
-        public Refusal? Receive(ClientMessage message) => service.Receive(this, message);
+        public RefusalCode? Receive(ClientMessage message) => service.Receive(this, message);
 
         public void End() => service.End(this);
     }

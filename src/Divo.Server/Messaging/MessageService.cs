@@ -7,7 +7,7 @@ namespace Divo.Server.Messaging;
 public interface IConversation
 {
     /// <returns>Why the well-formed message was refused, if it was.</returns>
-    Refusal? Receive(ClientMessage message);
+    RefusalCode? Receive(ClientMessage message);
 
     void End();
 }

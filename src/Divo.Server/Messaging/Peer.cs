@@ -37,10 +37,10 @@ internal sealed class Peer(MessageService service, string playerId, IMessageSink
             var refusal = Handle(message);
             if (refusal is not null)
             {
-                var level = refusal is Refusal.Malformed or Refusal.OutOfSequence ? LogLevel.Warning : LogLevel.Debug;
+                var level = refusal is RefusalCode.Malformed or RefusalCode.OutOfSequence ? LogLevel.Warning : LogLevel.Debug;
                 service.Log.Log(level, "Refused {Message} from {Player}: {Refusal}", message?.GetType().Name, playerId, refusal);
             }
-            allowance -= refusal is Refusal.Malformed or Refusal.OutOfSequence || message is EnterLobby ? HeavyCost : 1;
+            allowance -= refusal is RefusalCode.Malformed or RefusalCode.OutOfSequence || message is EnterLobby ? HeavyCost : 1;
             if (allowance < 0)
                 Dismiss(DisconnectCause.Flooding);
         }
@@ -65,10 +65,10 @@ internal sealed class Peer(MessageService service, string playerId, IMessageSink
         client.Dismiss(cause);
     }
 
-    private Refusal? Handle(ClientMessage? message)
+    private RefusalCode? Handle(ClientMessage? message)
     {
         if (message?.IsWellFormed() != true)
-            return Refusal.Malformed;
+            return RefusalCode.Malformed;
         if (message is not Ping ping)
             return conversation.Receive(message);
         client.Send(new Pong(ping.SentAt, service.NetworkTime, service.PlayersOnline));

@@ -32,7 +32,7 @@ public sealed class RealtimeService : MessageService
 
     private sealed class Visit(RoomDirectory directory, Visitor visitor) : IConversation
     {
-        public Refusal? Receive(ClientMessage message) => directory.Receive(visitor, message);
+        public RefusalCode? Receive(ClientMessage message) => directory.Receive(visitor, message);
 
         public void End() => directory.Disconnect(visitor);
     }

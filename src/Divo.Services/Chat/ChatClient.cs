@@ -30,8 +30,8 @@ public sealed class ChatClient(ITransport transport, Func<string?> session, Time
     public event Action<PrivateMessage>? MessageReceived;
 
     /// <summary>
-    /// A message reached nobody: <see cref="Refusal.RecipientOffline"/>, <see cref="Refusal.NotReady"/> (not connected) or
-    /// <see cref="Refusal.Malformed"/> (empty or too long).
+    /// A message reached nobody: <see cref="RefusalCode.RecipientOffline"/>, <see cref="RefusalCode.NotReady"/> (not connected) or
+    /// <see cref="RefusalCode.Malformed"/> (empty or too long).
     /// </summary>
     public event Action<PrivateRefused>? MessageRefused;
 
@@ -98,7 +98,7 @@ public sealed class ChatClient(ITransport transport, Func<string?> session, Time
         if (IsConnected && message.IsWellFormed())
             link.Send(message);
         else
-            link.Post(new PrivateRefused(recipient, text, IsConnected ? Refusal.Malformed : Refusal.NotReady));
+            link.Post(new PrivateRefused(recipient, text, IsConnected ? RefusalCode.Malformed : RefusalCode.NotReady));
     }
 
     public void Dispose() => Disconnect();

@@ -59,7 +59,7 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
     public event Action<Room>? RejoinedRoom;
 
     /// <summary>A creation, join or rejoin was refused. After a refused rejoin the client is connected, in no room.</summary>
-    public event Action<Refusal>? RoomRefused;
+    public event Action<RefusalCode>? RoomRefused;
 
     /// <summary>Answers <see cref="LeaveRoom"/>. The client is not in the lobby until it joins it again.</summary>
     public event Action? LeftRoom;
@@ -162,7 +162,7 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
 
     /// <summary>
     /// Opens a room and enters it as master. A seat that the account still has anywhere is given up, and an earlier room of its
-    /// own yields the name; another player's gives <see cref="Refusal.NameTaken"/>.
+    /// own yields the name; another player's gives <see cref="RefusalCode.NameTaken"/>.
     /// </summary>
     /// <param name="listedKeys">The properties that the lobby shows.</param>
     public void CreateRoom(string name, RoomOptions options, PropertyTable? properties = null, IEnumerable<string>? listedKeys = null) =>
@@ -248,7 +248,7 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
     {
         if (!request.IsWellFormed() || !SendOutsideRoom(request))
         {
-            link.Post(new NotAsked(request.IsWellFormed() ? Refusal.NotReady : Refusal.Malformed));
+            link.Post(new NotAsked(request.IsWellFormed() ? RefusalCode.NotReady : RefusalCode.Malformed));
             return;
         }
         (State, resumable, offeredProperties) = (ConnectionState.JoiningRoom, null, LocalProperties);
@@ -343,5 +343,5 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
     }
 
     /// <summary>Stands in the queue for a request that the client refused itself, and so changes no state.</summary>
-    private sealed record NotAsked(Refusal Reason) : ServerMessage;
+    private sealed record NotAsked(RefusalCode Reason) : ServerMessage;
 }

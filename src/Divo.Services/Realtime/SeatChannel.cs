@@ -28,7 +28,7 @@ internal sealed class SeatChannel(Seated seated, ServerLink link, ILogger log)
 
     public void Send(RoomRequest request)
     {
-        if ((request.IsWellFormed() ? confirmed.Refuses(seated.Actor, request) : Refusal.Malformed) is { } refusal)
+        if ((request.IsWellFormed() ? confirmed.Refuses(seated.Actor, request) : RefusalCode.Malformed) is { } refusal)
         {
             log.LogWarning("{Request} was not sent: {Refusal}", request.GetType().Name, refusal);
             return;

@@ -19,7 +19,7 @@ internal sealed class RoomAuthority(CreateSeat creation, string creatorId, Lobby
     /// <summary>Changes only under the directory's lock as well, so the directory may read it.</summary>
     public IReadOnlyList<Seat> Seats => seats;
 
-    public Refusal? Admit(Visitor visitor, long seatId, PropertyTable properties)
+    public RefusalCode? Admit(Visitor visitor, long seatId, PropertyTable properties)
     {
         lock (gate)
         {
@@ -36,12 +36,12 @@ internal sealed class RoomAuthority(CreateSeat creation, string creatorId, Lobby
         }
     }
 
-    public Refusal? Resume(Seat seat, Visitor visitor, int received)
+    public RefusalCode? Resume(Seat seat, Visitor visitor, int received)
     {
         lock (gate)
         {
             if (!seat.Events.Confirm(received))
-                return Refusal.OutOfSequence;
+                return RefusalCode.OutOfSequence;
 
             seat.Occupy(visitor);
             visitor.Sink.Send(new SeatResumed(seat.Events.Received));
@@ -74,22 +74,22 @@ internal sealed class RoomAuthority(CreateSeat creation, string creatorId, Lobby
         }
     }
 
-    public Refusal? Receive(Seat seat, Visitor from, ClientMessage message)
+    public RefusalCode? Receive(Seat seat, Visitor from, ClientMessage message)
     {
         lock (gate)
         {
             if (seat.Occupant != from)
-                return Refusal.NotInRoom;
+                return RefusalCode.NotInRoom;
             return message switch
             {
                 EventsReceived received when seat.Events.Confirm(received.Number) => null,
                 NumberedRequest numbered when seat.Events.Accept(numbered.Number) => Handle(seat, numbered.Request),
-                _ => Refusal.OutOfSequence,
+                _ => RefusalCode.OutOfSequence,
             };
         }
     }
 
-    private Refusal? Handle(Seat seat, RoomRequest request)
+    private RefusalCode? Handle(Seat seat, RoomRequest request)
     {
         var refusal = state.Refuses(seat.Actor, request) ?? CarryOut(new RequestAccepted(seat.Actor, request));
         if (refusal is { } reason)
@@ -99,10 +99,10 @@ internal sealed class RoomAuthority(CreateSeat creation, string creatorId, Lobby
         return refusal;
     }
 
-    private Refusal? CarryOut(RequestAccepted accepted)
+    private RefusalCode? CarryOut(RequestAccepted accepted)
     {
         Announce(accepted);
-        return history.Record(state.Find(accepted.Sender)!, accepted) ? null : Refusal.BufferFull;
+        return history.Record(state.Find(accepted.Sender)!, accepted) ? null : RefusalCode.BufferFull;
     }
 
     private void Announce(RoomEvent happened)

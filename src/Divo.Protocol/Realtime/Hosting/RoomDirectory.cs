@@ -19,10 +19,10 @@ public sealed class RoomDirectory(TimeProvider time)
 
     /// <summary>Handles a well-formed message and sends its answers. One visitor's messages must come one at a time.</summary>
     /// <returns>Why it was refused, if it was.</returns>
-    public Refusal? Receive(Visitor visitor, ClientMessage message)
+    public RefusalCode? Receive(Visitor visitor, ClientMessage message)
     {
         if (message is NumberedRequest or EventsReceived)
-            return visitor.Seat is { } seat ? seat.Room.Receive(seat, visitor, message) : Refusal.NotInRoom;
+            return visitor.Seat is { } seat ? seat.Room.Receive(seat, visitor, message) : RefusalCode.NotInRoom;
 
         lock (gate)
         {
@@ -39,7 +39,7 @@ public sealed class RoomDirectory(TimeProvider time)
                     visitor.Sink.Send(new SeatLeft());
                     return null;
                 case EnterLobby when visitor.Seat is not null:
-                    return Refusal.NotReady;
+                    return RefusalCode.NotReady;
                 case EnterLobby:
                     lobby.Enter(visitor);
                     return null;
@@ -47,7 +47,7 @@ public sealed class RoomDirectory(TimeProvider time)
                     lobby.Exit(visitor);
                     return null;
                 default:
-                    return Refusal.Malformed;
+                    return RefusalCode.Malformed;
             }
         }
     }
@@ -76,9 +76,9 @@ public sealed class RoomDirectory(TimeProvider time)
         seat.Events.Unconfirmed.Count > MaxBacklog
         || (seat.Occupant is null && time.GetElapsedTime(seat.VacatedAt) >= RoomOptions.SeatHold);
 
-    private Refusal? Enter(Visitor visitor, Func<Refusal?> attempt)
+    private RefusalCode? Enter(Visitor visitor, Func<RefusalCode?> attempt)
     {
-        var refusal = visitor.Seat is null ? attempt() : Refusal.NotReady;
+        var refusal = visitor.Seat is null ? attempt() : RefusalCode.NotReady;
         if (refusal is { } reason)
         {
             visitor.Sink.Send(new SeatRefused(reason));
@@ -89,32 +89,32 @@ public sealed class RoomDirectory(TimeProvider time)
         return null;
     }
 
-    private Refusal? Create(Visitor visitor, CreateSeat create)
+    private RefusalCode? Create(Visitor visitor, CreateSeat create)
     {
         Release(visitor.PlayerId, DisconnectCause.Replaced);
         if (rooms.TryGetValue(create.Room, out var namesake))
         {
             // Rooms are named after their creators, who must not wait for the last opponent to leave the result screen.
             if (namesake.CreatorId != visitor.PlayerId)
-                return Refusal.NameTaken;
+                return RefusalCode.NameTaken;
             namesake.GiveUpName();
         }
         var room = rooms[create.Room] = new RoomAuthority(create, visitor.PlayerId, lobby);
         return room.Admit(visitor, ++lastSeatId, create.MemberProperties);
     }
 
-    private Refusal? Join(Visitor visitor, TakeSeat take)
+    private RefusalCode? Join(Visitor visitor, TakeSeat take)
     {
         Release(visitor.PlayerId, DisconnectCause.Replaced);
         return rooms.TryGetValue(take.Room, out var room)
             ? room.Admit(visitor, ++lastSeatId, take.MemberProperties)
-            : Refusal.RoomNotFound;
+            : RefusalCode.RoomNotFound;
     }
 
-    private Refusal? Resume(Visitor visitor, ResumeSeat resume)
+    private RefusalCode? Resume(Visitor visitor, ResumeSeat resume)
     {
         if (!seatsByPlayer.TryGetValue(visitor.PlayerId, out var seat) || seat.Id != resume.Seat)
-            return Refusal.RoomNotFound;
+            return RefusalCode.RoomNotFound;
 
         // A client may notice a dead connection before the server does.
         var stale = seat.Occupant;

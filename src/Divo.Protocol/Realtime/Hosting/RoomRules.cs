@@ -5,20 +5,20 @@ namespace Divo.Protocol.Realtime.Hosting;
 /// <summary>Who may enter a room, who may change what in it, and who hears of it.</summary>
 public static class RoomRules
 {
-    public static Refusal? Refuses(this RoomState room, int sender, RoomRequest request) => request switch
+    public static RefusalCode? Refuses(this RoomState room, int sender, RoomRequest request) => request switch
     {
-        MasterRequest when sender != room.Master => Refusal.NotMaster,
-        SetMaster set when room.Find(set.Actor) is not { IsActive: true } => Refusal.NoSuchMember,
+        MasterRequest when sender != room.Master => RefusalCode.NotMaster,
+        SetMaster set when room.Find(set.Actor) is not { IsActive: true } => RefusalCode.NoSuchMember,
         SetRoomProperties set => RefusesGrowth(room.Properties, set.Changes),
-        SetMemberProperties set when sender != set.Actor && sender != room.Master => Refusal.NotMaster,
+        SetMemberProperties set when sender != set.Actor && sender != room.Master => RefusalCode.NotMaster,
         SetMemberProperties set =>
-            room.Find(set.Actor) is { } member ? RefusesGrowth(member.Properties, set.Changes) : Refusal.NoSuchMember,
-        RemoteCall { OnlyActor: { } actor } when room.Find(actor) is null => Refusal.NoSuchMember,
+            room.Find(set.Actor) is { } member ? RefusesGrowth(member.Properties, set.Changes) : RefusalCode.NoSuchMember,
+        RemoteCall { OnlyActor: { } actor } when room.Find(actor) is null => RefusalCode.NoSuchMember,
         _ => null,
     };
 
-    internal static Refusal? RefusesNewcomer(this RoomState room) =>
-        !room.IsJoinable() ? Refusal.RoomClosed : room.Members.Length >= room.Options.Seats ? Refusal.RoomFull : null;
+    internal static RefusalCode? RefusesNewcomer(this RoomState room) =>
+        !room.IsJoinable() ? RefusalCode.RoomClosed : room.Members.Length >= room.Options.Seats ? RefusalCode.RoomFull : null;
 
     internal static bool IsJoinable(this RoomState room) => room.Options.IsOpen && room.Members.Any(member => member.IsActive);
 
@@ -38,6 +38,6 @@ public static class RoomRules
 
     internal static int MasterWith(this RoomState room, int actor) => room.Find(room.Master) is { IsActive: true } ? room.Master : actor;
 
-    private static Refusal? RefusesGrowth(PropertyTable table, PropertyTable changes) =>
-        PropertyTable.IsWellFormed(table.With(changes)) ? null : Refusal.TooLarge;
+    private static RefusalCode? RefusesGrowth(PropertyTable table, PropertyTable changes) =>
+        PropertyTable.IsWellFormed(table.With(changes)) ? null : RefusalCode.TooLarge;
 }

@@ -1,7 +1,7 @@
 namespace Divo.Protocol.Messaging;
 
 /// <summary>Why a request was not carried out.</summary>
-public enum Refusal
+public enum RefusalCode
 {
     /// <summary>A field is missing, out of range or too long, or the message belongs to the other service.</summary>
     Malformed = 1,
