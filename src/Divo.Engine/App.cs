@@ -34,6 +34,9 @@ public abstract class App : IDisposable
     /// <summary>A bug was caught, and the game goes on without whatever threw it. Tests fail on this.</summary>
     public event Action<Exception>? Faulted;
 
+    /// <summary>Another scene will replace this one at the start of the next frame.</summary>
+    public event Action? SceneRequested;
+
     public Platform Platform { get; }
     public TimeProvider Clock => Platform.Clock;
     public Random Random => Platform.Random;
@@ -58,7 +61,11 @@ public abstract class App : IDisposable
     public double DeltaTime { get; private set; }
 
     /// <summary>Replaces the current scene at the start of the next frame. The last request of a frame wins.</summary>
-    public void LoadScene(string name) => nextScene = name;
+    public void LoadScene(string name)
+    {
+        nextScene = name;
+        SceneRequested?.Invoke();
+    }
 
     public void Quit() => HasQuit = true;
 

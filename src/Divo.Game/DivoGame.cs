@@ -5,6 +5,8 @@ using Divo.Game.Menu;
 using Divo.Game.Shop;
 using Divo.Game.Sound;
 using Divo.Services.Backend;
+using Divo.Services.Chat;
+using Divo.Services.Realtime;
 
 namespace Divo.Game;
 
@@ -21,6 +23,9 @@ public sealed class DivoGame : App
     {
         Settings = settings;
         Backend = new BackendClient(links.Backend, Clock);
+        Realtime = new RealtimeClient(links.Realtime, () => Backend.Session, Clock, Log);
+        Chat = new ChatClient(links.Chat, () => Backend.Session, Clock, Log);
+        _ = new MessagePump(Persistent);
         Profile = new BackendManager(Backend, Log);
         Catalogue = new ShopDatabase(Resources, Log);
         Audio = new AudioManager(Persistent);
@@ -30,6 +35,8 @@ public sealed class DivoGame : App
 
     public GameSettings Settings { get; }
     public BackendClient Backend { get; }
+    public RealtimeClient Realtime { get; }
+    public ChatClient Chat { get; }
     public BackendManager Profile { get; }
     public ShopDatabase Catalogue { get; }
     public AudioManager Audio { get; }

@@ -12,13 +12,14 @@ public sealed class Player
 {
     private readonly GameSettings settings;
     private DivoGame? game;
-    private Exception? fault;
 
     internal Player(World world, string name, GameSettings settings)
     {
         (World, Name, this.settings) = (world, name, settings);
         DataFolder = Directory.CreateDirectory(Path.Combine(world.Folder, "players", name)).FullName;
         Backend = new BackendWire(world.Http);
+        Realtime = InProcessLink.Realtime(world.Server.Services);
+        Chat = InProcessLink.Chat(world.Server.Services);
         Speakers = new Speakers(AssetFolder);
     }
 
@@ -27,6 +28,8 @@ public sealed class Player
     public string DataFolder { get; }
     public string AssetFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
     public BackendWire Backend { get; }
+    public InProcessLink Realtime { get; }
+    public InProcessLink Chat { get; }
     public Speakers Speakers { get; }
     public RecentLog Log { get; } = new();
     public List<Uri> OpenedPages { get; } = [];
@@ -47,8 +50,7 @@ public sealed class Player
             OpenUrl = OpenedPages.Add,
             IsNetworkReachable = () => HasNetwork,
         };
-        game = new DivoGame(platform, settings, new ServerLinks(Backend));
-        game.Faulted += thrown => fault ??= thrown;
+        game = new DivoGame(platform, settings, new ServerLinks(Backend, Realtime, Chat));
         World.Settle();
     }
 
@@ -56,6 +58,8 @@ public sealed class Player
     public void Close()
     {
         game?.Dispose();
+        Realtime.Pump();
+        Chat.Pump();
         Kill();
     }
 
@@ -64,6 +68,8 @@ public sealed class Player
     {
         game = null;
         Backend.Clear();
+        Realtime.Break();
+        Chat.Break();
     }
 
     public void Restart()
@@ -84,9 +90,9 @@ public sealed class Player
     internal void Tick()
     {
         game?.Tick();
-        if (fault is { } thrown)
+        if (Log.Fault is { } thrown)
         {
-            fault = null;
+            Log.Fault = null;
             throw new HarnessException($"{Name}'s game threw: {thrown}\n{this}", thrown);
         }
     }
@@ -97,6 +103,6 @@ public sealed class Player
         if (game is null)
             return false;
         game.Loop.WorkersIdle.Wait();
-        return Backend.Pump() | game.Loop.HasContinuations | game.IsLoadingScene;
+        return Backend.Pump() | Realtime.Pump() | Chat.Pump() | game.Loop.HasContinuations | game.IsLoadingScene;
     }
 }

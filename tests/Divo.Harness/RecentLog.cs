@@ -11,6 +11,9 @@ public sealed class RecentLog : ILogger
 
     public IReadOnlyCollection<string> Lines => lines;
 
+    /// <summary>The first exception that was logged as an error, which only a bug causes.</summary>
+    internal Exception? Fault { get; set; }
+
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
     public bool IsEnabled(LogLevel logLevel) => true;
@@ -18,6 +21,8 @@ public sealed class RecentLog : ILogger
     public void Log<TState>(
         LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
     {
+        if (logLevel >= LogLevel.Error)
+            Fault ??= exception;
         lines.Enqueue(formatter(state, exception));
         if (lines.Count > Kept)
             lines.Dequeue();
