@@ -32,7 +32,7 @@ public abstract class RoomListener : GameComponent
     protected virtual void OnDisconnected(DisconnectCause cause) { }
     protected virtual void OnJoinedRoom(Room room) { }
     protected virtual void OnRejoinedRoom(Room room) { }
-    protected virtual void OnRoomRefused(Refusal refusal) { }
+    protected virtual void OnRoomRefused(RefusalCode refusal) { }
     protected virtual void OnLeftRoom() { }
     protected virtual void OnPlayerEnteredRoom(Member member) { }
     protected virtual void OnPlayerLeftRoom(Departure departure) { }
