@@ -1,3 +1,6 @@
+using Divo.Protocol.Backend;
+using Divo.Server.Api;
+using Divo.Server.Hosting;
 using Divo.Server.Messaging;
 
 namespace Divo.Server;
@@ -6,15 +9,32 @@ namespace Divo.Server;
 public static class DivoServer
 {
     /// <param name="args">Command-line settings such as <c>--urls</c> and <c>--data</c>.</param>
-    /// <param name="customise">Lets a host replace the clock or the logging.</param>
+    /// <param name="customise">Lets a host replace the clock, the <see cref="Random"/> behind player ids, or the logging.</param>
     public static WebApplication Build(string[] args, Action<WebApplicationBuilder>? customise = null)
     {
-        var builder = WebApplication.CreateSlimBuilder(args);
+        // Settings are read once, from beside the program: a file watcher for each server would soon use up the system's.
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = ["--hostBuilder:reloadConfigOnChange=false", .. args],
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.WebHost.UseKestrelHttpsConfiguration();
+        if (string.IsNullOrEmpty(builder.Configuration[WebHostDefaults.ServerUrlsKey]))
+            builder.WebHost.UseUrls(ServerAddress.Loopback().AbsoluteUri);
+
+        // The second holds even when the rest is turned up, because the request log prints queries, and those carry tokens.
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
+
+        builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
         builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton(new Random());
+        builder.Services.AddBackend();
         builder.Services.AddRealtimeAndChat();
         customise?.Invoke(builder);
 
         var app = builder.Build();
+        app.MapBackend();
         app.MapRealtimeAndChat();
         return app;
     }

@@ -1,3 +1,23 @@
 using Divo.Server;
+using Divo.Server.Hosting;
 
-await DivoServer.Build(args).RunAsync();
+await using var server = DivoServer.Build(args, builder =>
+{
+    builder.Host.UseConsoleLifetime();
+
+    // A failed start is reported below in one line; the host would add its stack.
+    builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.Critical);
+});
+
+try
+{
+    await server.StartAsync();
+}
+catch (Exception error) when (StartFailure.Explain(error) is { } reason)
+{
+    Console.Error.WriteLine(reason);
+    return 1;
+}
+
+await server.WaitForShutdownAsync();
+return 0;

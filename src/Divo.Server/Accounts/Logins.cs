@@ -1,0 +1,74 @@
+using System.Net;
+using Divo.Protocol.Backend;
+using Divo.Server.Storage;
+
+namespace Divo.Server.Accounts;
+
+/// <summary>The four ways in.</summary>
+internal sealed class Logins(Database database, Sessions sessions, Newcomers newcomers, Passwords passwords, AttemptLimiter limiter)
+{
+    /// <summary>Not rate-limited: an unknown device is every newcomer's first request, and the secret cannot be guessed.</summary>
+    public Task<Reply<Login>> WithDevice(SecretRequest request) => WithSecret(request, (db, hash) =>
+        db.Devices.Find(hash) is { } device
+            ? sessions.Start(db, db.Players.Find(device.PlayerId)!, deviceHash: hash)
+            : BackendError.AccountNotFound);
+
+    public Task<Reply<Login>> WithGamesService(SecretRequest request) => WithSecret(request, (db, hash) =>
+    {
+        if (db.Players.FirstOrDefault(player => player.GamesServiceHash == hash) is { } known)
+            return sessions.Start(db, known);
+
+        var newcomer = newcomers.Add(db);
+        newcomer.GamesServiceHash = hash;
+        return sessions.Start(db, newcomer, newlyCreated: true);
+    });
+
+    public async Task<Reply<Login>> WithEmail(IPAddress from, Credentials request)
+    {
+        if (Emails.Normalise(request.Email) is not { } email)
+            return BackendError.WrongEmailOrPassword;
+        if (!limiter.TryTake(limiter.From(from), limiter.FailedLogins(email)))
+            return BackendError.TooManyAttempts;
+
+        var known = await database.Read(db => db.PlayerByEmail(email));
+        if (known?.PasswordHash is not { } hash || !passwords.Matches(hash, request.Password))
+            return BackendError.WrongEmailOrPassword;
+
+        limiter.GiveBack(limiter.From(from));
+        limiter.Clear(limiter.FailedLogins(email));
+
+        // A reset may have replaced the password while the old one was being checked.
+        return await database.Write<Login>(db => db.Players.Find(known.Id) is { } player && player.PasswordHash == hash
+            ? sessions.Start(db, player)
+            : BackendError.WrongEmailOrPassword);
+    }
+
+    public async Task<Reply<Login>> Register(IPAddress from, Credentials request)
+    {
+        if (Emails.Normalise(request.Email) is not { } email)
+            return BackendError.InvalidEmail;
+        if (!Passwords.IsAcceptable(request.Password))
+            return BackendError.InvalidPassword;
+        if (!limiter.TryTake(limiter.From(from)))
+            return BackendError.TooManyAttempts;
+
+        var hash = passwords.Hash(request.Password);
+        var reply = await database.Write<Login>(db =>
+        {
+            if (db.PlayerByEmail(email) is not null)
+                return BackendError.EmailNotAvailable;
+
+            var newcomer = newcomers.Add(db);
+            (newcomer.Email, newcomer.PasswordHash) = (email, hash);
+            return sessions.Start(db, newcomer, newlyCreated: true);
+        });
+        if (reply.Ok)
+            limiter.GiveBack(limiter.From(from));
+        return reply;
+    }
+
+    private async Task<Reply<Login>> WithSecret(SecretRequest request, Func<DivoDb, string, Reply<Login>> signIn) =>
+        Limits.FitsSecret(request.Secret)
+            ? await database.Write(db => signIn(db, Secrets.Hash(request.Secret)))
+            : BackendError.InvalidSecret;
+}

@@ -1,0 +1,30 @@
+using System.Globalization;
+using Divo.Protocol.Backend;
+using Divo.Server.Storage;
+using Microsoft.Extensions.Options;
+
+namespace Divo.Server.Accounts;
+
+/// <summary>Makes accounts, each with a fresh id and the starting gifts.</summary>
+internal sealed class Newcomers(Random random, TimeProvider clock, IOptions<BackendOptions> options)
+{
+    public Player Add(DivoDb db)
+    {
+        string id;
+        do
+            id = random.NextInt64(1L << 32).ToString("X8", CultureInfo.InvariantCulture);
+        while (db.Players.Find(id) is not null);
+
+        var gifts = options.Value;
+        var player = new Player { Id = id, Coins = gifts.StartingCoins, Diamonds = gifts.StartingDiamonds };
+        db.Players.Add(player);
+        db.UserData.Add(new DataEntry
+        {
+            PlayerId = id,
+            Key = UserDataKeys.RankPoints,
+            Value = gifts.StartingRankPoints.ToString(CultureInfo.InvariantCulture),
+            Written = clock.GetUtcNow(),
+        });
+        return player;
+    }
+}

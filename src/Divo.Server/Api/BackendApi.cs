@@ -1,0 +1,66 @@
+using Divo.Protocol.Backend;
+using Divo.Server.Accounts;
+using Divo.Server.Boards;
+using Divo.Server.Friends;
+using Divo.Server.Mail;
+using Divo.Server.PlayerData;
+using Divo.Server.Storage;
+using Divo.Server.Wallet;
+
+namespace Divo.Server.Api;
+
+/// <summary>The backend's services, and which of them answers each operation.</summary>
+internal static class BackendApi
+{
+    public static void AddBackend(this IServiceCollection services)
+    {
+        services.AddOptions<StorageOptions>().BindConfiguration("");
+        services.AddOptions<BackendOptions>().BindConfiguration(BackendOptions.Section);
+        services.AddOptions<MailOptions>().BindConfiguration(MailOptions.Section);
+
+        services.AddSingleton<Database>().AddHostedService<DatabaseOpener>();
+        services.AddHealthChecks().AddCheck<DatabaseHealth>("database");
+        services.AddSingleton<Sessions>().AddSingleton<ISessions>(provider => provider.GetRequiredService<Sessions>());
+        services.AddSingleton<AttemptLimiter>().AddSingleton<Passwords>().AddSingleton<Newcomers>().AddSingleton<Logins>();
+        services.AddSingleton<DeviceLinks>().AddSingleton<DisplayNames>();
+        services.AddSingleton<Mailer>().AddSingleton<PasswordResets>().AddSingleton<ResetPage>();
+        services.AddSingleton<TitleData>().AddSingleton<UserData>().AddSingleton<Wallets>();
+        services.AddSingleton<Leaderboards>().AddSingleton<FriendLists>();
+    }
+
+    public static void MapBackend(this WebApplication app)
+    {
+        T Get<T>() where T : notnull => app.Services.GetRequiredService<T>();
+        var api = new OperationRouter(app, Get<Sessions>(), Get<ILogger<OperationRouter>>());
+
+        api.Open(Operations.LoginWithDevice, (_, request) => Get<Logins>().WithDevice(request));
+        api.Open(Operations.LoginWithGamesService, (_, request) => Get<Logins>().WithGamesService(request));
+        api.Open(Operations.LoginWithEmail, Get<Logins>().WithEmail);
+        api.Open(Operations.Register, Get<Logins>().Register);
+        api.Open(Operations.SendPasswordReset, Get<PasswordResets>().Send);
+
+        api.SignedIn(Operations.LinkDevice, Get<DeviceLinks>().Link);
+        api.SignedIn(Operations.UnlinkDevice, Get<DeviceLinks>().Unlink);
+        api.SignedIn(Operations.UpdateDisplayName, Get<DisplayNames>().Update);
+        api.SignedIn(Operations.FindPlayer, (_, request) => Get<DisplayNames>().Find(request));
+        api.SignedIn(Operations.GetTitleData, (_, _) => Task.FromResult(Get<TitleData>().Get()));
+        api.SignedIn(Operations.GetUserData, Get<UserData>().Get);
+        api.SignedIn(Operations.UpdateUserData, Get<UserData>().Update);
+        api.SignedIn(Operations.GetBalances, (caller, _) => Get<Wallets>().Get(caller));
+        api.SignedIn(Operations.AddCurrency, Get<Wallets>().Add);
+        api.SignedIn(Operations.SubtractCurrency, Get<Wallets>().Subtract);
+        api.SignedIn(Operations.PurchaseItem, Get<Wallets>().Purchase);
+        api.SignedIn(Operations.GrantOrder, Get<Wallets>().Grant);
+        api.SignedIn(Operations.UpdateStatistic, Get<Leaderboards>().Update);
+        api.SignedIn(Operations.GetLeaderboard, (_, request) => Get<Leaderboards>().Top(request));
+        api.SignedIn(Operations.GetOwnPlace, Get<Leaderboards>().PlaceOf);
+        api.SignedIn(Operations.GetFriends, (caller, _) => Get<FriendLists>().Get(caller));
+        api.SignedIn(Operations.AddFriend, Get<FriendLists>().Add);
+        api.SignedIn(Operations.RemoveFriend, Get<FriendLists>().Remove);
+        api.RefuseTheRest();
+
+        app.MapGet(PasswordResets.Route, Get<ResetPage>().Show);
+        app.MapPost(PasswordResets.Route, Get<ResetPage>().Submit);
+        app.MapHealthChecks(ServerAddress.HealthRoute);
+    }
+}

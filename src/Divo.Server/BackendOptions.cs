@@ -1,0 +1,38 @@
+using Divo.Protocol.Backend;
+
+namespace Divo.Server;
+
+/// <summary>The settings under "Backend", such as <c>--Backend:StartingCoins 500</c>.</summary>
+public sealed class BackendOptions
+{
+    public const string Section = "Backend";
+
+    /// <summary>Empty leaves the key out of the title data.</summary>
+    public string GameVersion { get; set; } = TitleDataKeys.ThisVersion;
+
+    /// <summary>Enough that one abandoned first match does not bar a newcomer from online play.</summary>
+    public int StartingRankPoints { get; set; } = 200;
+
+    public int StartingCoins { get; set; } = 100;
+
+    public int StartingDiamonds { get; set; } = 10;
+
+    public int PasswordIterations { get; set; } = 220_000;
+
+    public TimeSpan SessionLifetime { get; set; } = TimeSpan.FromDays(30);
+
+    public TimeSpan ResetLinkLifetime { get; set; } = TimeSpan.FromHours(1);
+
+    /// <summary>The server's address as players reach it, for links in mail. By default, the first that it listens on.</summary>
+    public Uri? PublicUrl { get; set; }
+
+    /// <summary>The span of time over which the limits below are counted.</summary>
+    public TimeSpan AttemptWindow { get; set; } = TimeSpan.FromMinutes(15);
+
+    public int FailedLoginsPerEmail { get; set; } = 5;
+
+    public int ResetsPerEmail { get; set; } = 3;
+
+    /// <summary>Failed logins, refused registrations and reset requests from one network address, all together.</summary>
+    public int AttemptsPerAddress { get; set; } = 50;
+}

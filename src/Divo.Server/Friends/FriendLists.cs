@@ -1,0 +1,51 @@
+using Divo.Protocol.Backend;
+using Divo.Server.Accounts;
+using Divo.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+
+namespace Divo.Server.Friends;
+
+/// <summary>A friendship is one-sided: adding somebody follows them, and leaves their own list as it is.</summary>
+internal sealed class FriendLists(Database database)
+{
+    public Task<Reply<FriendList>> Get(Caller caller) => database.Read<Reply<FriendList>>(db => new FriendList(
+    [
+        .. from friendship in Of(db, caller)
+           join friend in db.Players on friendship.FriendId equals friend.Id
+           orderby friend.NameKey
+           select new PlayerInfo(friend.Id, friend.DisplayName),
+    ]));
+
+    public Task<Reply<PlayerInfo>> Add(Caller caller, AddFriendRequest request) => database.Write<PlayerInfo>(db =>
+    {
+        var friend = request.IdType switch
+        {
+            FriendIdType.BackendId => db.Players.Find(request.FriendId),
+            FriendIdType.Email => db.PlayerByEmail(request.FriendId),
+            FriendIdType.DisplayName => db.PlayerByName(request.FriendId),
+            _ => null,
+        };
+        if (friend is null)
+            return BackendError.AccountNotFound;
+        if (friend.Id == caller.PlayerId)
+            return BackendError.CannotBefriendSelf;
+
+        var known = Of(db, caller).Select(friendship => friendship.FriendId).ToList();
+        if (known.Contains(friend.Id))
+            return BackendError.AlreadyFriends;
+        if (known.Count >= Limits.MaxFriends)
+            return BackendError.TooManyFriends;
+
+        db.Friendships.Add(new Friendship { PlayerId = caller.PlayerId, FriendId = friend.Id });
+        return friend.Info();
+    });
+
+    public Task<Reply<Nothing>> Remove(Caller caller, RemoveFriendRequest request) => database.Write<Nothing>(db =>
+    {
+        Of(db, caller).Where(friendship => friendship.FriendId == request.PlayerId).ExecuteDelete();
+        return new Nothing();
+    });
+
+    private static IQueryable<Friendship> Of(DivoDb db, Caller caller) =>
+        db.Friendships.Where(friendship => friendship.PlayerId == caller.PlayerId);
+}

@@ -1,0 +1,18 @@
+using System.Net.Sockets;
+using Divo.Server.Storage;
+using Microsoft.AspNetCore.Connections;
+
+namespace Divo.Server.Hosting;
+
+public static class StartFailure
+{
+    /// <returns>One line on why the server did not start, or null when the cause is not one that a user can mend.</returns>
+    public static string? Explain(Exception error) => error switch
+    {
+        IOException { InnerException: AddressInUseException } =>
+            $"{error.Message} Another program holds that port: close it, or choose another port.",
+        SocketException => $"The server cannot listen on that address: {error.Message}",
+        StorageException => error.Message,
+        _ => null,
+    };
+}

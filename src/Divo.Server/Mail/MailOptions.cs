@@ -1,0 +1,25 @@
+using MailKit.Security;
+
+namespace Divo.Server.Mail;
+
+/// <summary>The settings under "Mail". Without a <see cref="Host"/>, mail goes into the data folder as .eml files.</summary>
+public sealed class MailOptions
+{
+    public const string Section = "Mail";
+
+    public string From { get; set; } = "Divo <no-reply@divo.invalid>";
+
+    public string Host { get; set; } = "";
+
+    public int Port { get; set; } = 587;
+
+    public SecureSocketOptions Security { get; set; } = SecureSocketOptions.StartTls;
+
+    /// <summary>Empty for a relay that wants no login.</summary>
+    public string User { get; set; } = "";
+
+    public string Password { get; set; } = "";
+
+    /// <summary>Shorter than the game waits for a reply, so that the player learns what went wrong.</summary>
+    public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(8);
+}

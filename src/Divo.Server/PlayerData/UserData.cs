@@ -1,0 +1,80 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text;
+using Divo.Protocol.Backend;
+using Divo.Server.Accounts;
+using Divo.Server.Boards;
+using Divo.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+
+namespace Divo.Server.PlayerData;
+
+internal sealed class UserData(Database database, TimeProvider clock)
+{
+    public static bool IsKey([NotNullWhen(true)] string? key) =>
+        key is { Length: > 0 and <= Limits.MaxKeyLength } && !key.Any(char.IsControl);
+
+    public Task<Reply<KeyValues>> Get(Caller caller, GetUserDataRequest request) => database.Read<Reply<KeyValues>>(db =>
+    {
+        var owner = request.PlayerId ?? caller.PlayerId;
+        var entries = db.UserData.Where(entry => entry.PlayerId == owner);
+        if (request.Keys is { } keys)
+        {
+            if (CheckKeys(keys) is { } error)
+                return error;
+            entries = entries.Where(entry => keys.Contains(entry.Key));
+        }
+        if (owner != caller.PlayerId)
+        {
+            if (db.Players.Find(owner) is null)
+                return BackendError.AccountNotFound;
+            entries = entries.Where(entry => entry.IsPublic);
+        }
+
+        var now = clock.GetUtcNow();
+        return new KeyValues(entries.ToDictionary(entry => entry.Key, entry => BoardTurns.ValueAt(entry, now)));
+    });
+
+    public Task<Reply<Nothing>> Update(Caller caller, UpdateUserDataRequest request) =>
+        database.Write<Nothing>(db => Apply(db, caller, request) is { } error ? error : new Nothing());
+
+    /// <summary>Makes the change within the caller's transaction, which must be given up if there is an error.</summary>
+    public BackendError? Apply(DivoDb db, Caller caller, UpdateUserDataRequest request)
+    {
+        var removed = request.KeysToRemove ?? [];
+        if ((CheckKeys([.. request.Data.Keys, .. removed]) ?? CheckValues([.. request.Data.Values])) is { } error)
+            return error;
+        if (removed.Any(request.Data.ContainsKey))
+            return BackendError.InvalidKey;
+
+        var stored = db.UserData.Where(entry => entry.PlayerId == caller.PlayerId).Select(entry => entry.Key).ToHashSet();
+        if (stored.Except(removed).Union(request.Data.Keys).Count() > Limits.MaxKeysPerPlayer)
+            return BackendError.TooManyKeys;
+
+        db.UserData.RemoveRange(stored.Intersect(removed).Select(key => new DataEntry { PlayerId = caller.PlayerId, Key = key }));
+        var now = clock.GetUtcNow();
+        foreach (var (key, value) in request.Data)
+        {
+            var entry = new DataEntry
+            {
+                PlayerId = caller.PlayerId,
+                Key = key,
+                Value = value,
+                IsPublic = request.IsPublic,
+                Written = now,
+            };
+            db.Entry(entry).State = stored.Contains(key) ? EntityState.Modified : EntityState.Added;
+        }
+        return null;
+    }
+
+    // The JSON reader lets null through inside lists and maps, whatever their types say.
+    private static BackendError? CheckKeys(IReadOnlyList<string?> keys) =>
+        keys.Count > Limits.MaxKeysPerRequest ? BackendError.TooManyKeys
+        : !keys.All(IsKey) ? BackendError.InvalidKey
+        : null;
+
+    private static BackendError? CheckValues(IReadOnlyList<string?> values) =>
+        values.Contains(null) ? BackendError.MalformedRequest
+        : values.Any(value => Encoding.UTF8.GetByteCount(value!) > Limits.MaxValueBytes) ? BackendError.ValueTooLarge
+        : null;
+}

@@ -1,0 +1,104 @@
+using Divo.Protocol.Backend;
+using Microsoft.Data.Sqlite;
+using Microsoft.EntityFrameworkCore;
+using Microsoft.EntityFrameworkCore.Diagnostics;
+using Microsoft.Extensions.Options;
+
+namespace Divo.Server.Storage;
+
+/// <summary>The only way to the stored data: any number of readers, and one writer at a time in the order of arrival.</summary>
+public sealed class Database : IDisposable
+{
+    private readonly StorageOptions storage;
+    private readonly SqliteConnection writer;
+    private readonly DbContextOptions<DivoDb> writing;
+    private readonly string readers;
+    private readonly DbContextOptions<DivoDb> reading;
+    private readonly SemaphoreSlim turn = new(1);
+    private readonly TaskCompletionSource opened = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public Database(IOptions<StorageOptions> options)
+    {
+        storage = options.Value;
+        var file = Path.GetFullPath(storage.DatabaseFile);
+        writer = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
+        readers = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly }.ToString();
+        writing = CommonOptions().UseSqlite(writer).Options;
+        reading = CommonOptions().UseSqlite(readers).Options;
+    }
+
+    /// <summary>Requests that arrive earlier wait for this.</summary>
+    /// <exception cref="StorageException"/>
+    public void Open()
+    {
+        try
+        {
+            PrivateFolder.Create(storage.Data);
+            writer.Open();
+            using var db = new DivoDb(writing);
+
+            // FULL syncs the log at every commit, so what was acknowledged also survives a power cut.
+            db.Database.ExecuteSqlRaw("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;");
+            if (db.Database.GetPendingMigrations().Any())
+            {
+                // A server killed while migrating leaves this lock behind, and the next would wait on it for ever.
+                db.Database.ExecuteSqlRaw("DROP TABLE IF EXISTS __EFMigrationsLock");
+                db.Database.Migrate();
+            }
+            opened.SetResult();
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            opened.SetCanceled();
+            throw new StorageException(storage.DatabaseFile, error);
+        }
+    }
+
+    public async Task<T> Read<T>(Func<DivoDb, T> query)
+    {
+        await opened.Task;
+        using var db = new DivoDb(reading);
+        db.ChangeTracker.QueryTrackingBehavior = QueryTrackingBehavior.NoTracking;
+        return query(db);
+    }
+
+    /// <summary>Runs one transaction. It is committed only if the reply is a success, so a refusal changes nothing.</summary>
+    public async Task<Reply<T>> Write<T>(Func<DivoDb, Reply<T>> change) where T : class
+    {
+        await opened.Task;
+        await turn.WaitAsync();
+        try
+        {
+            using var db = new DivoDb(writing);
+            using var transaction = db.Database.BeginTransaction();
+            var reply = change(db);
+            if (reply.Ok)
+            {
+                db.SaveChanges();
+                transaction.Commit();
+            }
+            return reply;
+        }
+        finally
+        {
+            turn.Release();
+        }
+    }
+
+    public void Dispose()
+    {
+        // The pool belongs to the process and would keep the file open.
+        using (var reader = new SqliteConnection(readers))
+            SqliteConnection.ClearPool(reader);
+
+        // A write that outlived the shutdown must not lose its connection half-way.
+        turn.Wait();
+        writer.Dispose();
+        turn.Release();
+    }
+
+    // Readers and the writer share one model and one cache of compiled queries only while these options are the same.
+    // A test compares the schema with the migrations, so no start has to pay for that.
+    private static DbContextOptionsBuilder<DivoDb> CommonOptions() => new DbContextOptionsBuilder<DivoDb>()
+        .ConfigureWarnings(warnings => warnings.Ignore(RelationalEventId.PendingModelChangesWarning));
+}

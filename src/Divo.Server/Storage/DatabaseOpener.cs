@@ -1,0 +1,17 @@
+namespace Divo.Server.Storage;
+
+/// <summary>Opens the database only once the port is bound: of two servers started together, the loser never touches it.</summary>
+internal sealed class DatabaseOpener(Database database) : IHostedLifecycleService
+{
+    public Task StartedAsync(CancellationToken cancellationToken) => Task.Run(database.Open, cancellationToken);
+
+    public Task StartingAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StoppingAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StoppedAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+}

@@ -1,0 +1,14 @@
+namespace Divo.Server.Storage;
+
+public sealed class StorageOptions
+{
+    /// <summary>The folder for everything that the server stores: <c>--data DIR</c>.</summary>
+    public string Data { get; set; } = Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "Divo",
+        "server");
+
+    public string DatabaseFile => Path.Combine(Data, "divo.db");
+
+    public string MailFolder => Path.Combine(Data, "mail");
+}
