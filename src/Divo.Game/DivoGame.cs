@@ -1,7 +1,9 @@
 using Divo.Engine.Ports;
 using Divo.Game.Account;
+using Divo.Game.Account.SignIn;
 using Divo.Game.Language;
 using Divo.Game.Menu;
+using Divo.Game.Rankings;
 using Divo.Game.Shop;
 using Divo.Game.Sound;
 using Divo.Services.Backend;
@@ -15,7 +17,7 @@ public sealed class DivoGame : App
 {
     private static readonly Dictionary<string, Action<Scene>> Scenes = new()
     {
-        [SceneNames.Login] = scene => scene.App.LoadScene(SceneNames.Menu),
+        [SceneNames.Login] = LoginScene.Build,
         [SceneNames.Menu] = MenuScene.Build,
     };
 
@@ -27,6 +29,9 @@ public sealed class DivoGame : App
         Chat = new ChatClient(links.Chat, () => Backend.Session, Clock, Log);
         _ = new MessagePump(Persistent);
         Profile = new BackendManager(Backend, Log);
+        Account = new AccountSession(Persistent);
+        Version = new VersionGate(Log);
+        Leaderboard = new BackendLeaderboard(Persistent);
         Catalogue = new ShopDatabase(Resources, Log);
         Audio = new AudioManager(Persistent);
         Locales = new LocaleSelector(Persistent);
@@ -38,6 +43,9 @@ public sealed class DivoGame : App
     public RealtimeClient Realtime { get; }
     public ChatClient Chat { get; }
     public BackendManager Profile { get; }
+    public AccountSession Account { get; }
+    public VersionGate Version { get; }
+    public BackendLeaderboard Leaderboard { get; }
     public ShopDatabase Catalogue { get; }
     public AudioManager Audio { get; }
     public LocaleSelector Locales { get; }

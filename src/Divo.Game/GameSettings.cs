@@ -5,4 +5,13 @@ public sealed record GameSettings
 {
     /// <summary>Shows the puzzle editor's button that saves a position as the next built-in puzzle.</summary>
     public bool Author { get; init; }
+
+    /// <summary>Where an outdated game sends the player for the latest version.</summary>
+    public Uri? StorePage { get; init; }
+
+    /// <summary>Linked from the account page, when set.</summary>
+    public Uri? SupportPage { get; init; }
+
+    /// <summary>A video that teaches the game; linked from the account page, when set.</summary>
+    public Uri? TutorialPage { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Divo.Engine.Storage;
 using Divo.Protocol.Backend;
+using Divo.Rules;
 using Divo.Services.Backend;
 
 namespace Divo.Game.Account;
@@ -37,6 +38,11 @@ public sealed class BackendManager(BackendClient backend, ILogger log)
     public int totalDraws => this[UserDataKeys.TotalDraws];
     public int svPlayed => this[UserDataKeys.SurvivalGames];
     public int tournaScore => this[UserDataKeys.TournamentScore];
+
+    /// <summary>The index of the player's rank badge.</summary>
+    public int RankId => Ranks.getRankId(rankPoints, playerRating);
+
+    public bool IsTrial => displayName.StartsWith("Trial", StringComparison.Ordinal);
 
     public string hostedMode => TextOf(UserDataKeys.HostedGame);
     public string hostedTime => TextOf(UserDataKeys.HostedTime);

@@ -44,6 +44,10 @@ public static class Theme
     public static readonly Surface Raised = new(RaisedFill, ControlCorner);
     public static readonly Surface Golden = new(Rgba.Hex(0xFFC95C), ControlCorner) { FillBottom = Rgba.Hex(0xE89B1F) };
     public static readonly Surface Feature = new(Rgba.Hex(0x1E7A6D), 18) { FillBottom = Rgba.Hex(0x134654) };
+
+    /// <summary>A darker plate on the feature tile, whose gradient shows through.</summary>
+    public static readonly Surface Veil = new(Night.WithAlpha(0.28f), ControlCorner);
+
     public static readonly Surface Scrim = new(Night.WithAlpha(0.78f));
 
     public static readonly ButtonStyle PrimaryButton = Button(Golden, Strong with { Color = DarkInk });

@@ -1,3 +1,6 @@
+using Divo.Game.Account;
+using Divo.Game.Rankings;
+
 namespace Divo.Game.Menu;
 
 /// <summary>Puts the menu together. Components start in the order in which they are made here.</summary>
@@ -6,6 +9,10 @@ internal static class MenuScene
     public static void Build(Scene scene)
     {
         var menu = new MenuManager(scene);
+        _ = new PlayerStatistics(scene);
+        _ = new AccountPanel(menu);
+        var profiles = new PlayerProfiles(menu);
+        _ = new RankingsView(menu, profiles);
         _ = new SettingsPanel(menu);
     }
 }

@@ -1,12 +1,27 @@
 using System.Security.Cryptography;
 using System.Text;
 using Divo.Protocol.Backend;
+using Microsoft.Extensions.Logging;
 
 namespace Divo.Services.Backend;
 
 /// <summary>A random secret that identifies this installation, kept in a file that only its owner can read.</summary>
 public static class SecretFile
 {
+    /// <returns>Null, with the reason in the log, when the disk refuses.</returns>
+    public static string? LoadOrCreate(string path, ILogger log)
+    {
+        try
+        {
+            return LoadOrCreate(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log.LogWarning("Could not use {File}: {Reason}", Path.GetFileName(path), error.Message);
+            return null;
+        }
+    }
+
     /// <summary>A missing or damaged file is replaced by a new secret, which no account knows yet.</summary>
     /// <exception cref="IOException">The file cannot be read or written.</exception>
     /// <exception cref="UnauthorizedAccessException">The file or its folder is closed to this user.</exception>

@@ -1,0 +1,35 @@
+using Divo.Engine.Storage;
+using Divo.Game.Modes;
+using Divo.Protocol.Backend;
+
+namespace Divo.Game.Account;
+
+/// <summary>A match whose flag is still up at a login: the game was closed during play, which counts as a loss.</summary>
+internal sealed class AbandonedMatch(MatchKind kind)
+{
+    private const int Penalty = 40;
+
+    public static AbandonedMatch? Find(Preferences prefs) =>
+        MatchKind.Flagged.FirstOrDefault(kind => prefs.GetFlag(kind.InMatchFlag!)) is { } kind ? new(kind) : null;
+
+    public static void ClearFlags(Preferences prefs)
+    {
+        foreach (var kind in MatchKind.Flagged)
+            prefs.SetFlag(kind.InMatchFlag!, false);
+    }
+
+    /// <summary>Books the loss in the cache. Unlike a played loss, it may take the figures below zero.</summary>
+    /// <returns>The keys that changed.</returns>
+    public List<string> BookIn(BackendManager profile)
+    {
+        List<(string Key, int Change)> changes = [];
+        if (kind.Board?.Counters is { } counters)
+            changes.Add((counters.Lose, 1));
+        if (kind.IsRanked)
+            changes.AddRange((UserDataKeys.RankPoints, -Penalty), (UserDataKeys.PlayerELO, -Penalty), (UserDataKeys.TotalMatches, 1));
+
+        foreach (var (key, change) in changes)
+            profile[key] += change;
+        return changes.ConvertAll(entry => entry.Key);
+    }
+}

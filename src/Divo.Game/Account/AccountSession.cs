@@ -1,0 +1,99 @@
+using Divo.Game.Rooms;
+using Divo.Game.Shop;
+using Divo.Protocol.Backend;
+using Divo.Services.Backend;
+
+namespace Divo.Game.Account;
+
+/// <summary>
+/// Which account this machine belongs to. Whatever keeps things for the account beyond a scene follows it through
+/// <see cref="ProfileLoaded"/> and <see cref="SignedOut"/>.
+/// </summary>
+public sealed class AccountSession(Scene scene) : GameComponent(scene)
+{
+    public const string DeviceFile = "device.key";
+    public const string GamesServiceFile = "games-service.key";
+
+    /// <summary>The preference that is raised before the login scene is loaded on the way into a tournament.</summary>
+    public const string TournamentLoadKey = "TournamentLoad";
+
+    // An absent choice of item reads as item 0, which every account owns.
+    private static readonly string[] AccountPreferences =
+    [
+        PlayerKeys.BoardID, PlayerKeys.PieceID, PlayerKeys.KingAnimID, PlayerKeys.RankWins, PlayerKeys.WinRate,
+        .. Statistics.All.Select(statistic => statistic.PlaceKey),
+    ];
+
+    private string? deviceId;
+
+    /// <summary>The profile cache is fresh and the menu is about to open. Raised on every pass through the login scene.</summary>
+    public event Action? ProfileLoaded;
+
+    /// <summary>The account has left this machine, and nothing of it may reach the next one. The cache is already empty.</summary>
+    public event Action? SignedOut;
+
+    /// <summary>The last pass through the login scene was the way into a tournament, which the menu therefore opens.</summary>
+    public bool EntersTournament { get; internal set; }
+
+    /// <summary>Unlinks this machine and returns to the sign-in panel.</summary>
+    /// <returns>Why the player is still signed in, or null.</returns>
+    public async Task<BackendError?> UnlinkCustomID()
+    {
+        var reply = await AsDevice(Game.Backend.UnlinkDevice);
+        if (reply.Ok)
+            Forget();
+        // With no session left, an earlier try may have got through. The device login will tell.
+        else if (reply.Error != BackendError.NotSignedIn)
+            return reply.Error;
+        App.LoadScene(SceneNames.Login);
+        return null;
+    }
+
+    internal async Task<Reply<Login>> LoginWithDevice()
+    {
+        var reply = await AsDevice(Game.Backend.LoginWithDevice);
+        if (reply.Error == BackendError.AccountNotFound && Game.Profile.backendId != "")
+            Forget();
+        return reply;
+    }
+
+    internal void Adopt(Login login)
+    {
+        // Another window on the same files may have changed the account.
+        if (Game.Profile.backendId is not "" and var previous && previous != login.PlayerId)
+            Forget();
+        if (Game.Profile.displayName != login.DisplayName)
+            HangUp();
+        (Game.Profile.backendId, Game.Profile.displayName) = (login.PlayerId, login.DisplayName);
+        if (login.NewlyCreated)
+            new EmoteLoadout(Prefs).GiveStarterSet();
+    }
+
+    /// <summary>Makes the next start silent. If it fails, that start merely asks the player to sign in.</summary>
+    internal void linkCustomDeviceId() => Run(() => AsDevice(Game.Backend.LinkDevice));
+
+    internal void AnnounceProfile() => ProfileLoaded?.Invoke();
+
+    private Task<Reply<T>> AsDevice<T>(Func<string, Task<Reply<T>>> request) where T : class
+    {
+        deviceId ??= SecretFile.LoadOrCreate(App.Files.PathOf(DeviceFile), Log);
+        return deviceId is null ? Task.FromResult<Reply<T>>(BackendError.InvalidSecret) : request(deviceId);
+    }
+
+    // A connection keeps the account and the name that it was made with. The menu connects again.
+    private void HangUp()
+    {
+        Game.Realtime.Disconnect();
+        Game.Chat.Disconnect();
+    }
+
+    private void Forget()
+    {
+        HangUp();
+        new EmoteLoadout(Prefs).ResetSlots();
+        Game.Profile.Clear();
+        foreach (var key in AccountPreferences)
+            Prefs.Delete(key);
+        SignedOut?.Invoke();
+    }
+}

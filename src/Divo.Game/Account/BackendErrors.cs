@@ -1,0 +1,23 @@
+using Divo.Protocol.Backend;
+
+namespace Divo.Game.Account;
+
+/// <summary>The backend's errors in the player's language.</summary>
+public static class BackendErrors
+{
+    /// <param name="otherwise">For a refusal that only the caller can put into words.</param>
+    public static Text Explain(this BackendError error, Text? otherwise = null) => error switch
+    {
+        BackendError.ServerUnreachable => Text.Key("common.noServer"),
+        BackendError.TimedOut => Text.Key("error.timedOut"),
+        BackendError.UnreadableReply => Text.Key("error.wrongServer"),
+        BackendError.ServerFault => Text.Key("error.server"),
+        BackendError.NotSignedIn => Text.Key("error.sessionEnded"),
+        BackendError.TooManyAttempts => Text.Key("error.tooManyAttempts"),
+        BackendError.InvalidSecret => Text.Key("error.dataFolder"),
+        BackendError.MailNotSent => Text.Key("error.mailNotSent"),
+        BackendError.InvalidName => Text.Key("error.invalidName"),
+        BackendError.NameNotAvailable => Text.Key("error.nameTaken"),
+        _ => otherwise ?? Text.Key("error.server"),
+    };
+}

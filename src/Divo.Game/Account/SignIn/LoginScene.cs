@@ -1,0 +1,125 @@
+using Divo.Game.Modes;
+using Divo.Protocol.Backend;
+
+namespace Divo.Game.Account.SignIn;
+
+/// <summary>
+/// The road to the menu, at the start of the run and after every match: who is playing, whether this build may, their
+/// profile, and any match that they abandoned.
+/// </summary>
+internal sealed class LoginScene : GameComponent
+{
+    private const double TournamentNoticeSeconds = 2;
+
+    private readonly LoginView view;
+    private readonly SignInFlow signIn;
+    private readonly double openedAt;
+
+    private LoginScene(Scene scene) : base(scene)
+    {
+        openedAt = App.Time;
+        view = new LoginView(scene);
+        signIn = new SignInFlow(view);
+        Bind(() => view.backendConnectingScreen.Reveal(App.Time - openedAt));
+    }
+
+    public static void Build(Scene scene) => _ = new LoginScene(scene);
+
+    protected override void Start() => Run(async () =>
+    {
+        Game.Realtime.LeaveRoom(keepSeat: true);
+        Game.Account.EntersTournament = view.backendConnectingScreen.TournamentPnl.Visible = TakeTournamentLoad();
+        await autoLogin();
+        await loadUserData();
+    });
+
+    private bool TakeTournamentLoad()
+    {
+        var isRaised = Prefs.GetFlag(AccountSession.TournamentLoadKey);
+        if (isRaised)
+            Prefs.SetFlag(AccountSession.TournamentLoadKey, false);
+        return isRaised;
+    }
+
+    // The client sends in order, so whatever the last scene wrote has landed before anything here is read.
+    private async Task autoLogin()
+    {
+        var reply = await WhileAlive(Game.Account.LoginWithDevice());
+        while (reply.Error is { } error and not BackendError.AccountNotFound)
+        {
+            await OfferRetry(Text.Key("login.failed.connect"), error);
+            reply = await WhileAlive(Game.Account.LoginWithDevice());
+        }
+
+        if (reply.Ok)
+        {
+            Game.Account.Adopt(reply.Value);
+            return;
+        }
+        signIn.Begin();
+        await WaitUntil(() => signIn.IsDone);
+        view.Show(view.backendConnectingScreen);
+    }
+
+    private async Task loadUserData()
+    {
+        var titleData = await Insist(Game.Backend.GetTitleData, Text.Key("login.failed.version"));
+        Game.Version.CheckForUpdate(titleData.Data);
+        if (Game.Version.needUpdate)
+        {
+            view.Show(new UpdatePanel(Game.Settings.StorePage, App));
+            return;
+        }
+
+        await loadUserData2();
+        if (AbandonedMatch.Find(Prefs) is { } abandoned)
+            await updatePreviousMatchStatus(abandoned);
+        if (Game.Account.EntersTournament)
+            await WaitUntil(() => App.Time >= openedAt + TournamentNoticeSeconds);
+        gotoMenu();
+    }
+
+    private async Task loadUserData2()
+    {
+        var failure = Text.Key("login.failed.profile");
+        Game.Profile.OnGetInventory(await Insist(Game.Backend.GetBalances, failure));
+        Game.Profile.OnUserDataGet((await Insist(() => Game.Backend.GetUserData(), failure)).Data);
+    }
+
+    // The write holds absolute figures, so repeating it is harmless. The grant is not, and is tried once.
+    private async Task updatePreviousMatchStatus(AbandonedMatch abandoned)
+    {
+        var changed = abandoned.BookIn(Game.Profile);
+        await Insist(() => Game.Profile.Save(changed), Text.Key("login.failed.penalty"));
+        AbandonedMatch.ClearFlags(Prefs);
+        await WhileAlive(Game.Profile.AddVirtualCurrency(CoinsReward.match_Lost_coins));
+    }
+
+    private void gotoMenu()
+    {
+        Game.Account.AnnounceProfile();
+        App.LoadScene(SceneNames.Menu);
+    }
+
+    /// <summary>Repeats a request that the menu cannot open without, each time the player asks, until it succeeds.</summary>
+    private async Task<T> Insist<T>(Func<Task<Reply<T>>> request, Text failure) where T : class
+    {
+        while (true)
+        {
+            var reply = await WhileAlive(request());
+            if (reply.Ok)
+                return reply.Value;
+            await OfferRetry(failure, reply.Error.Value);
+        }
+    }
+
+    private async Task OfferRetry(Text failure, BackendError error)
+    {
+        var isAsked = false;
+        // Only a new login can bring a session back.
+        Action retry = error == BackendError.NotSignedIn ? () => App.LoadScene(SceneNames.Login) : () => isAsked = true;
+        view.Show(new RetryPanel(failure, error.Explain(), retry));
+        await WaitUntil(() => isAsked);
+        view.Show(view.backendConnectingScreen);
+    }
+}

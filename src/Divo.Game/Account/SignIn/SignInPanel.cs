@@ -1,0 +1,17 @@
+namespace Divo.Game.Account.SignIn;
+
+internal sealed class SignInPanel : LoginPanel
+{
+    /// <param name="useEmail">Told whether the player wants a new account.</param>
+    public SignInPanel(Action useGamesService, Action<bool> useEmail)
+        : base("login.signIn", Text.Key("login.welcome"), Text.Key("login.welcome.note"))
+    {
+        AddMainButton("login.gamesService", Text.Key("login.gamesService"), useGamesService, "play");
+        Body.Add(new Label(Text.Key("login.gamesService.note"), Theme.Muted) { Wraps = true, TextAlign = Align.Center });
+        Body.Add(new Row(Rule(), new Label(Text.Key("login.or"), Theme.Caption), Rule()) { Spacing = 12, Margin = new(0, 4) });
+        Body.Add(new TextButton("login.useEmail", Text.Key("login.useEmail"), Theme.SecondaryButton, () => useEmail(false), "mail"));
+        Body.Add(new TextButton("login.register", Text.Key("login.register"), Theme.SecondaryButton, () => useEmail(true), "user-plus"));
+    }
+
+    private static Panel Rule() => new() { Grow = 1, Height = 2, AlignY = Align.Center, Surface = Theme.Raised };
+}

@@ -1,0 +1,75 @@
+using Divo.Protocol.Backend;
+
+namespace Divo.Game.Rankings;
+
+/// <summary>The client of the statistics and their leaderboards. It lasts for the run, so an upload outlives its match.</summary>
+public sealed class BackendLeaderboard : GameComponent
+{
+    private const int LongList = 50;
+    private const int ShortList = 10;
+
+    private readonly Dictionary<string, Standings> topFifties = [];
+
+    // How far the server's version of a board is ahead of what this machine's clock makes it. Keeping the difference, not
+    // the version, stays right when a board turns while the menu is open.
+    private readonly Dictionary<Statistic, int> versionLeads = [];
+
+    public BackendLeaderboard(Scene scene) : base(scene) => Game.Account.SignedOut += topFifties.Clear;
+
+    /// <summary>Uploads the player's value of one statistic. A failure is made good by the next upload.</summary>
+    public void SendScore(Statistic statistic, int score) => Send(statistic.Name, score);
+
+    public void SendLeaderboard(int rankscore) => SendScore(Statistics.SeasonRank, rankscore);
+
+    public void SendELO(int rankscore) => SendScore(Statistics.DivoRating, rankscore);
+
+    public void SendTournaScore(int score) => Send(Game.Profile.hostedtix, score);
+
+    /// <summary>Fetches an arena's current top 50 and then the player's own place on it.</summary>
+    public Standings GetScore(Statistic arena) =>
+        RefreshTopFifty(arena.Name, () => new(() => FetchCurrent(arena), () => GetAroundPlayer(arena)));
+
+    /// <summary>Fetches the top 50 of the tournament that the player is in.</summary>
+    public Standings GetTournamentScore()
+    {
+        var ticket = Game.Profile.hostedtix;
+        return RefreshTopFifty(ticket, () => new(() => Game.Backend.GetLeaderboard(ticket, LongList)));
+    }
+
+    /// <summary>Fetches the top 10 of the current period, or of an earlier one.</summary>
+    public Standings GetTopTen(Statistic statistic, int periodsBack = 0)
+    {
+        int? version = periodsBack == 0 ? null : LocalVersion(statistic) + versionLeads.GetValueOrDefault(statistic) - periodsBack;
+        return Refresh(new(() => Game.Backend.GetLeaderboard(statistic.Name, ShortList, version)));
+    }
+
+    /// <summary>Asks the player's own place and keeps it in the statistic's preference, counted from 1.</summary>
+    public async Task<Reply<OwnPlace>> GetAroundPlayer(Statistic statistic)
+    {
+        var reply = await Game.Backend.GetOwnPlace(statistic.Name);
+        if (reply.Value?.Entry is { } own)
+            Prefs.SetInt(statistic.PlaceKey, own.Position + 1);
+        return reply;
+    }
+
+    private void Send(string statistic, int value) => Run(() => Game.Backend.UpdateStatistic(statistic, value));
+
+    private int LocalVersion(Statistic statistic) => statistic.VersionAt(App.Clock.GetUtcNow());
+
+    private async Task<Reply<Leaderboard>> FetchCurrent(Statistic arena)
+    {
+        var reply = await Game.Backend.GetLeaderboard(arena.Name, LongList);
+        if (reply.Ok)
+            versionLeads[arena] = reply.Value.Version - LocalVersion(arena);
+        return reply;
+    }
+
+    private Standings RefreshTopFifty(string name, Func<Standings> create) =>
+        Refresh(topFifties[name] = topFifties.GetValueOrDefault(name) ?? create());
+
+    private Standings Refresh(Standings standings)
+    {
+        Run(standings.Refresh);
+        return standings;
+    }
+}
