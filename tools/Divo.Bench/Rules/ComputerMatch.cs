@@ -6,9 +6,9 @@ namespace Divo.Bench.Rules;
 /// <summary>The computer against itself, under the rules of a real match.</summary>
 internal static class ComputerMatch
 {
-    private const int OpeningTurns = 4, MaxTurns = 160;
+    private const int OpeningTurns = 2, MaxTurns = 160;
 
-    /// <summary>The board after a few random turns of each side.</summary>
+    /// <summary>The board after a random turn of each side. A longer random opening often decides the match by itself.</summary>
     public static Board Open(Variant variant, Random random)
     {
         var match = new MatchState(variant, variant.SetUp());
