@@ -13,11 +13,6 @@ internal interface IChainSink
 /// <summary>Walks every complete capture chain, of any length, once for each path.</summary>
 internal static class Captures
 {
-    /// <summary>The squares from which a man could jump in a direction.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static ulong JumpsFrom(ulong rivals, ulong empty, int direction) =>
-        Step(rivals & Step(empty, -direction), -direction);
-
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void GetCaptures<TSink>(ulong pieces, ulong rivals, ulong kings, ref TSink sink)
         where TSink : struct, IChainSink
@@ -32,6 +27,11 @@ internal static class Captures
         for (kings &= pieces; kings != 0; kings &= kings - 1)
             KingJumps(First(kings), First(kings), rivals, empty | First(kings), ref sink);
     }
+
+    /// <summary>The squares from which a man could jump in a direction.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong JumpsFrom(ulong rivals, ulong empty, int direction) =>
+        Step(rivals & Step(empty, -direction), -direction);
 
     /// <returns>Whether the man can jump at all.</returns>
     private static bool ManJumps<TSink>(ulong start, ulong at, ulong rivals, ulong open, ref TSink sink)

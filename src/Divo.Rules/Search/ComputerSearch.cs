@@ -18,7 +18,7 @@ public static class ComputerSearch
         if (chains.Count == 0)
             return null;
 
-        var search = new NodeSearch(new Evaluation(aiId), table.Open());
+        var search = new NodeSearch(aiId, table);
         SearchResult? result = null;
         for (var depth = 1; depth <= aIDepth; depth++)
         {
