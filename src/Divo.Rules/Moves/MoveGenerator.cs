@@ -32,7 +32,7 @@ public static class MoveGenerator
         return (after, new RecordMove(piece, null, from, to, default));
     }
 
-    /// <summary>The jumps from the given squares that begin the longest chains, and the number of jumps in those chains.</summary>
+    /// <summary>The jumps from the given squares that begin the longest chains, and the length of those chains.</summary>
     private static (List<Move> Jumps, int Length) SimulateCombo(List<Square> fields, Board board, ulong capturedPieces)
     {
         List<Move> longest = [];

@@ -11,7 +11,8 @@ public sealed class PuzzleProver(Board board)
 
     private readonly ForcedWinSearch search = new();
 
-    public IReadOnlyList<MoveChain> FirstTurns { get; } = [.. MoveChain.Expand(MoveGenerator.GetPossibleMoves(board, Side.White))];
+    public IReadOnlyList<MoveChain> FirstTurns { get; } =
+        [.. MoveChain.Expand(MoveGenerator.GetPossibleMoves(board, Side.White))];
 
     /// <summary>The turns of both sides in the quickest win against the longest defence; none if there is no such win.</summary>
     public IReadOnlyList<MoveChain>? WinningLine() => Continue([], MaxTurns);

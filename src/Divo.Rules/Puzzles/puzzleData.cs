@@ -19,7 +19,9 @@ public sealed record puzzleData(
     public static puzzleData FromBoard(Board board)
     {
         return new puzzleData(
-            Where(piece => piece.ownerId == Side.Black), Where(piece => piece.ownerId == Side.White), Where(piece => piece.IsKing));
+            Where(piece => piece.ownerId == Side.Black),
+            Where(piece => piece.ownerId == Side.White),
+            Where(piece => piece.IsKing));
 
         Square[] Where(Func<CheckerInfo, bool> wanted) => [.. board.Pieces.Where(at => wanted(at.Piece)).Select(at => at.Square)];
     }

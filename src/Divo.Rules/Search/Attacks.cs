@@ -13,7 +13,7 @@ internal static class Attacks
 
     private static ReadOnlySpan<int> Directions => [UpRight, DownRight, UpLeft, DownLeft];
 
-    /// <summary>The attacks on all the targets together. For each, the directions after its first king attack do not count.</summary>
+    /// <summary>Summed over the targets. For each, the directions after its first king attack do not count.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int CountAttackersOnSquare(ulong targets, ulong attackers, ulong kings, ulong empty)
     {

@@ -7,7 +7,7 @@ public static class ComputerSearch
     public static float CustomEvaluate(Board board, int aiId) =>
         ToPoints(new Evaluation(aiId).CustomEvaluate(Position.CustomCopyCheckersData(board, aiId), out _));
 
-    /// <summary>Deepens all chains together, up to <paramref name="aIDepth"/> turns of both sides or until the deadline.</summary>
+    /// <summary>Deepens all chains together, to <paramref name="aIDepth"/> turns or until the deadline.</summary>
     /// <returns>The best chain of the last finished depth; none when the computer has no move.</returns>
     /// <exception cref="OperationCanceledException">The deadline's token was cancelled.</exception>
     public static SearchResult? CustomProcessTurn(

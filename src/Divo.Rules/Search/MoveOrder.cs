@@ -2,14 +2,14 @@ using System.Runtime.CompilerServices;
 
 namespace Divo.Rules.Search;
 
-/// <summary>Tries first the chain that the table remembers, and then the simple moves that have most often refuted a line.</summary>
+/// <summary>First the chain that the table remembers, then the simple moves that have most often refuted a line.</summary>
 internal readonly struct MoveOrder(ChainStack chains)
 {
     public const int NoHint = -1;
 
     private readonly int[] history = new int[2 * PackedChain.Routes];
 
-    /// <summary>Swaps the most promising chain of a range to its front. Most nodes end early, so nothing is sorted ahead.</summary>
+    /// <summary>Swaps the most promising chain of a range to its front. Most nodes end early, so none is sorted.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public PackedChain TakeNext(int forward, int front, int end, int hint)
     {

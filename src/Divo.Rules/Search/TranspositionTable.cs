@@ -57,6 +57,6 @@ public sealed class TranspositionTable
         }
     }
 
-    /// <summary>The key is stored mixed with the result, so a slot torn by two writers matches no key and needs no lock.</summary>
+    /// <summary>The key is mixed with the result, so a slot torn by two writers matches no key and needs no lock.</summary>
     internal readonly record struct Slot(ulong Check, ulong Result);
 }
