@@ -1,0 +1,51 @@
+#!/usr/bin/env python3
+"""Cuts the Chinese, Japanese and Korean faces of Noto Sans CJK down to what the game needs.
+
+Each keeps the common characters of its script, for names and chat, and every character of the string tables.
+Run it after adding a translation. It needs fontTools.
+
+usage: subset-fonts.py NotoSansCJK-Regular.ttc
+"""
+import json
+import sys
+from pathlib import Path
+
+from fontTools import subset
+from fontTools.ttLib import TTCollection, TTFont
+
+ROOT = Path(__file__).resolve().parent.parent
+FONTS = ROOT / "third_party" / "fonts"
+
+# A national character set lists its common characters first, so a range of lead bytes picks them out.
+FACES = {
+    "SC": ("zh", [("gb2312", 0xA1, 0xF7), ("big5", 0xA1, 0xC6)]),
+    "JP": ("ja", [("euc_jp", 0xA1, 0xCF)]),
+    "KR": ("ko", [("euc_kr", 0xA1, 0xC8)]),
+}
+
+
+def common(encoding, first_lead, last_lead):
+    pairs = (bytes([lead, trail]) for lead in range(first_lead, last_lead + 1) for trail in range(0x40, 0xFF))
+    return {character for pair in pairs for character in pair.decode(encoding, "ignore")}
+
+
+def translated(language):
+    tables = (ROOT / "assets" / "strings").glob(f"{language}*/*.json")
+    return {character for table in tables for text in json.loads(table.read_text("utf-8")).values() for character in text}
+
+
+def main(collection):
+    latin = TTFont(FONTS / "NotoSans-Regular.ttf").getBestCmap()
+    families = [font["name"].getDebugName(1) for font in TTCollection(collection, lazy=True)]
+    for region, (language, ranges) in FACES.items():
+        # The Chinese face also takes whatever the other tables need, such as arrows and stars.
+        wanted = translated("" if region == "SC" else language).union(*(common(*codes) for codes in ranges))
+        cutter = subset.Subsetter(subset.Options(layout_features=[], hinting=False, name_IDs=["*"]))
+        cutter.populate(unicodes=set(map(ord, wanted)) - latin.keys())
+        font = TTFont(collection, fontNumber=families.index(f"Noto Sans CJK {region}"), recalcTimestamp=False)
+        cutter.subset(font)
+        font.save(FONTS / f"NotoSansCJK-{region}.otf")
+
+
+if __name__ == "__main__":
+    main(sys.argv[1]) if len(sys.argv) == 2 else sys.exit(__doc__)

@@ -1,0 +1,43 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Divo.Desktop.Drawing;
+
+/// <summary>Puts a frame's quads on the screen. Nothing else draws.</summary>
+internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
+{
+    private readonly TextureCache textures = new(device);
+    private readonly SpriteBatch batch = new(device);
+    private readonly RasterizerState clipping = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    private readonly List<Quad> shown = [];
+
+    /// <summary>Most frames of a board game equal the one before, and drawing them again would only drain the battery.</summary>
+    public bool IsShowing(IReadOnlyList<Quad> quads) => shown.SequenceEqual(quads);
+
+    public void Draw(IReadOnlyList<Quad> quads)
+    {
+        device.Clear(Color.Black);
+        for (var next = 0; next < quads.Count;)
+        {
+            var clip = quads[next].Clip;
+            device.ScissorRectangle = Rectangle.Intersect(clip, device.Viewport.Bounds);
+            batch.Begin(samplerState: SamplerState.LinearClamp, rasterizerState: clipping);
+            for (; next < quads.Count && quads[next].Clip == clip; next++)
+                Draw(quads[next]);
+            batch.End();
+        }
+        textures.EndFrame();
+        shown.Clear();
+        shown.AddRange(quads);
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        batch.Dispose();
+        clipping.Dispose();
+    }
+
+    private void Draw(Quad quad) => batch.Draw(
+        textures.For(quad.Raster), quad.Position, quad.Source, quad.Tint, quad.Radians, quad.Pivot, quad.Stretch, default, 0);
+}

@@ -1,0 +1,158 @@
+using Divo.Desktop.Startup;
+using Divo.Game;
+using Divo.Protocol.Backend;
+using Divo.Server;
+using Divo.Server.Hosting;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Diagnostics.HealthChecks;
+using Microsoft.Extensions.Logging;
+
+namespace Divo.Desktop.Hosting;
+
+/// <summary>Sees to it that a server answers on the loopback port: another window's if there is one, else one in this process.</summary>
+internal sealed class LocalServer : IDisposable
+{
+    private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan ProbeInterval = TimeSpan.FromMilliseconds(100);
+    private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(2);
+
+    private readonly string folder;
+    private readonly TimeProvider clock;
+    private readonly ILogger log;
+    private readonly CancellationTokenSource closing = new();
+    private readonly Lock gate = new();
+    private Task<bool> search;
+    private WebApplication? hosted;
+    private FileStream? hostingRight;
+    private volatile string? problem;
+
+    /// <summary>Returns at once; the search runs in the background.</summary>
+    public LocalServer(int port, string folder, TimeProvider clock, ILogger log)
+    {
+        (Address, this.folder, this.clock, this.log) = (ServerAddress.Loopback(port), folder, clock, log);
+        search = Task.Run(Search);
+    }
+
+    public Uri Address { get; }
+
+    /// <summary>Why there is no server, in words for the player.</summary>
+    public string? Problem => problem;
+
+    public ServerLinks Guard(ServerLinks links) => new(
+        new PatientTransport(links.Backend, this),
+        new WatchfulTransport(links.Realtime, this),
+        new WatchfulTransport(links.Chat, this));
+
+    /// <summary>Waits for the search that is under way, and searches again if the last one failed.</summary>
+    public Task<bool> Ready()
+    {
+        lock (gate)
+            return search is { IsCompletedSuccessfully: true, Result: false } ? SearchAgain() : search;
+    }
+
+    /// <summary>For when the server has stopped answering, as it does when the window that hosted it closes.</summary>
+    public Task<bool> SearchAgain()
+    {
+        lock (gate)
+            return search.IsCompleted && !closing.IsCancellationRequested ? search = Task.Run(Search) : search;
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+            closing.Cancel();
+        Task.Run(async () =>
+        {
+            await search;
+            await StopHosting();
+        }).Wait();
+    }
+
+    private async Task<bool> Search()
+    {
+        string? found = null;
+        try
+        {
+            while (hosted is null && !await Answers() && !closing.IsCancellationRequested)
+            {
+                if (TakeHostingRight())
+                    await Host();
+                else
+                    await Task.Delay(ProbeInterval, clock);
+            }
+        }
+        catch (Exception error)
+        {
+            await StopHosting();
+
+            // A window with another data folder may have taken the port a moment ago, and its server will do.
+            if (!await Answers())
+                found = StartFailure.Explain(error) ?? $"The server could not start: {error.Message}";
+        }
+        if (found is not null && found != problem)
+            log.LogError("{Problem}", found);
+        problem = found;
+        return found is null;
+    }
+
+    private async Task<bool> Answers()
+    {
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { Timeout = ProbeTimeout };
+        try
+        {
+            return await http.GetStringAsync(new Uri(Address, ServerAddress.HealthRoute)) == nameof(HealthStatus.Healthy);
+        }
+        catch (Exception error) when (error is HttpRequestException or OperationCanceledException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Of two windows that start together only one may prepare the database. The system drops the lock when its holder
+    /// ends, however it ends.
+    /// </summary>
+    private bool TakeHostingRight()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, FormattableString.Invariant($"port-{Address.Port}.lock"));
+        try
+        {
+            hostingRight = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+            return true;
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return false;
+        }
+    }
+
+    private async Task Host()
+    {
+        string[] args = ["--urls", Address.AbsoluteUri, "--data", folder];
+        hosted = DivoServer.Build(args, builder =>
+        {
+            builder.Configuration.AddEnvironmentVariables(Settings.EnvironmentPrefix).AddCommandLine(args);
+            builder.Services.AddSingleton(clock);
+            builder.Logging.AddLines()
+                .AddFilter("Microsoft.Hosting.Lifetime", LogLevel.Warning)
+                .AddFilter("Microsoft.Extensions.Hosting", LogLevel.Critical);
+        });
+        await hosted.StartAsync();
+        log.LogInformation("Hosting the server at {Address}", Address);
+    }
+
+    private async Task StopHosting()
+    {
+        if (hosted is not null)
+        {
+            using var patience = new CancellationTokenSource(StopTimeout, clock);
+            await hosted.StopAsync(patience.Token);
+            await hosted.DisposeAsync();
+        }
+        hostingRight?.Dispose();
+        (hosted, hostingRight) = (null, null);
+    }
+}

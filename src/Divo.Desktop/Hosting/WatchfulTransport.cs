@@ -1,0 +1,14 @@
+using Divo.Protocol.Messaging;
+using Divo.Services.Messaging;
+
+namespace Divo.Desktop.Hosting;
+
+/// <summary>Checks on the local server at every connection, so that a client which keeps reconnecting finds a new one.</summary>
+internal sealed class WatchfulTransport(ITransport wire, LocalServer server) : ITransport
+{
+    public IMessageSink<ClientMessage> Connect(string session, IMessageSink<ServerMessage> inbox)
+    {
+        _ = server.SearchAgain();
+        return wire.Connect(session, inbox);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Globalization;
+using Microsoft.Xna.Framework;
+
+namespace Divo.Desktop.Lettering;
+
+/// <summary>A text broken into lines, at the size that it is drawn in.</summary>
+internal sealed record Paragraph(FontChain Font, float Size, IReadOnlyList<string> Lines)
+{
+    private const float Leading = 1.36f;
+    private const float SmallestShare = 0.7f;
+    private const float ShrinkStep = 0.5f;
+    private const string Ellipsis = "…";
+    private const string NeverStartsLine = "、。，．！？：；）」』】》…ー・ゃゅょっャュョッ,.!?:;)";
+
+    public int LineHeight => (int)MathF.Round(Size * Leading);
+    public Point Extent => new((int)MathF.Ceiling(Lines.Max(line => Font.Width(line, Size))), Lines.Count * LineHeight);
+
+    /// <param name="wrapWidth">Null breaks lines only where the text does.</param>
+    public static Paragraph Set(string text, FontChain font, float size, int? wrapWidth)
+    {
+        var lines = text.Split('\n');
+        return new(font, size, wrapWidth is { } width ? [.. lines.SelectMany(line => Wrap(line, font, size, width))] : lines);
+    }
+
+    /// <summary>Makes the text smaller until it fits; lines that are still too wide then end in an ellipsis.</summary>
+    public static Paragraph Fit(string text, FontChain font, float size, bool wraps, Point room)
+    {
+        for (var tried = size; ; tried -= ShrinkStep)
+        {
+            var set = Set(text, font, tried, wraps ? room.X : null);
+            if (wraps ? set.Extent.Y <= room.Y || set.Lines.Count == 1 : set.Extent.X <= room.X)
+                return set;
+            if (tried - ShrinkStep < size * SmallestShare)
+                return set with { Lines = [.. set.Lines.Select(line => set.Shorten(line, room.X))] };
+        }
+    }
+
+    private static IEnumerable<string> Wrap(string line, FontChain font, float size, int width)
+    {
+        do
+        {
+            var end = Math.Max(Fitting(line, font, size, width), StringInfo.GetNextTextElementLength(line));
+            var gap = end;
+            while (gap > 0 && gap < line.Length && !CanBreak(line[gap - 1], line[gap]))
+                gap--;
+            end = gap > 0 ? gap : end;
+            yield return line[..end].TrimEnd(' ');
+            line = line[end..].TrimStart(' ');
+        }
+        while (line.Length > 0);
+    }
+
+    private static bool CanBreak(char before, char after) =>
+        after == ' ' || before is ' ' or '\u200B'
+        || (before == '-' && char.IsLetter(after))
+        || ((IsIdeographic(before) || IsIdeographic(after)) && !NeverStartsLine.Contains(after));
+
+    private static bool IsIdeographic(char character) => character is (>= '\u3000' and <= '\u9FFF') or (>= '\uFF00' and <= '\uFFEF');
+
+    /// <summary>The length of the longest start of a line that fits, never parting a letter from its marks.</summary>
+    private static int Fitting(string line, FontChain font, float size, float width)
+    {
+        var length = 0;
+        while (length < line.Length)
+        {
+            var next = length + StringInfo.GetNextTextElementLength(line, length);
+            if (font.Width(line.AsSpan(0, next), size) > width)
+                break;
+            length = next;
+        }
+        return length;
+    }
+
+    private string Shorten(string line, int width) => Font.Width(line, Size) <= width
+        ? line
+        : line[..Fitting(line, Font, Size, width - Font.Width(Ellipsis, Size))].TrimEnd() + Ellipsis;
+}

@@ -1,0 +1,32 @@
+using Divo.Desktop.Lettering;
+using Divo.Engine.Widgets;
+using Microsoft.Xna.Framework;
+using Myra.Graphics2D;
+
+namespace Divo.Desktop.Views;
+
+internal sealed class LabelView(Label label, Stage stage) : View(label, stage)
+{
+    private (string Text, FontChain Font, int Size) content;
+    private Paragraph? fitted;
+
+    public override void Sync()
+    {
+        base.Sync();
+        Track(ref content, (Stage.Resolve(label.Text), Stage.FontOf(label.Style), label.Style.Size));
+    }
+
+    protected override Point MeasureContent(int width)
+    {
+        var extent = Paragraph.Set(content.Text, content.Font, content.Size, label.Wraps ? width : null).Extent;
+        return extent with { X = Math.Min(extent.X, width) };
+    }
+
+    protected override void InternalArrange() => fitted = null;
+
+    protected override void Paint(RenderContext context)
+    {
+        fitted ??= Paragraph.Fit(content.Text, content.Font, content.Size, label.Wraps, ActualBounds.Size);
+        Painter.Text(fitted, label.Style.Color, ContentBox, label.TextAlign);
+    }
+}

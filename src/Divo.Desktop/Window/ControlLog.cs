@@ -1,0 +1,44 @@
+using System.Text.Json;
+using Divo.Desktop.Views;
+using Divo.Engine.Widgets;
+using Microsoft.Extensions.Logging;
+using Microsoft.Xna.Framework;
+
+namespace Divo.Desktop.Window;
+
+/// <summary>What is within the player's reach, for whoever drives the window from outside. Places are in pixels.</summary>
+internal sealed record ScreenReport(string Scene, string? Focus, List<ControlReport> Controls, List<string> Texts);
+
+internal sealed record ControlReport(string Name, int X, int Y, int Width, int Height, string? Value);
+
+/// <summary>At debug level, logs a <see cref="ScreenReport"/> whenever it changes.</summary>
+internal sealed class ControlLog(Stage stage, ILogger log)
+{
+    public const string Category = "Controls";
+
+    private string last = "";
+
+    public void Update()
+    {
+        if (!log.IsEnabled(LogLevel.Debug) || stage.App.IsLoadingScene)
+            return;
+        var controls = stage.Pointer.Claims
+            .Where(claim => claim is { Control.Model: { IsEnabled: true, Name: not "" }, Area.IsEmpty: false })
+            .Select(claim => Describe(claim.Control.Model, stage.Painter.ToPixels(claim.Area)));
+        var texts = stage.App.Ui.Uncovered().OfType<Label>().Select(label => stage.Resolve(label.Text));
+        var report = Engine.Storage.Json.Write(
+            new ScreenReport(stage.App.Scene.Name, stage.App.Ui.Focus?.Name, [.. controls], [.. texts]));
+        if (report != last)
+            log.LogDebug("{Report}", last = report);
+    }
+
+    private static ControlReport Describe(Widget control, Rectangle area) =>
+        new(control.Name, area.X, area.Y, area.Width, area.Height, control switch
+        {
+            Input { IsPassword: false } input => input.Value,
+            Toggle toggle => JsonSerializer.Serialize(toggle.Value),
+            Slider slider => JsonSerializer.Serialize(slider.Value),
+            Dropdown dropdown => JsonSerializer.Serialize(dropdown.Value),
+            _ => null,
+        });
+}
