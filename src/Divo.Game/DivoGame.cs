@@ -2,10 +2,12 @@ using Divo.Engine.Ports;
 using Divo.Game.Account;
 using Divo.Game.Account.SignIn;
 using Divo.Game.Language;
+using Divo.Game.Match;
 using Divo.Game.Menu;
 using Divo.Game.Rankings;
 using Divo.Game.Shop;
 using Divo.Game.Sound;
+using Divo.Rules.Search;
 using Divo.Services.Backend;
 using Divo.Services.Chat;
 using Divo.Services.Realtime;
@@ -19,6 +21,8 @@ public sealed class DivoGame : App
     {
         [SceneNames.Login] = LoginScene.Build,
         [SceneNames.Menu] = MenuScene.Build,
+        [SceneNames.Game] = MatchScene.Build,
+        [SceneNames.Rematch] = MatchScene.Build,
     };
 
     public DivoGame(Platform platform, GameSettings settings, ServerLinks links) : base(platform, Theme.Skin)
@@ -49,6 +53,7 @@ public sealed class DivoGame : App
     public ShopDatabase Catalogue { get; }
     public AudioManager Audio { get; }
     public LocaleSelector Locales { get; }
+    public TranspositionTable SearchMemory { get; } = new();
 
     protected override void Build(Scene scene)
     {

@@ -33,6 +33,7 @@ public static class Theme
     public static readonly TextStyle Muted = new(15, MutedInk);
     public static readonly TextStyle Caption = new(13, MutedInk, Bold: true);
     public static readonly TextStyle Error = new(15, Coral);
+    public static readonly TextStyle SquareNumber = new(12, Ink.WithAlpha(0.85f), Bold: true);
 
     public static readonly Surface Card = new(CardFill, Corner) { Edge = CardEdge };
     public static readonly Surface ActiveCard = Card with { Edge = Gold };
@@ -49,6 +50,11 @@ public static class Theme
     public static readonly Surface Veil = new(Night.WithAlpha(0.28f), ControlCorner);
 
     public static readonly Surface Scrim = new(Night.WithAlpha(0.78f));
+
+    // The squares of the last turn.
+    public static readonly Surface StartMark = Mark(Rgba.Hex(0xE5533D));
+    public static readonly Surface PassedMark = Mark(Rgba.Hex(0xF5D33D));
+    public static readonly Surface EndMark = Mark(Rgba.Hex(0x4CC46A));
 
     public static readonly ButtonStyle PrimaryButton = Button(Golden, Strong with { Color = DarkInk });
     public static readonly ButtonStyle SecondaryButton = Button(Raised, Strong) with { Selected = Raised with { Edge = Gold } };
@@ -87,6 +93,8 @@ public static class Theme
         Pressed: Shade(normal, Rgba.Black, 0.18f),
         Disabled: Shade(normal, CardFill, 0.6f),
         text);
+
+    private static Surface Mark(Rgba colour) => new(colour.WithAlpha(0.42f), 6) { Edge = colour.WithAlpha(0.8f), EdgeWidth = 2 };
 
     private static Surface Shade(Surface surface, Rgba towards, float share) => surface with
     {

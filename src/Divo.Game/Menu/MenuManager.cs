@@ -1,3 +1,5 @@
+using Divo.Game.Rooms;
+
 namespace Divo.Game.Menu;
 
 /// <summary>What every feature of the menu shares: the home screen, the layer for its sheets, the spinner and the warning.</summary>
@@ -7,10 +9,12 @@ public sealed class MenuManager : GameComponent
     {
         Screen = new Screen(scene);
         Home = Screen.Body.Add(new MenuHome());
+        matchingScreen = Screen.Notices.Add(new MatchingScreen());
     }
 
     public Screen Screen { get; }
     public MenuHome Home { get; }
+    public MatchingScreen matchingScreen { get; }
     public LoadingOverlay loadingScreen => Screen.loadingScreen;
 
     /// <summary>Gives a page or a dialog its place in the menu. It stays hidden until it is opened.</summary>

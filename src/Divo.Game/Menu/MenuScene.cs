@@ -1,5 +1,7 @@
 using Divo.Game.Account;
+using Divo.Game.Match.Launchers;
 using Divo.Game.Rankings;
+using Divo.Game.Rooms;
 
 namespace Divo.Game.Menu;
 
@@ -14,5 +16,7 @@ internal static class MenuScene
         var profiles = new PlayerProfiles(menu);
         _ = new RankingsView(menu, profiles);
         _ = new SettingsPanel(menu);
+        var localGames = new LocalGames(menu);
+        LocalLaunchers.AddTo(menu, localGames);
     }
 }

@@ -20,11 +20,11 @@ public sealed class SettingsPanel : GameComponent
         Bind(() => setBtn.Enabled = Game.Locales.CanChange);
 
         var sizeSlider = new Slider("settings.size", Prefs.GetFloat(PieceSizeKey, 1)) { OnChange = OnSliderChanged };
-        dialog.Body.Replace(
-            new Toggle("settings.music", Text.Key("settings.music"), Audio.isMusic) { OnChange = Audio.music },
-            new Toggle("settings.sound", Text.Key("settings.sound"), Audio.isSound) { OnChange = Audio.sound },
+        dialog.Body.Replace([
+            .. Audio.Toggles(dialog.Name),
             new Field(Text.Key("settings.pieceSize"), sizeSlider),
-            new Field(Text.Key("settings.language"), new Row(localeDropdown, setBtn) { Spacing = 12 }));
+            new Field(Text.Key("settings.language"), new Row(localeDropdown, setBtn) { Spacing = 12 }),
+        ]);
         dialog.AddButton("quit", Text.Key("common.quit"), Theme.DangerButton, menu.quiteGame);
     }
 

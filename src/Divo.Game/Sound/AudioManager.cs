@@ -28,6 +28,13 @@ public sealed class AudioManager : GameComponent
             stopMusic();
     }
 
+    /// <summary>The two switches, named <c>panel.music</c> and <c>panel.sound</c>.</summary>
+    public Toggle[] Toggles(string panel) =>
+    [
+        new($"{panel}.music", Text.Key("settings.music"), isMusic) { OnChange = music },
+        new($"{panel}.sound", Text.Key("settings.sound"), isSound) { OnChange = sound },
+    ];
+
     public void music(bool isOn)
     {
         isMusic = Save(MusicKey, isOn);

@@ -8,5 +8,7 @@ public static class Side
 
     public const int Black = 2;
 
+    public static IReadOnlyList<int> Both { get; } = [White, Black];
+
     public static int Other(int side) => side == White ? Black : White;
 }

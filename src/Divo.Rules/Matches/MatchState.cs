@@ -29,6 +29,10 @@ public sealed class MatchState
     /// <summary>Every executed step, oldest first.</summary>
     public IReadOnlyList<RecordMove> PreviousMoves => previousMoves;
 
+    /// <summary>The steps of the newest turn, finished or not, in playing order.</summary>
+    public IReadOnlyList<RecordMove> LastTurn =>
+        previousMoves[(previousMoves.FindLastIndex(step => step.PlayerID != previousMoves[^1].PlayerID) + 1)..];
+
     /// <summary>The turns ended since the last capture or promotion.</summary>
     public int drawMoves { get; private set; }
 

@@ -1,0 +1,68 @@
+using Divo.Game.Match.Display;
+using Divo.Game.Match.Turns;
+
+namespace Divo.Game.Match.Results;
+
+/// <summary>The leave button, and the one road from a match back to the menu.</summary>
+public sealed class MatchExit : GameComponent
+{
+    private const double SecondsBeforeLogin = 0.1;
+
+    private readonly InGameUI ui;
+    private readonly GameModel model;
+    private readonly Dialog confirmation;
+
+    public MatchExit(InGameUI ui) : base(ui.Scene)
+    {
+        (this.ui, model, leaveMatch) = (ui, ui.Model, gotoMenu);
+        var resigns = model.Setup is { IsOnline: true, IsWatching: false };
+        var leaveResign = Text.Key(resigns ? "resignL" : "mainMenuL");
+
+        confirmation = ui.Screen.Sheets.Add(new Dialog("leave", Text.Key(resigns ? "match.resign.title" : "match.leave.title")));
+        confirmation.AddParagraph(Text.Key(resigns ? "match.resign.question" : "match.leave.question"));
+        confirmation.AddButton("stay", Text.Key("match.leave.stay"), Theme.SecondaryButton, confirmation.Hide);
+        confirmation.AddDefaultButton("confirm", leaveResign, leaveRoom);
+        model.Decided += _ => confirmation.Hide();
+
+        ui.Layout.leaveBtn.Caption.Text = Text.Live(() => model.isGameOver ? "main menu" : leaveResign);
+        ui.Layout.leaveBtn.OnPress = () => (HasSomethingAtStake ? confirmation.Open : (Action)leaveRoom)();
+    }
+
+    /// <summary>Raised once, while the client is still in the room.</summary>
+    public event Action? Leaving;
+
+    /// <summary>What giving up a running match does. A local game is simply left.</summary>
+    public Action leaveMatch { get; set; }
+
+    public bool isGotoMenu { get; private set; }
+
+    private bool HasSomethingAtStake => !model.isGameOver && model.Setup is { IsWatching: false, isReplayMatch: false };
+
+    /// <summary>A result that is still in its pause is booked on the way out.</summary>
+    public void gotoMenu()
+    {
+        if (isGotoMenu)
+            return;
+        isGotoMenu = true;
+        model.Conclude();
+        Leaving?.Invoke();
+        Game.Realtime.LeaveRoom();
+        Run(loadTimeLobby);
+    }
+
+    private void leaveRoom()
+    {
+        confirmation.Hide();
+        if (HasSomethingAtStake)
+            leaveMatch();
+        else
+            gotoMenu();
+    }
+
+    private async Task loadTimeLobby()
+    {
+        ui.Screen.loadingScreen.Show(this);
+        await Wait(SecondsBeforeLogin);
+        App.LoadScene(SceneNames.Login);
+    }
+}

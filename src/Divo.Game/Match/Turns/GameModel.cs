@@ -1,0 +1,109 @@
+using Divo.Game.Match.Setup;
+using Divo.Rules;
+
+namespace Divo.Game.Match.Turns;
+
+/// <summary>
+/// The running match. Every step goes through here, whoever makes it, and the board, the clock, the room and the
+/// result follow from the events.
+/// </summary>
+public sealed class GameModel(Scene scene, MatchSetup setup) : GameComponent(scene)
+{
+    private const double SecondsBeforeSpawn = 0.1;
+    private const double SecondsBeforeResult = 2;
+
+    /// <summary>A step was played and, if it was the last, its turn was ended. It comes with its <c>moveID</c>.</summary>
+    public event Action<PlayedStep, int>? Stepped;
+
+    /// <summary>The position changed other than by a step.</summary>
+    public event Action? Rearranged;
+
+    /// <summary>The result is fixed. Raised at most once.</summary>
+    public event Action<MatchResult>? Decided;
+
+    /// <summary>The result is due to be booked and shown. Raised at most once, after <see cref="Decided"/>.</summary>
+    public event Action<MatchResult>? Concluded;
+
+    public MatchSetup Setup => setup;
+    public MatchState State { get; } = new(setup.Variant, setup.Board, drawRules: !setup.isReplayMatch);
+    public bool spawnedPieces { get; private set; }
+    public MatchResult? Result { get; private set; }
+    public bool isGameOver => Result is not null;
+    public bool isMatchEnd { get; private set; }
+
+    /// <summary>Another game of the same pairing follows this one, so nobody leaves the room at its end.</summary>
+    public bool isRematchReq { get; set; }
+
+    public bool IsRunning => spawnedPieces && !isGameOver;
+
+    public bool Awaits(Mover mover) => IsRunning && setup[State.CurrentPlayerID].Mover == mover;
+
+    /// <summary>Plays one legal step, and ends the turn unless its chain goes on.</summary>
+    public void MoveChecker(Move move)
+    {
+        var index = State.moveID(move);
+        var step = State.MoveChecker(move);
+        var outcome = step.ChainGoesOn ? Outcome.PlayOn : State.NextTurn();
+        Stepped?.Invoke(step, index);
+        EndIfDecided(outcome);
+    }
+
+    /// <summary>Changes the position outside the rules, as undo does.</summary>
+    public void Rearrange(Action<MatchState> change)
+    {
+        change(State);
+        Rearranged?.Invoke();
+    }
+
+    /// <summary>Fixes the result, unless there is one already, and leaves the last position on show for a moment.</summary>
+    public void matchEnd(Outcome outcome)
+    {
+        if (!Decide(new MatchResult(outcome)))
+            return;
+        Audio.matchEnd();
+        After(SecondsBeforeResult, Conclude);
+    }
+
+    /// <summary>Ends the match against one side with no pause, unless it is decided already.</summary>
+    public void Concede(int loser, Ending ending)
+    {
+        if (Decide(new MatchResult((Outcome)Side.Other(loser), ending)))
+            Conclude();
+    }
+
+    /// <summary>Cuts short the pause after a decided match.</summary>
+    public void Conclude()
+    {
+        if (Result is null || isMatchEnd)
+            return;
+        isMatchEnd = true;
+        Concluded?.Invoke(Result);
+    }
+
+    protected override void Start() => After(SecondsBeforeSpawn, spawnPieces);
+
+    private void spawnPieces()
+    {
+        spawnedPieces = true;
+        Rearranged?.Invoke();
+        EndIfDecided(State.CheckVictory());
+    }
+
+    private void EndIfDecided(Outcome outcome)
+    {
+        if (outcome != Outcome.PlayOn)
+            matchEnd(outcome);
+    }
+
+    private bool Decide(MatchResult result)
+    {
+        if (isGameOver || setup.isReplayMatch)
+            return false;
+        Log.LogDebug("winner id is: {Winner}", result.winnerID);
+        Log.LogDebug("matchType is? {MatchType}", setup.Kind.Code);
+        Result = result;
+        Audio.stopMusic();
+        Decided?.Invoke(result);
+        return true;
+    }
+}

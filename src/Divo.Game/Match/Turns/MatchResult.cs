@@ -1,0 +1,30 @@
+using Divo.Rules;
+
+namespace Divo.Game.Match.Turns;
+
+public enum Verdict
+{
+    Draw,
+    Win,
+    Lose,
+}
+
+public enum Ending
+{
+    /// <summary>On the board, on the clock or by agreement.</summary>
+    Played,
+
+    /// <summary>The loser gave up.</summary>
+    Resigned,
+
+    /// <summary>The loser left and did not come back.</summary>
+    Deserted,
+}
+
+public sealed record MatchResult(Outcome Outcome, Ending Ending = Ending.Played)
+{
+    /// <summary>The winning side; 0 after a draw.</summary>
+    public int winnerID => (int)Outcome;
+
+    public Verdict For(int side) => Outcome == Outcome.Draw ? Verdict.Draw : winnerID == side ? Verdict.Win : Verdict.Lose;
+}
