@@ -1,3 +1,4 @@
+using Divo.Protocol.Backend;
 using Divo.Protocol.Messaging;
 
 namespace Divo.Protocol.Chat;
@@ -9,12 +10,12 @@ public enum Presence
     Online,
 }
 
-/// <summary>Replaces the followed display names. Answered by a <see cref="PresenceUpdate"/> for each that is not offline.</summary>
+/// <summary>Replaces the followed names. Answered by a <see cref="PresenceUpdate"/> for each that is not offline.</summary>
 public sealed record FollowPlayers(string[] Names) : ClientMessage
 {
-    public const int MaxNames = 1000;
+    public static bool IsName(string? name) => name is { Length: > 0 and <= Limits.MaxNameLength };
 
-    public override bool IsWellFormed() => Names is { Length: <= MaxNames } && Names.All(Wire.IsName);
+    public override bool IsWellFormed() => Names is { Length: <= Limits.MaxFriends } && Names.All(IsName);
 }
 
 /// <summary>A connection shows as offline until it has sent this.</summary>

@@ -11,11 +11,3 @@ public interface IMessageHubClient
 {
     Task Receive(Envelope<ServerMessage> envelope);
 }
-
-/// <summary>SignalR writes an argument as its run-time type, which would lose the tag that tells the messages apart.</summary>
-public sealed class Envelope<T>(T? message)
-    where T : class
-{
-    /// <summary>Null when the tag is unknown.</summary>
-    public T? Message { get; } = message;
-}

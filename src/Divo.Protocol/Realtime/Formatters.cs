@@ -32,5 +32,5 @@ public sealed class PropertyTableFormatter : IMessagePackFormatter<PropertyTable
         MessagePackSerializer.Serialize(ref writer, value?.ToDictionary(), options);
 
     public PropertyTable? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options) =>
-        MessagePackSerializer.Deserialize<Dictionary<string, RoomValue>?>(ref reader, options) is { } entries ? new(entries) : null;
+        reader.TryReadNil() ? null : new(MessagePackSerializer.Deserialize<Dictionary<string, RoomValue>>(ref reader, options));
 }

@@ -39,7 +39,8 @@ public enum CallTarget
 
 /// <summary>Refused with <see cref="RefusalCode.NoSuchMember"/> or <see cref="RefusalCode.BufferFull"/>.</summary>
 /// <param name="OnlyActor">Narrows the target to this one member.</param>
-public sealed record RemoteCall(string View, string Method, RoomValue[] Arguments, CallTarget Target, int? OnlyActor) : RoomRequest
+public sealed record RemoteCall(string View, string Method, RoomValue[] Arguments, CallTarget Target, int? OnlyActor)
+    : RoomRequest
 {
     public override bool IsWellFormed() =>
         Wire.IsName(View) && Wire.IsName(Method) && Arguments is not null && Bytes() <= RoomValue.MaxTotalBytes

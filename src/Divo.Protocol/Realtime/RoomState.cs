@@ -34,7 +34,8 @@ public sealed record RoomState(string Name, RoomOptions Options, PropertyTable P
     public RoomState After(RoomRequest request) => request switch
     {
         SetRoomProperties set => this with { Properties = Properties.With(set.Changes) },
-        SetMemberProperties set => Changing(set.Actor, member => member with { Properties = member.Properties.With(set.Changes) }),
+        SetMemberProperties set =>
+            Changing(set.Actor, member => member with { Properties = member.Properties.With(set.Changes) }),
         SetOptions set => this with { Options = set.Options },
         SetMaster set => this with { Master = set.Actor },
         _ => this,

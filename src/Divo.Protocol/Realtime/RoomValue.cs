@@ -40,7 +40,8 @@ public readonly record struct RoomValue
     public static implicit operator RoomValue(int[]? value) => new(value?.Clone());
 
     /// <summary>Reads the text form, so that 3 and "3" read alike.</summary>
-    public bool TryInt(out int value) => int.TryParse(Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+    public bool TryInt(out int value) =>
+        int.TryParse(Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
     /// <summary>Reads the text form as a finite number.</summary>
     public bool TryDouble(out double value) =>

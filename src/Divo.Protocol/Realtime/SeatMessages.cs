@@ -7,7 +7,8 @@ namespace Divo.Protocol.Realtime;
 /// <see cref="RefusalCode.NameTaken"/> or <see cref="RefusalCode.NotReady"/>.
 /// </summary>
 public sealed record CreateSeat(
-    string Room, RoomOptions Options, PropertyTable Properties, string[] ListedKeys, PropertyTable MemberProperties) : ClientMessage
+    string Room, RoomOptions Options, PropertyTable Properties, string[] ListedKeys, PropertyTable MemberProperties)
+    : ClientMessage
 {
     public const int MaxListedKeys = 16;
 
@@ -46,7 +47,8 @@ public sealed record EventsReceived(int Number) : ClientMessage;
 
 /// <param name="History">The room's scene, then its objects and buffered calls in their order.</param>
 /// <param name="Former">The senders in <paramref name="History"/> who are no longer members.</param>
-public sealed record Seated(long Seat, int Actor, RoomState State, RequestAccepted[] History, MemberState[] Former) : ServerMessage;
+public sealed record Seated(long Seat, int Actor, RoomState State, RequestAccepted[] History, MemberState[] Former)
+    : ServerMessage;
 
 /// <summary>The client sends its requests after number <paramref name="Received"/> again.</summary>
 public sealed record SeatResumed(int Received) : ServerMessage;

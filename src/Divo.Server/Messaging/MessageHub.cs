@@ -7,9 +7,9 @@ namespace Divo.Server.Messaging;
 internal sealed class MessageHub<TService>(TService service) : Hub<IMessageHubClient>, IMessageHub
     where TService : MessageService
 {
-    private IMessageSink<ClientMessage>? Peer
+    private IMessageSink<ClientMessage?>? Peer
     {
-        get => Context.Items.TryGetValue(nameof(Peer), out var peer) ? (IMessageSink<ClientMessage>?)peer : null;
+        get => Context.Items.TryGetValue(nameof(Peer), out var peer) ? (IMessageSink<ClientMessage?>?)peer : null;
         set => Context.Items[nameof(Peer)] = value;
     }
 
@@ -17,7 +17,7 @@ internal sealed class MessageHub<TService>(TService service) : Hub<IMessageHubCl
     {
         var header = Context.GetHttpContext()!.Request.Headers.Authorization.ToString();
         var session = header.StartsWith(Wire.SessionScheme, StringComparison.Ordinal) ? header[Wire.SessionScheme.Length..] : "";
-        Peer = await service.Accept(session, HubSink.Start(Context, Clients.Caller, service.Log));
+        Peer = await service.Accept(session, HubSink.Start(Context, Clients.Caller, service.Time, service.Log));
     }
 
     public override Task OnDisconnectedAsync(Exception? exception)
@@ -26,5 +26,5 @@ internal sealed class MessageHub<TService>(TService service) : Hub<IMessageHubCl
         return Task.CompletedTask;
     }
 
-    public void Send(Envelope<ClientMessage>? envelope) => Peer?.Send(envelope?.Message!);
+    public void Send(Envelope<ClientMessage>? envelope) => Peer?.Send(envelope?.Message);
 }

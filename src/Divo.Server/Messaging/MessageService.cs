@@ -22,7 +22,7 @@ public abstract class MessageService : IDisposable
 
     private readonly Lock gate = new();
     private readonly HashSet<Peer> peers = [];
-    private readonly Dictionary<string, int> connectionsByPlayer = [];
+    private readonly Dictionary<string, Allowance> allowances = [];
     private readonly ISessions sessions;
     private readonly string region;
     private readonly long startedAt;
@@ -40,12 +40,15 @@ public abstract class MessageService : IDisposable
 
     internal ILogger Log { get; }
 
-    internal int PlayersOnline => connectionsByPlayer.Count;
+    internal int PlayersOnline { get; private set; }
 
     internal double NetworkTime => Time.GetElapsedTime(startedAt).TotalSeconds;
 
-    /// <returns>Where the client's messages go, to be closed when the connection ends; null if the client was turned away.</returns>
-    public async Task<IMessageSink<ClientMessage>?> Accept(string session, IMessageSink<ServerMessage> client)
+    /// <returns>
+    /// Where the client's messages go (null for an unreadable one), to be closed when the connection ends.
+    /// Null if the client was turned away.
+    /// </returns>
+    public async Task<IMessageSink<ClientMessage?>?> Accept(string session, IMessageSink<ServerMessage> client)
     {
         if (await sessions.Find(session).ConfigureAwait(false) is not { } player)
         {
@@ -53,11 +56,14 @@ public abstract class MessageService : IDisposable
             return null;
         }
 
-        var peer = new Peer(this, player.Id, client, Begin(player, client));
+        Peer peer;
         lock (gate)
         {
-            peers.Add(peer);
-            connectionsByPlayer[player.Id] = connectionsByPlayer.GetValueOrDefault(player.Id) + 1;
+            if (!allowances.TryGetValue(player.Id, out var allowance))
+                allowances[player.Id] = allowance = new Allowance(Time);
+            if (allowance.Connections++ == 0)
+                PlayersOnline++;
+            peers.Add(peer = new Peer(this, player.Id, allowance, client, Begin(player, client)));
         }
         client.Send(new Welcome(player.DisplayName, region, NetworkTime, PlayersOnline));
         return peer;
@@ -70,8 +76,8 @@ public abstract class MessageService : IDisposable
         lock (gate)
         {
             peers.Remove(peer);
-            if (--connectionsByPlayer[peer.PlayerId] == 0)
-                connectionsByPlayer.Remove(peer.PlayerId);
+            if (--allowances[peer.PlayerId].Connections == 0)
+                PlayersOnline--;
         }
     }
 
@@ -82,7 +88,14 @@ public abstract class MessageService : IDisposable
     {
         List<Peer> silent;
         lock (gate)
+        {
             silent = [.. peers.Where(peer => peer.IsSilent)];
+            foreach (var (playerId, allowance) in allowances)
+            {
+                if (allowance.Connections == 0 && allowance.IsFull)
+                    allowances.Remove(playerId);
+            }
+        }
         foreach (var peer in silent)
             peer.Dismiss(DisconnectCause.TimedOut);
     }

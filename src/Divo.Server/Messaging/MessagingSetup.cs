@@ -2,6 +2,7 @@ using Divo.Protocol.Messaging;
 using Divo.Server.Chat;
 using Divo.Server.Realtime;
 using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR;
 
 namespace Divo.Server.Messaging;
 
@@ -10,9 +11,12 @@ internal static class MessagingSetup
     public static void AddRealtimeAndChat(this IServiceCollection services)
     {
         services.AddSingleton<RealtimeService>().AddSingleton<ChatService>();
-        services.AddSignalR(options => options.MaximumReceiveMessageSize = Wire.MaxMessageBytes)
-            .AddMessagePackProtocol(options => options.SerializerOptions = Wire.Serializer)
-            .Services.Configure<Microsoft.AspNetCore.SignalR.HubOptions>(options => options.SupportedProtocols = ["messagepack"]);
+        services.AddSignalR().AddMessagePackProtocol(options => options.SerializerOptions = Wire.Serializer);
+        services.Configure<HubOptions>(options =>
+        {
+            options.MaximumReceiveMessageSize = Wire.MaxMessageBytes;
+            options.SupportedProtocols = ["messagepack"];
+        });
     }
 
     public static void MapRealtimeAndChat(this WebApplication app)
@@ -21,5 +25,6 @@ internal static class MessagingSetup
         app.MapHub<MessageHub<ChatService>>(Wire.ChatPath, WebSocketsOnly);
     }
 
-    private static void WebSocketsOnly(HttpConnectionDispatcherOptions options) => options.Transports = HttpTransportType.WebSockets;
+    private static void WebSocketsOnly(HttpConnectionDispatcherOptions options) =>
+        options.Transports = HttpTransportType.WebSockets;
 }

@@ -4,45 +4,34 @@ using Divo.Protocol.Realtime;
 namespace Divo.Server.Messaging;
 
 /// <summary>One connection's way in. Its lock is the outermost, and keeps a message from racing the connection's end.</summary>
-internal sealed class Peer(MessageService service, string playerId, IMessageSink<ServerMessage> client, IConversation conversation)
-    : IMessageSink<ClientMessage>
+internal sealed class Peer(
+    MessageService service, string playerId, Allowance allowance, IMessageSink<ServerMessage> client, IConversation conversation)
+    : IMessageSink<ClientMessage?>
 {
-    // A game sends a few messages a second. The burst leaves room for all that a rejoin repeats.
-    private const double Burst = 500;
-    private const double RefillPerSecond = 50;
-
-    // A full list is dear to send, and each bad message costs a line of the log.
-    private const double HeavyCost = 10;
-
     private readonly Lock gate = new();
     private long lastHeardAt = service.Time.GetTimestamp();
-    private double allowance = Burst;
     private bool closed;
 
     public string PlayerId => playerId;
 
     public bool IsSilent => service.Time.GetElapsedTime(Volatile.Read(ref lastHeardAt)) > Wire.SilenceLimit;
 
-    /// <param name="message">Null for something that could not be read.</param>
     public void Send(ClientMessage? message)
     {
         lock (gate)
         {
             if (closed)
                 return;
-            var now = service.Time.GetTimestamp();
-            allowance = Math.Min(Burst, allowance + service.Time.GetElapsedTime(lastHeardAt, now).TotalSeconds * RefillPerSecond);
-            Volatile.Write(ref lastHeardAt, now);
-
-            var refusal = Handle(message);
-            if (refusal is not null)
+            Volatile.Write(ref lastHeardAt, service.Time.GetTimestamp());
+            if (!allowance.TrySpend(CostOf(message)))
+            {
+                Dismiss(DisconnectCause.Flooding);
+            }
+            else if (Handle(message) is { } refusal)
             {
                 var level = refusal is RefusalCode.Malformed or RefusalCode.OutOfSequence ? LogLevel.Warning : LogLevel.Debug;
                 service.Log.Log(level, "Refused {Message} from {Player}: {Refusal}", message?.GetType().Name, playerId, refusal);
             }
-            allowance -= refusal is RefusalCode.Malformed or RefusalCode.OutOfSequence || message is EnterLobby ? HeavyCost : 1;
-            if (allowance < 0)
-                Dismiss(DisconnectCause.Flooding);
         }
     }
 
@@ -64,6 +53,14 @@ internal sealed class Peer(MessageService service, string playerId, IMessageSink
         Close();
         client.Dismiss(cause);
     }
+
+    private static double CostOf(ClientMessage? message) => message switch
+    {
+        // How many are due depends on the other members, who must not be able to use up this player's allowance.
+        EventsReceived => 0.1,
+        EnterLobby => 5,
+        _ => 1,
+    };
 
     private RefusalCode? Handle(ClientMessage? message)
     {

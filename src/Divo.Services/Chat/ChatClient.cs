@@ -1,3 +1,4 @@
+using Divo.Protocol.Backend;
 using Divo.Protocol.Chat;
 using Divo.Protocol.Messaging;
 using Divo.Services.Messaging;
@@ -50,7 +51,7 @@ public sealed class ChatClient(ITransport transport, Func<string?> session, Time
             link.Guard(() => Dispatch(message));
     }
 
-    /// <summary>Does nothing when already connected, or on the way, with the current session. After a rename, disconnect first.</summary>
+    /// <summary>Does nothing if connected or connecting with the current session. After a rename, disconnect first.</summary>
     public void Connect()
     {
         if (wanted && lostAt is null && sessionInUse == session())
@@ -72,7 +73,7 @@ public sealed class ChatClient(ITransport transport, Func<string?> session, Time
     /// <summary>Replaces the names whose presence is reported. May be called before connecting.</summary>
     public void Follow(IEnumerable<string> names)
     {
-        var kept = names.Where(Wire.IsName).Take(FollowPlayers.MaxNames).Select(name => (name, PresenceOf(name))).ToList();
+        var kept = names.Where(FollowPlayers.IsName).Take(Limits.MaxFriends).Select(name => (name, PresenceOf(name))).ToList();
         followed.Clear();
         foreach (var (name, presence) in kept)
             followed[name] = presence;

@@ -10,9 +10,9 @@ namespace Divo.Services.Messaging;
 /// <summary>SignalR with MessagePack over a WebSocket.</summary>
 public sealed class HubTransport(Uri hub, ILogger log) : ITransport
 {
-    public static HubTransport Realtime(Uri server, ILogger log) => new(new Uri(server, Wire.RealtimePath), log);
+    public static HubTransport Realtime(Uri server, ILogger log) => At(server, Wire.RealtimePath, log);
 
-    public static HubTransport Chat(Uri server, ILogger log) => new(new Uri(server, Wire.ChatPath), log);
+    public static HubTransport Chat(Uri server, ILogger log) => At(server, Wire.ChatPath, log);
 
     public IMessageSink<ClientMessage> Connect(string session, IMessageSink<ServerMessage> inbox)
     {
@@ -20,6 +20,9 @@ public sealed class HubTransport(Uri hub, ILogger log) : ITransport
         _ = Task.Run(() => Run(session, inbox, outbox));
         return outbox;
     }
+
+    private static HubTransport At(Uri server, string path, ILogger log) =>
+        new(new Uri(server.AbsoluteUri.TrimEnd('/') + path), log);
 
     private async Task Run(string session, IMessageSink<ServerMessage> inbox, Outbox outbox)
     {
@@ -36,7 +39,7 @@ public sealed class HubTransport(Uri hub, ILogger log) : ITransport
                 outbox.Close();
                 return Task.CompletedTask;
             };
-            await connection.StartAsync();
+            await connection.StartAsync(outbox.Closed);
             await foreach (var message in outbox.Messages.Reader.ReadAllAsync())
                 await connection.SendAsync(nameof(IMessageHub.Send), new Envelope<ClientMessage>(message));
         }
@@ -57,16 +60,28 @@ public sealed class HubTransport(Uri hub, ILogger log) : ITransport
 
             // In a header, never in the address, which proxies and request logs record.
             options.Headers["Authorization"] = Wire.SessionScheme + session;
+
+            // A proxy from the environment cannot reach this machine's loopback.
+            if (hub.IsLoopback)
+                options.WebSocketConfiguration = socket => socket.Proxy = null;
         })
         .AddMessagePackProtocol(options => options.SerializerOptions = Wire.Serializer)
         .Build();
 
     private sealed class Outbox : IMessageSink<ClientMessage>
     {
+        private readonly CancellationTokenSource closed = new();
+
+        public CancellationToken Closed => closed.Token;
+
         public Channel<ClientMessage> Messages { get; } = Channel.CreateUnbounded<ClientMessage>(new() { SingleReader = true });
 
         public void Send(ClientMessage message) => Messages.Writer.TryWrite(message);
 
-        public void Close() => Messages.Writer.TryComplete();
+        public void Close()
+        {
+            if (Messages.Writer.TryComplete())
+                _ = closed.CancelAsync();
+        }
     }
 }

@@ -24,7 +24,8 @@ internal sealed class CallHandlers
         return taken;
     }
 
-    private sealed class Registration(CallHandlers owner, (string, string) key, Func<Member, RoomValue[], bool> tryRun) : IDisposable
+    private sealed class Registration(CallHandlers owner, (string, string) key, Func<Member, RoomValue[], bool> tryRun)
+        : IDisposable
     {
         private bool disposed;
 

@@ -22,7 +22,7 @@ public sealed class LobbyView
     /// <summary>A room that changes moves to the end. Empty outside the lobby.</summary>
     public IReadOnlyList<RoomListing> Rooms { get; private set; } = [];
 
-    /// <summary>Joins the lobby, or fetches the whole list again when in it. Ignored unless connected and outside any room.</summary>
+    /// <summary>Joins the lobby, or fetches its whole list again. Ignored unless connected and outside any room.</summary>
     public void Join() => wanted |= trySend(new EnterLobby());
 
     /// <summary>Takes effect at once.</summary>

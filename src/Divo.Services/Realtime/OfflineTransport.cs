@@ -13,7 +13,8 @@ internal sealed class OfflineTransport(string nickname, TimeProvider time) : ITr
         return new LocalServer(new Visitor(playerId: "", nickname, inbox), inbox, time);
     }
 
-    private sealed class LocalServer(Visitor visitor, IMessageSink<ServerMessage> inbox, TimeProvider time) : IMessageSink<ClientMessage>
+    private sealed class LocalServer(Visitor visitor, IMessageSink<ServerMessage> inbox, TimeProvider time)
+        : IMessageSink<ClientMessage>
     {
         private readonly RoomDirectory directory = new(time);
         private readonly long startedAt = time.GetTimestamp();

@@ -5,23 +5,6 @@ using Microsoft.Extensions.Logging;
 
 namespace Divo.Services.Realtime;
 
-public enum ConnectionState
-{
-    Disconnected,
-    Connecting,
-
-    /// <summary>Connected, online or offline, and in no room.</summary>
-    Connected,
-
-    /// <summary>A creation, join or rejoin awaits its answer.</summary>
-    JoiningRoom,
-
-    InRoom,
-
-    /// <summary>Nothing more is heard from the room, and another may already be asked for.</summary>
-    LeavingRoom,
-}
-
 /// <summary>
 /// The game's connection to the realtime service: one for the whole run, used from one thread. No method blocks or raises an
 /// event itself; every answer is an event raised inside <see cref="Service"/>. It never reconnects by itself.
@@ -46,7 +29,7 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
         Lobby = new LobbyView(SendOutsideRoom);
     }
 
-    /// <summary>Answers <see cref="Connect"/> and <see cref="GoOffline"/>. Not raised by a rejoin, nor after leaving a room.</summary>
+    /// <summary>Answers <see cref="Connect"/> and <see cref="GoOffline"/>. Not raised by a rejoin or a leave.</summary>
     public event Action? Connected;
 
     /// <summary>The connection failed or was lost. Never raised for an end that this client asked for.</summary>
@@ -94,7 +77,7 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
     /// <summary>What this client brings into every room as its member's properties.</summary>
     public PropertyTable LocalProperties { get; private set; } = PropertyTable.Empty;
 
-    /// <summary>While set, messages wait and no event is raised, from the very next message on. The connection stays alive.</summary>
+    /// <summary>While set, no event is raised, from the very next message on. Messages wait; the heartbeat goes on.</summary>
     public bool IsHeld { get; set; }
 
     private bool IsOutsideRoom => State is ConnectionState.Connected or ConnectionState.LeavingRoom;
@@ -114,7 +97,10 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
         }
     }
 
-    /// <summary>Goes online, ending offline mode. Does nothing when already online, or on the way, with the current session.</summary>
+    /// <summary>
+    /// Goes online, ending offline mode. Does nothing if online or connecting with the current session; after a new sign-in it
+    /// starts over as <see cref="Disconnect"/> would, so that the connection always belongs to the signed-in account.
+    /// </summary>
     public void Connect()
     {
         if (State != ConnectionState.Disconnected && !IsOffline && sessionInUse == session())
@@ -143,7 +129,7 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
 
     /// <summary>
     /// Returns to the seat that a lost connection or a <see cref="LeaveRoom"/> left behind, reconnecting first if need be.
-    /// Ends in <see cref="RejoinedRoom"/>, <see cref="RoomRefused"/> or <see cref="Disconnected"/>, after which it may be retried.
+    /// Ends in <see cref="RejoinedRoom"/>, <see cref="RoomRefused"/> or <see cref="Disconnected"/> (then it may be retried).
     /// </summary>
     /// <returns>False, doing nothing, when there is no seat to return to.</returns>
     public bool Rejoin()
@@ -152,11 +138,16 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
             return false;
         if (rejoining)
             return true;
-        rejoining = true;
         if (IsConnected)
+        {
             AskToResume();
+        }
         else
+        {
+            ResetConnection();
             Open(transport, sessionInUse = session());
+        }
+        rejoining = true;
         return true;
     }
 
@@ -165,7 +156,8 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
     /// own yields the name; another player's gives <see cref="RefusalCode.NameTaken"/>.
     /// </summary>
     /// <param name="listedKeys">The properties that the lobby shows.</param>
-    public void CreateRoom(string name, RoomOptions options, PropertyTable? properties = null, IEnumerable<string>? listedKeys = null) =>
+    public void CreateRoom(
+        string name, RoomOptions options, PropertyTable? properties = null, IEnumerable<string>? listedKeys = null) =>
         AskForSeat(new CreateSeat(name, options, properties ?? PropertyTable.Empty, [.. listedKeys ?? []], LocalProperties));
 
     /// <summary>Enters a room as a newcomer. A seat that the account still has, in that room or another, is given up.</summary>

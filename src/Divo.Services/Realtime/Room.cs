@@ -36,7 +36,7 @@ public sealed class Room
 
     public Member LocalMember => known[localActor];
 
-    /// <summary>The creator at first. When the master leaves or drops, the active member of lowest number takes over for good.</summary>
+    /// <summary>The creator at first. When it leaves or drops, the active member of lowest number takes over for good.</summary>
     public Member Master => known[shown.Master];
 
     public bool IsMaster => shown.Master == localActor;

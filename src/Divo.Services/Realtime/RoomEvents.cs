@@ -102,7 +102,7 @@ public abstract class RoomEvents
         {
             case RemoteCall call:
                 if (!handlers.Dispatch(sender, call))
-                    Log.LogWarning("Ignored {View}.{Method} from actor {Actor}: no handler fits", call.View, call.Method, sender.Actor);
+                    Log.LogWarning("Ignored {View}.{Method} of actor {Actor}: no handler", call.View, call.Method, sender.Actor);
                 break;
             case SetRoomProperties set:
                 RoomPropertiesChanged?.Invoke(set.Changes);

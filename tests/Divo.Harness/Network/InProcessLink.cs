@@ -64,7 +64,7 @@ public sealed class InProcessLink(MessageService service, TimeProvider time) : I
     /// <summary>Sends the server a message that the client never would.</summary>
     public void Forge(ClientMessage message) => connections[^1].Up.Send(message);
 
-    /// <summary>Sends the server these bytes in place of a message.</summary>
+    /// <summary>Sends the server this MessagePack value in place of a message.</summary>
     public void Forge(byte[] bytes) => connections[^1].Up.SendBytes(bytes);
 
     /// <summary>Sends the client a message that the server never did.</summary>

@@ -5,9 +5,11 @@ namespace Divo.Harness.Network;
 /// <summary>One connection over an <see cref="InProcessLink"/>.</summary>
 /// <param name="accept">Null for a connection that is refused.</param>
 internal sealed class LinkConnection(
-    InProcessLink link, IMessageSink<ServerMessage> client, Func<IMessageSink<ServerMessage>, Task<IMessageSink<ClientMessage>?>>? accept)
+    InProcessLink link,
+    IMessageSink<ServerMessage> client,
+    Func<IMessageSink<ServerMessage>, Task<IMessageSink<ClientMessage?>?>>? accept)
 {
-    private IMessageSink<ClientMessage>? server;
+    private IMessageSink<ClientMessage?>? server;
     private bool opened;
 
     public LinkLane<ClientMessage> Up { get; } = new(link, Wire.MaxMessageBytes);
@@ -21,8 +23,8 @@ internal sealed class LinkConnection(
         var moved = !opened;
         if (!opened)
             Open();
-        moved |= Up.Deliver(message => server?.Send(message!));
-        moved |= Down.Deliver(message => client.Send(message!));
+        moved |= Up.Deliver(message => server?.Send(message));
+        moved |= Down.Deliver(message => client.Send(message ?? throw new InvalidDataException("A server message is unreadable.")));
         if (IsOver)
             Break();
         return moved;

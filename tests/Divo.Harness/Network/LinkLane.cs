@@ -37,21 +37,9 @@ internal sealed class LinkLane<T>(InProcessLink link, int maxBytes) : IMessageSi
             if (next.Bytes is null)
                 HasEnded = true;
             else
-                receive(Read(next.Bytes));
+                receive(MessagePackSerializer.Deserialize<Envelope<T>>(next.Bytes, Wire.Serializer).Message);
         }
         return moved;
-    }
-
-    private static T? Read(byte[] bytes)
-    {
-        try
-        {
-            return MessagePackSerializer.Deserialize<Envelope<T>?>(bytes, Wire.Serializer)?.Message;
-        }
-        catch (MessagePackSerializationException) when (typeof(T) == typeof(ClientMessage))
-        {
-            return null;
-        }
     }
 
     private void Enqueue(byte[]? bytes)

@@ -9,7 +9,7 @@ internal sealed class LogBook : ILogger, ILoggerProvider
 
     public IEnumerable<string> Lines(LogLevel atLeast) => lines.Where(line => line.Level >= atLeast).Select(line => line.Text);
 
-    public void Log<TState>(LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format) =>
+    public void Log<T>(LogLevel level, EventId id, T state, Exception? error, Func<T, Exception?, string> format) =>
         lines.Enqueue((level, format(state, error) + error));
 
     public bool IsEnabled(LogLevel level) => true;

@@ -23,7 +23,8 @@ public sealed class CallTests : TestNetwork
         Settle();
         TestPlayer[] all = [ana, ben, cy, Joining("Dee")];
 
-        Assert.Equal(reached.Split(' '), all.Where(each => each.Heard().Contains("Ben: hi")).Select(each => each.Client.Nickname));
+        var hearers = all.Where(each => each.Heard().Contains("Ben: hi"));
+        Assert.Equal(reached.Split(' '), hearers.Select(each => each.Client.Nickname));
     }
 
     [Fact]
@@ -100,7 +101,8 @@ public sealed class CallTests : TestNetwork
         dee.Client.JoinRoom("room");
         Settle();
 
-        ben.Hears("load Rematch", "Ana made Player", "Ana: old step", "Ana: stays", "Player destroyed", "load Rematch", "Dee entered");
+        ben.Hears("load Rematch", "Ana made Player", "Ana: old step", "Ana: stays",
+            "Player destroyed", "load Rematch", "Dee entered");
         dee.Hears("joined room", "load Rematch", "Ana: stays");
         Assert.Empty(ben.Room.Objects);
     }

@@ -38,12 +38,12 @@ public sealed class RoomTests : TestNetwork
         ana.Client.RoomPropertiesChanged += _ => seenByAna.Add(ana.Room.Properties["k"].Text);
         ana.Link.Delay = TimeSpan.FromSeconds(0.5);
         ana.Room.SetProperties(new() { ["k"] = "Ana's" });
-        ben.Room.SetProperties(new() { ["k"] = "Ben's", ["n"] = "12" });
+        ben.Room.SetProperties(new() { ["k"] = "Ben's", ["n"] = 12 });
         Assert.Equal(("Ana's", "Ben's"), (ana.Room.Properties["k"].Text, ben.Room.Properties["k"].Text));
         Pass(1);
 
         Assert.Equal(["Ana's", "Ana's"], seenByAna);
-        Assert.All([ana, ben, cy], each => Assert.Equal(("Ana's", 12), (each.Room.Properties["k"].Text, each.Room.Properties["n"].IntOr(0))));
+        Assert.All([ana, ben, cy], each => Assert.Equal(["Ana's", 12], each.Room.Properties.Select(entry => entry.Value)));
     }
 
     [Fact]

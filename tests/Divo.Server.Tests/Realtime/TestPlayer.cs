@@ -39,7 +39,8 @@ internal sealed class TestPlayer
 
     public Room Room => Client.Room!;
 
-    public void Say(string text, CallTarget target = CallTarget.All, string view = "Table") => Client.Call(view, "say", target, text);
+    public void Say(string text, CallTarget target = CallTarget.All, string view = "Table") =>
+        Client.Call(view, "say", target, text);
 
     /// <summary>What has happened since this was last asked.</summary>
     public string[] Heard()

@@ -119,6 +119,6 @@ internal sealed class RoomAuthority(CreateSeat creation, string creatorId, Lobby
     }
 
     // A listing goes to everybody in the lobby, so one room must not be able to make it large.
-    private RoomListing Listing() => new(Name, state.Options.Seats, state.Members.Length, new PropertyTable(
-        state.Properties.Where(entry => creation.ListedKeys.Contains(entry.Key) && entry.Value.Text.Length <= Wire.MaxNameLength)));
+    private RoomListing Listing() => new(Name, state.Options.Seats, state.Members.Length, new PropertyTable(state.Properties
+        .Where(entry => creation.ListedKeys.Contains(entry.Key) && entry.Value.Text.Length <= Wire.MaxNameLength)));
 }

@@ -23,7 +23,8 @@ internal sealed class RoomHistory
                 entries.Insert(0, new Entry(sender, accepted, 0));
                 break;
             case ClearCalls clear:
-                Forget(request => request is RemoteCall kept && kept.View == clear.View && kept.Method == (clear.Method ?? kept.Method));
+                Forget(request => request is RemoteCall kept
+                    && kept.View == clear.View && (clear.Method is null || kept.Method == clear.Method));
                 break;
             case RemoveObjects:
                 var views = entries.Select(entry => (entry.Event.Request as AddObject)?.ViewFor(entry.Sender.Actor)).ToHashSet();

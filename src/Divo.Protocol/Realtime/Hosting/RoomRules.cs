@@ -36,7 +36,8 @@ public static class RoomRules
         ? Array.Find(room.Members, member => member.IsActive && member.Actor != actor)?.Actor ?? actor
         : room.Master;
 
-    internal static int MasterWith(this RoomState room, int actor) => room.Find(room.Master) is { IsActive: true } ? room.Master : actor;
+    internal static int MasterWith(this RoomState room, int actor) =>
+        room.Find(room.Master) is { IsActive: true } ? room.Master : actor;
 
     private static RefusalCode? RefusesGrowth(PropertyTable table, PropertyTable changes) =>
         PropertyTable.IsWellFormed(table.With(changes)) ? null : RefusalCode.TooLarge;

@@ -1,0 +1,155 @@
+using System.Threading.Channels;
+using Divo.Protocol.Chat;
+using Divo.Protocol.Messaging;
+using Divo.Protocol.Realtime;
+using Divo.Server.Accounts;
+using Divo.Services.Messaging;
+using MessagePack;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Divo.Server.Tests.Messaging;
+
+/// <summary>The real server and the real transport on a loopback port. The server's clock stands still.</summary>
+public sealed class SocketTests : IAsyncLifetime
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
+
+    private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("divo-sockets");
+    private readonly FakeTimeProvider time = new();
+    private readonly LogBook log = new();
+    private readonly List<Line> lines = [];
+    private readonly WebApplication server;
+
+    public SocketTests() => server = DivoServer.Build(["--urls", "http://127.0.0.1:0", "--data", data.FullName], builder =>
+    {
+        builder.Services.AddSingleton<ISessions, NamedSessions>().AddSingleton<TimeProvider>(time);
+        builder.Logging.ClearProviders().AddProvider(log).AddFilter<LogBook>(category: null, LogLevel.Trace);
+    });
+
+    private Uri Address => new(server.Urls.Single());
+
+    public Task InitializeAsync() => server.StartAsync();
+
+    public async Task DisposeAsync()
+    {
+        lines.ForEach(line => line.Server.Close());
+        await server.StopAsync();
+        await server.DisposeAsync();
+        data.Delete(recursive: true);
+        Assert.DoesNotContain(log.Lines(LogLevel.Trace), line => line.Contains(NamedSessions.Of("")));
+    }
+
+    [Fact]
+    public async Task A_room_works_across_a_closed_socket()
+    {
+        var (ana, _) = await Seat("Ana", new CreateSeat("room", new RoomOptions(2), new(), [], new()));
+        var (ben, seat) = await Seat("Ben", new TakeSeat("room", new()));
+        ben.Server.Close();
+        Assert.Equal(LeaveReason.Dropped, (await ana.NextEvent<MemberDeparted>()).Reason);
+
+        RoomValue[] arguments = [true, 1, 0.5f, 0.5, "é", new[] { 1, 2 }];
+        ana.Server.Send(new NumberedRequest(1, new RemoteCall("V", "m", arguments, CallTarget.Others, null)));
+        ben = Open(HubTransport.Realtime(Address, log), NamedSessions.Of("Ben"));
+        ben.Server.Send(new ResumeSeat(seat.Seat, Received: 0));
+        var call = await ben.NextEvent<RequestAccepted>();
+
+        Assert.Equal(1, call.Sender);
+        Assert.Equal(arguments, ((RemoteCall)call.Request).Arguments);
+    }
+
+    [Fact]
+    public async Task Chat_has_its_own_hub_and_an_unknown_session_is_told_so()
+    {
+        var ana = Open(HubTransport.Chat(Address, log), NamedSessions.Of("Ana"));
+        ana.Server.Send(new SendPrivate("Ben", "C"));
+        var stranger = Open(HubTransport.Chat(Address, log), "expired");
+
+        Assert.Equal(RefusalCode.RecipientOffline, (await ana.Next<PrivateRefused>()).Reason);
+        Assert.Equal(DisconnectCause.NotSignedIn, (await stranger.Next<Goodbye>()).Cause);
+    }
+
+    [Fact]
+    public async Task An_oversized_message_and_a_missing_server_both_close_the_inbox()
+    {
+        var ana = Open(HubTransport.Realtime(Address, log), NamedSessions.Of("Ana"));
+        ana.Server.Send(new TakeSeat(new string('x', 2 * Wire.MaxMessageBytes), new()));
+        var lost = Open(HubTransport.Realtime(new Uri(Address, "/elsewhere"), log), NamedSessions.Of("Ben"));
+
+        await Assert.ThrowsAsync<ChannelClosedException>(ana.Next<SeatRefused>);
+        await Assert.ThrowsAsync<ChannelClosedException>(lost.Next<Welcome>);
+    }
+
+    [Fact]
+    public async Task Junk_is_survived_and_counts_as_a_flood()
+    {
+        var goodbye = new TaskCompletionSource<DisconnectCause>(TaskCreationOptions.RunContinuationsAsynchronously);
+        await using var hub = new HubConnectionBuilder()
+            .WithUrl(new Uri(Address, Wire.RealtimePath), HttpTransportType.WebSockets,
+                options => options.Headers["Authorization"] = Wire.SessionScheme + NamedSessions.Of("Eve"))
+            .AddMessagePackProtocol(options => options.SerializerOptions = Wire.Serializer)
+            .Build();
+        hub.On<Envelope<ServerMessage>>(nameof(IMessageHubClient.Receive), envelope =>
+        {
+            if (envelope.Message is Goodbye last)
+                goodbye.SetResult(last.Cause);
+        });
+        await hub.StartAsync();
+
+        await hub.SendAsync("NoSuchMethod", 1);
+        await hub.SendAsync(nameof(IMessageHub.Send));
+        await hub.SendAsync(nameof(IMessageHub.Send), new DeepNest());
+        for (var count = 0; count < 600; count++)
+            await hub.SendAsync(nameof(IMessageHub.Send), "junk");
+
+        Assert.Equal(DisconnectCause.Flooding, await goodbye.Task.WaitAsync(Patience));
+    }
+
+    private Line Open(HubTransport transport, string session)
+    {
+        lines.Add(new Line(transport, session));
+        return lines[^1];
+    }
+
+    private async Task<(Line, Seated)> Seat(string name, ClientMessage request)
+    {
+        var line = Open(HubTransport.Realtime(Address, log), NamedSessions.Of(name));
+        line.Server.Send(request);
+        return (line, await line.Next<Seated>());
+    }
+
+    /// <summary>Arrays within arrays, enough to overflow the stack of a reader that recurses.</summary>
+    [MessagePackFormatter(typeof(DeepNest))]
+    public sealed class DeepNest : MessagePack.Formatters.IMessagePackFormatter<DeepNest>
+    {
+        public static byte[] Bytes => [.. Enumerable.Repeat<byte>(MessagePackCode.MinFixArray + 1, 30_000), MessagePackCode.Nil];
+
+        public void Serialize(ref MessagePackWriter writer, DeepNest value, MessagePackSerializerOptions options) =>
+            writer.WriteRaw(Bytes);
+
+        public DeepNest Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options) =>
+            throw new NotSupportedException();
+    }
+
+    private sealed class Line : IMessageSink<ServerMessage>
+    {
+        private readonly Channel<ServerMessage> arrivals = Channel.CreateUnbounded<ServerMessage>();
+
+        public Line(HubTransport transport, string session) => Server = transport.Connect(session, this);
+
+        public IMessageSink<ClientMessage> Server { get; }
+
+        public void Send(ServerMessage message) => arrivals.Writer.TryWrite(message);
+
+        public void Close() => arrivals.Writer.TryComplete();
+
+        public async Task<T> Next<T>() =>
+            await arrivals.Reader.ReadAsync().AsTask().WaitAsync(Patience) is T wanted ? wanted : await Next<T>();
+
+        public async Task<T> NextEvent<T>() => (await Next<NumberedEvent>()).Event is T wanted ? wanted : await NextEvent<T>();
+    }
+}

@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Divo.Services.Backend;
+
+namespace Divo.Bench.Realtime;
+
+internal sealed class LoadCommand : ICommand
+{
+    private const double MaxP99Milliseconds = 50;
+    private const long MaxServerMegabytes = 800;
+    private const int TablesSettingUpAtOnce = 50;
+    private static readonly TimeSpan WaitForStragglers = TimeSpan.FromSeconds(5);
+
+    public string Usage => "load PLAYERS SECONDS";
+
+    public string Summary => "plays a step a second in rooms of two, over real sockets against a separate server";
+
+    public async Task<int> Run(string[] args)
+    {
+        var players = int.Parse(args[0], NumberStyles.None, CultureInfo.InvariantCulture);
+        var seconds = int.Parse(args[1], NumberStyles.None, CultureInfo.InvariantCulture);
+        if (players < 2 || players % 2 != 0 || seconds < 1)
+            throw new FormatException("PLAYERS must be even and at least 2, and SECONDS at least 1.");
+
+        using var server = new ServerProcess();
+        var address = await server.Address;
+        var sessions = await SignUp(address, players);
+        Console.WriteLine($"{players} accounts made");
+        var tables = Seat(address, sessions);
+        Console.WriteLine($"{tables.Count(table => !table.HasFailed)} rooms ready");
+        Play(tables, seconds);
+
+        var latencies = tables.SelectMany(table => table.Latencies).Order().ToList();
+        var sent = tables.Sum(table => table.Sent);
+        var result = new
+        {
+            players,
+            sent,
+            lost = sent - latencies.Count,
+            p50_ms = Percentile(latencies, 0.5),
+            p99_ms = Percentile(latencies, 0.99),
+            server_mb = server.PeakMegabytes,
+        };
+        tables.ForEach(table => table.Dispose());
+        Console.WriteLine(JsonSerializer.Serialize(result));
+        return result is { lost: 0, p99_ms: < MaxP99Milliseconds, server_mb: < MaxServerMegabytes } ? 0 : 1;
+    }
+
+    private static async Task<string[]> SignUp(Uri server, int players)
+    {
+        using var transport = new HttpBackendTransport(server);
+        var sessions = new string[players];
+        await Parallel.ForAsync(0, players, async (index, _) =>
+        {
+            var reply = await new BackendClient(transport, TimeProvider.System).LoginWithGamesService(Guid.NewGuid().ToString());
+            sessions[index] = reply.Ok ? reply.Value.Session : throw new IOException($"A sign-up failed: {reply.Error}");
+        });
+        return sessions;
+    }
+
+    private static List<LoadTable> Seat(Uri server, string[] sessions)
+    {
+        List<LoadTable> tables = [];
+        var pairs = new Queue<string[]>(sessions.Chunk(2));
+        while (tables.Count(table => table.IsSettingUp) is var busy && busy + pairs.Count > 0)
+        {
+            for (; busy < TablesSettingUpAtOnce && pairs.TryDequeue(out var pair); busy++)
+                tables.Add(new LoadTable($"room {tables.Count}", server, pair));
+            Frame(tables);
+        }
+        return tables;
+    }
+
+    private static void Play(List<LoadTable> tables, int seconds)
+    {
+        // The rooms' steps are spread evenly over each second, as those of unrelated matches would be.
+        var (clock, total) = (Stopwatch.StartNew(), seconds * tables.Count);
+        for (var step = 0; step < total; Frame(tables))
+        {
+            for (var due = Math.Min(total, clock.Elapsed.TotalSeconds * tables.Count); step < due; step++)
+                tables[step % tables.Count].Step();
+        }
+
+        clock.Restart();
+        while (clock.Elapsed < WaitForStragglers && tables.Any(table => table.Latencies.Count < table.Sent))
+            Frame(tables);
+    }
+
+    /// <summary>One thread is the game loop of every client, so the wait for its next pass is part of each latency.</summary>
+    private static void Frame(List<LoadTable> tables)
+    {
+        tables.ForEach(table => table.Service());
+        Thread.Sleep(1);
+    }
+
+    private static double Percentile(List<double> sorted, double share) =>
+        sorted.Count == 0 ? 0 : Math.Round(sorted[(int)Math.Ceiling(share * sorted.Count) - 1], 1);
+}

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace Divo.Bench.Realtime;
+
+/// <summary>The server in a process of its own, on a free loopback port and an empty data folder.</summary>
+internal sealed class ServerProcess : IDisposable
+{
+    private const string Announcement = "Now listening on: ";
+
+    private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("divo-load");
+    private readonly TaskCompletionSource<Uri> listening = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly Process process;
+
+    public ServerProcess()
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Divo.Server.dll");
+        process = Process.Start(new ProcessStartInfo("dotnet", [program, "--urls", "http://127.0.0.1:0", "--data", data.FullName])
+        {
+            RedirectStandardOutput = true,
+        })!;
+        process.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data is null)
+                listening.TrySetException(new IOException("The server ended before it listened."));
+            else if (line.Data.Split(Announcement) is [_, var address])
+                listening.TrySetResult(new Uri(address));
+        };
+        process.BeginOutputReadLine();
+    }
+
+    public Task<Uri> Address => listening.Task;
+
+    public long PeakMegabytes
+    {
+        get
+        {
+            process.Refresh();
+            return process.PeakWorkingSet64 / (1024 * 1024);
+        }
+    }
+
+    public void Dispose()
+    {
+        process.Kill();
+        process.WaitForExit();
+        process.Dispose();
+        data.Delete(recursive: true);
+    }
+}
