@@ -5,6 +5,7 @@ using Divo.Game.Language;
 using Divo.Game.Match;
 using Divo.Game.Menu;
 using Divo.Game.Rankings;
+using Divo.Game.Rooms;
 using Divo.Game.Shop;
 using Divo.Game.Sound;
 using Divo.Rules.Search;
@@ -37,6 +38,7 @@ public sealed class DivoGame : App
         Version = new VersionGate(Log);
         Leaderboard = new BackendLeaderboard(Persistent);
         Catalogue = new ShopDatabase(Resources, Log);
+        Opponents = new OpponentLists(Persistent);
         Audio = new AudioManager(Persistent);
         Locales = new LocaleSelector(Persistent);
         LoadScene(SceneNames.Login);
@@ -51,6 +53,7 @@ public sealed class DivoGame : App
     public VersionGate Version { get; }
     public BackendLeaderboard Leaderboard { get; }
     public ShopDatabase Catalogue { get; }
+    public OpponentLists Opponents { get; }
     public AudioManager Audio { get; }
     public LocaleSelector Locales { get; }
     public TranspositionTable SearchMemory { get; } = new();

@@ -19,6 +19,11 @@ public static class Theme
     public static readonly Rgba Teal = Rgba.Hex(0x35C2A5);
     public static readonly Rgba Coral = Rgba.Hex(0xFF8A75);
     public static readonly Rgba Night = Rgba.Hex(0x06121A);
+    public static readonly Rgba Mint = Rgba.Hex(0xCDEFE6);
+    public static readonly Rgba Violet = Rgba.Hex(0xC48BFF);
+    public static readonly Rgba Rose = Rgba.Hex(0xFF86BA);
+    public static readonly Rgba Sky = Rgba.Hex(0x8C9EFF);
+    public static readonly Rgba Orange = Rgba.Hex(0xFF9A52);
 
     private static readonly Rgba CardFill = Rgba.Hex(0x16303A);
     private static readonly Rgba CardEdge = Rgba.Hex(0x27474F);
@@ -28,6 +33,7 @@ public static class Theme
     public static readonly TextStyle Display = new(42, Ink, Bold: true);
     public static readonly TextStyle Title = new(28, Ink, Bold: true);
     public static readonly TextStyle Heading = new(22, Ink, Bold: true);
+    public static readonly TextStyle LargeAction = Heading with { Color = DarkInk };
     public static readonly TextStyle Strong = new(17, Ink, Bold: true);
     public static readonly TextStyle Body = new(17, Ink);
     public static readonly TextStyle Muted = new(15, MutedInk);
@@ -50,6 +56,8 @@ public static class Theme
     public static readonly Surface Veil = new(Night.WithAlpha(0.28f), ControlCorner);
 
     public static readonly Surface Scrim = new(Night.WithAlpha(0.78f));
+    public static readonly Surface OnlineLight = new(Teal, Round);
+    public static readonly Surface OfflineLight = new(Coral, Round);
 
     // The squares of the last turn.
     public static readonly Surface StartMark = Mark(Rgba.Hex(0xE5533D));

@@ -1,4 +1,5 @@
 using Divo.Game.Account;
+using Divo.Game.Arenas;
 using Divo.Game.Match.Launchers;
 using Divo.Game.Rankings;
 using Divo.Game.Rooms;
@@ -15,6 +16,9 @@ internal static class MenuScene
         _ = new AccountPanel(menu);
         var profiles = new PlayerProfiles(menu);
         _ = new RankingsView(menu, profiles);
+        var network = new NetworkManager(menu);
+        _ = new ModeSchedule(menu, network, new ArenaPanel(menu, network, profiles));
+        _ = new HostedTournament(menu, network, profiles);
         _ = new SettingsPanel(menu);
         var localGames = new LocalGames(menu);
         LocalLaunchers.AddTo(menu, localGames);

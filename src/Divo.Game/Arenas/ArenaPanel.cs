@@ -1,0 +1,81 @@
+using Divo.Engine.Loop;
+using Divo.Game.Menu;
+using Divo.Game.Modes;
+using Divo.Game.Rankings;
+using Divo.Game.Rooms;
+using Divo.Rules;
+
+namespace Divo.Game.Arenas;
+
+/// <summary>The panel of whichever arena was opened last.</summary>
+public sealed class ArenaPanel : GameComponent
+{
+    private readonly MenuManager menu;
+    private readonly NetworkManager network;
+    private readonly BoardList board;
+    private readonly ModePage page;
+    private readonly Dictionary<Arena, Standings> boards = [];
+    private Arena? shown;
+    private Routine? countdown;
+
+    public ArenaPanel(MenuManager menu, NetworkManager network, PlayerProfiles profiles) : base(menu.Scene)
+    {
+        (this.menu, this.network) = (menu, network);
+        board = new BoardList(profiles, "arena.board");
+        page = menu.Add(new ModePage("arena", board.View, () => network.Matchmaker.FindMatch(shown!.Mode)));
+        page.OnDismiss = onClickBackToMenu;
+    }
+
+    public void ArenaOpened(Arena arena)
+    {
+        if (Game.Profile.rankPoints < arena.Gate)
+        {
+            menu.Warn($"Need {arena.Gate} RankPoints to Enter. Current RankPoints is only {Game.Profile.rankPoints}.");
+            return;
+        }
+
+        shown = arena;
+        if (!boards.ContainsKey(arena))
+            boards[arena] = Game.Leaderboard.GetScore(arena.Board);
+        board.Show(boards[arena]);
+        network.Queue.GetUserData(arena.Kind);
+
+        var mode = arena.Mode.On(App.Clock.GameTime());
+        page.Title.Text = mode.Title;
+        page.Describe(arena.Shield(84), arena.Pitch, arena.Rules());
+        page.Format.Text = $"{Variant.FromCode(mode.Mode).Label}\n {mode.Clock!.Label}";
+        page.Standing.Text = Text.Live(() => StandingIn(arena));
+        page.Open();
+        if (arena.Kind == MatchKind.Blitz)
+            Audio.blitz();
+        CheckTimer(arena);
+        countdown = Repeat(1, 1, () => CheckTimer(arena));
+    }
+
+    private void onClickBackToMenu()
+    {
+        countdown!.Stop();
+        page.Hide();
+        Audio.lobbyMusic();
+    }
+
+    private void CheckTimer(Arena arena)
+    {
+        var now = App.Clock.GameTime();
+        var session = Schedule.Running(arena.Kind, now);
+        page.timerText.Text = session is null ? "Finished" : $"Time Left:\n{TimeTexts.FormatTimeSpan(session.Closes - now)}";
+
+        var losses = Game.Profile[arena.Board.Counters!.Lose];
+        if (losses >= arena.Lives)
+            page.OfferPlay(Text.Key("arena.out", losses));
+        else
+            page.OfferPlay(session is null ? Text.Key("arena.next", App.Clock.Local(Schedule.NextOpening(arena.Kind, now))) : null);
+    }
+
+    private string StandingIn(Arena arena)
+    {
+        var (profile, counters) = (Game.Profile, arena.Board.Counters!);
+        return $"Current Rank is {Prefs.GetInt(arena.Board.PlaceKey)} with {profile[counters.Win]} wins, "
+            + $"{profile[counters.Draw]} draw, and {profile[counters.Lose]} loses";
+    }
+}

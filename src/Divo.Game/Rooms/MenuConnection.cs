@@ -1,0 +1,91 @@
+using Divo.Protocol.Messaging;
+using Divo.Services.Realtime;
+
+namespace Divo.Game.Rooms;
+
+/// <summary>Keeps the menu connected, and in the lobby whenever it is in no room. It leaves offline mode alone.</summary>
+public sealed class MenuConnection(Scene scene) : RoomListener(scene)
+{
+    private const double Patience = 12;
+    private static readonly double[] ReconnectPauses = [1, 2, 4, 8];
+
+    private int failures;
+    private double reconnectAt;
+    private string connectedAs = "";
+
+    public bool IsOnline => Realtime is { IsConnected: true, IsOffline: false };
+
+    /// <summary>Connects now, whatever pause is running. Does nothing when already online.</summary>
+    public void connectOnline()
+    {
+        connectedAs = IsOnline ? Realtime.Nickname : Game.Profile.displayName;
+        Realtime.Connect();
+    }
+
+    /// <summary>Fetches the lobby's whole list of rooms again.</summary>
+    public void refreshRoom()
+    {
+        if (IsOnline)
+            SafeJoinLobby();
+        else if (!Realtime.IsOffline)
+            connectOnline();
+    }
+
+    /// <summary>Leaves any room, connecting first if need be.</summary>
+    /// <returns>False when the server could not be reached in good time.</returns>
+    public Task<bool> WaitUntilFullyOutOfRoom()
+    {
+        Realtime.LeaveRoom();
+        if (!IsOnline)
+            connectOnline();
+        return WaitFor(() => IsOnline && Realtime.State == ConnectionState.Connected);
+    }
+
+    /// <summary>Waits for the list as it is right now, since the lobby's own updates come in batches.</summary>
+    public Task<bool> FetchRooms()
+    {
+        Realtime.Lobby.Leave();
+        SafeJoinLobby();
+        return WaitFor(() => Realtime.Lobby.IsJoined);
+    }
+
+    protected override void Start()
+    {
+        Realtime.LeaveRoom();
+        connectOnline();
+        SafeJoinLobby();
+    }
+
+    protected override void Update()
+    {
+        // The server reads a player's name when the connection is made, so a rename needs a new one.
+        if (IsOnline && Realtime.State == ConnectionState.Connected && connectedAs != Game.Profile.displayName)
+            Realtime.Disconnect();
+        if (Realtime is { State: ConnectionState.Disconnected, IsOffline: false } && App.Time >= reconnectAt)
+            connectOnline();
+    }
+
+    protected override void OnConnectedToMaster()
+    {
+        failures = 0;
+        SafeJoinLobby();
+    }
+
+    protected override void OnDisconnected(DisconnectCause cause) =>
+        reconnectAt = App.Time + ReconnectPauses[Math.Min(failures++, ReconnectPauses.Length - 1)];
+
+    protected override void OnLeftRoom() => SafeJoinLobby();
+
+    private void SafeJoinLobby()
+    {
+        if (IsOnline)
+            Realtime.Lobby.Join();
+    }
+
+    private async Task<bool> WaitFor(Func<bool> condition)
+    {
+        var deadline = App.Time + Patience;
+        await WaitUntil(() => condition() || App.Time >= deadline);
+        return condition();
+    }
+}

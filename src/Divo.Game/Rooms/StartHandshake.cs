@@ -1,0 +1,121 @@
+using System.Globalization;
+using Divo.Engine.Loop;
+using Divo.Protocol.Messaging;
+using Divo.Rules;
+using Divo.Services.Realtime;
+
+namespace Divo.Game.Rooms;
+
+/// <summary>
+/// Takes a room from "RPC_StartMatch" to the game scene. Only this client's own leaving ends it: when a room type lets it
+/// run on after the opponent has gone, whoever remains loads the match alone and meets the computer.
+/// </summary>
+public sealed class StartHandshake : RoomListener
+{
+    public const string RPC_StartMatch = nameof(RPC_StartMatch);
+
+    private readonly WaitingLobby waitingLobby;
+    private readonly MatchingScreen matchingScreen;
+    private Routine? routine;
+    private Action? onStarted;
+
+    internal StartHandshake(Scene scene, WaitingLobby waitingLobby, MatchingScreen matchingScreen) : base(scene)
+    {
+        (this.waitingLobby, this.matchingScreen) = (waitingLobby, matchingScreen);
+        Realtime.SceneRequested += OnSceneRequested;
+        OnDestroy(() => Realtime.SceneRequested -= OnSceneRequested);
+    }
+
+    public bool IsUnderWay => routine is not null;
+
+    /// <summary>Does nothing unless the call is the master's first, and the room holds the two players.</summary>
+    /// <param name="whitePlayer">Which of the two players, in order of joining, takes white: 1 or 2.</param>
+    /// <param name="onStarted">Runs when the game scene is about to load, and never for a start that falls through.</param>
+    public void Begin(StartStyle style, Member sender, int whitePlayer, Action? onStarted = null)
+    {
+        var room = Realtime.Room!;
+        var players = room.Members.Where(member => member.IsActive && !(style.HasHost && member == sender)).ToList();
+        if (!sender.IsMaster || IsUnderWay || whitePlayer is not (1 or 2) || players.Count != 2)
+        {
+            Log.LogWarning("Ignored a match start from actor {Actor}.", sender.Actor);
+            return;
+        }
+
+        var pairing = new Pairing(players[whitePlayer - 1], players[2 - whitePlayer], whitePlayer);
+        Prefs.SetInt("WhitePlayerID", whitePlayer);
+        Prefs.SetInt("MyClientID", pairing.White.IsLocal ? Side.White : pairing.Black.IsLocal ? Side.Black : 0);
+        this.onStarted = onStarted;
+        routine = Run(() => Proceed(style, room, pairing));
+    }
+
+    /// <summary>Covers the menu until the scene of a match that has already started comes from the room.</summary>
+    internal void Watch(Room room) => routine = Run(async () =>
+    {
+        matchingScreen.Open();
+        await WaitUntil(() => room.IsMaster);
+        waitingLobby.cancelMatch();
+    });
+
+    protected override void OnLeftRoom()
+    {
+        if (routine is null)
+            return;
+        routine.Stop();
+        (routine, onStarted) = (null, null);
+        matchingScreen.disableScreen();
+    }
+
+    protected override void OnDisconnected(DisconnectCause cause) => OnLeftRoom();
+
+    private async Task Proceed(StartStyle style, Room room, Pairing pairing)
+    {
+        Audio.matchFound();
+        if (!style.HasHost)
+            waitingLobby.matchFound(pairing.White.IsLocal ? pairing.Black : pairing.White);
+        await Wait(style.Introduction);
+        matchingScreen.Open();
+        Audio.transitionIn();
+        await Wait(style.BeforeCountdown);
+        StampIfMaster(room, pairing);
+        await Wait(style.BeforeScene);
+
+        // The others follow the master's scene, unless the master goes and leaves the job to one of them.
+        await WaitUntil(() => room.IsMaster && Realtime.InRoom);
+        StampIfMaster(room, pairing);
+        room.LoadScene(SceneNames.Game);
+    }
+
+    private void StampIfMaster(Room room, Pairing pairing)
+    {
+        if (!room.IsMaster || room.Properties.Contains(RoomKeys.StartingTime))
+            return;
+        room.SetProperties(new()
+        {
+            [RoomKeys.StartingTime] = Realtime.NetworkTime.ToString(CultureInfo.InvariantCulture),
+            [RoomKeys.WhiteId] = pairing.WhitePlayer,
+            [RoomKeys.RematchCount] = 0,
+            [RoomKeys.WhiteActor] = pairing.White.Actor,
+            [RoomKeys.BlackActor] = pairing.Black.Actor,
+        });
+        room.SetOptions(room.Options with { IsVisible = false });
+        HandlePlayerStatus(room, pairing);
+    }
+
+    private void HandlePlayerStatus(Room room, Pairing pairing)
+    {
+        foreach (var (index, member) in room.Members.Index())
+        {
+            var status = member == pairing.White || member == pairing.Black ? "Playing" : "None";
+            room.SetProperties(member, new() { [PlayerKeys.Status] = status });
+            Log.LogDebug("[HandlePlayerStatus] Player {Name} (Index {Index}) => {Status}", member.Nickname, index, status);
+        }
+    }
+
+    private void OnSceneRequested(string scene)
+    {
+        if (App.IsLoadingScene)
+            onStarted?.Invoke();
+    }
+
+    private sealed record Pairing(Member White, Member Black, int WhitePlayer);
+}

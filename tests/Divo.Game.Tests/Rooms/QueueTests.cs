@@ -1,0 +1,154 @@
+using Divo.Game.Rooms;
+using Divo.Protocol.Backend;
+using Divo.Protocol.Realtime;
+
+namespace Divo.Game.Tests.Rooms;
+
+public sealed class QueueTests : IDisposable
+{
+    private readonly World world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void TwoPlayersSeeEachOtherAndReachTheGameWithTheirSidesFixed()
+    {
+        var ana = world.SignUp("Ana").Queue();
+        Assert.Equal("Looking for an opponent…", ana.Reads("wait.status"));
+        var ben = world.SignUp("Ben").Queue();
+        var room = ben.Game.Realtime.Room!;
+
+        Assert.Equal(("Ben", "Ana"), (ana.Reads("wait.opponent"), ben.Reads("wait.opponent")));
+        Assert.False(ana.Shows("wait.cancel"));
+        world.Wait(4.9);
+        Assert.True(ana.Shows("matching") && ana.IsIn(SceneNames.Menu));
+        Assert.False(room.Options.IsVisible);
+
+        ben.WaitForScene(SceneNames.Game, withinSeconds: 0.6);
+        var white = room.Properties[RoomKeys.WhiteId].IntOr(0);
+        Assert.Equal((white, 3 - white), (room.Properties[RoomKeys.WhiteActor].IntOr(0), room.Properties[RoomKeys.BlackActor].IntOr(0)));
+        Assert.Equal((white, 3 - white), (ana.Game.Prefs.GetInt("MyClientID"), ben.Game.Prefs.GetInt("MyClientID")));
+        Assert.All(room.Members, member => Assert.Equal("Playing", member.Properties[PlayerKeys.Status].Text));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void AnOpponentWhoGoesBeforeTheGameEndsTheStartAndTheNextWaitIsFresh(double seconds)
+    {
+        var ana = world.SignUp("Ana").Queue();
+        var ben = world.SignUp("Ben").Queue();
+
+        world.Wait(seconds);
+        ben.Close();
+        world.Wait(6);
+
+        Assert.True(ana.Sees("Your opponent left"));
+        ana.Press("warning.ok");
+        ana.Queue();
+        Assert.True(ana.CanUse("wait.cancel") && ana.Shows("wait.tip"));
+        Assert.Equal("?", ana.Reads("wait.opponent"));
+    }
+
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(2)]
+    public void ACancelledSearchLeavesNoRoomBehind(double seconds)
+    {
+        var (ana, ben) = (world.SignUp("Ana"), world.SignUp("Ben"));
+        ana.Press("menu.play");
+        world.Wait(seconds);
+
+        ana.PressEscape();
+        ana.WaitToUse("menu.play", withinSeconds: 3.1);
+
+        Assert.False(ana.Game.Realtime.InRoom);
+        Assert.Empty(ben.Game.Realtime.Lobby.Rooms);
+    }
+
+    [Fact]
+    public void WhoeverLosesTheRaceForASeatSearchesAgain()
+    {
+        var ana = world.SignUp("Ana").Queue();
+        var (ben, cy) = (world.SignUp("Ben"), world.SignUp("Cy C"));
+        cy.Realtime.Delay = TimeSpan.FromSeconds(2);
+        cy.Press("menu.play");
+        world.Until(() => cy.Game.Realtime.State == Services.Realtime.ConnectionState.JoiningRoom);
+
+        ben.Queue();
+        world.Until(() => cy.Game.Realtime.InRoom);
+
+        Assert.Equal(ana.Game.Profile.backendId, ben.Game.Realtime.Room!.Name);
+        Assert.Equal(cy.Game.Profile.backendId, cy.Game.Realtime.Room!.Name);
+    }
+
+    [Fact]
+    public void ASearchThatIsAlwaysRefusedEndsAndSaysSo()
+    {
+        var (ana, squatter) = (world.SignUp("Ana"), world.SignUp("Ben"));
+        squatter.Game.Realtime.CreateRoom(ana.Game.Profile.backendId, new(2), RoomData.Identity(default, Modes.MatchKind.Blitz, "D"));
+
+        ana.Press("menu.play");
+
+        ana.WaitToSee("No match could be set up", withinSeconds: 8);
+        ana.Press("warning.ok");
+        Assert.True(ana.CanUse("menu.play"));
+    }
+
+    [Fact]
+    public void ALostConnectionEndsTheWaitAndComesBackAfterAPause()
+    {
+        var ana = world.SignUp("Ana").Queue();
+
+        ana.Realtime.RefusesConnections = true;
+        ana.Realtime.Break();
+        ana.WaitToSee("connection to the server was lost", withinSeconds: 1);
+        ana.Press("warning.ok", "menu.play");
+        ana.WaitToSee("cannot be reached", withinSeconds: 13);
+        ana.Press("warning.ok");
+
+        ana.Realtime.RefusesConnections = false;
+        world.Wait(1);
+        Assert.Equal("Connecting…", ana.Reads("menu.online"));
+        ana.WaitToSee("Players online: 1", withinSeconds: 8);
+        ana.Queue();
+    }
+
+    [Fact]
+    public void OnlyTheMasterStartsAMatchAndOnlyOnceWithARealSide()
+    {
+        var ana = world.SignUp("Ana").Queue();
+        Start(ana, 1);
+        Assert.True(ana.CanUse("wait.cancel"));
+
+        var ben = world.SignUp("Ben");
+        ana.Realtime.Delay = TimeSpan.FromSeconds(1);
+        ben.Queue();
+        Start(ben, 1);
+        Start(ana, 3);
+        world.Wait(1.5);
+        Assert.True(ben.CanUse("wait.cancel"));
+
+        ben.WaitToSee("STARTING MATCH!");
+        var side = ben.Game.Prefs.GetInt("MyClientID");
+        Start(ana, side);
+        ben.WaitForScene(SceneNames.Game);
+        Assert.Equal(side, ben.Game.Prefs.GetInt("MyClientID"));
+
+        void Start(Player sender, int whitePlayer)
+        {
+            sender.Game.Realtime.Call(QueueMatch.View, "RPC_StartMatch", CallTarget.All, false, whitePlayer);
+            world.Settle();
+        }
+    }
+
+    [Fact]
+    public void NegativeRankPointsBarTheQueueWithAReason()
+    {
+        var ana = world.SignUp("Ana").Having((UserDataKeys.RankPoints, -8));
+
+        ana.Press("menu.play", "warning.ok", "menu.play");
+
+        Assert.True(ana.Sees("below 0. You have -8."));
+    }
+}
