@@ -1,0 +1,139 @@
+using Divo.Protocol.Backend;
+using Divo.Server.Accounts;
+using Microsoft.Extensions.DependencyInjection;
+using static Divo.Protocol.Backend.BackendError;
+
+namespace Divo.Server.Tests.Backend;
+
+public sealed class LoginTests : ServerTest
+{
+    private static readonly string Laptop = Secret("laptop"), Desk = Secret("desk");
+
+    [Fact]
+    public async Task A_newcomer_signs_in_returns_silently_signs_out_and_finds_the_same_account()
+    {
+        var game = NewClient();
+        await game.LoginWithDevice(Laptop).Fails(AccountNotFound);
+        var first = await game.LoginWithGamesService(Secret("identity")).Ok();
+        Assert.Equal((true, ""), (first.NewlyCreated, first.DisplayName));
+        Assert.Matches("^[0-9A-F]{8}$", first.PlayerId);
+        Assert.Equal(new Balances(100, 10), await game.GetBalances().Ok());
+        Assert.Equal("200", (await game.GetUserData().Ok()).Data["RankPoints"]);
+        await game.LinkDevice(Laptop).Ok();
+        await game.UpdateDisplayName("Ana").Ok();
+
+        await Restart();
+        game = NewClient();
+        var silent = await game.LoginWithDevice(Laptop).Ok();
+        Assert.Equal((first.PlayerId, "Ana", false), (silent.PlayerId, silent.DisplayName, silent.NewlyCreated));
+
+        await game.LoginWithDevice(Laptop).Ok();
+        await game.UnlinkDevice(Laptop).Ok();
+        Assert.Null(game.Session);
+        Assert.Null(await Find(silent.Session));
+        await game.LoginWithDevice(Laptop).Fails(AccountNotFound);
+
+        var again = await game.LoginWithGamesService(Secret("identity")).Ok();
+        Assert.Equal((first.PlayerId, false), (again.PlayerId, again.NewlyCreated));
+        Assert.NotEqual(first.PlayerId, (await SignIn("Ben")).Id);
+    }
+
+    [Fact]
+    public async Task Registration_wants_a_free_well_formed_address_and_eight_characters()
+    {
+        var game = NewClient();
+        string[] malformed =
+            ["", "ana", "ana@", "@example.ph", "ana@example", "ana@example.ph ", "ana@example.ph\n", "a..b@x.ph", "A <a@x.ph>"];
+        foreach (var email in malformed.Append(new string('a', 250) + "@x.ph"))
+            await game.Register(email, Password).Fails(InvalidEmail);
+        await game.Register(Email, "1234567").Fails(InvalidPassword);
+
+        var made = await game.Register("Ana.Cruz+divo@mail.example.org", "12345678").Ok();
+        await game.Register("ana.cruz+divo@MAIL.example.org", Password).Fails(EmailNotAvailable);
+        await game.LoginWithEmail("ana.cruz+divo@mail.example.org", Password).Fails(WrongEmailOrPassword);
+        await game.LoginWithEmail("nobody@example.org", "12345678").Fails(WrongEmailOrPassword);
+        Assert.Equal(made.PlayerId, (await game.LoginWithEmail("ANA.CRUZ+divo@mail.example.org", "12345678").Ok()).PlayerId);
+    }
+
+    [Fact]
+    public async Task A_device_cannot_be_taken_or_unlinked_by_another_account()
+    {
+        var (ana, ben) = (await SignIn("Ana"), await SignIn("Ben"));
+        await ana.Client.LinkDevice(Laptop).Ok();
+        await ana.Client.LinkDevice(Laptop).Ok();
+        await ana.Client.LinkDevice("short").Fails(InvalidSecret);
+        await NewClient().LoginWithGamesService("").Fails(InvalidSecret);
+
+        await ben.Client.LinkDevice(Laptop).Fails(DeviceAlreadyLinked);
+        await ben.Client.UnlinkDevice(Laptop).Ok();
+        Assert.Equal(ana.Id, (await NewClient().LoginWithDevice(Laptop).Ok()).PlayerId);
+    }
+
+    [Fact]
+    public async Task Sessions_outlive_the_next_login_but_neither_pile_up_nor_last_for_ever()
+    {
+        var (game, id) = await SignIn("Ana");
+        await game.LinkDevice(Laptop).Ok();
+        await game.LinkDevice(Desk).Ok();
+        var idle = await game.LoginWithDevice(Desk).Ok();
+        var busy = new List<string>();
+        for (var match = 0; match < 12; match++)
+            busy.Add((await game.LoginWithDevice(Laptop).Ok()).Session);
+        await game.UpdateDisplayName("Anita").Ok();
+
+        Assert.Equal(new SignedInPlayer(id, "Anita"), await Find(busy[^2]));
+        Assert.NotNull(await Find(idle.Session));
+        Assert.Null(await Find(busy[0]));
+
+        Clock.Advance(TimeSpan.FromDays(30));
+        await game.GetBalances().Fails(NotSignedIn);
+    }
+
+    [Fact]
+    public async Task Guessing_a_password_is_cut_off_even_in_parallel_and_for_that_account_only()
+    {
+        var game = NewClient();
+        await game.Register(Email, Password).Ok();
+        await game.Register("ben@example.ph", Password).Ok();
+
+        var guesses = await Task.WhenAll(Enumerable.Range(0, 20).Select(guess => NewClient().LoginWithEmail(Email, $"guess {guess}")));
+        Assert.Equal(5, guesses.Count(guess => guess.Error == WrongEmailOrPassword));
+        await game.LoginWithEmail(Email.ToUpperInvariant(), Password).Fails(TooManyAttempts);
+        await game.LoginWithEmail("ben@example.ph", Password).Ok();
+
+        Clock.Advance(TimeSpan.FromMinutes(15));
+        await game.LoginWithEmail(Email, Password).Ok();
+    }
+
+    [Fact]
+    public async Task One_address_cannot_spread_guesses_over_accounts_and_honest_logins_do_not_count()
+    {
+        await Restart("--Backend:AttemptsPerAddress", "3");
+        var game = NewClient();
+        await game.Register(Email, Password).Ok();
+        for (var round = 0; round < 3; round++)
+        {
+            await game.LoginWithEmail(Email, Password).Ok();
+            await game.LoginWithEmail($"victim{round}@example.ph", Password).Fails(WrongEmailOrPassword);
+        }
+        await game.LoginWithEmail("another@example.ph", Password).Fails(TooManyAttempts);
+    }
+
+    [Fact]
+    public async Task Names_are_unique_whatever_their_case_and_hold_nothing_invisible()
+    {
+        var (ana, ben) = (await SignIn("Niño"), await SignIn("Ben"));
+        foreach (var name in new[] { "", "   ", "1234567890123456", "Ben\n", "B\0en", "\u202EneB", "Be\u200Bn" })
+            await ben.Client.UpdateDisplayName(name).Fails(InvalidName);
+        await ben.Client.UpdateDisplayName("NIÑO ").Fails((BackendError)1058);
+
+        Assert.Equal("NIÑO", (await ana.Client.UpdateDisplayName(" NIÑO").Ok()).DisplayName);
+        Assert.Equal(new PlayerInfo(ana.Id, "NIÑO"), await ben.Client.FindPlayer("niño").Ok());
+
+        await ana.Client.UpdateDisplayName("123456789012345").Ok();
+        await ben.Client.FindPlayer("niño").Fails(AccountNotFound);
+        await ben.Client.UpdateDisplayName("Niño").Ok();
+    }
+
+    private Task<SignedInPlayer?> Find(string session) => Server.Services.GetRequiredService<ISessions>().Find(session);
+}

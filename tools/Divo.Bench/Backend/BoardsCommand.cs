@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Divo.Protocol.Backend;
+using Divo.Server;
+using Divo.Server.Storage;
+using Divo.Services.Backend;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Divo.Bench.Backend;
+
+internal sealed class BoardsCommand : ICommand
+{
+    private const int Players = 100_000, HighestScore = 3000, Samples = 201;
+    private const double AllowedMilliseconds = 20;
+
+    private static readonly string Board = Statistics.SeasonRank.Name;
+
+    public string Usage => "boards";
+
+    public string Summary => "times the top 50 and the own place on a board of 100,000 players";
+
+    public async Task<int> Run(string[] args)
+    {
+        var folder = Directory.CreateTempSubdirectory("divo-boards-");
+        try
+        {
+            return await Measure(folder.FullName) ? 0 : 1;
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static async Task<bool> Measure(string folder)
+    {
+        await using var server = DivoServer.Build(
+            ["--urls", "http://127.0.0.1:0", "--data", folder], builder => builder.Logging.SetMinimumLevel(LogLevel.Warning));
+        await server.StartAsync();
+        var scores = await Fill(server.Services.GetRequiredService<Database>());
+
+        using var http = new HttpBackendTransport(new Uri(server.Urls.Single()));
+        var client = new BackendClient(http, TimeProvider.System);
+        await client.LoginWithGamesService(Guid.NewGuid().ToString()).OrThrow();
+
+        var best = scores.OrderDescending().Take(50).ToList();
+        var holds = await Time("top 50", async () =>
+            (await client.GetLeaderboard(Board, 50).OrThrow()).Entries.Select(entry => entry.Value).SequenceEqual(best));
+
+        // The place is a count of the players ahead, so the last place is the slowest.
+        foreach (var own in new[] { HighestScore / 2, 0 })
+        {
+            await client.UpdateStatistic(Board, own).OrThrow();
+            var ahead = scores.Count(score => score >= own);
+            holds &= await Time($"own place, behind {ahead}", async () =>
+                (await client.GetOwnPlace(Board).OrThrow()).Entry?.Position == ahead);
+        }
+        return holds;
+    }
+
+    private static async Task<List<int>> Fill(Database database)
+    {
+        var random = new Random(1);
+        var scores = Enumerable.Range(0, Players).Select(_ => random.Next(HighestScore)).ToList();
+        await database.Write<Nothing>(db =>
+        {
+            foreach (var (number, value) in scores.Index())
+            {
+                var id = $"P{number:D7}";
+                db.Players.Add(new Player { Id = id, DisplayName = id, NameKey = id });
+                db.Scores.Add(new Score { PlayerId = id, Statistic = Board, Version = 0, Value = value });
+            }
+            return new Nothing();
+        });
+        return scores;
+    }
+
+    private static async Task<bool> Time(string label, Func<Task<bool>> answersRightly)
+    {
+        var times = new List<double>();
+        var right = true;
+        while (times.Count < Samples)
+        {
+            var start = Stopwatch.GetTimestamp();
+            right &= await answersRightly();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        times.Sort();
+        var (median, slow) = (times[Samples / 2], times[Samples * 95 / 100]);
+        Console.WriteLine($"{label,-26} median {median,5:F1} ms   95th percentile {slow,5:F1} ms{(right ? "" : "   WRONG ANSWER")}");
+        return right && median <= AllowedMilliseconds;
+    }
+}
