@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 
 namespace Divo.Protocol.Backend;
 
-/// <summary>The JSON of both ends. A member that is missing, repeated or null against its type makes the text unreadable.</summary>
+/// <summary>The JSON of both ends. A member that is missing, repeated or wrongly null makes the text unreadable.</summary>
 public static class BackendJson
 {
     public const string MediaType = "application/json";

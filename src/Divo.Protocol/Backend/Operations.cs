@@ -1,6 +1,6 @@
 namespace Divo.Protocol.Backend;
 
-/// <summary>A POST of <typeparamref name="TRequest"/> as JSON, answered by 200 and the result, or by a <see cref="Refusal"/>.</summary>
+/// <summary>A POST of the request as JSON, answered by 200 and the result, or by a <see cref="Refusal"/>.</summary>
 public sealed record Operation<TRequest, TResult>(string Route) where TRequest : class where TResult : class;
 
 /// <summary>
@@ -81,7 +81,7 @@ public static class Operations
 
     public static readonly Operation<Nothing, FriendList> GetFriends = new(Prefix + "friends/get");
 
-    /// <summary>Changes the caller's list only. Refusals: AccountNotFound, CannotBefriendSelf, AlreadyFriends, TooManyFriends.</summary>
+    /// <summary>One-sided. Refusals: AccountNotFound, CannotBefriendSelf, AlreadyFriends, TooManyFriends.</summary>
     public static readonly Operation<AddFriendRequest, PlayerInfo> AddFriend = new(Prefix + "friends/add");
 
     /// <summary>Succeeds also when the player was not on the list.</summary>

@@ -5,6 +5,6 @@ public static class TitleDataKeys
     /// <summary>The one version of the game that the server lets in.</summary>
     public const string GameVersion = "GameVersion";
 
-    /// <summary>The version of this build, and so the value of <see cref="GameVersion"/> unless the server is told another.</summary>
+    /// <summary>The version of this build, and the default of <see cref="GameVersion"/>.</summary>
     public const string ThisVersion = "202";
 }

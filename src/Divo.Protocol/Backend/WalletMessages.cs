@@ -6,7 +6,7 @@ public sealed record Balances(int Coins, int Diamonds);
 public sealed record CurrencyRequest(string Currency, int Amount);
 
 /// <param name="ListKey">One of <see cref="UserDataKeys.OwnedLists"/>.</param>
-/// <param name="OwnedIds">The list as the game knows it, free items included. It adds to the stored list, never takes from it.</param>
+/// <param name="OwnedIds">The list as the game knows it, free items included. It only adds to the stored list.</param>
 public sealed record PurchaseRequest(string ListKey, IReadOnlyList<int> OwnedIds, int ItemId, string Currency, int Price);
 
 /// <param name="Owned">The list as it is now stored.</param>

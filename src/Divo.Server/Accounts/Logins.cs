@@ -5,9 +5,10 @@ using Divo.Server.Storage;
 namespace Divo.Server.Accounts;
 
 /// <summary>The four ways in.</summary>
-internal sealed class Logins(Database database, Sessions sessions, Newcomers newcomers, Passwords passwords, AttemptLimiter limiter)
+internal sealed class Logins(
+    Database database, Sessions sessions, Newcomers newcomers, Passwords passwords, AttemptLimiter limiter)
 {
-    /// <summary>Not rate-limited: an unknown device is every newcomer's first request, and the secret cannot be guessed.</summary>
+    /// <summary>Not rate-limited: an unknown device is every newcomer's first request, and its secret is unguessable.</summary>
     public Task<Reply<Login>> WithDevice(SecretRequest request) => WithSecret(request, (db, hash) =>
         db.Devices.Find(hash) is { } device
             ? sessions.Start(db, db.Players.Find(device.PlayerId)!, deviceHash: hash)

@@ -36,7 +36,7 @@ internal sealed class PasswordResets(
                 return BackendError.AccountNotFound;
 
             db.ResetTokens.Where(old => old.Expires <= now).ExecuteDelete();
-            db.ResetTokens.Add(new ResetToken { PlayerId = player.Id, TokenHash = Secrets.Hash(token), Expires = now + lifetime });
+            db.ResetTokens.Add(new() { PlayerId = player.Id, TokenHash = Secrets.Hash(token), Expires = now + lifetime });
             return new Nothing();
         });
         if (!stored.Ok)

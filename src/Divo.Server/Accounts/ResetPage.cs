@@ -68,7 +68,9 @@ internal sealed class ResetPage(PasswordResets resets)
         http.Response.Headers.ContentSecurityPolicy =
             "default-src 'none'; style-src 'unsafe-inline'; form-action 'self'; frame-ancestors 'none'";
 
-        using var frame = new StreamReader(typeof(ResetPage).Assembly.GetManifestResourceStream(typeof(ResetPage), "ResetPage.html")!);
-        return Results.Text(frame.ReadToEnd().Replace("<!--content-->", content), "text/html", Encoding.UTF8, status).ExecuteAsync(http);
+        var frame = typeof(ResetPage).Assembly.GetManifestResourceStream(typeof(ResetPage), "ResetPage.html")!;
+        using var reader = new StreamReader(frame);
+        var page = reader.ReadToEnd().Replace("<!--content-->", content);
+        return Results.Text(page, "text/html", Encoding.UTF8, status).ExecuteAsync(http);
     }
 }

@@ -17,7 +17,13 @@ internal sealed class Leaderboards(Database database, TimeProvider clock)
 
         if (old is not null)
             db.Scores.Remove(old);
-        db.Scores.Add(new Score { PlayerId = caller.PlayerId, Statistic = request.Statistic, Version = version, Value = request.Value });
+        db.Scores.Add(new Score
+        {
+            PlayerId = caller.PlayerId,
+            Statistic = request.Statistic,
+            Version = version,
+            Value = request.Value,
+        });
         return new Nothing();
     });
 
@@ -52,7 +58,8 @@ internal sealed class Leaderboards(Database database, TimeProvider clock)
             return new OwnPlace(null);
 
         // Each half is one range of the index; joined by OR they would be a scan of the whole board.
-        var ahead = board.Count(score => score.Value > own.Value) + board.Count(score => score.Value == own.Value && score.Id < own.Id);
+        var ahead = board.Count(score => score.Value > own.Value)
+            + board.Count(score => score.Value == own.Value && score.Id < own.Id);
         return new OwnPlace(new BoardEntry(ahead, caller.PlayerId, caller.DisplayName, own.Value));
     });
 

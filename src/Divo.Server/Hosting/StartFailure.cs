@@ -11,7 +11,7 @@ public static class StartFailure
     {
         IOException { InnerException: AddressInUseException } =>
             $"{error.Message} Another program holds that port: close it, or choose another port.",
-        SocketException => $"The server cannot listen on that address: {error.Message}",
+        SocketException or FormatException => $"The server cannot listen on that address: {error.Message}",
         StorageException => error.Message,
         _ => null,
     };

@@ -5,7 +5,8 @@ using MimeKit;
 
 namespace Divo.Server.Mail;
 
-internal sealed class Mailer(IOptions<MailOptions> options, IOptions<StorageOptions> storage, TimeProvider clock, ILogger<Mailer> log)
+internal sealed class Mailer(
+    IOptions<MailOptions> options, IOptions<StorageOptions> storage, TimeProvider clock, ILogger<Mailer> log)
 {
     public async Task<bool> TrySend(string to, string subject, string text)
     {

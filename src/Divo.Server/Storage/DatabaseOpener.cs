@@ -1,6 +1,6 @@
 namespace Divo.Server.Storage;
 
-/// <summary>Opens the database only once the port is bound: of two servers started together, the loser never touches it.</summary>
+/// <summary>Opens the database after the port is bound: of two servers started together, the loser never touches it.</summary>
 internal sealed class DatabaseOpener(Database database) : IHostedLifecycleService
 {
     public Task StartedAsync(CancellationToken cancellationToken) => Task.Run(database.Open, cancellationToken);

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using Divo.Protocol.Backend;
 
@@ -60,8 +61,9 @@ internal sealed class RequestQueue(IBackendTransport transport, TimeProvider clo
                 return result;
             return BackendJson.Read<Refusal>(answer.Body)?.Error ?? BackendError.UnreadableReply;
         }
-        catch (Exception error) when (error is OperationCanceledException or HttpRequestException)
+        catch (Exception error) when (error is OperationCanceledException or HttpRequestException or SocketException)
         {
+            // HttpClient lets a bare SocketException through when the peer goes just as the connection is made.
             return deadline.IsCancellationRequested ? BackendError.TimedOut : BackendError.ServerUnreachable;
         }
     }

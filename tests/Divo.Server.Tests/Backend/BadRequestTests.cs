@@ -64,7 +64,8 @@ public sealed class BadRequestTests : ServerTest
         var route = Operations.LoginWithGamesService.Route;
         var json = $$"""{"secret":"{{Secret("é")}}"}""";
         await AssertRefused(MalformedRequest, await Http.PostAsync(route, new StringContent(json)));
-        await AssertRefused(MalformedRequest, await Http.PostAsync(route, new StringContent(json, Encoding.Latin1, "application/json")));
+        var latin1 = new StringContent(json, Encoding.Latin1, "application/json");
+        await AssertRefused(MalformedRequest, await Http.PostAsync(route, latin1));
 
         // Asking first lets the refusal arrive before the upload, on which the server would hang up.
         Http.DefaultRequestHeaders.ExpectContinue = true;

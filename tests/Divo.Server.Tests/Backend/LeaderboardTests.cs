@@ -65,7 +65,8 @@ public sealed class LeaderboardTests : ServerTest
         Assert.Equal(before.Entries, (await game.GetLeaderboard(board, 10, before.Version).Ok()).Entries);
 
         await game.UpdateUserData(mode + "Win", "1").Ok();
-        var expected = new Dictionary<string, string>(written) { [mode + "Win"] = "1", [mode + "Draw"] = "0", [mode + "Lose"] = "0" };
+        var expected = new Dictionary<string, string>(written);
+        (expected[mode + "Win"], expected[mode + "Draw"], expected[mode + "Lose"]) = ("1", "0", "0");
         if (opponents is not null)
             expected[opponents] = """{"Matches":[]}""";
         Assert.Equal(expected, (await game.GetUserData(keys: [.. written.Keys]).Ok()).Data);

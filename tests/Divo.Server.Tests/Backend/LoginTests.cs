@@ -96,7 +96,7 @@ public sealed class LoginTests : ServerTest
         await game.Register(Email, Password).Ok();
         await game.Register("ben@example.ph", Password).Ok();
 
-        var guesses = await Task.WhenAll(Enumerable.Range(0, 20).Select(guess => NewClient().LoginWithEmail(Email, $"guess {guess}")));
+        var guesses = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => NewClient().LoginWithEmail(Email, "a guess")));
         Assert.Equal(5, guesses.Count(guess => guess.Error == WrongEmailOrPassword));
         await game.LoginWithEmail(Email.ToUpperInvariant(), Password).Fails(TooManyAttempts);
         await game.LoginWithEmail("ben@example.ph", Password).Ok();

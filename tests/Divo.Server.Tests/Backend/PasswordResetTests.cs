@@ -123,7 +123,7 @@ public sealed class PasswordResetTests : ServerTest
 
     private static string ReadShared(string file)
     {
-        using var reader = new StreamReader(File.Open(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite), Encoding.Latin1);
+        using var reader = new StreamReader(File.Open(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
         return reader.ReadToEnd();
     }
 

@@ -78,7 +78,7 @@ public sealed class StartUpTests : ServerTest
         var (game, _) = await SignIn("Ana");
         await Server.Services.GetRequiredService<Database>().Write<Nothing>(db =>
         {
-            db.Database.ExecuteSqlRaw("CREATE TRIGGER Fault BEFORE INSERT ON UserData BEGIN SELECT RAISE(FAIL, 'disk full'); END");
+            db.Database.ExecuteSqlRaw("CREATE TRIGGER Fault BEFORE INSERT ON UserData BEGIN SELECT RAISE(FAIL, 'full'); END");
             return new Nothing();
         });
 
@@ -91,7 +91,8 @@ public sealed class StartUpTests : ServerTest
 
     private async Task StartAnother(string url = "http://127.0.0.1:0")
     {
-        await using var server = DivoServer.Build(["--urls", url, "--data", OtherFolder], builder => builder.Logging.ClearProviders());
+        await using var server = DivoServer.Build(
+            ["--urls", url, "--data", OtherFolder], builder => builder.Logging.ClearProviders());
         await server.StartAsync();
         await server.StopAsync();
     }

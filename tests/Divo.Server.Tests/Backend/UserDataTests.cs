@@ -10,10 +10,12 @@ public sealed class UserDataTests : ServerTest
     {
         var (ana, ben) = (await SignIn("Ana"), await SignIn("Ben"));
         const string replay = "{\"moves\":\"\\ \0 ñ 🙂\"}";
-        await ana.Client.UpdateUserData(new Dictionary<string, string> { ["X0.txt"] = replay, ["PublicR"] = "640" }, isPublic: true).Ok();
+        await ana.Client.UpdateUserData("X0.txt", replay, isPublic: true).Ok();
+        await ana.Client.UpdateUserData("PublicR", "640", isPublic: true).Ok();
         await ana.Client.UpdateUserData("PlayerELO", "1500").Ok();
 
-        Assert.Equal(["PlayerELO", "PublicR", "RankPoints", "X0.txt"], (await ana.Client.GetUserData(ana.Id).Ok()).Data.Keys.Order());
+        var own = await ana.Client.GetUserData(ana.Id).Ok();
+        Assert.Equal(["PlayerELO", "PublicR", "RankPoints", "X0.txt"], own.Data.Keys.Order());
         Assert.Equal([("PublicR", "640"), ("X0.txt", replay)], await SeenByBen(null));
         Assert.Equal([("PublicR", "640")], await SeenByBen(["PublicR", "PlayerELO", "PublicE"]));
 
@@ -42,7 +44,7 @@ public sealed class UserDataTests : ServerTest
             ("RankPoints", "1", InvalidKey),
         ];
         foreach (var (key, value, error) in bad)
-            await game.UpdateUserData(new Dictionary<string, string> { ["fine"] = "1", [key] = value }, ["RankPoints"]).Fails(error);
+            await game.UpdateUserData(new Dictionary<string, string> { ["a"] = "1", [key] = value }, ["RankPoints"]).Fails(error);
         await game.UpdateUserData(Keys(0, 33)).Fails(TooManyKeys);
         Assert.Equal(["RankPoints"], (await game.GetUserData().Ok()).Data.Keys);
 

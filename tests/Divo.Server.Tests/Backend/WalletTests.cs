@@ -29,7 +29,7 @@ public sealed class WalletTests : ServerTest
 
         Assert.Equal(3, await Race(async game => (await game.Client.SubtractCurrency(Diamonds, 3)).Ok));
         Assert.Equal(1, await Race(async game => (await game.Client.PurchaseItem("Emotes", [], 20, Coins, 10)).Ok));
-        Assert.Equal(1, await Race(async game => !(await game.Client.GrantOrder("order", game.Id, Coins, 1000).Ok()).AlreadyGranted));
+        Assert.Equal(1, await Race(async game => !(await game.Client.GrantOrder("1", game.Id, Coins, 1000).Ok()).AlreadyGranted));
         Assert.Equal(new Balances(1090, 1), await games[0].Client.GetBalances().Ok());
     }
 

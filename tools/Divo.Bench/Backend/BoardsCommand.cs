@@ -88,7 +88,7 @@ internal sealed class BoardsCommand : ICommand
 
         times.Sort();
         var (median, slow) = (times[Samples / 2], times[Samples * 95 / 100]);
-        Console.WriteLine($"{label,-26} median {median,5:F1} ms   95th percentile {slow,5:F1} ms{(right ? "" : "   WRONG ANSWER")}");
+        Console.WriteLine($"{label,-26} median {median,5:F1} ms   p95 {slow,5:F1} ms{(right ? "" : "   WRONG ANSWER")}");
         return right && median <= AllowedMilliseconds;
     }
 }
