@@ -81,7 +81,7 @@ internal sealed class InputView(Input input, Stage stage) : ValueView(input, sta
             Mark(Skin.Accent, caret - CaretWidth / 2, caret + CaretWidth / 2);
 
         void Mark(Rgba color, int from, int to) =>
-            Painter.Fill(new Surface(color), new Rectangle(TextLeft + from, box.Center.Y - CaretHeight / 2, to - from, CaretHeight));
+            Painter.Fill(new Surface(color), new(TextLeft + from, box.Center.Y - CaretHeight / 2, to - from, CaretHeight));
     }
 
     private int OffsetOf(Index index) => WidthOf(Shown[..index]);

@@ -56,7 +56,8 @@ internal sealed class Pointer
         .LastOrDefault(list => list.CanScroll && list.Model.IsEnabled)
         ?.Scroll(notches);
 
-    private IEnumerable<IControl> UnderMouse() => claims.Where(claim => claim.Area.Contains(Position)).Select(claim => claim.Control);
+    private IEnumerable<IControl> UnderMouse() =>
+        claims.Where(claim => claim.Area.Contains(Position)).Select(claim => claim.Control);
 
     private IControl? Topmost() => UnderMouse().LastOrDefault();
 }

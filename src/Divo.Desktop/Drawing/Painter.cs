@@ -5,7 +5,7 @@ using Microsoft.Xna.Framework;
 
 namespace Divo.Desktop.Drawing;
 
-/// <summary>Turns shapes in layout units into a frame's quads, each rasterised for and aligned with the window's pixels.</summary>
+/// <summary>Turns shapes in layout units into a frame's quads, each made for and aligned with the window's pixels.</summary>
 internal sealed class Painter(ArtLibrary art)
 {
     /// <summary>How far below the middle of a line its baseline lies, in ems: half the height of a capital.</summary>

@@ -1,3 +1,4 @@
+using System.Net.NetworkInformation;
 using Divo.Desktop.Startup;
 using Divo.Game;
 using Divo.Protocol.Backend;
@@ -11,10 +12,10 @@ using Microsoft.Extensions.Logging;
 
 namespace Divo.Desktop.Hosting;
 
-/// <summary>Sees to it that a server answers on the loopback port: another window's if there is one, else one in this process.</summary>
+/// <summary>Sees to it that a server answers on the loopback port: another window's, or else one in this process.</summary>
 internal sealed class LocalServer : IDisposable
 {
-    private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan ProbeInterval = TimeSpan.FromMilliseconds(100);
     private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(2);
 
@@ -99,10 +100,14 @@ internal sealed class LocalServer : IDisposable
 
     private async Task<bool> Answers()
     {
+        // Asking first spares the two seconds that Windows takes to refuse a connection.
+        if (IPGlobalProperties.GetIPGlobalProperties().GetActiveTcpListeners().All(listener => listener.Port != Address.Port))
+            return false;
         using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { Timeout = ProbeTimeout };
         try
         {
-            return await http.GetStringAsync(new Uri(Address, ServerAddress.HealthRoute)) == nameof(HealthStatus.Healthy);
+            var answer = await http.GetStringAsync(new Uri(Address, ServerAddress.HealthRoute), closing.Token);
+            return answer == nameof(HealthStatus.Healthy);
         }
         catch (Exception error) when (error is HttpRequestException or OperationCanceledException or InvalidOperationException)
         {

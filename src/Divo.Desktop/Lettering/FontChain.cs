@@ -24,7 +24,7 @@ internal sealed class FontChain(IEnumerable<Face> faces)
 
     private readonly Dictionary<Rune, (Face? Face, float Advance)> glyphs = [];
 
-    public bool Has(Rune character) => FaceOf(character) is not null;
+    public bool Covers(Rune character) => IsInvisible(character) || FaceOf(character) is not null;
 
     public float Width(ReadOnlySpan<char> line, float size)
     {

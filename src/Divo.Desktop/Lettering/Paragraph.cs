@@ -55,7 +55,8 @@ internal sealed record Paragraph(FontChain Font, float Size, IReadOnlyList<strin
         || (before == '-' && char.IsLetter(after))
         || ((IsIdeographic(before) || IsIdeographic(after)) && !NeverStartsLine.Contains(after));
 
-    private static bool IsIdeographic(char character) => character is (>= '\u3000' and <= '\u9FFF') or (>= '\uFF00' and <= '\uFFEF');
+    private static bool IsIdeographic(char character) =>
+        character is (>= '\u3000' and <= '\u9FFF') or (>= '\uFF00' and <= '\uFFEF');
 
     /// <summary>The length of the longest start of a line that fits, never parting a letter from its marks.</summary>
     private static int Fitting(string line, FontChain font, float size, float width)

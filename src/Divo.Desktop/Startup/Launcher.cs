@@ -23,7 +23,7 @@ internal static class Launcher
         using var stop = new CancellationTokenSource();
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
-        using var logs = LoggerFactory.Create(logging => logging.AddConfiguration(configuration.GetSection("Logging")).AddLines());
+        using var logs = Settings.OpenLog(configuration);
         var log = logs.CreateLogger("Divo");
         var clock = options.Clock is { } start ? new ShiftedClock(start) : TimeProvider.System;
 
@@ -37,6 +37,7 @@ internal static class Launcher
         var art = new ArtLibrary(new Resources(assetFolder), log);
         var icon = Task.Run(() => DivoWindow.DrawIcon(art));
 
+        using var window = new DivoWindow(options.Size, icon, stop.Token);
         using var speakers = new Speakers(new Resources(assetFolder), log);
         var platform = new Platform
         {
@@ -49,7 +50,6 @@ internal static class Launcher
             OpenUrl = url => OpenInBrowser(url, log),
             IsNetworkReachable = () => server.IsLoopback || NetworkInterface.GetIsNetworkAvailable(),
         };
-        using var window = new DivoWindow(options.Size, icon, stop.Token);
         using var game = new DivoGame(platform, settings, local?.Guard(links) ?? links);
         if (local is not null)
             _ = new ServerNotice(game.Persistent, local);

@@ -13,6 +13,9 @@ internal static class Settings
         .AddEnvironmentVariables(EnvironmentPrefix)
         .Build();
 
+    public static ILoggerFactory OpenLog(IConfiguration configuration) =>
+        LoggerFactory.Create(logging => logging.AddConfiguration(configuration.GetSection("Logging")).AddLines());
+
     public static ILoggingBuilder AddLines(this ILoggingBuilder logging) =>
         logging.AddSimpleConsole(format => (format.SingleLine, format.TimestampFormat) = (true, "HH:mm:ss.fff "));
 }

@@ -17,6 +17,9 @@ internal sealed class Stage(App app, ArtLibrary art)
     private readonly FontLibrary fonts = new();
     private readonly ConditionalWeakTable<Text, Exception> faultyTexts = [];
 
+    // Every Myra widget asks for the style sheet, and the stock one would load a font and textures that never show.
+    static Stage() => Myra.Graphics2D.UI.Styles.Stylesheet.Current = new();
+
     public App App => app;
     public Painter Painter { get; } = new(art);
     public Pointer Pointer { get; } = new();

@@ -73,7 +73,7 @@ internal class View(Widget model, Stage stage) : MyraWidget
         base.InvalidateMeasure();
     }
 
-    /// <summary>Which control the pointer is on is for <see cref="Controls.Pointer"/> to say, so none hides another from Myra.</summary>
+    /// <summary><see cref="Controls.Pointer"/> decides what the mouse is on, so no view hides another from Myra.</summary>
     public sealed override bool InputFallsThrough(Point localPos) => true;
 
     protected sealed override Point InternalMeasure(Point availableSize)

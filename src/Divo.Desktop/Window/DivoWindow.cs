@@ -57,7 +57,14 @@ internal sealed class DivoWindow : Microsoft.Xna.Framework.Game
                 Sdl.SetIcon(Window.Handle, bitmap);
         }
 
-        draw = () => renderer.Draw(stage.Painter.Quads);
+        var isFirstFrame = true;
+        draw = () =>
+        {
+            renderer.Draw(stage.Painter.Quads);
+            if (isFirstFrame)
+                app.Log.LogInformation("The window is open.");
+            isFirstFrame = false;
+        };
         advance = () =>
         {
             screen.Input.Drain(events);

@@ -3,7 +3,6 @@ using Divo.Desktop.Views;
 using Microsoft.Xna.Framework;
 using Myra;
 using Myra.Graphics2D.UI;
-using Myra.Graphics2D.UI.Styles;
 
 namespace Divo.Desktop.Window;
 
@@ -28,8 +27,7 @@ internal sealed class Screen : IDisposable
         MyraEnvironment.MouseInfoGetter = () =>
             new MouseInfo { Position = stage.Pointer.Position.ToPoint(), IsLeftButtonDown = stage.Pointer.Held is not null };
 
-        // Myra draws nothing itself, so it needs neither its stock look nor the device's scissor.
-        Stylesheet.Current = new Stylesheet();
+        // Myra draws nothing itself, so it has no use for the device's scissor.
         MyraEnvironment.DisableClipping = true;
 
         desktop = new MyraDesktop { BoundsFetcher = () => canvas };

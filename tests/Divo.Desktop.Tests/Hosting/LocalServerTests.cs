@@ -1,0 +1,69 @@
+using System.Net;
+using Divo.Desktop.Hosting;
+using Divo.Desktop.Tests.Fixtures;
+using Divo.Services.Backend;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Divo.Desktop.Tests.Hosting;
+
+public sealed class LocalServerTests : IDisposable
+{
+    private readonly Machine machine = new();
+
+    [Theory]
+    [InlineData("same")]
+    [InlineData("other")]
+    public async Task Windows_that_start_together_both_get_a_server(string secondFolder)
+    {
+        using var first = Start("same");
+        using var second = Start(secondFolder);
+
+        await Task.WhenAll(AssertServed(first), AssertServed(second));
+    }
+
+    [Fact]
+    public async Task A_guest_takes_over_when_the_host_has_gone()
+    {
+        var host = Start();
+        await AssertServed(host);
+        using var guest = Start();
+        await AssertServed(guest);
+
+        host.Dispose();
+
+        await AssertServed(guest);
+    }
+
+    [Fact]
+    public async Task Another_program_on_the_port_is_reported_and_sent_nothing_until_it_leaves()
+    {
+        var builder = WebApplication.CreateSlimBuilder(["--urls", $"http://127.0.0.1:{machine.Port}"]);
+        builder.Logging.ClearProviders();
+        await using var stranger = builder.Build();
+        stranger.Run(context => context.Response.WriteAsync("Welcome!"));
+        await stranger.StartAsync();
+        using var server = Start();
+
+        await Assert.ThrowsAsync<HttpRequestException>(() => AssertServed(server));
+        Assert.Contains("Another program holds that port", server.Problem);
+
+        await stranger.StopAsync();
+        await AssertServed(server);
+        Assert.Null(server.Problem);
+    }
+
+    public void Dispose() => machine.Dispose();
+
+    private static async Task AssertServed(LocalServer server)
+    {
+        using var wire = new HttpBackendTransport(server.Address);
+        var reply = await new PatientTransport(wire, server).Send("/nothing-here", null, "{}", CancellationToken.None);
+        Assert.Equal((int)HttpStatusCode.NotFound, reply.Status);
+    }
+
+    private LocalServer Start(string folder = "server") =>
+        new(machine.Port, Path.Combine(machine.Data, folder), TimeProvider.System, NullLogger.Instance);
+}
