@@ -35,10 +35,11 @@ internal sealed class CrashCommand : ICommand
 
         for (var kill = 1; kill <= kills; kill++)
         {
-            // A cold server spends its first moments compiling; the kill should land among commits.
-            await Task.WhenAll(writers.Select(writer => Write(writer, most: 5)));
-            var writing = Task.WhenAll(writers.Select(writer => Write(writer, most: int.MaxValue)));
-            await Task.Delay(random.Next(20, 400));
+            // Paced by writes rather than by time, so that the kill lands among commits however slow the machine is.
+            var writing = Task.WhenAll(writers.Skip(1).Select(writer => Write(writer, most: int.MaxValue)));
+            await Write(writers[0], most: random.Next(10, 40));
+            writing = Task.WhenAll(writing, Write(writers[0], most: int.MaxValue));
+            await Task.Delay(random.Next(20));
             server.Kill();
             await writing;
 
