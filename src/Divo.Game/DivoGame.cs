@@ -7,10 +7,15 @@ using Divo.Game.Menu;
 using Divo.Game.Rankings;
 using Divo.Game.Rooms;
 using Divo.Game.Shop;
+using Divo.Game.Shop.Ads;
+using Divo.Game.Shop.Buying;
+using Divo.Game.Shop.Inventory;
+using Divo.Game.Shop.Packs;
 using Divo.Game.Sound;
 using Divo.Rules.Search;
 using Divo.Services.Backend;
 using Divo.Services.Chat;
+using Divo.Services.PurchaseLog;
 using Divo.Services.Realtime;
 
 namespace Divo.Game;
@@ -38,6 +43,11 @@ public sealed class DivoGame : App
         Version = new VersionGate(Log);
         Leaderboard = new BackendLeaderboard(Persistent);
         Catalogue = new ShopDatabase(Resources, Log);
+        Inventory = new InventoryManager(Catalogue, Profile, Account, Log);
+        PurchaseLog = new FormPurchaseLog(settings.PurchaseLog);
+        Purchases = new ItemPurchases(Inventory, Profile, Backend, PurchaseLog, Log);
+        Store = new IAPManager(Persistent);
+        Ads = new AdsManager(Persistent, settings.Ads);
         Opponents = new OpponentLists(Persistent);
         Audio = new AudioManager(Persistent);
         Locales = new LocaleSelector(Persistent);
@@ -53,6 +63,11 @@ public sealed class DivoGame : App
     public VersionGate Version { get; }
     public BackendLeaderboard Leaderboard { get; }
     public ShopDatabase Catalogue { get; }
+    public InventoryManager Inventory { get; }
+    public IPurchaseLog PurchaseLog { get; }
+    public ItemPurchases Purchases { get; }
+    public IAPManager Store { get; }
+    public AdsManager Ads { get; }
     public OpponentLists Opponents { get; }
     public AudioManager Audio { get; }
     public LocaleSelector Locales { get; }

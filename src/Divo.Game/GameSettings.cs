@@ -1,3 +1,6 @@
+using Divo.Game.Shop.Ads;
+using Divo.Services.PurchaseLog;
+
 namespace Divo.Game;
 
 /// <summary>What an installation may configure. Every default works.</summary>
@@ -14,4 +17,14 @@ public sealed record GameSettings
 
     /// <summary>A video that teaches the game; linked from the account page, when set.</summary>
     public Uri? TutorialPage { get; init; }
+
+    /// <summary>Where the game can be reviewed. Without it the player is never asked to.</summary>
+    public Uri? ReviewPage { get; init; }
+
+    /// <summary>The prefix of the currency packs' product ids.</summary>
+    public string StorePackageId { get; init; } = "divo";
+
+    public AdSettings Ads { get; init; } = new();
+
+    public PurchaseLogSettings PurchaseLog { get; init; } = new();
 }

@@ -38,8 +38,11 @@ public static class Eyes
     public static void WaitToUse(this Player player, string name, double withinSeconds = 30) =>
         player.World.Until(() => player.CanUse(name), withinSeconds, $"{player.Name} to be able to use '{name}'");
 
-    public static void WaitForScene(this Player player, string scene, double withinSeconds = 30) =>
+    public static void WaitForScene(this Player player, string scene, double withinSeconds = 30)
+    {
         player.World.Until(() => player.IsIn(scene), withinSeconds, $"{player.Name} to reach scene {scene}");
+        player.GetPastAdOffer();
+    }
 
     /// <summary>Looks at the screen as the window would, which brings a missing text or picture to light.</summary>
     internal static void Inspect(this Player player)

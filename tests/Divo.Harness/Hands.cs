@@ -57,10 +57,12 @@ public static class Hands
 
     private static void Act(this Player player, string control, Func<UserInterface, bool> action)
     {
+        player.GetPastAdOffer();
         player.Inspect();
         if (!action(player.Game.Ui))
             throw new HarnessException($"'{control}' does not respond.\n{player}");
         player.World.Settle();
+        player.GetPastAdOffer();
         player.Inspect();
     }
 }

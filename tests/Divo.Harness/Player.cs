@@ -34,6 +34,10 @@ public sealed class Player
     public RecentLog Log { get; } = new();
     public List<Uri> OpenedPages { get; } = [];
     public bool HasNetwork { get; set; } = true;
+
+    /// <summary>Closes the menu's ad offer the moment that it shows, so that no story depends on its being drawn.</summary>
+    public bool DeclinesAdOffers { get; set; } = true;
+
     public bool IsRunning => game is not null;
     public DivoGame Game => game ?? throw new HarnessException($"{Name}'s game is not running.");
 
@@ -52,6 +56,7 @@ public sealed class Player
         };
         game = new DivoGame(platform, settings, new ServerLinks(Backend, Realtime, Chat));
         World.Settle();
+        this.GetPastAdOffer();
     }
 
     /// <summary>Closes the window.</summary>

@@ -110,6 +110,7 @@ public sealed class World : IDisposable
         var step = TimeSpan.FromTicks((long)Math.Ceiling(seconds * TimeSpan.TicksPerSecond));
         Clock.Advance(step);
         Settle();
+        players.ForEach(player => player.DeclineAdOffer());
         return step;
     }
 }

@@ -1,5 +1,6 @@
 using Divo.Game.Rooms;
 using Divo.Game.Shop;
+using Divo.Game.Shop.Inventory;
 using Divo.Protocol.Backend;
 using Divo.Services.Backend;
 
@@ -17,12 +18,8 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
     /// <summary>The preference that is raised before the login scene is loaded on the way into a tournament.</summary>
     public const string TournamentLoadKey = "TournamentLoad";
 
-    // An absent choice of item reads as item 0, which every account owns.
     private static readonly string[] AccountPreferences =
-    [
-        PlayerKeys.BoardID, PlayerKeys.PieceID, PlayerKeys.KingAnimID, PlayerKeys.RankWins, PlayerKeys.WinRate,
-        .. Statistics.All.Select(statistic => statistic.PlaceKey),
-    ];
+        [PlayerKeys.RankWins, PlayerKeys.WinRate, .. Statistics.All.Select(statistic => statistic.PlaceKey)];
 
     private string? deviceId;
 
@@ -90,7 +87,7 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
     private void Forget()
     {
         HangUp();
-        new EmoteLoadout(Prefs).ResetSlots();
+        CosmeticChoices.defaultCustomization(Prefs);
         Game.Profile.Clear();
         foreach (var key in AccountPreferences)
             Prefs.Delete(key);

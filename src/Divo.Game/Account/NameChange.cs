@@ -81,7 +81,10 @@ internal sealed class NameChange : GameComponent
 
         changeNamePanel.Hide();
         if (HasName)
+        {
+            Game.PurchaseLog.Send2g(Game.Profile.displayName, reply.Value.DisplayName, 0);
             await subtractCoinsName();
+        }
         // The login brings the new name to the cache and to the connections.
         App.LoadScene(SceneNames.Login);
     }

@@ -1,3 +1,4 @@
+using Divo.Engine.Storage;
 using Divo.Engine.Styles;
 
 namespace Divo.Game.Look;
@@ -18,4 +19,9 @@ public static class Art
     public static Picture Background(int index) => $"art/backgrounds/{index}";
 
     public static Picture Rank(int rankId) => $"art/ranks/{rankId}";
+
+    /// <summary>Whether a picture's file is there, or the file of every frame of an animation.</summary>
+    public static bool HasArt(this Resources resources, Picture picture) => picture.Frames > 0
+        ? Enumerable.Range(0, picture.Frames).All(frame => resources.HasArt($"{picture.Path}/{frame}"))
+        : resources.Locate(picture.Path + ".svg") is not null;
 }

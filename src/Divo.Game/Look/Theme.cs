@@ -55,6 +55,13 @@ public static class Theme
     /// <summary>A darker plate on the feature tile, whose gradient shows through.</summary>
     public static readonly Surface Veil = new(Night.WithAlpha(0.28f), ControlCorner);
 
+    // The plates that the shop's goods stand on.
+    public static readonly Surface Showcase = new(Rgba.Hex(0x1E6A66), 10) { FillBottom = Rgba.Hex(0x113A47) };
+    public static readonly Surface EpicShowcase = Showcase with { Fill = Rgba.Hex(0x5A43A6), FillBottom = Rgba.Hex(0x22265C) };
+
+    /// <summary>Behind the banner and a full-screen ad.</summary>
+    public static readonly Surface Strip = new(Night);
+
     public static readonly Surface Scrim = new(Night.WithAlpha(0.78f));
     public static readonly Surface OnlineLight = new(Teal, Round);
     public static readonly Surface OfflineLight = new(Coral, Round);
@@ -79,6 +86,9 @@ public static class Theme
         Disabled = new(default),
         Selected = Raised,
     };
+
+    /// <summary>An entry of a list of destinations, of which one is the current.</summary>
+    public static readonly ButtonStyle MenuButton = QuietButton with { Selected = Raised with { Edge = Gold } };
 
     public static readonly ControlSkin Skin = new()
     {

@@ -3,6 +3,7 @@ using Divo.Game.Arenas;
 using Divo.Game.Match.Launchers;
 using Divo.Game.Rankings;
 using Divo.Game.Rooms;
+using Divo.Game.Shop;
 
 namespace Divo.Game.Menu;
 
@@ -20,6 +21,7 @@ internal static class MenuScene
         _ = new ModeSchedule(menu, network, new ArenaPanel(menu, network, profiles));
         _ = new HostedTournament(menu, network, profiles);
         _ = new SettingsPanel(menu);
+        ShopMenu.Build(menu);
         var localGames = new LocalGames(menu);
         LocalLaunchers.AddTo(menu, localGames);
     }

@@ -16,9 +16,13 @@ public sealed class ShopDatabase
             return;
         }
 
-        allItems.AddRange(records.OfType<ShopItemData>());
-        foreach (var item in allItems)
-            itemsByTypeAndId[(item.type, item.id)] = item;
+        foreach (var item in records.OfType<ShopItemData>())
+        {
+            if (item.NeededArt.All(picture => picture is not null && resources.HasArt(picture)))
+                allItems.Add(itemsByTypeAndId[(item.type, item.id)] = item);
+            else
+                log.LogWarning("The item {Item} is left out of the catalogue, because its art is missing.", item.name);
+        }
         IsLoaded = true;
         log.LogDebug("✅ Loaded {Count} ShopItemData assets smoothly!", allItems.Count);
     }

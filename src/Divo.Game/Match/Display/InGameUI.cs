@@ -12,6 +12,7 @@ public sealed class InGameUI : GameComponent
     {
         Model = model;
         Screen = new Screen(Scene);
+        Game.Ads.showBannerAd();
         Layout = Screen.Body.Add(new MatchLayout(model.Setup, BoardSkin.Own(Game.Catalogue, Prefs)));
         updateBackground();
 

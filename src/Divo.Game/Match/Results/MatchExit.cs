@@ -47,7 +47,8 @@ public sealed class MatchExit : GameComponent
         model.Conclude();
         Leaving?.Invoke();
         Game.Realtime.LeaveRoom();
-        Run(loadTimeLobby);
+        if (!Game.Ads.showInterstitialAd())
+            Run(loadTimeLobby);
     }
 
     private void leaveRoom()

@@ -1,0 +1,90 @@
+using Divo.Game.Account;
+using Divo.Services.Ads;
+
+namespace Divo.Game.Shop.Ads;
+
+/// <summary>The banner, the four kinds of full-screen ad, and the rewards, which are booked whatever scene is up.</summary>
+public sealed class AdsManager : GameComponent
+{
+    private readonly AdSettings settings;
+    private readonly IAdSource source;
+    private readonly AdSlot interstitial, rewardedAd, rewardedAd2, rewardedInterstitialAd;
+    private readonly WarningPanel notice = new();
+
+    public AdsManager(Scene scene, AdSettings settings) : base(scene)
+    {
+        this.settings = settings;
+        source = new HouseAds(new AdSpace(scene));
+        interstitial = Slot("Interstitial", AdFormat.Interstitial, settings.android_interstitialAdId);
+        rewardedAd = Slot("Rewarded", AdFormat.Rewarded, settings.android_RewardedVideoAdId);
+        rewardedAd2 = Slot("Diamond Rewarded", AdFormat.Rewarded, settings.android_RewardedDiamondVideoAdId);
+        rewardedInterstitialAd =
+            Slot("Rewarded Interstitial", AdFormat.RewardedInterstitial, settings.android_RewardedInterstitAdId);
+        scene.Root.Add(notice);
+    }
+
+    public bool IsShowing => Slots.Any(slot => slot.IsShowing);
+
+    private AdSlot[] Slots => [interstitial, rewardedAd, rewardedAd2, rewardedInterstitialAd];
+
+    public void showBannerAd()
+    {
+        var (banner, error) = source.Load(AdFormat.Banner, UnitOf(settings.android_bannerAdId));
+        if (banner is null)
+            Log.LogError("Banner failed to load: {Error}", error);
+        source.ShowBanner(banner);
+    }
+
+    /// <returns>True when the ad has taken over the way to the login scene; otherwise the caller goes there itself.</returns>
+    public bool showInterstitialAd()
+    {
+        if (!settings.showAds)
+            return false;
+
+        var isShown = App.Random.Next(2) == 0 && interstitial.Show(over: () => App.LoadScene(SceneNames.Login));
+        Log.LogDebug("{Outcome}", isShown ? "Showing Interstitial" : "Interstitial not ready");
+        return isShown;
+    }
+
+    /// <returns>Whether an ad came up.</returns>
+    public bool WatchRewardedVideoAd() => Watch(rewardedAd, AdReward.Coins);
+
+    /// <inheritdoc cref="WatchRewardedVideoAd"/>
+    public bool WatchRewardedDiamondVideoAd() => Watch(rewardedAd2, AdReward.Diamonds);
+
+    public void ShowRewardedInterstitialAd()
+    {
+        if (!rewardedInterstitialAd.Show(Reward))
+            Log.LogDebug("Rewarded Interstitial not ready");
+
+        void Reward()
+        {
+            if (App.Scene.Name == SceneNames.Menu)
+                Book(AdReward.Offer);
+            Log.LogDebug("Rewarded Interstitial Reward Granted");
+        }
+    }
+
+    protected override void Start()
+    {
+        Log.LogDebug("The ads service is initialised.");
+        showBannerAd();
+        foreach (var slot in Slots)
+            slot.Request();
+    }
+
+    private bool Watch(AdSlot slot, AdReward reward) => slot.Show(() => Book(reward)) && slot.IsShowing;
+
+    private void Book(AdReward reward) => Run(async () =>
+    {
+        var reply = await Game.Profile.AddVirtualCurrency(reward.Amount, reward.Currency);
+        if (reply.Ok)
+            Audio.gotCoinsss();
+        else
+            notice.showWarining(Text.Key("ads.notBooked", reply.Error.Value.Explain()));
+    });
+
+    private AdSlot Slot(string name, AdFormat format, string liveUnit) => new(name, format, UnitOf(liveUnit), source, Log);
+
+    private string UnitOf(string liveUnit) => settings.showAds ? liveUnit : source.TestUnit;
+}
