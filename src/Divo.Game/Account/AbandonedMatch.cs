@@ -9,6 +9,9 @@ internal sealed class AbandonedMatch(MatchKind kind)
 {
     private const int Penalty = 40;
 
+    private static readonly (string Key, int Change)[] RankedLoss =
+        [(UserDataKeys.RankPoints, -Penalty), (UserDataKeys.PlayerELO, -Penalty), (UserDataKeys.TotalMatches, 1)];
+
     public static AbandonedMatch? Find(Preferences prefs) =>
         MatchKind.Flagged.FirstOrDefault(kind => prefs.GetFlag(kind.InMatchFlag!)) is { } kind ? new(kind) : null;
 
@@ -26,7 +29,7 @@ internal sealed class AbandonedMatch(MatchKind kind)
         if (kind.Board?.Counters is { } counters)
             changes.Add((counters.Lose, 1));
         if (kind.IsRanked)
-            changes.AddRange((UserDataKeys.RankPoints, -Penalty), (UserDataKeys.PlayerELO, -Penalty), (UserDataKeys.TotalMatches, 1));
+            changes.AddRange(RankedLoss);
 
         foreach (var (key, change) in changes)
             profile[key] += change;

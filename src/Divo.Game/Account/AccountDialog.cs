@@ -30,7 +30,8 @@ internal sealed class AccountDialog : Dialog
             new StatTile("account.draws", Text.Key("stats.draws"), () => profile.totalDraws),
             new StatTile("account.winRate", Text.Key("stats.winRate"), () => PublicSummary.Of(profile).Winrate));
         standing.Spacing = record.Spacing = Body.Spacing = 12;
-        Body.Replace(new Row(new Image(Art.Rank(profile.RankId), 104), identity, Links) { Spacing = Theme.Gap }, standing, record);
+        var badge = new Image(Art.Rank(profile.RankId), 104);
+        Body.Replace(new Row(badge, identity, Links) { Spacing = Theme.Gap }, standing, record);
     }
 
     public Column Links { get; } = new() { AlignY = Align.Center, Spacing = 4 };

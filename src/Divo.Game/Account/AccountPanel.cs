@@ -25,7 +25,7 @@ internal sealed class AccountPanel : GameComponent
     private void OfferLink(string name, Text caption, string icon, Uri? page)
     {
         if (page is not null)
-            dialog.Links.Add(new TextButton(name, caption, Theme.SecondaryButton, () => App.Platform.OpenUrl(page), icon) { Height = 40 });
+            dialog.Links.Add(new TextButton(name, caption, Theme.SecondaryButton, () => App.Platform.OpenUrl(page), icon));
     }
 
     private void signout() => Run(async () =>

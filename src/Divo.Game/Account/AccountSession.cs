@@ -23,7 +23,7 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
 
     private string? deviceId;
 
-    /// <summary>The profile cache is fresh and the menu is about to open. Raised on every pass through the login scene.</summary>
+    /// <summary>The profile cache is fresh and the menu is about to open. Raised on each pass through the login.</summary>
     public event Action? ProfileLoaded;
 
     /// <summary>The account has left this machine, and nothing of it may reach the next one. The cache is already empty.</summary>

@@ -2,7 +2,7 @@ using Divo.Protocol.Backend;
 
 namespace Divo.Game.Account;
 
-/// <summary>The input for a display name, with the reason for a refusal under it. It holds no more than a name may have.</summary>
+/// <summary>The input for a display name, with the reason for a refusal under it.</summary>
 internal sealed class NameEntry : Column
 {
     private readonly Input input;

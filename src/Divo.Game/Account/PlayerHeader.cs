@@ -14,6 +14,7 @@ internal sealed class PlayerHeader : Button
         };
         var nameText = new Label(profile.displayName, Theme.Heading) { Name = "header.name" };
         Padding = new(0, 0, Theme.Gap, 0);
-        Add(new Row(new Image(Art.Rank(profile.RankId), 64), new Column(nameText, standing) { AlignY = Align.Center }) { Spacing = 10 });
+        var badge = new Image(Art.Rank(profile.RankId), 64) { Name = "header.badge" };
+        Add(new Row(badge, new Column(nameText, standing) { AlignY = Align.Center }) { Spacing = 10 });
     }
 }

@@ -22,5 +22,6 @@ internal sealed class PlayerStatistics(Scene scene) : GameComponent(scene)
         Prefs.SetString(PlayerKeys.WinRate, summary.Winrate);
     }
 
-    private void enemyProfileData(PublicSummary summary) => Run(() => Game.Backend.UpdateUserData(summary.ToUserData(), isPublic: true));
+    private void enemyProfileData(PublicSummary summary) =>
+        Run(() => Game.Backend.UpdateUserData(summary.ToUserData(), isPublic: true));
 }

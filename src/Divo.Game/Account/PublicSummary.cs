@@ -7,6 +7,9 @@ namespace Divo.Game.Account;
 /// <summary>The four figures that a player shows to everybody. Another player's are outside input, and may be any text.</summary>
 internal sealed record PublicSummary(string Rank, string TotalMatches, string Winrate, string ELO)
 {
+    /// <summary>An integer's digits and its sign.</summary>
+    private const int LongestFigure = 11;
+
     public int? Rating => Number(ELO);
     public int RankId => Ranks.getRankId(Number(Rank) ?? 0, Rating);
 
@@ -16,13 +19,11 @@ internal sealed record PublicSummary(string Rank, string TotalMatches, string Wi
         WinRate(profile.totalWins, profile.totalMatches),
         Decimal(profile.playerRating));
 
-    public static PublicSummary Read(IReadOnlyDictionary<string, string> data)
-    {
-        return new(Figure(UserDataKeys.PublicR), Figure(UserDataKeys.PublicM), Figure(UserDataKeys.PublicWR), Figure(UserDataKeys.PublicE));
-
-        // A stored value may be huge; no real figure is longer than an integer's digits and sign.
-        string Figure(string key) => string.Concat(data.GetValueOrDefault(key, "0").Where(character => !char.IsControl(character)).Take(11));
-    }
+    public static PublicSummary Read(IReadOnlyDictionary<string, string> data) => new(
+        Figure(data, UserDataKeys.PublicR),
+        Figure(data, UserDataKeys.PublicM),
+        Figure(data, UserDataKeys.PublicWR),
+        Figure(data, UserDataKeys.PublicE));
 
     public Dictionary<string, string> ToUserData() => new()
     {
@@ -31,6 +32,9 @@ internal sealed record PublicSummary(string Rank, string TotalMatches, string Wi
         [UserDataKeys.PublicWR] = Winrate,
         [UserDataKeys.PublicE] = ELO,
     };
+
+    private static string Figure(IReadOnlyDictionary<string, string> data, string key) =>
+        string.Concat(data.GetValueOrDefault(key, "0").Where(character => !char.IsControl(character)).Take(LongestFigure));
 
     private static string WinRate(float wins, float matches) =>
         Decimal(matches == 0 ? 0 : (int)MathF.Round(wins / matches * 100, MidpointRounding.ToEven)) + "%";

@@ -8,6 +8,7 @@ public sealed class FailureNote : Column
     {
         (AlignY, Spacing, Padding, Visible) = (Align.Center, Theme.Gap, Theme.Gap, false);
         Add(new Label(failure, Theme.Muted) { Wraps = true, TextAlign = Align.Center });
-        Add(new TextButton($"{name}.retry", Text.Key("common.retry"), Theme.SecondaryButton, retry, "refresh") { AlignX = Align.Center });
+        var button = Add(new TextButton($"{name}.retry", Text.Key("common.retry"), Theme.SecondaryButton, retry, "refresh"));
+        button.AlignX = Align.Center;
     }
 }

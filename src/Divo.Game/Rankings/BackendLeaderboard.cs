@@ -39,7 +39,8 @@ public sealed class BackendLeaderboard : GameComponent
     /// <summary>Fetches the top 10 of the current period, or of an earlier one.</summary>
     public Standings GetTopTen(Statistic statistic, int periodsBack = 0)
     {
-        int? version = periodsBack == 0 ? null : LocalVersion(statistic) + versionLeads.GetValueOrDefault(statistic) - periodsBack;
+        var current = LocalVersion(statistic) + versionLeads.GetValueOrDefault(statistic);
+        int? version = periodsBack == 0 ? null : current - periodsBack;
         return Refresh(new(() => Game.Backend.GetLeaderboard(statistic.Name, ShortList, version)));
     }
 

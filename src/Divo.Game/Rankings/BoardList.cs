@@ -21,7 +21,11 @@ public sealed class BoardList : GameComponent
     {
         this.profiles = profiles;
         failure = new FailureNote(name, Text.Key("board.failed"), () => Run(standings!.Refresh));
-        ownPlace = new Label(Text.Live(OwnPlace), Theme.Strong with { Color = Theme.Teal }) { Name = $"{name}.own", TextAlign = Align.Center };
+        ownPlace = new Label(Text.Live(OwnPlace), Theme.Strong with { Color = Theme.Teal })
+        {
+            Name = $"{name}.own",
+            TextAlign = Align.Center,
+        };
         View = new Column(new Panel(rows, spinner, failure) { Grow = 1 }, ownPlace) { Name = name, Grow = 1, Spacing = 12 };
         Bind(Draw);
     }
@@ -44,7 +48,11 @@ public sealed class BoardList : GameComponent
     }
 
     private BoardRow RowOf(BoardEntry entry) => new(
-        $"{View.Name}.{entry.Position}", entry, entry.PlayerId == Game.Profile.backendId, () => profiles.ShowPlayerProfile(entry.DisplayName));
+        $"{View.Name}.{entry.Position}",
+        entry,
+        isOwn: entry.PlayerId == Game.Profile.backendId,
+        () => profiles.ShowPlayerProfile(entry.DisplayName));
 
-    private Text OwnPlace() => standings?.Own is { } own ? Text.Key("board.own", own.Position + 1, own.Value) : Text.Key("board.own.none");
+    private Text OwnPlace() =>
+        standings?.Own is { } own ? Text.Key("board.own", own.Position + 1, own.Value) : Text.Key("board.own.none");
 }

@@ -16,7 +16,7 @@ public sealed class PlayerProfiles : GameComponent
     /// <summary>The player on the page is known, and <see cref="Replays"/> has just come into sight, for them.</summary>
     public event Action<PlayerInfo>? Found;
 
-    /// <summary>The place for the player's replays. It is out of sight from the opening of a profile until <see cref="Found"/>.</summary>
+    /// <summary>The place for the player's replays, out of sight from each opening until <see cref="Found"/>.</summary>
     public Column Replays => otherPlayerPnl.Replays;
 
     /// <param name="friendId">The player's display name.</param>

@@ -30,7 +30,7 @@ public static class RankingPeriods
     {
         var (day, time) = (now.DayOfWeek, now.TimeOfDay);
         if (arena == Statistics.Blitz)
-            return day is Saturday or Sunday || (day == Monday && time < Turn) ? new(0, "Weekend Blitz") : new(1, "Last week's Blitz");
+            return Blitz(day, time);
         if (arena == Statistics.SurvivalMode)
             return Survival(day, time);
 
@@ -38,6 +38,9 @@ public static class RankingPeriods
         var period = Daily(arena, day, time);
         return time < Turn && period.PeriodsBack > 0 ? period with { PeriodsBack = period.PeriodsBack - 1 } : period;
     }
+
+    private static RankingPeriod Blitz(DayOfWeek day, TimeSpan time) =>
+        day is Saturday or Sunday || (day == Monday && time < Turn) ? new(0, "Weekend Blitz") : new(1, "Last week's Blitz");
 
     private static RankingPeriod Survival(DayOfWeek day, TimeSpan time) => day switch
     {
@@ -51,8 +54,10 @@ public static class RankingPeriods
         var board = DailyBoards[arena];
         return day switch
         {
-            Saturday when arena == Statistics.MinuteArena => time >= WeekendMinuteCut ? new(0, "Minute Mode") : new(1, "Yesterday's Minute Mode"),
-            Sunday when arena == Statistics.MinuteArena => time >= WeekendMinuteCut ? new(0, "Dedozorav") : new(7, "Last week's Minute Mode"),
+            Saturday when arena == Statistics.MinuteArena =>
+                time >= WeekendMinuteCut ? new(0, "Minute Mode") : new(1, "Yesterday's Minute Mode"),
+            Sunday when arena == Statistics.MinuteArena =>
+                time >= WeekendMinuteCut ? new(0, "Dedozorav") : new(7, "Last week's Minute Mode"),
             Saturday when arena == Statistics.Zedozu => time >= WeekendLateCut ? board.Current : board.Yesterday,
             Sunday when arena == Statistics.Zedozu => board.Yesterday,
             Saturday or Sunday => board.LastOfTheWeek(day),

@@ -13,12 +13,14 @@ internal sealed class RankingsPage : Page
         foreach (var tab in RankingTab.All)
         {
             var caption = new Label(tab.Caption, Theme.Strong) { Grow = 1 };
-            var content = new Row(new Image(Art.Icon(tab.Icon), 24) { Tint = Theme.Teal }, caption) { Spacing = 14 };
-            var button = new Button(tab.ButtonName, Theme.QuietButton, () => choose(tab), content) { Grow = 1, Padding = new(Theme.Gap, 0) };
+            var icon = new Image(Art.Icon(tab.Icon), 24) { Tint = Theme.Teal };
+            var content = new Row(icon, caption) { Spacing = 14, Padding = new(Theme.Gap, 0) };
+            var button = new Button(tab.ButtonName, Theme.QuietButton, () => choose(tab), content) { Grow = 1 };
             tabs.Add((tab, side.Add(button), caption));
         }
 
-        var heading = new Row(new Panel(boardIcon) { Width = 60, Surface = Theme.Well }, boardTitle) { Height = 60, Spacing = Theme.Gap };
+        var plate = new Panel(boardIcon) { Width = 60, Surface = Theme.Well };
+        var heading = new Row(plate, boardTitle) { Height = 60, Spacing = Theme.Gap };
         Body.Add(new Row(side, new Card(heading, board) { Grow = 1 }) { Grow = 1, Spacing = Theme.Gap });
     }
 

@@ -6,7 +6,8 @@ namespace Divo.Harness;
 /// <summary>What the server holds for a player who is signed in, reached behind the game's back and past its wire.</summary>
 public static class ServerRecords
 {
-    public static IReadOnlyDictionary<string, string> StoredData(this Player player) => player.Ask(Operations.GetUserData, new()).Data;
+    public static IReadOnlyDictionary<string, string> StoredData(this Player player) =>
+        player.Ask(Operations.GetUserData, new()).Data;
 
     /// <summary>A stored counter; 0 when it is absent.</summary>
     public static int Stored(this Player player, string key) =>
@@ -15,7 +16,8 @@ public static class ServerRecords
     public static Balances StoredBalances(this Player player) => player.Ask(Operations.GetBalances, new());
 
     /// <returns>The player's value on the current board, or null when they are not on it.</returns>
-    public static int? StoredScore(this Player player, string statistic) => player.Ask(Operations.GetOwnPlace, new(statistic)).Entry?.Value;
+    public static int? StoredScore(this Player player, string statistic) =>
+        player.Ask(Operations.GetOwnPlace, new(statistic)).Entry?.Value;
 
     public static void Store(this Player player, params (string Key, object Value)[] data) => player.Ask(
         Operations.UpdateUserData,

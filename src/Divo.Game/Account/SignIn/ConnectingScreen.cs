@@ -26,5 +26,6 @@ internal sealed class ConnectingScreen : Column
     };
 
     /// <summary>Fades in late, so that the usual quick pass between a match and the menu shows only the backdrop.</summary>
-    public void Reveal(double secondsInScene) => Opacity = (float)Math.Clamp((secondsInScene - UnseenSeconds) / FadeSeconds, 0, 1);
+    public void Reveal(double secondsInScene) =>
+        Opacity = (float)Math.Clamp((secondsInScene - UnseenSeconds) / FadeSeconds, 0, 1);
 }

@@ -2,7 +2,8 @@ namespace Divo.Game.Account.SignIn;
 
 internal sealed class NamePanel : LoginPanel
 {
-    public NamePanel(Action<string> confirm, Action signOut) : base("login.name", Text.Key("login.name"), Text.Key("login.name.note"))
+    public NamePanel(Action<string> confirm, Action signOut)
+        : base("login.name", Text.Key("login.name"), Text.Key("login.name.note"))
     {
         LeadBack(signOut);
         Body.Add(Entry);

@@ -7,7 +7,8 @@ internal sealed class ResetPanel : LoginPanel
     private readonly Input address;
     private readonly Label emailConfirmation = new(Text.Empty, Theme.Error) { Wraps = true, TextAlign = Align.Center };
 
-    public ResetPanel(Action<string> send, Action back) : base("login.reset", Text.Key("login.reset"), Text.Key("login.reset.note"))
+    public ResetPanel(Action<string> send, Action back)
+        : base("login.reset", Text.Key("login.reset"), Text.Key("login.reset.note"))
     {
         LeadBack(back);
         address = AddEmailField();

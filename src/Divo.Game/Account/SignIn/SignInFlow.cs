@@ -9,8 +9,8 @@ internal sealed class SignInFlow : GameComponent
     private const string GamesServiceFailed = "Please Restart the App and Check Games Service Account";
     private const string WrongCredentials = "Incorrect Email or Password";
 
-    private const string RegistrationRefused =
-        "Please check\n1. Email already taken\n2. Email must end with .com and no space after\n3. Password needs at least 8 characters";
+    private const string RegistrationRefused = "Please check\n1. Email already taken\n"
+        + "2. Email must end with .com and no space after\n3. Password needs at least 8 characters";
 
     private readonly LoginView view;
     private readonly SignInPanel signInPanel;

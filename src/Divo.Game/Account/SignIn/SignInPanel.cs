@@ -9,8 +9,11 @@ internal sealed class SignInPanel : LoginPanel
         AddMainButton("login.gamesService", Text.Key("login.gamesService"), useGamesService, "play");
         Body.Add(new Label(Text.Key("login.gamesService.note"), Theme.Muted) { Wraps = true, TextAlign = Align.Center });
         Body.Add(new Row(Rule(), new Label(Text.Key("login.or"), Theme.Caption), Rule()) { Spacing = 12, Margin = new(0, 4) });
-        Body.Add(new TextButton("login.useEmail", Text.Key("login.useEmail"), Theme.SecondaryButton, () => useEmail(false), "mail"));
-        Body.Add(new TextButton("login.register", Text.Key("login.register"), Theme.SecondaryButton, () => useEmail(true), "user-plus"));
+        Offer("login.useEmail", Text.Key("login.useEmail"), "mail", isNewAccount: false);
+        Offer("login.register", Text.Key("login.register"), "user-plus", isNewAccount: true);
+
+        void Offer(string name, Text caption, string icon, bool isNewAccount) =>
+            Body.Add(new TextButton(name, caption, Theme.SecondaryButton, () => useEmail(isNewAccount), icon));
     }
 
     private static Panel Rule() => new() { Grow = 1, Height = 2, AlignY = Align.Center, Surface = Theme.Raised };

@@ -25,10 +25,9 @@ internal sealed class UICreateAccount : LoginPanel
             "login.email.submit",
             Text.Live(() => purpose.Buttons[purpose.Chosen].Caption.Text),
             () => (IsNewAccount ? CreateAccount : EmailLogin)(userMailField.Value, passWordField.Value));
-        Body.Add(new TextButton("login.email.forgot", Text.Key("login.forgot"), Theme.QuietButton, () => ForgetPassword(userMailField.Value))
-        {
-            Height = 36,
-        });
+        Body.Add(new TextButton("login.email.forgot", Text.Key("login.forgot"), Theme.QuietButton, Forget) { Height = 36 });
+
+        void Forget() => ForgetPassword(userMailField.Value);
     }
 
     public bool IsNewAccount

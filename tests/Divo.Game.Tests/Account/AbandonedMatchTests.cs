@@ -1,0 +1,64 @@
+using Divo.Harness.Network;
+using Divo.Protocol.Backend;
+
+namespace Divo.Game.Tests.Account;
+
+public sealed class AbandonedMatchTests : IDisposable
+{
+    private readonly World world = new();
+    private readonly Player ana;
+
+    public AbandonedMatchTests() => ana = world.SignUp("Ana");
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData("IsInZedozuMatch", "ZedozuLose", 1, -20, 960, 13)]
+    [InlineData("IsInVarirAderMatch", "VarirAderLose", 1, 20, 1000, 12)]
+    [InlineData("IsInBlitzMatch IsInMatch", "BlitzLose", 0, -20, 960, 13)]
+    public void TheFirstRaisedFlagIsBookedAsALossOnce(string flags, string loseKey, int losses, int rank, int rating, int matches)
+    {
+        ana.Store((UserDataKeys.RankPoints, 20), (UserDataKeys.PlayerELO, 1000), (UserDataKeys.TotalMatches, 12));
+
+        Abandon(flags.Split(' '));
+        Assert.Equal(($"{rank} rank points", "105"), (ana.ReachHome().Reads("header.rank"), ana.Reads("header.coins")));
+        ana.Restart();
+
+        string[] keys = [loseKey, UserDataKeys.RankPoints, UserDataKeys.PlayerELO, UserDataKeys.TotalMatches];
+        Assert.Equal([losses, rank, rating, matches], keys.Select(ana.ReachHome().Stored));
+        Assert.Equal(105, ana.StoredBalances().Coins);
+    }
+
+    [Fact]
+    public void AFailedCoinGrantNeitherKeepsTheMenuShutNorBooksTheLossAgain()
+    {
+        ana.Backend.Break(Operations.AddCurrency);
+
+        Abandon("IsInMatch");
+        ana.ReachHome().Restart();
+
+        Assert.Equal("160 rank points", ana.ReachHome().Reads("header.rank"));
+    }
+
+    [Theory]
+    [InlineData(WireFault.Unreachable)]
+    [InlineData(WireFault.ReplyLost)]
+    public void AWriteThatIsTriedAgainCostsThePointsOnce(WireFault fault)
+    {
+        ana.Backend.Break(Operations.UpdateUserData, fault);
+        Abandon("IsInMatch");
+        Assert.True(ana.Game.Prefs.GetFlag("IsInMatch"));
+
+        ana.Backend.Mend();
+        ana.Press("login.retry");
+
+        Assert.Equal((160, 1), (ana.ReachHome().Stored(UserDataKeys.RankPoints), ana.Stored(UserDataKeys.TotalMatches)));
+    }
+
+    private void Abandon(params string[] flags)
+    {
+        foreach (var flag in flags)
+            ana.Game.Prefs.SetFlag(flag, true);
+        ana.Restart();
+    }
+}

@@ -1,0 +1,102 @@
+using Divo.Engine.Widgets;
+using Divo.Game.Account;
+using Divo.Harness.Network;
+using Divo.Protocol.Backend;
+
+namespace Divo.Game.Tests.Account;
+
+public sealed class ProfileLoadTests
+{
+    [Fact]
+    public void EachStepThatFailsSaysSoAndCanBeTriedAgain()
+    {
+        using var world = new World();
+        var ana = world.SignUp("Ana");
+        (string Route, string Message)[] steps =
+        [
+            (Operations.LoginWithDevice.Route, "Could not sign in"),
+            (Operations.GetTitleData.Route, "Could not check the version"),
+            (Operations.GetBalances.Route, "Could not load your profile"),
+            (Operations.GetUserData.Route, "Could not load your profile"),
+        ];
+
+        foreach (var (route, message) in steps)
+        {
+            ana.Backend.Fault = request => request.Route == route ? WireFault.Unreachable : WireFault.None;
+            ana.Restart();
+            ana.Press("login.retry");
+            Assert.True(ana.Sees(message));
+
+            ana.Backend.Mend();
+            ana.Press("login.retry");
+            Assert.Equal(("200 rank points", "100"), (ana.ReachHome().Reads("header.rank"), ana.Reads("header.coins")));
+        }
+    }
+
+    [Theory]
+    [InlineData("201")]
+    [InlineData("")]
+    public void AnotherVersionOrNoneEndsAtTheUpdatePanel(string version)
+    {
+        using var world = new World(serverSettings: $"--Backend:GameVersion={version}");
+        var store = new Uri("https://example.org/divo");
+        var ana = world.Launch("Ana", new GameSettings { StorePage = store });
+
+        ana.Press("login.gamesService");
+        ana.Type("login.name.input", "Ana");
+        ana.Press("login.name.confirm", "login.update.open", "login.quit");
+
+        Assert.Equal([store], ana.OpenedPages);
+        Assert.True(ana.IsIn(SceneNames.Login) && ana.Game.HasQuit);
+    }
+
+    [Fact]
+    public void ThePassAfterAMatchShowsNoFormAndWaitsForEarlierWrites()
+    {
+        using var world = new World();
+        var ana = world.SignUp("Ana");
+        ana.Backend.Break(Operations.UpdateUserData, WireFault.Held);
+        ana.Game.Profile[UserDataKeys.RankPoints] = 240;
+        ana.Game.Loop.Invoke(() => ana.Game.Profile.Save(UserDataKeys.RankPoints));
+
+        ana.Game.LoadScene(SceneNames.Login);
+        world.Wait(0.2);
+        Assert.Empty(ana.Controls());
+        Assert.Equal(0, ana.Find<Widget>("login.connecting").Opacity);
+        world.Wait(1);
+        Assert.Equal(1, ana.Find<Widget>("login.connecting").Opacity);
+
+        ana.Backend.Mend();
+        Assert.Equal("240 rank points", ana.ReachHome().Reads("header.rank"));
+    }
+
+    [Fact]
+    public void AValueThatCannotBeReadIsLoggedAndCountsAsAbsent()
+    {
+        using var world = new World();
+        var ana = world.SignUp("Ana");
+        ana.Store((UserDataKeys.RankPoints, "lots"), (UserDataKeys.DonePuzzles, "{"), (UserDataKeys.TotalWins, 3));
+
+        ana.Restart();
+
+        var profile = ana.ReachHome().Game.Profile;
+        Assert.Equal((0, 0, 3), (profile.rankPoints, profile.solved_puzzles.puzzleIds.Count, profile.totalWins));
+        Assert.Equal(2, ana.Log.Lines.Count(line => line.Contains("cannot be read")));
+    }
+
+    [Fact]
+    public void TheWayIntoATournamentShowsItsNoticeOnce()
+    {
+        using var world = new World();
+        var ana = world.SignUp("Ana");
+        ana.Game.Prefs.SetFlag(AccountSession.TournamentLoadKey, true);
+
+        ana.Game.LoadScene(SceneNames.Login);
+        world.Wait(1.5);
+        Assert.True(ana.Shows("login.tournament"));
+        ana.WaitForScene(SceneNames.Menu);
+        Assert.True(ana.Game.Account.EntersTournament);
+
+        Assert.False(ana.ReloadProfile().Game.Account.EntersTournament);
+    }
+}

@@ -1,0 +1,83 @@
+using Divo.Harness.Network;
+using Divo.Protocol.Backend;
+
+namespace Divo.Game.Tests.Account;
+
+public sealed class RenameTests : IDisposable
+{
+    private readonly World world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void ANewNameIsPaidForBeforeTheSceneIsLeftAndReachesTheConnection()
+    {
+        var ana = AtTheNamePanel();
+        ana.Backend.Break(Operations.SubtractCurrency, WireFault.Held);
+
+        Rename(ana, "Amihan");
+        world.Wait(3);
+        Assert.True(ana.IsIn(SceneNames.Menu) && ana.Shows("loading"));
+
+        ana.Backend.Mend();
+        Assert.Equal(("Amihan", "0"), (ana.ReachHome().Reads("header.name"), ana.Reads("header.coins")));
+        world.Until(() => ana.Game.Realtime.Nickname == "Amihan");
+    }
+
+    [Fact]
+    public void ANameThatIsNotGrantedCostsNothing()
+    {
+        world.SignUp("Ben");
+        var ana = AtTheNamePanel();
+
+        Rename(ana, "ben");
+        Assert.True(ana.Sees("That name is already taken."));
+        Rename(ana, "Ana ");
+        Assert.True(ana.Sees("That is your name already."));
+        ana.Backend.Break(Operations.UpdateDisplayName);
+        Rename(ana, "Amihan");
+        Assert.True(ana.Sees("The server cannot be reached") && ana.CanUse("rename.confirm"));
+
+        Assert.Equal(1500, ana.StoredBalances().Coins);
+    }
+
+    [Fact]
+    public void AFailedChargeIsReported()
+    {
+        var ana = AtTheNamePanel();
+        ana.Backend.Break(Operations.SubtractCurrency);
+
+        Rename(ana, "Amihan");
+        world.Wait(3);
+        Assert.True(ana.Sees("could not be confirmed"));
+
+        ana.PressEnter();
+        Assert.Equal("Amihan", ana.ReachHome().Reads("header.name"));
+    }
+
+    [Theory]
+    [InlineData("Trial0427", true)]
+    [InlineData("trial9999", false)]
+    public void ATrialAccountAndAPlayerOneCoinShortAreTurnedAway(string name, bool isTrial)
+    {
+        var player = world.SignUp(name).Owning(coins: 1499);
+
+        player.Press("menu.account", "account.rename");
+        Assert.Equal(isTrial, player.Sees("A trial account"));
+        player.PressEnter();
+        Assert.Equal(!isTrial, player.Sees("enough coins"));
+    }
+
+    private static void Rename(Player player, string name)
+    {
+        player.Type("rename.input", name);
+        player.PressEnter();
+    }
+
+    private Player AtTheNamePanel()
+    {
+        var ana = world.SignUp("Ana").Owning(coins: 1500);
+        ana.Press("menu.account", "account.rename", "renameOffer.confirm");
+        return ana;
+    }
+}

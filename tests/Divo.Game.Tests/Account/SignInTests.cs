@@ -1,0 +1,155 @@
+using System.Text.RegularExpressions;
+using Divo.Game.Account;
+using Divo.Game.Shop;
+using Divo.Harness.Network;
+using Divo.Protocol.Backend;
+using MimeKit;
+
+namespace Divo.Game.Tests.Account;
+
+public sealed class SignInTests : IDisposable
+{
+    private const string Email = "ana@example.ph";
+    private const string Password = "kalamansi";
+
+    private readonly World world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void ANewcomerSignsInWithOneClickAndTheNextStartIsSilent()
+    {
+        var ana = world.SignUp("Ana");
+        var header = $"Ana 200 rank points · ID: {ana.Ask(Operations.FindPlayer, new("Ana")).PlayerId}";
+
+        Assert.Equal((header, "100", "10"), (ana.Reads("menu.account"), ana.Reads("header.coins"), ana.Reads("header.diamonds")));
+        Assert.Equal(Enumerable.Range(0, 10), new EmoteLoadout(ana.Game.Prefs).loadEmotes());
+
+        ana.Restart();
+        Assert.Equal(header, ana.ReachHome().Reads("menu.account"));
+
+        foreach (var file in new[] { AccountSession.DeviceFile, AccountSession.GamesServiceFile })
+            Assert.DoesNotContain(ana.Game.Files.Read(file)!, string.Concat(ana.Log.Lines));
+    }
+
+    [Fact]
+    public void AnEmailAccountFollowsItsPlayerToAnotherMachine()
+    {
+        var home = world.Launch("home").Register(Email, Password).PickName("Ana").Owning(coins: 777);
+
+        var away = world.Launch("away").SignInByEmail(Email, "not the password");
+        Assert.True(away.Sees("Incorrect Email or Password"));
+        away.PressEnter();
+        away.Type("login.email.password", Password);
+        away.PressEnter();
+        Assert.Equal(home.Reads("menu.account"), away.ReachHome().Reads("menu.account"));
+
+        away.Restart();
+        Assert.Equal("777", away.ReachHome().Reads("header.coins"));
+    }
+
+    [Fact]
+    public void ARefusedRegistrationSaysWhatToCheckAndAnOutageIsNotBlamedOnThePlayer()
+    {
+        world.Launch("first").Register(Email, Password);
+        var ben = world.Launch("Ben");
+        foreach (var (email, password) in new[] { (Email, Password), ("ben", Password), ("ben@example.ph", "short") })
+        {
+            Assert.True(ben.Register(email, password).Sees("1. Email already taken"));
+            ben.Press("warning.ok", "login.email.back");
+        }
+
+        ben.Backend.Break(Operations.Register);
+        Assert.True(ben.Register("ben@example.ph", Password).Sees("The server cannot be reached"));
+    }
+
+    [Fact]
+    public void NamingGoesOnUntilANameIsAccepted()
+    {
+        world.SignUp("Ana");
+        var ben = world.Launch("Ben");
+        ben.Press("login.gamesService");
+        ben.Type("login.name.input", "  ");
+        Assert.False(ben.CanUse("login.name.confirm"));
+
+        ben.Type("login.name.input", "ANA");
+        ben.PressEnter();
+        Assert.True(ben.Sees("That name is already taken."));
+
+        ben.Backend.Break(Operations.UpdateDisplayName);
+        ben.Type("login.name.input", "Ben");
+        ben.PressEnter();
+        Assert.True(ben.Sees("The server cannot be reached"));
+
+        ben.Backend.Mend();
+        Assert.Equal("Sixteen letters", ben.PickName("Sixteen letters!").Reads("header.name"));
+    }
+
+    [Fact]
+    public void WhoeverLeftBeforeNamingIsAskedInTheMenuAndPaysNothing()
+    {
+        var ana = world.Launch("Ana");
+        ana.Press("login.gamesService");
+        ana.Restart();
+        ana.WaitToUse("rename.input");
+        Assert.False(ana.CanUse("rename.close"));
+
+        ana.Type("rename.input", "Ana");
+        ana.PressEnter();
+
+        Assert.Equal(("Ana", "100"), (ana.ReachHome().Reads("header.name"), ana.Reads("header.coins")));
+    }
+
+    [Fact]
+    public async Task AForgottenPasswordIsResetByMailWhichSignsTheOtherMachinesOut()
+    {
+        var home = world.Launch("home").Register(Email, Password).PickName("Ana");
+        var away = world.Launch("away");
+        away.Press("login.useEmail", "login.email.forgot");
+        away.Type("login.reset.address", "nobody@example.ph");
+        away.PressEnter();
+        Assert.True(away.Sees("invalid input data \nplease try again"));
+        away.Type("login.reset.address", Email);
+        away.PressEnter();
+        Assert.True(away.Sees("please check your email to update your password"));
+
+        using var mail = await MimeMessage.LoadAsync(Directory.GetFiles(world.ServerFolder, "*.eml", SearchOption.AllDirectories)[0]);
+        using var browser = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        using var form = new FormUrlEncodedContent([new("password", "dalandan!")]);
+        (await browser.PostAsync(Regex.Match(mail.TextBody!, @"http\S+").Value, form)).EnsureSuccessStatusCode();
+
+        away.PressEscape();
+        away.PressEscape();
+        Assert.Equal("Ana", away.SignInByEmail(Email, "dalandan!").ReachHome().Reads("header.name"));
+        home.Press("menu.account", "account.signOut");
+        Assert.True(home.CanUse("login.gamesService"));
+        Assert.Equal(0, home.Game.Profile.rankPoints);
+    }
+
+    [Fact]
+    public void AnIdentityThatCannotBeKeptIsReportedAndTheOtherWaysInStayOpen()
+    {
+        var ana = world.Launch("Ana");
+        Directory.CreateDirectory(Path.Combine(ana.DataFolder, AccountSession.GamesServiceFile));
+
+        ana.Press("login.gamesService");
+        Assert.True(ana.Sees("Please Restart the App and Check Games Service Account"));
+
+        ana.PressEscape();
+        ana.Register(Email, Password).PickName("Ana");
+    }
+
+    [Fact]
+    public void ASilentServerEndsTheWaitWithAMessage()
+    {
+        var ana = world.Launch("Ana");
+        ana.Backend.Break(Operations.LoginWithGamesService, WireFault.Held);
+
+        ana.Press("login.gamesService");
+        Assert.True(ana.Shows("loading"));
+        ana.WaitToSee("took too long");
+
+        ana.Press("warning.ok");
+        Assert.True(ana.CanUse("login.gamesService"));
+    }
+}
