@@ -52,9 +52,6 @@ public static class Theme
     public static readonly Surface Golden = new(Rgba.Hex(0xFFC95C), ControlCorner) { FillBottom = Rgba.Hex(0xE89B1F) };
     public static readonly Surface Feature = new(Rgba.Hex(0x1E7A6D), 18) { FillBottom = Rgba.Hex(0x134654) };
 
-    /// <summary>A darker plate on the feature tile, whose gradient shows through.</summary>
-    public static readonly Surface Veil = new(Night.WithAlpha(0.28f), ControlCorner);
-
     // The plates that the shop's goods stand on.
     public static readonly Surface Showcase = new(Rgba.Hex(0x1E6A66), 10) { FillBottom = Rgba.Hex(0x113A47) };
     public static readonly Surface EpicShowcase = Showcase with { Fill = Rgba.Hex(0x5A43A6), FillBottom = Rgba.Hex(0x22265C) };

@@ -59,14 +59,11 @@ internal sealed class LoginView
         };
     }
 
-    private static Row Highlight(string icon, Text caption) => new(
-        new Image(Art.Icon(icon), 26) { Tint = Theme.Gold },
-        new Label(caption, Theme.Strong) { Grow = 1 })
+    private static Column Highlight(string icon, Text caption) => new(
+        new Image(Art.Icon(icon), 30) { Tint = Theme.Gold },
+        new Label(caption, Theme.Body) { TextAlign = Align.Center })
     {
         Grow = 1,
-        Height = 56,
-        Spacing = 10,
-        Padding = new(Theme.Gap, 0),
-        Surface = Theme.Veil,
+        Spacing = 6,
     };
 }
