@@ -20,7 +20,8 @@ public sealed class AccountPanelTests : IDisposable
         {
             ana.Having((UserDataKeys.TotalWins, wins), (UserDataKeys.TotalMatches, matches)).Press("menu.account");
 
-            Assert.Equal((rate, $"{wins}", "1"), (ana.Reads("account.winRate"), ana.Reads("account.wins"), ana.Reads("account.place")));
+            Assert.Equal((rate, $"{wins}"), (ana.Reads("account.winRate"), ana.Reads("account.wins")));
+            Assert.Equal("1", ana.Reads("account.place"));
             Assert.Equal((rate, wins), (ana.Game.Prefs.GetString("WinRate"), ana.Game.Prefs.GetFloat("RankWins")));
             Assert.Equal(["200", $"{matches}", rate, "0"], UserDataKeys.PublicSummary.Select(key => ana.StoredData()[key]));
         }
@@ -48,7 +49,7 @@ public sealed class AccountPanelTests : IDisposable
         machine.Having(("SurvivalLose", 4), ("TotalWins", 9), ("DonePuzzles", """{"puzzleIds":[4,9]}"""));
 
         machine.Press("menu.account", "account.signOut");
-        Assert.False(machine.Game.Realtime.IsConnected);
+        Assert.False(machine.Game.Realtime.IsConnected || machine.Game.Chat.IsConnected);
         machine.Register("ben@example.ph", "kalamansi").PickName("Ben");
 
         var (profile, prefs) = (machine.Game.Profile, machine.Game.Prefs);

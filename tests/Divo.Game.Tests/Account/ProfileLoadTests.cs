@@ -51,16 +51,18 @@ public sealed class ProfileLoadTests
     }
 
     [Fact]
-    public void ThePassAfterAMatchShowsNoFormAndWaitsForEarlierWrites()
+    public void ThePassAfterAMatchLeavesTheRoomShowsNoFormAndWaitsForEarlierWrites()
     {
         using var world = new World();
         var ana = world.SignUp("Ana");
+        ana.StartTwoPlayerGame();
         ana.Backend.Break(Operations.UpdateUserData, WireFault.Held);
         ana.Game.Profile[UserDataKeys.RankPoints] = 240;
         ana.Game.Loop.Invoke(() => ana.Game.Profile.Save(UserDataKeys.RankPoints));
 
         ana.Game.LoadScene(SceneNames.Login);
         world.Wait(0.2);
+        Assert.Null(ana.Game.Realtime.Room);
         Assert.Empty(ana.Controls());
         Assert.Equal(0, ana.Find<Widget>("login.connecting").Opacity);
         world.Wait(1);

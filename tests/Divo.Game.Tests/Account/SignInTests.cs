@@ -113,7 +113,8 @@ public sealed class SignInTests : IDisposable
         away.PressEnter();
         Assert.True(away.Sees("please check your email to update your password"));
 
-        using var mail = await MimeMessage.LoadAsync(Directory.GetFiles(world.ServerFolder, "*.eml", SearchOption.AllDirectories)[0]);
+        var file = Assert.Single(Directory.GetFiles(world.ServerFolder, "*.eml", SearchOption.AllDirectories));
+        using var mail = await MimeMessage.LoadAsync(file);
         using var browser = new HttpClient(new SocketsHttpHandler { UseProxy = false });
         using var form = new FormUrlEncodedContent([new("password", "dalandan!")]);
         (await browser.PostAsync(Regex.Match(mail.TextBody!, @"http\S+").Value, form)).EnsureSuccessStatusCode();

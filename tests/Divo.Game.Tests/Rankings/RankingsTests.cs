@@ -1,4 +1,5 @@
 using Divo.Engine.Widgets;
+using Divo.Game.Modes;
 using Divo.Harness.Network;
 using Divo.Protocol.Backend;
 
@@ -21,15 +22,30 @@ public sealed class RankingsTests : IDisposable
 
         ana.ReloadProfile().Press("menu.rankings", "rankings.Zedozu");
         Assert.Equal(("Top 10\nZedozu Arena", "BEN 7 ANA 4"), (ana.Reads("rankings.title"), ana.Reads("rankings.board")));
-        Assert.Equal((false, true), (ana.Find<Button>("rankings.board.0").Selected, ana.Find<Button>("rankings.board.1").Selected));
+        Assert.Equal(["rankings.Zedozu", "rankings.board.1"], Marked(ana));
         Assert.Equal(2, ana.Game.Prefs.GetInt("ZedozuCurrentRank"));
 
         world.Wait(10);
         ana.Press("rankings.close", "menu.rankings");
-        Assert.Equal(("Top 10\nYesterday's Zedozu Arena", "BEN 7 ANA 4"), (ana.Reads("rankings.title"), ana.Reads("rankings.board")));
+        Assert.Equal("Top 10\nYesterday's Zedozu Arena", ana.Reads("rankings.title"));
+        Assert.Equal("BEN 7 ANA 4", ana.Reads("rankings.board"));
 
         ana.Press("rankings.Blitz");
         Assert.Equal("Nobody is on this board yet.", ana.Reads("rankings.board"));
+    }
+
+    [Fact]
+    public void AnArenasListTellsThePlayerTheirPlaceAndOpensProfiles()
+    {
+        using var weekend = new World(start: World.Midweek.AddDays(3));
+        var (ana, ben) = (weekend.SignUp("Ana"), weekend.SignUp("Ben"));
+        ana.StoreScore(Statistics.Blitz.Name, 2);
+        ben.StoreScore(Statistics.Blitz.Name, 6);
+
+        Assert.True(ana.OpenArena(MatchKind.Blitz).Sees("Your place: 2 · Points: 2"));
+
+        ana.Press(ana.Controls().Single(control => control.Name.EndsWith("board.0", StringComparison.Ordinal)).Name);
+        Assert.Equal("Ben", ana.Reads("profile.name"));
     }
 
     [Fact]
@@ -42,7 +58,8 @@ public sealed class RankingsTests : IDisposable
         for (var opening = 1; opening <= 3; opening++)
         {
             ana.Press("menu.rankings", "rankings.close");
-            Assert.All(Statistics.All, board => Assert.Equal(Math.Min(opening, 2), asked.Count(body => body.Contains(board.Name))));
+            var fetches = Math.Min(opening, 2);
+            Assert.All(Statistics.All, board => Assert.Equal(fetches, asked.Count(body => body.Contains(board.Name))));
         }
     }
 
@@ -66,7 +83,7 @@ public sealed class RankingsTests : IDisposable
     {
         var ana = AtABoardOf(world.SignUp("Ben").Having(("RankPoints", 5200), ("PlayerELO", 1100)), world.SignUp("Cora"));
         ana.Press("rankings.board.0");
-        Assert.Equal(("Ben", "5200", "1100"), (ana.Reads("profile.name"), ana.Reads("profile.rank"), ana.Reads("profile.rating")));
+        Assert.Equal(("5200", "1100"), (ana.Reads("profile.rank"), ana.Reads("profile.rating")));
         Assert.Equal("art/ranks/20", ana.Find<Image>("profile.badge").Picture!.Path);
 
         // Ben's second reply comes in after Cora's profile has been opened, and Cora's own fails.
@@ -97,6 +114,9 @@ public sealed class RankingsTests : IDisposable
         ana.Press("profile.close", "rankings.board.0");
         Assert.True(ana.Sees("No player has that name"));
     }
+
+    private static IEnumerable<string> Marked(Player player) =>
+        player.Controls().OfType<Button>().Where(button => button.Selected).Select(button => button.Name);
 
     private Player AtABoardOf(params Player[] leaders)
     {
