@@ -15,7 +15,7 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
     public const string DeviceFile = "device.key";
     public const string GamesServiceFile = "games-service.key";
 
-    /// <summary>The preference that is raised before the login scene is loaded on the way into a tournament.</summary>
+    /// <summary>Raised before the login scene is loaded on the way into a tournament.</summary>
     public const string TournamentLoadKey = "TournamentLoad";
 
     private static readonly string[] AccountPreferences =
@@ -23,10 +23,10 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
 
     private string? deviceId;
 
-    /// <summary>The profile cache is fresh and the menu is about to open. Raised on each pass through the login.</summary>
+    /// <summary>The profile cache is fresh and the menu is about to open. Raised after every login.</summary>
     public event Action? ProfileLoaded;
 
-    /// <summary>The account has left this machine, and nothing of it may reach the next one. The cache is already empty.</summary>
+    /// <summary>The account has left this machine, and nothing of it may reach the next. The cache is already empty.</summary>
     public event Action? SignedOut;
 
     /// <summary>The last pass through the login scene was the way into a tournament, which the menu therefore opens.</summary>
