@@ -29,8 +29,8 @@ public sealed record TakeSeat(string Room, PropertyTable MemberProperties) : Cli
 
 /// <summary>
 /// Returns to the account's own seat. Answered by <see cref="SeatResumed"/> and the events after number
-/// <paramref name="Received"/>, or refused with <see cref="RefusalCode.RoomNotFound"/>, <see cref="RefusalCode.OutOfSequence"/> or
-/// <see cref="RefusalCode.NotReady"/>.
+/// <paramref name="Received"/>, or refused with <see cref="RefusalCode.RoomNotFound"/>,
+/// <see cref="RefusalCode.OutOfSequence"/> or <see cref="RefusalCode.NotReady"/>.
 /// </summary>
 public sealed record ResumeSeat(long Seat, int Received) : ClientMessage;
 

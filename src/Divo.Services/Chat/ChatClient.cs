@@ -31,8 +31,8 @@ public sealed class ChatClient(ITransport transport, Func<string?> session, Time
     public event Action<PrivateMessage>? MessageReceived;
 
     /// <summary>
-    /// A message reached nobody: <see cref="RefusalCode.RecipientOffline"/>, <see cref="RefusalCode.NotReady"/> (not connected) or
-    /// <see cref="RefusalCode.Malformed"/> (empty or too long).
+    /// A message reached nobody: <see cref="RefusalCode.RecipientOffline"/>, <see cref="RefusalCode.NotReady"/> (not connected)
+    /// or <see cref="RefusalCode.Malformed"/> (empty or too long).
     /// </summary>
     public event Action<PrivateRefused>? MessageRefused;
 

@@ -24,7 +24,7 @@ internal sealed class LinkConnection(
         if (!opened)
             Open();
         moved |= Up.Deliver(message => server?.Send(message));
-        moved |= Down.Deliver(message => client.Send(message ?? throw new InvalidDataException("A server message is unreadable.")));
+        moved |= Down.Deliver(message => client.Send(message ?? throw new InvalidDataException("Unreadable message.")));
         if (IsOver)
             Break();
         return moved;

@@ -1,15 +1,21 @@
+using System.Buffers;
+using System.Net.WebSockets;
 using System.Threading.Channels;
 using Divo.Protocol.Chat;
 using Divo.Protocol.Messaging;
 using Divo.Protocol.Realtime;
+using Divo.Protocol.Realtime.Hosting;
 using Divo.Server.Accounts;
 using Divo.Services.Messaging;
 using MessagePack;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.AspNetCore.SignalR.Protocol;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Options;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Divo.Server.Tests.Messaging;
@@ -107,6 +113,45 @@ public sealed class SocketTests : IAsyncLifetime
             await hub.SendAsync(nameof(IMessageHub.Send), "junk");
 
         Assert.Equal(DisconnectCause.Flooding, await goodbye.Task.WaitAsync(Patience));
+    }
+
+    [Fact]
+    public async Task A_socket_that_is_never_read_holds_up_nobody_and_loses_its_seat()
+    {
+        const int Talkers = 5;
+        var (ana, _) = await Seat("Ana", new CreateSeat("room", new RoomOptions(2 + Talkers), new(), [], new()));
+        using var deaf = await JoinWithoutReading("Eve", new TakeSeat("room", new()));
+        var eve = (await ana.NextEvent<MemberArrived>()).Member.Actor;
+
+        var page = new RemoteCall("V", "m", [new string('x', 4000)], CallTarget.All, OnlyActor: eve);
+        for (var index = 0; index < Talkers; index++)
+        {
+            var (talker, _) = await Seat($"Talker{index}", new TakeSeat("room", new()));
+            const int Pages = RoomDirectory.MaxBacklog / Talkers;
+            for (var number = 1; number <= Pages; number++)
+                talker.Server.Send(new NumberedRequest(number, page));
+            talker.Server.Send(new NumberedRequest(Pages + 1, page with { OnlyActor = 1 }));
+            await ana.NextEvent<RequestAccepted>();
+        }
+        time.Advance(TimeSpan.FromSeconds(0.25));
+
+        Assert.Equal(new MemberDeparted(eve, LeaveReason.Left, Master: 1), await ana.NextEvent<MemberDeparted>());
+    }
+
+    /// <summary>A bare socket, because the SignalR client reads on whether or not anybody takes its messages.</summary>
+    private async Task<ClientWebSocket> JoinWithoutReading(string name, ClientMessage request)
+    {
+        var socket = new ClientWebSocket { Options = { Proxy = null } };
+        socket.Options.SetRequestHeader("Authorization", Wire.SessionScheme + NamedSessions.Of(name));
+        await socket.ConnectAsync(new Uri($"ws://{Address.Authority}{Wire.RealtimePath}"), CancellationToken.None);
+
+        var protocol = new MessagePackHubProtocol(
+            Options.Create(new MessagePackHubProtocolOptions { SerializerOptions = Wire.Serializer }));
+        var bytes = new ArrayBufferWriter<byte>();
+        HandshakeProtocol.WriteRequestMessage(new HandshakeRequestMessage(protocol.Name, protocol.Version), bytes);
+        protocol.WriteMessage(new InvocationMessage(nameof(IMessageHub.Send), [new Envelope<ClientMessage>(request)]), bytes);
+        await socket.SendAsync(bytes.WrittenMemory, WebSocketMessageType.Binary, endOfMessage: true, CancellationToken.None);
+        return socket;
     }
 
     private Line Open(HubTransport transport, string session)

@@ -89,5 +89,6 @@ public sealed class LobbyTests : TestNetwork
     }
 
     private static IEnumerable<string> Listed(TestPlayer watcher) => watcher.Client.Lobby.Rooms.Select(room =>
-        $"{room.Name} {room.MemberCount}/{room.Seats}" + string.Concat(room.Properties.Select(each => $" {each.Key}={each.Value}")));
+        $"{room.Name} {room.MemberCount}/{room.Seats}"
+        + string.Concat(room.Properties.Select(each => $" {each.Key}={each.Value}")));
 }

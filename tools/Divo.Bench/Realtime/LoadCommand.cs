@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
@@ -10,7 +11,15 @@ internal sealed class LoadCommand : ICommand
     private const double MaxP99Milliseconds = 50;
     private const long MaxServerMegabytes = 800;
     private const int TablesSettingUpAtOnce = 50;
+    private const long UncollectedBytesPerPlayerSecond = 8 * 1024;
+    private const long MaxUncollectedBytes = 2L * 1024 * 1024 * 1024;
+
+    // These first steps, taken while both processes still compile, count for "sent" and "lost" but not for the latencies.
+    private const int WarmUpSeconds = 2;
+
     private static readonly TimeSpan WaitForStragglers = TimeSpan.FromSeconds(5);
+
+    private readonly ConcurrentQueue<LoadTable> woken = new();
 
     public string Usage => "load PLAYERS SECONDS";
 
@@ -29,15 +38,21 @@ internal sealed class LoadCommand : ICommand
         Console.WriteLine($"{players} accounts made");
         var tables = Seat(address, sessions);
         Console.WriteLine($"{tables.Count(table => !table.HasFailed)} rooms ready");
-        Play(tables, seconds);
 
-        var latencies = tables.SelectMany(table => table.Latencies).Order().ToList();
+        // This process stands in for thousands of machines, which would never all stop to collect garbage at the same moment.
+        var garbage = UncollectedBytesPerPlayerSecond * players * (WarmUpSeconds + seconds);
+        GC.TryStartNoGCRegion(Math.Min(garbage, MaxUncollectedBytes));
+        var pausedBefore = GC.GetTotalPauseDuration();
+        Play(tables, WarmUpSeconds + seconds);
+        Console.WriteLine($"the clients paused {(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:F0} ms to collect");
+
+        var latencies = tables.SelectMany(table => table.Latencies.Skip(WarmUpSeconds)).Order().ToList();
         var sent = tables.Sum(table => table.Sent);
         var result = new
         {
             players,
             sent,
-            lost = sent - latencies.Count,
+            lost = sent - tables.Sum(table => table.Latencies.Count),
             p50_ms = Percentile(latencies, 0.5),
             p99_ms = Percentile(latencies, 0.99),
             server_mb = server.PeakMegabytes,
@@ -59,24 +74,25 @@ internal sealed class LoadCommand : ICommand
         return sessions;
     }
 
-    private static List<LoadTable> Seat(Uri server, string[] sessions)
+    private List<LoadTable> Seat(Uri server, string[] sessions)
     {
         List<LoadTable> tables = [];
         var pairs = new Queue<string[]>(sessions.Chunk(2));
         while (tables.Count(table => table.IsSettingUp) is var busy && busy + pairs.Count > 0)
         {
             for (; busy < TablesSettingUpAtOnce && pairs.TryDequeue(out var pair); busy++)
-                tables.Add(new LoadTable($"room {tables.Count}", server, pair));
-            Frame(tables);
+                tables.Add(new LoadTable($"room {tables.Count}", server, pair, woken.Enqueue));
+            tables.ForEach(table => table.Service());
+            Frame();
         }
         return tables;
     }
 
-    private static void Play(List<LoadTable> tables, int seconds)
+    private void Play(List<LoadTable> tables, int seconds)
     {
         // The rooms' steps are spread evenly over each second, as those of unrelated matches would be.
         var (clock, total) = (Stopwatch.StartNew(), seconds * tables.Count);
-        for (var step = 0; step < total; Frame(tables))
+        for (var step = 0; step < total; Frame())
         {
             for (var due = Math.Min(total, clock.Elapsed.TotalSeconds * tables.Count); step < due; step++)
                 tables[step % tables.Count].Step();
@@ -84,13 +100,14 @@ internal sealed class LoadCommand : ICommand
 
         clock.Restart();
         while (clock.Elapsed < WaitForStragglers && tables.Any(table => table.Latencies.Count < table.Sent))
-            Frame(tables);
+            Frame();
     }
 
     /// <summary>One thread is the game loop of every client, so the wait for its next pass is part of each latency.</summary>
-    private static void Frame(List<LoadTable> tables)
+    private void Frame()
     {
-        tables.ForEach(table => table.Service());
+        while (woken.TryDequeue(out var table))
+            table.Service();
         Thread.Sleep(1);
     }
 

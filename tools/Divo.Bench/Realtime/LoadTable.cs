@@ -16,10 +16,11 @@ internal sealed class LoadTable : IDisposable
     private readonly RealtimeClient[] players;
     private readonly List<long> sentAt = [];
 
-    public LoadTable(string name, Uri server, string[] sessions)
+    public LoadTable(string name, Uri server, string[] sessions, Action<LoadTable> wake)
     {
-        var transport = HubTransport.Realtime(server, NullLogger.Instance);
-        players = [.. sessions.Select(each => new RealtimeClient(transport, () => each, TimeProvider.System, NullLogger.Instance))];
+        var log = NullLogger.Instance;
+        var transport = new WakingTransport(HubTransport.Realtime(server, log), () => wake(this));
+        players = [.. sessions.Select(each => new RealtimeClient(transport, () => each, TimeProvider.System, log))];
         var (host, guest) = (players[0], players[1]);
         host.Connected += () => host.CreateRoom(name, new RoomOptions(Seats: 2), new() { ["Match"] = "R" }, ["Match"]);
         host.JoinedRoom += _ => guest.Connect();
@@ -51,9 +52,11 @@ internal sealed class LoadTable : IDisposable
 
     public void Step()
     {
+        Service();
         var (turn, mover) = (Sent, players[Sent % 2]);
         sentAt.Add(Stopwatch.GetTimestamp());
-        mover.Call(View, Method, CallTarget.OthersBuffered, 3, "287.4", mover.NetworkTime.ToString(CultureInfo.InvariantCulture), turn);
+        var now = mover.NetworkTime.ToString(CultureInfo.InvariantCulture);
+        mover.Call(View, Method, CallTarget.OthersBuffered, 3, "287.4", now, turn);
     }
 
     public void Dispose() => Array.ForEach(players, player => player.Dispose());
