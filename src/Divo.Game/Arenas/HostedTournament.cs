@@ -83,7 +83,7 @@ public sealed class HostedTournament : GameComponent
         var mode = QueueMode.For(tournament);
         network.Queue.GetUserData(mode.Kind);
         board.Show(Game.Leaderboard.GetTournamentScore());
-        page.Format.Text = $"{tournament.Variant.Label}\n{mode.Clock?.Label.Replace(" ", "")}";
+        page.Format.Text = $"{tournament.Variant.Label}\n{mode.Clock?.ShortLabel}";
     }
 
     private void CheckTimer()

@@ -1,5 +1,6 @@
 using Divo.Game.Account;
 using Divo.Game.Arenas;
+using Divo.Game.Friends;
 using Divo.Game.Match.Launchers;
 using Divo.Game.Rankings;
 using Divo.Game.Rooms;
@@ -19,7 +20,8 @@ internal static class MenuScene
         _ = new RankingsView(menu, profiles);
         var network = new NetworkManager(menu);
         _ = new ModeSchedule(menu, network, new ArenaPanel(menu, network, profiles));
-        _ = new HostedTournament(menu, network, profiles);
+        var friendRoom = PlayerRooms.AddTo(menu, network, new HostedTournament(menu, network, profiles));
+        FriendsMenu.AddTo(menu, network, profiles, friendRoom);
         _ = new SettingsPanel(menu);
         ShopMenu.Build(menu);
         var localGames = new LocalGames(menu);

@@ -2,13 +2,16 @@ using Divo.Engine.Storage;
 using Divo.Game.Modes;
 using Divo.Protocol.Realtime;
 using Divo.Rules;
+using Divo.Services.Realtime;
 
 namespace Divo.Game.Rooms;
 
 /// <summary>The options and property tables with which rooms are made and joined.</summary>
 public static class RoomData
 {
-    public static string getRandomRoomId(Random random) => random.GetString("ABCDEFGHIJKLMNOPQRSTUVWXYZ", 7);
+    public static string getRandomRoomId(Random random) => RandomLetters(random, 7);
+
+    public static string RandomLetters(Random random, int count) => random.GetString("ABCDEFGHIJKLMNOPQRSTUVWXYZ", count);
 
     public static RoomOptions CustomRoomOption(bool isVisible, int playerCount) => new(playerCount, isVisible);
 
@@ -53,6 +56,10 @@ public static class RoomData
     /// <returns>Null for a code that this build does not know.</returns>
     public static MatchKind? ReadKind(PropertyTable room) =>
         MatchKind.Find(room[RoomKeys.Match].Text, rated: room[RoomKeys.Rated].Text == "1");
+
+    /// <summary>The index of a member's rank badge, by the figures that the member has published.</summary>
+    public static int RankIdOf(Member member) =>
+        Ranks.getRankId(member.Properties[PlayerKeys.Rank].IntOr(0), member.Properties[PlayerKeys.EloRating].IntOr(0));
 
     public static PropertyTable CustomPlayerProperty(Preferences prefs, string backendId) => new()
     {

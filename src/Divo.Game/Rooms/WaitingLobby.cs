@@ -67,9 +67,7 @@ public sealed class WaitingLobby : GameComponent
         if (!screen.Visible)
             return;
         screen.Player.Badge.Picture = Art.Rank(Ranks.getRankId(Game.Profile.rankPoints, Game.Profile.playerRating));
-        screen.Opponent.Badge.Picture = Art.Rank(opponent is { Properties: var theirs }
-            ? Ranks.getRankId(theirs[PlayerKeys.Rank].IntOr(0), theirs[PlayerKeys.EloRating].IntOr(0))
-            : flickeringRank);
+        screen.Opponent.Badge.Picture = Art.Rank(opponent is null ? flickeringRank : RoomData.RankIdOf(opponent));
         screen.ShowFound(isMatchFound);
     }
 }

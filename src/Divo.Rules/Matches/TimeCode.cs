@@ -21,6 +21,9 @@ public sealed record TimeCode(int Code, int Seconds, int Increment, string Label
         new(10, 5, 5, "5 sec (+5)"),
     ];
 
+    /// <summary>The label without its blanks, as lobbies and challenges show it.</summary>
+    public string ShortLabel => Label.Replace(" ", "");
+
     public static TimeCode? Find(string? code) =>
         All.FirstOrDefault(time => time.Code.ToString(CultureInfo.InvariantCulture) == code);
 

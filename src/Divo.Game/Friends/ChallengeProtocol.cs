@@ -1,0 +1,35 @@
+namespace Divo.Game.Friends;
+
+/// <summary>
+/// The private messages of a challenge: the time code, a style word and <see cref="Challenge"/>, answered by
+/// <see cref="Accepted"/> or <see cref="Declined"/>. They are compared exactly.
+/// </summary>
+internal static class ChallengeProtocol
+{
+    public const string Challenge = "C";
+    public const string Declined = "D";
+
+    /// <summary>The sender is already in the friend room.</summary>
+    public const string Accepted = "A";
+
+    /// <summary>The sender has added the receiver as a friend.</summary>
+    public const string Followed = "F";
+
+    /// <summary>How long a challenge stays open, on either side.</summary>
+    public const double WindowSeconds = 25;
+
+    public static readonly IReadOnlyList<GameStyle> Styles =
+    [
+        new("DIVO", "D", "Divo"),
+        new("VARIR ADER", "P", "Varir Ader"),
+        new("DIVO-10", "K1", "Divo(King on 10)"),
+        new("DIVO-11", "K2", "Divo(King on 11)"),
+        new("DIVO-10&11", "K3", "Divo(King on 10&11)"),
+        new("DIVO-11PIEZA", "D11", "Divo 11 Pieza only"),
+        new("DIVO-RANDOM", "DR", "Zovo Radeza Opening"),
+        new("DIVO-ZEDOZU", "SM", "Zedozu Mode"),
+    ];
+}
+
+/// <summary>A variant: as it is sent, as a room's "Mode", and as the challenged player reads it.</summary>
+internal sealed record GameStyle(string Word, string Code, string Label);

@@ -1,0 +1,58 @@
+using Divo.Game.Menu;
+using Divo.Game.Rooms.Forms;
+using Divo.Protocol.Backend;
+using Divo.Rules;
+
+namespace Divo.Game.Friends;
+
+/// <summary>The layout of the friends page: the list on the left, the search and the terms of a challenge on the right.</summary>
+internal sealed class FriendsPage : Page
+{
+    private readonly Dropdown friendMatchTime = RoomForm.ClockDropdown("friends.time");
+    private readonly Dropdown gameModeStyle = new("friends.variant", ChallengeProtocol.Styles.Select(style => (Text)style.Word));
+    private readonly Label foundName = new(Text.Empty, Theme.Strong) { Grow = 1 };
+    private readonly Row FriendSearchItem;
+    private readonly Label searchNote = new(Text.Key("friends.search.note"), Theme.Muted) { Wraps = true };
+
+    public FriendsPage(Widget friendListContent, Text count, Action search, Action add, Action retry) : base("friends", MenuEntry.Friends.Title)
+    {
+        var searchButton = new IconButton("friends.search.go", "search", Theme.SecondaryButton, search);
+        FriendSearchInput = new("friends.search", Text.Key("friends.search.hint"))
+        {
+            Grow = 1,
+            MaxLength = Limits.MaxNameLength,
+            SubmitButton = searchButton,
+        };
+        var addButton = new TextButton("friends.add", Text.Key("friends.add"), Theme.PrimaryButton, add, "user-plus");
+        FriendSearchItem = new Row(foundName, addButton) { Name = "friends.found", Padding = new(Theme.Gap, 0, 12, 0), Spacing = 12 };
+        (FriendSearchItem.Surface, FriendSearchItem.Visible) = (Theme.Well, false);
+        var searchCard = new Card(
+            new Label(Text.Key("friends.find"), Theme.Heading),
+            new Row(FriendSearchInput, searchButton) { Spacing = Theme.SmallGap },
+            new Panel(searchNote, FriendSearchItem) { Height = 70 });
+
+        var termsCard = new Card(
+            new Label(Text.Key("friends.terms"), Theme.Heading),
+            new Field(Text.Key("form.variant"), gameModeStyle),
+            new Field(Text.Key("form.clock"), friendMatchTime),
+            new Label(Text.Key("friends.terms.note"), Theme.Muted) { Wraps = true })
+        { Grow = 1 };
+
+        Failure = new FailureNote(Name, Text.Key("friends.failed"), retry);
+        var list = new Card(new Label(count, Theme.Caption), new Panel(friendListContent, Spinner, Failure) { Grow = 1 }) { Grow = 1 };
+        Body.Add(new Row(list, new Column(searchCard, termsCard) { Width = 400, Spacing = Theme.Gap }) { Grow = 1, Spacing = Theme.Gap });
+    }
+
+    public Input FriendSearchInput { get; }
+    public Spinner Spinner { get; } = new();
+    public FailureNote Failure { get; }
+
+    public ChallengeTerms Terms => new(TimeCode.All[friendMatchTime.Value], ChallengeProtocol.Styles[gameModeStyle.Value]);
+
+    /// <summary>The player whom the last search found, if any.</summary>
+    public string? Found
+    {
+        get;
+        set => (field, foundName.Text, FriendSearchItem.Visible, searchNote.Visible) = (value, value ?? "", value is not null, value is null);
+    }
+}

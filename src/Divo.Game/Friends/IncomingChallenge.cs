@@ -1,0 +1,66 @@
+using Divo.Game.Menu;
+using Divo.Game.Rooms;
+using Divo.Game.Rooms.Lobbies;
+
+namespace Divo.Game.Friends;
+
+/// <summary>The challenge that another player has made to this one, from its first message to the answer.</summary>
+internal sealed class IncomingChallenge : ChatListener
+{
+    private readonly NetworkManager network;
+    private readonly FriendRoom friendRoom;
+    private readonly OutgoingChallenge outgoing;
+    private readonly ChallengeDialog challengePopup;
+    private readonly Dictionary<string, ChallengeTerms> announced = [];
+    private string PlayerWhoChallenged = "";
+    private ChallengeTerms terms = ChallengeTerms.Unspoken;
+
+    public IncomingChallenge(MenuManager menu, NetworkManager network, FriendRoom friendRoom, OutgoingChallenge outgoing)
+        : base(menu.Scene)
+    {
+        (this.network, this.friendRoom, this.outgoing) = (network, friendRoom, outgoing);
+        challengePopup = menu.Add(new ChallengeDialog("challenge", new Image(Art.Icon("swords"), 44) { Tint = Theme.Gold }, () => App.Time));
+        challengePopup.OnDismiss = DeclineChallenge;
+        challengePopup.AddButton("decline", Text.Key("friends.decline"), Theme.SecondaryButton, DeclineChallenge);
+
+        // Not the default button: the popup may appear just as the player ends a chat line with Enter.
+        challengePopup.AddButton("accept", Text.Key("friends.accept"), Theme.PrimaryButton, () => Run(AcceptChallenge));
+    }
+
+    private bool IsStartingAMatch => network.Handshake.IsUnderWay || Game.Realtime.IsOffline;
+
+    protected override void Update()
+    {
+        if (challengePopup.HasRunOut)
+            challengePopup.Hide();
+        else if (challengePopup.Visible && IsStartingAMatch)
+            DeclineChallenge();
+    }
+
+    protected override void OnPrivateMessage(string sender, string message)
+    {
+        var offered = announced[sender] = announced.GetValueOrDefault(sender, ChallengeTerms.Unspoken).After(message);
+        if (message != ChallengeProtocol.Challenge)
+            return;
+        if (challengePopup.Visible && sender != PlayerWhoChallenged)
+            Chat.Send(PlayerWhoChallenged, ChallengeProtocol.Declined);
+        (PlayerWhoChallenged, terms) = (sender, offered);
+        challengePopup.ShowChallangePopup(Text.Key("inviteGameL", sender), offered);
+        Audio.invite();
+    }
+
+    private void DeclineChallenge()
+    {
+        challengePopup.Hide();
+        Chat.Send(PlayerWhoChallenged, ChallengeProtocol.Declined);
+    }
+
+    private async Task AcceptChallenge()
+    {
+        var recept = PlayerWhoChallenged;
+        challengePopup.Hide();
+        outgoing.Withdraw();
+        var isReady = await friendRoom.Create(recept, terms.friendTime.Code, terms.gameStyle.Code);
+        Chat.Send(recept, isReady ? ChallengeProtocol.Accepted : ChallengeProtocol.Declined);
+    }
+}

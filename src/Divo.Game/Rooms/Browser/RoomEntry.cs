@@ -1,0 +1,55 @@
+using Divo.Game.Modes;
+using Divo.Game.Rooms.Lobbies;
+using Divo.Protocol.Realtime;
+using Divo.Rules;
+
+namespace Divo.Game.Rooms.Browser;
+
+/// <summary>What a row of the browser says about a room. Whoever made the room chose its properties, so any may be odd.</summary>
+internal sealed record RoomEntry(string roomName, string Title, string Mode, string Clock, bool IsRated = false)
+{
+    private const int LiveSeats = 12;
+    private const int UsualTime = 3;
+
+    /// <returns>Null for a room that does not belong in the list; likewise below.</returns>
+    public static RoomEntry? Waiting(RoomListing room) =>
+        room.Seats <= CustomMatch.Seats && room.Properties.Contains(RoomKeys.Time)
+            ? Of(room) with { IsRated = ParseRank(room) == 1 }
+            : null;
+
+    public static RoomEntry? Tournament(RoomListing room) =>
+        room.Seats >= TournamentLobby.Seats && room.Properties.Contains(RoomKeys.Mode) ? Of(room) : null;
+
+    public static RoomEntry? Live(RoomListing room, ILogger log)
+    {
+        var listed = room.Properties;
+        if (room.Seats != LiveSeats || !listed.Contains(RoomKeys.Mode))
+            return null;
+        if (!listed.Contains(RoomKeys.Player1) || !listed.Contains(RoomKeys.Player2))
+        {
+            log.LogDebug("Spectate UI skipped: missing Player1/Player2 in room {Room}", room.Name);
+            return null;
+        }
+
+        var (players, matchType) = ($"{NameAt(RoomKeys.Player1)} VS {NameAt(RoomKeys.Player2)}", listed[RoomKeys.Match].Text);
+        log.LogDebug("Spectate UI updated: {Players} | Match={Match} | Room={Room}", players, matchType, room.Name);
+        return Of(room) with { Title = players, Mode = MatchKind.Find(matchType)?.LivePrefix + ParseMode(room) };
+
+        string NameAt(string key) => listed[key].TryGet(out string name) ? name : "";
+    }
+
+    private static RoomEntry Of(RoomListing room) =>
+        new(room.Name, room.Name, ParseMode(room), TimeCode.All.ElementAtOrDefault(ParseTime(room))?.Label ?? "");
+
+    private static string ParseMode(RoomListing room) => room.Properties[RoomKeys.Mode].Text switch
+    {
+        "D11" => "Divo minus 1",
+        "DR" => "Zovo Radeza",
+        "SM" => "Zedozu Mode",
+        var code => Variant.FromCode(code).Label,
+    };
+
+    private static int ParseTime(RoomListing room) => room.Properties[RoomKeys.Time].IntOr(UsualTime);
+
+    private static int ParseRank(RoomListing room) => room.Properties[RoomKeys.Rated].IntOr(0);
+}

@@ -1,0 +1,10 @@
+namespace Divo.Game.Rooms.Forms;
+
+/// <summary>Takes a room's name. It is long enough for the names that the game makes up, which can be joined as codes too.</summary>
+internal sealed class CodeInput : Input
+{
+    public CodeInput(string name) : base(name, Text.Key("rooms.code.hint")) => MaxLength = 32;
+
+    /// <summary>Without the blanks around it, which whoever is told the code could not see.</summary>
+    public string Code => Value.Trim();
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+using Divo.Game.Menu;
+using Divo.Game.Modes;
+using Divo.Game.Rooms.Lobbies;
+using Divo.Protocol.Messaging;
+using Divo.Rules;
+
+namespace Divo.Game.Rooms.Forms;
+
+/// <summary>Opens the three forms, and creates the rooms that they describe. A refused room leaves its form open.</summary>
+internal sealed class RoomMaker : GameComponent
+{
+    private const double SecondsBeforeForm = 2;
+    private const int NamesToTry = 3;
+
+    private readonly MenuManager menu;
+    private readonly NetworkManager network;
+    private readonly RoomForm createGamePanel, createHostPanel, createTournyPanel;
+    private readonly Dropdown gameRatedDrop;
+    private readonly Input tournaDuration;
+
+    public RoomMaker(MenuManager menu, NetworkManager network) : base(menu.Scene)
+    {
+        (this.menu, this.network) = (menu, network);
+        createGamePanel = menu.Add(new RoomForm("customForm", Text.Key("rooms.create"), () => Run(createRoomDetails)));
+        gameRatedDrop = createGamePanel.AddRatedChoice();
+        createHostPanel = menu.Add(
+            new RoomForm("hostForm", Text.Key("rooms.host"), () => Run(OnClickCreateHostRoom), isAlwaysPrivate: true));
+        createTournyPanel = menu.Add(new RoomForm("tournamentForm", Text.Key("tournaments.create"), () => Run(OnClickTournamentGame)));
+        tournaDuration = createTournyPanel.AddTerm(
+            Text.Key("form.hours"), new Input("tournamentForm.hours", Text.Key("form.hours.hint")) { MaxLength = 4, Value = "1" });
+    }
+
+    /// <summary>It tells the player when it refuses.</summary>
+    public bool PassesDiamondGate()
+    {
+        var hasOne = Game.Profile.diamonds > 0;
+        if (!hasOne)
+            menu.Warn(Text.Key("oneDiaL"));
+        return hasOne;
+    }
+
+    public void OnClickCreateGame()
+    {
+        if (network.PassesRankGate() && IsConnected() && PassesDiamondGate())
+            Run(() => Load(createGamePanel));
+    }
+
+    public void OpenHostForm() => createHostPanel.Open();
+
+    public void OnClickCreateTourny()
+    {
+        if (network.PassesRankGate() && IsConnected())
+            Run(() => Load(createTournyPanel));
+    }
+
+    public Task<RefusalCode?> CreateFriendRoom(string roomId, int timeF, string mode) =>
+        createRoom(visibility: false, mode, MatchKind.Custom, roomId, CustomMatch.Seats, timeF, rated: 0);
+
+    private bool IsConnected()
+    {
+        if (network.Connection.IsOnline)
+            return true;
+        network.Connection.connectOnline();
+        menu.Warn(Text.Key("common.noServer"));
+        return false;
+    }
+
+    private async Task Load(RoomForm form)
+    {
+        using var wait = menu.loadingScreen.Hold();
+        await Wait(SecondsBeforeForm);
+        form.Open();
+    }
+
+    private async Task createRoomDetails()
+    {
+        var (form, profile) = (createGamePanel, Game.Profile);
+        var name = form.IsPublic ? FormattableString.Invariant($"{profile.displayName} ({profile.rankPoints})") : form.Code;
+        Conclude(form, await createRoom(
+            form.IsPublic, form.Variant.Code, MatchKind.Custom, name, CustomMatch.Seats, form.Time, gameRatedDrop.Value));
+    }
+
+    private async Task OnClickCreateHostRoom()
+    {
+        var form = createHostPanel;
+        Conclude(form, await createRoom(
+            visibility: false, form.Variant.Code, MatchKind.Hosted, form.Code, HostMatch.Seats, form.Time, rated: 0));
+    }
+
+    private async Task OnClickTournamentGame()
+    {
+        if (!int.TryParse(tournaDuration.Value, CultureInfo.InvariantCulture, out var hours) || !TournamentTerms.IsDuration(hours))
+        {
+            menu.Warn(Text.Key("48hoursL"));
+            return;
+        }
+
+        var form = createTournyPanel;
+        RefusalCode? refusal = RefusalCode.NameTaken;
+        for (var tries = form.IsPublic ? NamesToTry : 1; tries > 0 && refusal == RefusalCode.NameTaken; tries--)
+        {
+            var name = form.IsPublic ? Game.Profile.displayName + TournamentIdGenerator.Digits(App.Random, 4) : form.Code;
+            refusal = await createTournamentRoom(form.IsPublic, form.Variant.Code, name, form.Time, hours);
+        }
+        Conclude(form, refusal);
+    }
+
+    private Task<RefusalCode?> createRoom(
+        bool visibility, string mode, MatchKind matchType, string roomName, int players, int time, int rated) => network.CreateRoom(
+        roomName,
+        RoomData.CustomRoomOption(visibility, players),
+        RoomData.GetRoomProperties(mode, matchType, time, Opening.Draw(App.Random), rated));
+
+    private Task<RefusalCode?> createTournamentRoom(bool visibility, string mode, string roomName, int time, int duration)
+    {
+        Log.LogDebug("[TournamentRoom] Creating room '{Room}' with MaxPlayers = {Seats}", roomName, TournamentLobby.Seats);
+        var properties = RoomData.TournamentProperties(
+            mode, time, Opening.Draw(App.Random), new TournamentIdGenerator(App.Random).tournaId, duration);
+        return network.CreateRoom(roomName, RoomData.CustomRoomOption(visibility, TournamentLobby.Seats), properties);
+    }
+
+    private void Conclude(RoomForm form, RefusalCode? refusal)
+    {
+        if (refusal is null)
+            form.Hide();
+        else
+            network.Explain(refusal.Value);
+    }
+}

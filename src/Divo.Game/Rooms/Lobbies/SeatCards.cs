@@ -1,0 +1,66 @@
+using Divo.Game.Match.Boards;
+using Divo.Game.Match.Setup;
+using Divo.Rules;
+using Divo.Services.Realtime;
+
+namespace Divo.Game.Rooms.Lobbies;
+
+/// <summary>The two players of a lobby, facing each other, each with a button that gives them white.</summary>
+internal sealed class SeatCards : Row
+{
+    private readonly SeatCard first, second;
+
+    /// <param name="name">The cards are named <c>name.seat1</c> and <c>name.seat2</c>, and their buttons <c>.white</c> after that.</param>
+    /// <param name="selectWhitePlayer">Called with 1 or 2.</param>
+    public SeatCards(string name, Action<int> selectWhitePlayer)
+    {
+        first = Add(new SeatCard($"{name}.seat1", () => selectWhitePlayer(1)));
+        Add(new Label("VS", Theme.Display with { Color = Theme.Gold }) { Width = 110, TextAlign = Align.Center });
+        second = Add(new SeatCard($"{name}.seat2", () => selectWhitePlayer(2)));
+    }
+
+    public void Dress(BoardSkin skin) => first.Skin = second.Skin = skin;
+
+    /// <param name="whiteSeat">1 or 2; null for a viewer who is not told.</param>
+    /// <param name="canChoose">Null for a viewer who has no say, and false once the choice is fixed.</param>
+    public void Draw(Member? player1, Member? player2, int? whiteSeat, bool? canChoose)
+    {
+        first.Draw(player1, whiteSeat is null ? null : whiteSeat == 1 ? Side.White : Side.Black, canChoose);
+        second.Draw(player2, whiteSeat is null ? null : whiteSeat == 2 ? Side.White : Side.Black, canChoose);
+    }
+
+    private sealed class SeatCard : Card
+    {
+        private readonly Image badge = new(null, 140), piece = new(null, 40);
+        private readonly Label nickname = new(Text.Empty, Theme.Title) { TextAlign = Align.Center };
+        private readonly Label points = new(Text.Empty, Theme.Muted) { TextAlign = Align.Center, Height = 24 };
+        private readonly Label colour = new(Text.Empty, Theme.Strong);
+        private readonly Row side;
+        private readonly Button giveWhite;
+
+        public SeatCard(string name, Action selectWhite)
+        {
+            (Name, Grow, Padding) = (name, 1, 20);
+            Add(new Column(new Panel(badge) { Height = 150 }, nickname, points) { Grow = 1, Spacing = 4, AlignY = Align.Center });
+            side = new Row(piece, colour) { Spacing = 12, AlignX = Align.Center, Height = 48 };
+            giveWhite = new TextButton($"{name}.white", Text.Key("lobby.giveWhite"), Theme.SecondaryButton, selectWhite);
+            Add(side);
+            Add(giveWhite);
+        }
+
+        public BoardSkin? Skin { get; set; }
+
+        public void Draw(Member? player, int? plays, bool? canChoose)
+        {
+            nickname.Text = player?.Nickname ?? "Empty";
+            nickname.Opacity = badge.Opacity = player is null ? 0.35f : 1;
+            badge.Picture = player is null ? Art.Icon("user") : Art.Rank(RoomData.RankIdOf(player));
+            points.Text = player is null ? Text.Empty : Text.Key("lobby.points", player.Properties[PlayerKeys.Rank].IntOr(0));
+            Surface = plays == Side.White ? Theme.ActiveCard : Theme.Card;
+            side.Visible = plays is not null;
+            if (plays is { } known)
+                (piece.Picture, colour.Text) = (Skin![known].Face, LocalSetups.ColourOf(known));
+            (giveWhite.Visible, giveWhite.Enabled) = (canChoose is not null, canChoose == true && plays != Side.White);
+        }
+    }
+}
