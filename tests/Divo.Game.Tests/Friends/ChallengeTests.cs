@@ -1,0 +1,110 @@
+using Divo.Game.Rooms;
+using Divo.Game.Tests.Rooms;
+
+namespace Divo.Game.Tests.Friends;
+
+public sealed class ChallengeTests : IDisposable
+{
+    private readonly World world = new();
+    private readonly Player ana, ben;
+
+    public ChallengeTests()
+    {
+        (ana, ben) = (world.SignUp("Ana"), world.SignUp("Ben"));
+        ana.Befriend(ben);
+    }
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void AnAcceptedChallengeIsPlayedOnTheTermsThatWereShown()
+    {
+        var eve = world.SignUp("Eve");
+        ben.CreateRoom();
+        ana.Challenge(ben, style: 4, time: 10);
+        Assert.Equal("Ana challenges you to a match. Divo(King on 10&11) -- 5sec(+5)", ben.Reads("challenge.text"));
+        Assert.False(ana.Shows("challenge.accept"));
+        ana.ForgeMessages(ben, "0", "VARIR ADER");
+        eve.ForgeMessages(ben, "1", "DIVO-11");
+
+        ben.Press("challenge.accept");
+        ana.WaitToSee("STARTING MATCH!");
+        world.ReachMatch(ana, ben);
+
+        var room = ana.Game.Realtime.Room!;
+        Assert.Equal("Ben'sRoom", room.Name);
+        Assert.Equal(["K3", "10", "0"], new[] { RoomKeys.Mode, RoomKeys.Time, RoomKeys.Rated }.Select(key => room.Properties[key].Text));
+    }
+
+    [Fact]
+    public void ADeclinedChallengeAndAnUnansweredOneAreBothReported()
+    {
+        ana.Challenge(ben);
+        ben.Press("challenge.decline");
+        Assert.True(ana.Sees("Ben cannot play right now."));
+        ana.Press("warning.ok");
+
+        world.Wait(10);
+        ana.Challenge(ben);
+        world.Wait(24.9);
+        Assert.True(ben.CanUse("challenge.accept"));
+        world.Wait(0.2);
+        Assert.True(ben.CanUse("menu.play"));
+        Assert.True(ana.Sees("Ben did not answer."));
+    }
+
+    [Fact]
+    public void AnAnswerCountsOnlyFromTheFriendJustChallenged()
+    {
+        var eve = world.SignUp("Eve").CreateRoom("Eve'sRoom");
+        eve.ForgeMessages(ana, "A", "D");
+        ben.ForgeMessages(ana, "A", "D");
+        Assert.True(ana.CanUse("friends.search"));
+
+        ana.Challenge(ben);
+        eve.ForgeMessages(ana, "A", "D");
+        world.Wait(1);
+        Assert.True(ana.CanUse("invite.cancel"));
+        Assert.False(ana.Game.Realtime.InRoom);
+    }
+
+    [Fact]
+    public void ALaterChallengeReplacesTheOneShownWithItsOwnSendersTerms()
+    {
+        var eve = world.SignUp("Eve");
+        ana.Challenge(ben, style: 1, time: 6);
+        world.Wait(20);
+        eve.ForgeMessages(ben, "11", "divo-10", "C");
+
+        Assert.Equal("Eve challenges you to a match. Divo -- 1min", ben.Reads("challenge.text"));
+        Assert.True(ana.Sees("Ben cannot play right now."));
+        world.Wait(5.1);
+        Assert.False(ben.Shows("challenge.text"));
+    }
+
+    [Fact]
+    public void NobodyWaitsForEverWhenTheFriendRoomFallsThrough()
+    {
+        ana.Challenge(ben).Press("invite.cancel");
+        ben.Press("challenge.accept");
+        ben.WaitToSee("Ana is no longer waiting");
+        ben.Press("warning.ok");
+        Assert.False(ben.Unblocked().Game.Realtime.InRoom);
+
+        world.SignUp("Eve").CreateRoom("Ben'sRoom");
+        ana.Challenge(ben);
+        ben.Press("challenge.accept");
+        ben.WaitToSee("already exists");
+        ana.WaitToSee("Ben cannot play right now.");
+    }
+
+    [Fact]
+    public void AChallengeCannotPullAPlayerOutOfAMatchThatIsStarting()
+    {
+        world.SignUp("Eve").Queue();
+        ben.Queue().WaitToSee("STARTING MATCH!");
+
+        Assert.True(ana.Challenge(ben).Sees("Ben cannot play right now."));
+        world.ReachMatch(ben);
+    }
+}

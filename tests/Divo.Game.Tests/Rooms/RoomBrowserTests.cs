@@ -1,0 +1,87 @@
+using Divo.Game.Rooms;
+using Divo.Protocol.Backend;
+using Divo.Protocol.Realtime;
+
+namespace Divo.Game.Tests.Rooms;
+
+public sealed class RoomBrowserTests : IDisposable
+{
+    private readonly World world = new();
+    private readonly Player ana;
+
+    public RoomBrowserTests() => ana = world.SignUp("Ana");
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void EachListPicksItsRoomsAndCopesWithOddProperties()
+    {
+        ana.OpenRooms().Realtime.Forge(new LobbyList(
+        [
+            new("minute", 2, 1, new() { [RoomKeys.Match] = "E", [RoomKeys.Mode] = "DR", [RoomKeys.Time] = "0" }),
+            new("odd", 2, 1, new() { [RoomKeys.Mode] = 7, [RoomKeys.Time] = 99, [RoomKeys.Rated] = 1 }),
+            new("ranked", 2, 1, new() { [RoomKeys.Match] = "R", [RoomKeys.Mode] = "D" }),
+            new("pairing", 12, 2, new() { [RoomKeys.Match] = "Z", [RoomKeys.Ticket] = "TA12345B12345" }),
+            new("nameless", 12, 2, new() { [RoomKeys.Match] = "R", [RoomKeys.Mode] = "D" }),
+            new("on", 12, 2, new() { [RoomKeys.Match] = "B", [RoomKeys.Mode] = "D11", [RoomKeys.Player1] = "Al", [RoomKeys.Player2] = "Bo" }),
+            new("cup", 50, 9, new() { [RoomKeys.Match] = "T", [RoomKeys.Mode] = "SM", [RoomKeys.Time] = 10 }),
+        ]));
+        world.Settle();
+
+        Assert.Equal("MATCHES [2]", ana.Reads("rooms.tab.0"));
+        Assert.Equal("minute Zovo Radeza 1 min Join odd Divo Join", ana.Reads("matches"));
+        Assert.Equal((false, true), (ana.Shows("matches.minute.rated"), ana.Shows("matches.odd.rated")));
+        ana.Press("rooms.tab.1");
+        Assert.Equal("Al VS Bo Blitz / Divo minus 1 3 min Watch", ana.Reads("live"));
+        ana.Press("rooms.close");
+        Assert.Equal("cup Zedozu Mode 5 sec (+5) Join", ana.OpenTournaments().Reads("entries"));
+    }
+
+    [Fact]
+    public void RowsFollowTheLobbyAndARefreshKeepsThem()
+    {
+        var ben = world.SignUp("Ben").CreateRoom();
+        var row = $"matches.{ben.RoomName()}";
+        ana.OpenRooms().WaitToUse($"{row}.join");
+
+        ana.Press("rooms.refresh");
+        Assert.True(ana.Shows(row));
+        world.Wait(4.9);
+        Assert.False(ana.CanUse("rooms.refresh"));
+        world.Wait(0.1);
+        Assert.True(ana.CanUse("rooms.refresh"));
+
+        world.SignUp("Cho").JoinRoomOf(ben);
+        ana.WaitToSee("Nobody is waiting");
+    }
+
+    [Fact]
+    public void ALostConnectionShowsInPlaceOfTheListUntilItIsBack()
+    {
+        ana.OpenRooms().Realtime.RefusesConnections = true;
+        ana.Realtime.Break();
+        ana.WaitToUse("rooms.retry");
+        Assert.True(ana.HostRoom("den").Sees("cannot be reached"));
+
+        ana.Press("warning.ok", "hostForm.close");
+        ana.Realtime.RefusesConnections = false;
+        ana.Press("rooms.retry");
+        Assert.True(ana.Sees("Nobody is waiting"));
+    }
+
+    [Fact]
+    public void RoomsNeedADiamondButACodeDoesNotAndNegativeRankPointsCloseBoth()
+    {
+        world.SignUp("Ben").CreateRoom("den");
+        Assert.True(ana.Owning(diamonds: 0).OpenRooms().Sees("Needs at least 1 Diamond to enter"));
+        ana.Press("warning.ok");
+        ana.OpenTournaments().Type("tournaments.code", "den");
+        ana.PressEnter();
+        ana.PressWhenReady("custom.cancel");
+
+        ana.Owning(diamonds: 1).Having((UserDataKeys.RankPoints, -5));
+        Assert.True(ana.JoinByCode("den").Sees("below 0"));
+        ana.Press("warning.ok", "rooms.create");
+        Assert.True(ana.Sees("below 0"));
+    }
+}
