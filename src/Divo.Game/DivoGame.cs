@@ -38,7 +38,7 @@ public sealed class DivoGame : App
         Realtime = new RealtimeClient(links.Realtime, () => Backend.Session, Clock, Log);
         Chat = new ChatClient(links.Chat, () => Backend.Session, Clock, Log);
         _ = new MessagePump(Persistent);
-        Profile = new BackendManager(Backend, Log);
+        Profile = new BackendManager(Backend, Clock, Log);
         Account = new AccountSession(Persistent);
         Version = new VersionGate(Log);
         Leaderboard = new BackendLeaderboard(Persistent);

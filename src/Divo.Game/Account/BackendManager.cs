@@ -15,7 +15,7 @@ public sealed record solvedPuzzles
 /// The signed-in player's profile: what the last load returned, plus everything booked since. A booking changes a value
 /// here first and then saves it.
 /// </summary>
-public sealed class BackendManager(BackendClient backend, ILogger log)
+public sealed class BackendManager(BackendClient backend, TimeProvider clock, ILogger log)
 {
     private static readonly string[] NumberKeys =
     [
@@ -24,7 +24,11 @@ public sealed class BackendManager(BackendClient backend, ILogger log)
         .. Statistics.Arenas.Select(arena => arena.Counters!).SelectMany(keys => new[] { keys.Win, keys.Draw, keys.Lose }),
     ];
 
-    private readonly Dictionary<string, int> numbers = [];
+    private static readonly Dictionary<string, Statistic> BoardByKey = Statistics.Arenas
+        .SelectMany(arena => arena.Resets(), (arena, reset) => (reset.Key, arena))
+        .ToDictionary();
+
+    private readonly Dictionary<string, (int Value, int Period)> numbers = [];
 
     public string displayName { get; set; } = "";
     public string backendId { get; set; } = "";
@@ -54,11 +58,11 @@ public sealed class BackendManager(BackendClient backend, ILogger log)
     /// <summary>All of the player's own data, as text.</summary>
     public Dictionary<string, string> userData { get; private set; } = [];
 
-    /// <summary>A counter by its user-data key.</summary>
+    /// <summary>A counter by its user-data key. An arena's counters return to 0 when its board turns, as the server's do.</summary>
     public int this[string key]
     {
-        get => numbers.GetValueOrDefault(key);
-        set => numbers[key] = value;
+        get => numbers.TryGetValue(key, out var number) && number.Period == PeriodOf(key) ? number.Value : 0;
+        set => numbers[key] = (value, PeriodOf(key));
     }
 
     /// <summary>The player's points on an arena's board.</summary>
@@ -101,6 +105,8 @@ public sealed class BackendManager(BackendClient backend, ILogger log)
         (displayName, backendId, coins, diamonds, userData, solved_puzzles) = ("", "", 0, 0, [], new());
         numbers.Clear();
     }
+
+    private int PeriodOf(string key) => BoardByKey.GetValueOrDefault(key)?.VersionAt(clock.GetUtcNow()) ?? 0;
 
     private string TextOf(string key) => userData.GetValueOrDefault(key, "");
 

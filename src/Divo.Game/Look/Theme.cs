@@ -29,6 +29,7 @@ public static class Theme
     private static readonly Rgba CardEdge = Rgba.Hex(0x27474F);
     private static readonly Rgba WellFill = Rgba.Hex(0x0E222A);
     private static readonly Rgba RaisedFill = Rgba.Hex(0x21434E);
+    private static readonly Rgba Glow = Rgba.Hex(0x9BEBF5);
 
     public static readonly TextStyle Display = new(42, Ink, Bold: true);
     public static readonly TextStyle Title = new(28, Ink, Bold: true);
@@ -104,7 +105,7 @@ public static class Theme
 
     private static ButtonStyle Button(Surface normal, TextStyle text) => new(
         normal,
-        Hover: Shade(normal, Rgba.White, 0.1f),
+        Hover: Shade(normal, Glow, 0.12f),
         Pressed: Shade(normal, Rgba.Black, 0.18f),
         Disabled: Shade(normal, CardFill, 0.6f),
         text);

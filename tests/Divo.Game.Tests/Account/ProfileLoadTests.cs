@@ -33,6 +33,18 @@ public sealed class ProfileLoadTests
         }
     }
 
+    [Fact]
+    public void ABoardThatTurnsUnderAnOpenMenuTakesItsCachedCountersWithIt()
+    {
+        using var world = new World(start: new DateTimeOffset(2026, 3, 4, 23, 59, 0, TimeSpan.Zero));
+        var ana = world.SignUp("Ana").Having(("MonthlyWin", 3), ("BlitzWin", 2));
+        Assert.Equal(3, ana.Game.Profile["MonthlyWin"]);
+
+        world.Wait(60);
+
+        Assert.Equal((0, 2), (ana.Game.Profile["MonthlyWin"], ana.Game.Profile["BlitzWin"]));
+    }
+
     [Theory]
     [InlineData("201")]
     [InlineData("")]
