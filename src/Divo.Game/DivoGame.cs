@@ -3,6 +3,7 @@ using Divo.Game.Account;
 using Divo.Game.Account.SignIn;
 using Divo.Game.Language;
 using Divo.Game.Match;
+using Divo.Game.Match.Results;
 using Divo.Game.Menu;
 using Divo.Game.Rankings;
 using Divo.Game.Rooms;
@@ -42,6 +43,7 @@ public sealed class DivoGame : App
         Account = new AccountSession(Persistent);
         Version = new VersionGate(Log);
         Leaderboard = new BackendLeaderboard(Persistent);
+        Results = new ResultBooking(Persistent);
         Catalogue = new ShopDatabase(Resources, Log);
         Inventory = new InventoryManager(Catalogue, Profile, Account, Log);
         PurchaseLog = new FormPurchaseLog(settings.PurchaseLog);
@@ -62,6 +64,7 @@ public sealed class DivoGame : App
     public AccountSession Account { get; }
     public VersionGate Version { get; }
     public BackendLeaderboard Leaderboard { get; }
+    public ResultBooking Results { get; }
     public ShopDatabase Catalogue { get; }
     public InventoryManager Inventory { get; }
     public IPurchaseLog PurchaseLog { get; }

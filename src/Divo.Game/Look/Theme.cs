@@ -31,6 +31,7 @@ public static class Theme
     private static readonly Rgba RaisedFill = Rgba.Hex(0x21434E);
     private static readonly Rgba Glow = Rgba.Hex(0x9BEBF5);
 
+    public static readonly TextStyle Giant = new(84, Gold, Bold: true);
     public static readonly TextStyle Display = new(42, Ink, Bold: true);
     public static readonly TextStyle Title = new(28, Ink, Bold: true);
     public static readonly TextStyle Heading = new(22, Ink, Bold: true);
@@ -63,6 +64,9 @@ public static class Theme
     public static readonly Surface Scrim = new(Night.WithAlpha(0.78f));
     public static readonly Surface OnlineLight = new(Teal, Round);
     public static readonly Surface OfflineLight = new(Coral, Round);
+
+    public static readonly Surface Medallion = new(Night.WithAlpha(0.88f), Round) { Edge = Gold, EdgeWidth = 4 };
+    public static readonly Surface Bubble = new(Ink, 22);
 
     // The squares of the last turn.
     public static readonly Surface StartMark = Mark(Rgba.Hex(0xE5533D));

@@ -1,5 +1,6 @@
 using Divo.Game.Match.Boards;
 using Divo.Game.Match.Display;
+using Divo.Game.Match.Online;
 using Divo.Game.Match.Results;
 using Divo.Game.Match.Setup;
 using Divo.Game.Match.Turns;
@@ -38,10 +39,25 @@ public sealed class MatchScene
         var game = (DivoGame)scene.App;
         if (game.Realtime.Room is not { } room)
             game.LoadScene(SceneNames.Login);
+        else if (!game.Realtime.IsOffline)
+            BuildOnline(scene, Pairing.Read(room));
         else if (room.Properties[RoomKeys.GameState].Text == nameof(gamestate.AI))
             BuildLocal(scene, LocalSetups.AgainstComputer(game, room.Properties));
         else
             BuildLocal(scene, LocalSetups.HotSeat(game, room.Properties));
+    }
+
+    private static void BuildOnline(Scene scene, Pairing? pairing)
+    {
+        if (pairing is not null)
+        {
+            OnlineMatch.Build(scene, pairing);
+            return;
+        }
+
+        scene.App.Log.LogWarning("The room's properties do not describe a match.");
+        ((DivoGame)scene.App).Realtime.LeaveRoom();
+        scene.App.LoadScene(SceneNames.Login);
     }
 
     private static void BuildLocal(Scene scene, MatchSetup setup) => _ = new LocalControls(new MatchScene(scene, setup).Ui);

@@ -13,7 +13,8 @@ public static class RoomData
 
     public static string RandomLetters(Random random, int count) => random.GetString("ABCDEFGHIJKLMNOPQRSTUVWXYZ", count);
 
-    public static RoomOptions CustomRoomOption(bool isVisible, int playerCount) => new(playerCount, isVisible);
+    /// <summary>Guarded, because the properties say who plays and count the strikes, and a spectator must not change those.</summary>
+    public static RoomOptions CustomRoomOption(bool isVisible, int playerCount) => new(playerCount, isVisible, IsGuarded: true);
 
     /// <summary>The keys whose values the lobby's list carries.</summary>
     public static string[] GetRoomLobbyProperties() =>

@@ -49,7 +49,7 @@ public sealed record RemoteCall(string View, string Method, RoomValue[] Argument
     internal int Bytes() => Arguments.Sum(argument => argument.Bytes);
 }
 
-/// <summary>Refused with <see cref="RefusalCode.TooLarge"/>.</summary>
+/// <summary>Refused with <see cref="RefusalCode.TooLarge"/>, or in a guarded room <see cref="RefusalCode.NotMaster"/>.</summary>
 public sealed record SetRoomProperties(PropertyTable Changes) : RoomRequest
 {
     public override bool IsWellFormed() => PropertyTable.IsWellFormed(Changes);

@@ -3,7 +3,8 @@ namespace Divo.Protocol.Realtime;
 /// <param name="Seats">How many members fit, counting inactive ones.</param>
 /// <param name="IsVisible">The lobby lists the room, as long as it is open and has an active member.</param>
 /// <param name="IsOpen">Newcomers may join. A closed room still lets its inactive members rejoin.</param>
-public sealed record RoomOptions(int Seats, bool IsVisible = true, bool IsOpen = true)
+/// <param name="IsGuarded">Only the master may set the room's properties.</param>
+public sealed record RoomOptions(int Seats, bool IsVisible = true, bool IsOpen = true, bool IsGuarded = false)
 {
     public const int MaxSeats = 64;
 

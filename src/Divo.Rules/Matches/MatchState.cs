@@ -46,9 +46,9 @@ public sealed class MatchState
     public bool MustCapture => PossibleMoves is [var move, ..] && move.From.Between(move.To).Any(at => Board[at] is not null);
 
     /// <summary>Goes on from another position, with no steps to take back.</summary>
-    public void Load(Board board, int currentPlayer)
+    public void Load(Board board, int currentPlayer, int drawMoves = 0)
     {
-        (Board, CurrentPlayerID) = (board, currentPlayer);
+        (Board, CurrentPlayerID, this.drawMoves) = (board, currentPlayer, drawMoves);
         previousMoves.Clear();
         beforeSteps.Clear();
         UpdatePossbileMoves();

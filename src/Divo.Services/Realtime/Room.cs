@@ -49,7 +49,7 @@ public sealed class Room
     /// <summary>Also finds a member that this client has seen leave.</summary>
     public Member? FindMember(int actor) => known.GetValueOrDefault(actor);
 
-    /// <summary>Adds or replaces room properties. Any member may.</summary>
+    /// <summary>Adds or replaces room properties. Any member may, unless the room is guarded.</summary>
     public void SetProperties(PropertyTable changes) => Request(new SetRoomProperties(changes));
 
     /// <summary>Sets a member's properties in this room: one's own, or as master anybody's.</summary>

@@ -26,11 +26,14 @@ public sealed class MatchLayout : Row
         Middle.Add(new Column(lastMove, drawMovesText, DrawCountdown) { Spacing = Theme.SmallGap, AlignY = Align.Center });
 
         Add(new Column(far, Middle, near) { Grow = 1, Spacing = Theme.SmallGap });
-        Add(Board);
+        Add(new Panel(Board, OverBoard));
         Add(new Column(Sidebar, Prompts, OptionsButton, Actions, leaveBtn) { Grow = 1, Spacing = 12 });
     }
 
     public BoardView Board { get; }
+
+    /// <summary>Drawn over the board; taps pass through it.</summary>
+    public Panel OverBoard { get; } = new();
 
     /// <summary>Between the two cards.</summary>
     public Panel Middle { get; } = new() { Grow = 1 };

@@ -9,6 +9,7 @@ public sealed class PlayerCard : Card
     private readonly Image pieceIcon = new(null, 34);
     private readonly Label pieceCount;
     private readonly Panel plate;
+    private readonly Row footer;
 
     public PlayerCard(string name, Seat seat)
     {
@@ -23,13 +24,22 @@ public sealed class PlayerCard : Card
             AlignY = Align.Center,
         };
         Add(new Row(Badge, identity, new Row(pieceIcon, pieceCount) { Spacing = 2 }) { Height = 56, Spacing = 10 });
-        plate = Add(new Panel(Status) { Height = 68, Padding = new Insets(12, 0) });
+        plate = new Panel(Status) { Grow = 1, Padding = new Insets(12, 0) };
+        footer = Add(new Row(plate) { Height = 68, Spacing = Theme.SmallGap });
     }
 
     public Panel Badge { get; }
 
     /// <summary>The text on the plate: the clock, or in a game without one what the side is doing.</summary>
     public Label Status { get; }
+
+    public void AddStrikes(Text strikesLeft) => footer.Add(
+        new Panel(new Label(strikesLeft, Theme.Strong with { Color = Theme.Coral }) { TextAlign = Align.Center })
+        {
+            Name = $"{Name}.strikes",
+            Width = 64,
+            Surface = Theme.Well,
+        });
 
     public void Show(Picture? piece, int pieces, bool isToMove)
     {

@@ -1,36 +1,105 @@
 using Divo.Game.Match.Display;
 using Divo.Game.Match.Setup;
 using Divo.Game.Match.Turns;
+using Divo.Game.Modes;
+using Divo.Game.Rooms;
 using Divo.Rules;
 
 namespace Divo.Game.Match.Results;
 
-/// <summary>Shows the result.</summary>
+/// <summary>Has a concluded match booked, and shows its result in the way that suits the match and one's part in it.</summary>
 public sealed class MatchEnd : GameComponent
 {
-    private readonly MatchSetup setup;
+    private readonly GameModel model;
+    private readonly MatchExit exit;
+    private readonly Prompt saving = new("match.saving", Text.Key("match.result.saving"), new Spinner(28));
 
     public MatchEnd(InGameUI ui, MatchExit exit) : base(ui.Scene)
     {
-        setup = ui.Model.Setup;
+        (model, this.exit) = (ui.Model, exit);
         Panel = ui.Screen.Sheets.Add(new ResultPanel(exit.gotoMenu));
-        ui.Model.Concluded += ShowPlain;
+        ui.Layout.Prompts.Add(saving);
+        model.Concluded += result => Run(() => Conclude(result));
     }
 
     public ResultPanel Panel { get; }
 
-    private void ShowPlain(MatchResult result)
+    private MatchSetup Setup => model.Setup;
+
+    private async Task Conclude(MatchResult result)
     {
-        var verdict = result.For(setup.myClientID);
+        if (Setup.IsWatching)
+        {
+            ShowToWatcher(result);
+            return;
+        }
+
+        var verdict = result.For(Setup.myClientID);
+        var isForfeit = result.Ending == Ending.Resigned && verdict == Verdict.Lose && !model.isRematchReq;
+        var name = verdict switch { Verdict.Win => "gameWin", Verdict.Lose => "gameLost", _ => "gameDraw" };
+        Log.LogDebug("{Booking} in Room? : {InRoom}", name, Game.Realtime.InRoom);
+        var booking = Book(verdict, isForfeit);
+        if (isForfeit)
+            exit.gotoMenu();
+        else if (Setup.Kind != MatchKind.Hosted)
+            await ShowToPlayer(result, verdict, booking);
+    }
+
+    private Booking? Book(Verdict verdict, bool isForfeit) =>
+        Setup.IsOnline ? Game.Results.Book(Setup.Kind, verdict, Setup[Setup.FarSide].Rating, isForfeit)
+        : verdict == Verdict.Win && Setup.RewardedPuzzle is { } puzzleNo ? Game.Results.BookPuzzle(puzzleNo)
+        : null;
+
+    private async Task ShowToPlayer(MatchResult result, Verdict verdict, Booking? booking)
+    {
+        if (booking is { Coins: > 0 })
+        {
+            saving.Show();
+            await WaitUntil(() => booking.IsSaved is not null);
+            saving.Hide();
+        }
+
         if (verdict == Verdict.Lose)
             Audio.defeat();
         else
             Audio.victory();
-        Panel.Show(verdict, result.Outcome switch
+        if (!model.isRematchReq)
+            Game.Realtime.LeaveRoom(keepSeat: true);
+
+        if (booking is { Coins: > 0, IsSaved: true } && Setup.IsOnline)
         {
-            Outcome.WhiteWins => "LIGHT PLAYER WINS!",
-            Outcome.BlackWins => "DARK PLAYER WINS!",
-            _ => "DRAW",
-        });
+            OnCoinsAdded(verdict, booking);
+            return;
+        }
+
+        Panel.Show(verdict, PlainText(result, verdict));
+        await WaitUntil(() => booking is not { IsSaved: null });
+        if (booking is { IsSaved: false })
+            Panel.WarnNotSaved();
+        else if (booking is { Coins: > 0 })
+            Panel.AddDetails(new CoinsEarned(booking.Coins));
+    }
+
+    private void OnCoinsAdded(Verdict verdict, Booking booking)
+    {
+        Log.LogDebug("on Coins Added function called");
+        Panel.Show(verdict, Text.Key($"match.result.{verdict}"));
+        After(GameEndView.SecondsBeforeCounting, Panel.AddDetails(new GameEndView(Setup, booking)).CountTo);
+    }
+
+    private string PlainText(MatchResult result, Verdict verdict) => (Setup.gameState, verdict) switch
+    {
+        (_, Verdict.Draw) => "DRAW",
+        (gamestate.Puzzle, Verdict.Win) => "Puzzle Solved!",
+        (gamestate.Puzzle, _) => "Try again!",
+        _ => result.winnerID == Side.White ? "LIGHT PLAYER WINS!" : "DARK PLAYER WINS!",
+    };
+
+    private void ShowToWatcher(MatchResult result)
+    {
+        if (result.Outcome == Outcome.Draw)
+            Panel.Show(Verdict.Draw, "DRAW");
+        else
+            Panel.Show(Verdict.Win, result.Ending == Ending.Resigned ? "A Player Resigned!" : $"WINNER IS {Setup[result.winnerID].Name}");
     }
 }

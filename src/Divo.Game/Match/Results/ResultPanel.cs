@@ -1,3 +1,4 @@
+using Divo.Engine.Styles;
 using Divo.Game.Match.Turns;
 
 namespace Divo.Game.Match.Results;
@@ -6,22 +7,38 @@ namespace Divo.Game.Match.Results;
 public sealed class ResultPanel : Dialog
 {
     private readonly Image emblem = new(null, 120);
-    private readonly Label offlineMatchEndtext = new(Text.Empty, Theme.Title) { Name = "result.text", TextAlign = Align.Center, Wraps = true };
+    private readonly Label offlineMatchEndtext = Line("result.text", Theme.Title);
+    private readonly Label notSaved = Line("result.notSaved", Theme.Error);
+    private readonly Label nextGame = Line("result.nextGame", Theme.Heading with { Color = Theme.Gold });
+    private readonly Panel details = new() { Visible = false };
+    private readonly TextButton menuButton;
 
-    public ResultPanel(Action gotoMenu) : base("result", Text.Key("match.result.title"), width: 500)
+    public ResultPanel(Action gotoMenu) : base("result", Text.Key("match.result.title"), width: 580)
     {
-        Body.Replace(emblem, offlineMatchEndtext, Details);
+        Body.Spacing = 12;
+        Body.Replace(emblem, offlineMatchEndtext, details, notSaved, nextGame);
         AddButton("board", Text.Key("match.result.board"), Theme.SecondaryButton, Hide);
-        MenuButton = AddDefaultButton("menu", Text.Key("mainMenuL"), gotoMenu);
+        menuButton = AddDefaultButton("menu", Text.Key("mainMenuL"), gotoMenu);
     }
-
-    public TextButton MenuButton { get; }
-    public Column Details { get; } = new() { Spacing = 12 };
 
     public void Show(Verdict look, Text text)
     {
         emblem.Picture = Art.Ui(look switch { Verdict.Win => "win", Verdict.Lose => "loss", _ => "draw" });
-        offlineMatchEndtext.Text = text;
+        (offlineMatchEndtext.Text, offlineMatchEndtext.Visible) = (text, true);
         Open();
     }
+
+    public T AddDetails<T>(T content) where T : Widget
+    {
+        details.Show();
+        return details.Add(content);
+    }
+
+    public void WarnNotSaved() => (notSaved.Text, notSaved.Visible) = (Text.Key("match.result.notSaved"), true);
+
+    /// <summary>Says what becomes of the pairing's next game.</summary>
+    public void Announce(Text text, bool offersMenu) => (nextGame.Text, nextGame.Visible, menuButton.Visible) = (text, true, offersMenu);
+
+    private static Label Line(string name, TextStyle style) =>
+        new(Text.Empty, style) { Name = name, Visible = false, Wraps = true, TextAlign = Align.Center };
 }

@@ -16,6 +16,12 @@ public sealed record MatchSetup(gamestate gameState, Variant Variant, Opening Op
     /// <summary>The steps come from a record, so nothing ends the match and undo goes back one step at a time.</summary>
     public bool isReplayMatch { get; init; }
 
+    /// <summary>This client has joined a running match, whose position it has yet to be told.</summary>
+    public bool isSpectator { get; init; }
+
+    /// <summary>The number of the built-in puzzle being played, whose first solving earns coins.</summary>
+    public int? RewardedPuzzle { get; init; }
+
     public bool IsOnline => gameState == gamestate.Online;
     public bool IsWatching => myClientID == 0;
 

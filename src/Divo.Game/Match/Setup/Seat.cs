@@ -19,4 +19,7 @@ public sealed record Seat(string Name, Mover Mover, Cosmetics Cosmetics)
 
     /// <summary>The index of the rank badge; none in a local game.</summary>
     public int? RankId { get; init; }
+
+    public int RankPoints { get; init; }
+    public int Rating { get; init; }
 }

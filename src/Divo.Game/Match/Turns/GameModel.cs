@@ -48,17 +48,17 @@ public sealed class GameModel(Scene scene, MatchSetup setup) : GameComponent(sce
         EndIfDecided(outcome);
     }
 
-    /// <summary>Changes the position outside the rules, as undo does.</summary>
+    /// <summary>Changes the position outside the rules, as undo and a spectator's snapshot do.</summary>
     public void Rearrange(Action<MatchState> change)
     {
         change(State);
-        Rearranged?.Invoke();
+        spawnPieces();
     }
 
     /// <summary>Fixes the result, unless there is one already, and leaves the last position on show for a moment.</summary>
-    public void matchEnd(Outcome outcome)
+    public void matchEnd(Outcome outcome, Ending ending = Ending.Played)
     {
-        if (!Decide(new MatchResult(outcome)))
+        if (!Decide(new MatchResult(outcome, ending)))
             return;
         Audio.matchEnd();
         After(SecondsBeforeResult, Conclude);
@@ -80,7 +80,11 @@ public sealed class GameModel(Scene scene, MatchSetup setup) : GameComponent(sce
         Concluded?.Invoke(Result);
     }
 
-    protected override void Start() => After(SecondsBeforeSpawn, spawnPieces);
+    protected override void Start()
+    {
+        if (!setup.isSpectator)
+            After(SecondsBeforeSpawn, spawnPieces);
+    }
 
     private void spawnPieces()
     {

@@ -11,8 +11,11 @@ public enum Verdict
 
 public enum Ending
 {
-    /// <summary>On the board, on the clock or by agreement.</summary>
+    /// <summary>On the board or by agreement.</summary>
     Played,
+
+    /// <summary>By the clock, the idle limit or strikes.</summary>
+    OutOfTime,
 
     /// <summary>The loser gave up.</summary>
     Resigned,

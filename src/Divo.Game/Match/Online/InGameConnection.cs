@@ -1,0 +1,92 @@
+using Divo.Engine.Loop;
+using Divo.Protocol.Messaging;
+using Divo.Services.Realtime;
+
+namespace Divo.Game.Match.Online;
+
+/// <summary>Brings a client whose connection has dropped back into its match, or tells it that the match is over.</summary>
+public sealed class InGameConnection : OnlineComponent
+{
+    private const int maxRetries = 5;
+
+    private Standing standing;
+    private Routine? backoff;
+    private int retryCount;
+
+    public InGameConnection(MatchScene match, Pairing pairing) : base(match, pairing)
+    {
+        var reconnectionPanel = AddPanel("reconnection", Standing.Lost);
+        reconnectionPanel.AddDefaultButton("retry", Text.Key("match.reconnection.retry"), TryReconnect);
+        AddPanel("reconnecting", Standing.Reconnecting).Body.Add(new Spinner());
+        AddPanel("matchFinished", Standing.Finished);
+        Own(Realtime.On(Views.InGameConnection, nameof(CaughtUp), CaughtUp));
+        standing = Realtime.InRoom ? Standing.Present : Standing.Lost;
+    }
+
+    /// <summary>The client is in the room again, and has heard everything that it missed.</summary>
+    public event Action? Returned;
+
+    private enum Standing
+    {
+        Present,
+        Lost,
+        Reconnecting,
+        Finished,
+    }
+
+    /// <summary>What this client knows of the room is up to date.</summary>
+    public bool IsPresent => standing == Standing.Present;
+
+    private bool NeedsRoom => !Match.Exit.isGotoMenu && (!Model.isGameOver || Model.isRematchReq);
+
+    protected override void OnDisconnected(DisconnectCause cause)
+    {
+        if (standing == Standing.Finished)
+            return;
+        if (standing == Standing.Reconnecting && retryCount < maxRetries)
+            backoff = After(Math.Pow(2, ++retryCount), TryReconnect);
+        else
+            standing = Standing.Lost;
+    }
+
+    // The missed messages follow the rejoin, perhaps over several frames. A call to itself comes back after the last of them.
+    protected override void OnRejoinedRoom(Room room) => Realtime.Call(Views.InGameConnection, nameof(CaughtUp), room.LocalMember);
+
+    protected override void OnRoomRefused(RefusalCode refusal) => standing = Standing.Finished;
+
+    protected override void OnLeftRoom()
+    {
+        backoff?.Stop();
+        standing = Standing.Finished;
+    }
+
+    private Dialog AddPanel(string name, Standing shownWhile)
+    {
+        var panel = Match.Ui.Screen.Notices.Add(new Dialog(name, Text.Key($"match.{name}.title")));
+        panel.CloseButton.Hide();
+        panel.AddParagraph(Text.Key($"match.{name}.text"));
+        var menu = panel.AddButton("menu", Text.Key("mainMenuL"), Theme.SecondaryButton, OnClickMenu);
+        if (shownWhile == Standing.Finished)
+            panel.DefaultButton = panel.CancelButton = menu;
+        Bind(() => panel.Visible = standing == shownWhile && NeedsRoom);
+        return panel;
+    }
+
+    // An undecided match keeps its flag, so the next sign-in books it as abandoned.
+    private void OnClickMenu() => Match.Exit.gotoMenu();
+
+    private void TryReconnect() => standing =
+        !App.Platform.IsNetworkReachable() ? Standing.Lost : Realtime.Rejoin() ? Standing.Reconnecting : Standing.Finished;
+
+    private void CaughtUp(Member sender)
+    {
+        if (!sender.IsLocal || standing != Standing.Reconnecting)
+            return;
+        (standing, retryCount) = (Standing.Present, 0);
+        Returned?.Invoke();
+
+        // The others close the room when they have a result. Playing on here would give both players a win.
+        if (!Room.Options.IsOpen && !Model.isGameOver)
+            Realtime.LeaveRoom();
+    }
+}

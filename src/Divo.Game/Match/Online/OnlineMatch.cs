@@ -1,0 +1,59 @@
+using Divo.Game.Match.Clocks;
+using Divo.Game.Match.Social;
+using Divo.Game.Modes;
+using Divo.Game.Rooms;
+using Divo.Rules;
+
+namespace Divo.Game.Match.Online;
+
+/// <summary>Puts an online match together, for a player, a host or a spectator.</summary>
+internal static class OnlineMatch
+{
+    private const int SeatsOfALiveRoom = 12;
+
+    public static MatchScene Build(Scene scene, Pairing pairing)
+    {
+        var game = (DivoGame)scene.App;
+        var match = new MatchScene(scene, pairing.SetUp(game));
+        match.Model.isRematchReq = pairing.Kind.PlaysTwoGames && pairing.rematchCounter == 0;
+
+        var connection = new InGameConnection(match, pairing);
+        var timer = new MatchTimer(match, pairing, connection);
+        _ = new CountDown(match, pairing, timer);
+        if (pairing.Kind.HasStrikes || match.Model.Setup.Variant.Code == "SM")
+            _ = new Strikes(match, pairing, timer);
+
+        var players = new PlayerObjects(match, pairing);
+        var sync = new TurnSync(match, pairing, players, timer);
+        _ = new Resignation(match, pairing, players);
+        _ = new AwayWatch(match, pairing, connection);
+        _ = new RoomClosing(match, pairing);
+        _ = new Rematch(match, pairing);
+        _ = new Snapshots(match, pairing, sync);
+        _ = new Emotes(match, pairing);
+        _ = new OnlineControls(match, pairing, connection);
+
+        if (pairing.IsPlayer)
+            OnMatchStarted(game, pairing, match.Model.Setup[match.Model.Setup.FarSide].Rating);
+        if (pairing.Room.IsMaster && pairing.Kind != MatchKind.Hosted && Side.Both.All(pairing.IsPresent))
+            PromoteRoomToSpectate(match, pairing);
+        return match;
+    }
+
+    private static void OnMatchStarted(DivoGame game, Pairing pairing, int opELO)
+    {
+        if (pairing.Kind.InMatchFlag is { } flag)
+            game.Prefs.SetFlag(flag, true);
+        if (pairing.Kind.InMatchFlag is not null || pairing.Kind == MatchKind.HostedTournament)
+            game.Prefs.SetInt("PrevOpRank", opELO);
+        if (pairing.opNetPlayer is { } opponent)
+            game.Opponents.OnMatchStarted(pairing.Kind, opponent.PlayerId, pairing.myClientID);
+    }
+
+    private static void PromoteRoomToSpectate(MatchScene match, Pairing pairing)
+    {
+        var (room, setup) = (pairing.Room, match.Model.Setup);
+        room.SetProperties(new() { [RoomKeys.Player1] = setup.White.Name, [RoomKeys.Player2] = setup.Black.Name });
+        room.SetOptions(room.Options with { Seats = SeatsOfALiveRoom, IsVisible = true, IsOpen = true });
+    }
+}

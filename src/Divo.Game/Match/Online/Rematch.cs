@@ -1,0 +1,116 @@
+using Divo.Engine.Loop;
+using Divo.Engine.Storage;
+using Divo.Game.Match.Display;
+using Divo.Game.Rooms;
+using Divo.Protocol.Realtime;
+using Divo.Rules;
+using Divo.Services.Realtime;
+
+namespace Divo.Game.Match.Online;
+
+/// <summary>
+/// Takes the room from one game of a pairing to the next. Every client follows the same routine and waits wherever only the
+/// master may act, so whoever inherits the title carries on.
+/// </summary>
+public sealed class Rematch : OnlineComponent
+{
+    public const string AgreeCall = "agreeRematch";
+
+    private const double SecondsToReadResult = 4;
+    private const double SecondsBeforeScene = 2;
+
+    private readonly Prompt rematchCountDown = new("match.nextGame", Text.Empty);
+    private Routine? routine;
+    private bool hasStarted;
+
+    public Rematch(MatchScene match, Pairing pairing) : base(match, pairing)
+    {
+        Layout.Prompts.Add(rematchCountDown);
+        Own(Realtime.On(Views.GameModel, nameof(rematch), rematch));
+        Own(Realtime.On<double>(Views.GameModel, nameof(SetStartingTime), SetStartingTime));
+        Model.Concluded += _ => routine = Model.isRematchReq ? Run(StartPreRematch) : null;
+    }
+
+    protected override void Update()
+    {
+        if (routine is not null && Model.isRematchReq && !Side.Both.All(Pairing.IsPresent))
+            HandleOpponentLeft();
+    }
+
+    private void Announce(Text text)
+    {
+        rematchCountDown.Say(text);
+        Match.End.Panel.Announce(text, offersMenu: !Model.isRematchReq);
+    }
+
+    private void nextGameTxt() => Announce($"wait for game {Pairing.rematchCounter + 2}");
+
+    private async Task StartPreRematch()
+    {
+        nextGameTxt();
+        await Wait(SecondsToReadResult);
+        await WaitUntil(() => IsMaster);
+        Log.LogDebug("✅ Two active players confirmed — starting rematch.");
+        Realtime.Call(Views.GameModel, nameof(rematch), CallTarget.All);
+    }
+
+    private void HandleOpponentLeft()
+    {
+        routine?.Stop();
+        Model.isRematchReq = false;
+        Announce("opponent left");
+        if (!Pairing.IsPlayer)
+            return;
+        Realtime.LeaveRoom(keepSeat: true);
+        After(SecondsToReadResult, Match.Exit.gotoMenu);
+    }
+
+    private void rematch(Member sender)
+    {
+        if (!sender.IsMaster || hasStarted || Model is not { isGameOver: true, isRematchReq: true })
+        {
+            Ignore(nameof(rematch), sender);
+            return;
+        }
+
+        hasStarted = true;
+        Model.Conclude();
+        routine?.Stop();
+        routine = Run(StartRematch);
+    }
+
+    private async Task StartRematch()
+    {
+        foreach (var (index, member) in Room.Members.Index())
+        {
+            var status = member.Properties.Contains(PlayerKeys.Status) ? member.Properties[PlayerKeys.Status].Text : "Unknown";
+            Log.LogDebug("[InitSpectator] Player {Name} (Index {Index}) => Status: {Status}", member.Nickname, index, status);
+        }
+
+        await WaitUntil(() => IsMaster);
+        var serverTime = Realtime.NetworkTime;
+        Room.SetProperties(new()
+        {
+            [RoomKeys.RematchCount] = Pairing.rematchCounter + 1,
+            [RoomKeys.WhiteActor] = Pairing.ActorOf(Side.Black),
+            [RoomKeys.BlackActor] = Pairing.ActorOf(Side.White),
+            [RoomKeys.WhiteLimit] = 0,
+            [RoomKeys.BlackLimit] = 0,
+            [RoomKeys.StartingTime] = serverTime,
+        });
+        Room.ClearBufferedCalls(Views.Emotes, AgreeCall);
+        Room.DestroyObjects();
+        Realtime.Call(Views.GameModel, nameof(SetStartingTime), CallTarget.All, serverTime);
+        await Wait(SecondsBeforeScene);
+        Room.LoadScene(SceneNames.Rematch);
+    }
+
+    // The time itself is among the room's properties, where those who join later find it too.
+    private void SetStartingTime(Member sender, double serverTime)
+    {
+        if (sender.IsMaster)
+            Prefs.SetString("CustomRoomProperties", Json.Write(Room.Properties.ToDictionary(entry => entry.Key, entry => entry.Value.Text)));
+        else
+            Ignore(nameof(SetStartingTime), sender);
+    }
+}

@@ -1,0 +1,97 @@
+using Divo.Engine.Storage;
+using Divo.Game.Account;
+using Divo.Game.Match.Turns;
+using Divo.Game.Modes;
+using Divo.Protocol.Backend;
+
+namespace Divo.Game.Match.Results;
+
+/// <summary>
+/// Books results: first in the profile cache, then in one write, and after that the coins and the leaderboards. It lasts for
+/// the run, so a player who leaves the match at once loses nothing.
+/// </summary>
+public sealed class ResultBooking(Scene scene) : GameComponent(scene)
+{
+    private const int SurvivalGamesPerUpload = 4;
+
+    private BackendManager Profile => Game.Profile;
+
+    /// <param name="isForfeit">The player resigned and left, which earns no coins and does not count as a Survival game.</param>
+    /// <returns>Null when the result changes nothing, as in an unrated room.</returns>
+    public Booking? Book(MatchKind kind, Verdict verdict, int opELO, bool isForfeit = false)
+    {
+        resetPrefs();
+        var (before, ledger) = (Standing.Of(Profile, kind), new Ledger(Profile, App.Random));
+        ledger.Enter(kind, verdict, opELO);
+        if (kind.Board?.GamesCounter is { } games && !isForfeit)
+            ledger.Add(games, 1);
+        if (ledger.Keys.Count == 0)
+            return null;
+
+        var coins = isForfeit || kind == MatchKind.HostedTournament ? 0
+            : verdict == Verdict.Win ? CoinsReward.match_Win_coins : CoinsReward.match_Lost_coins;
+        var booking = new Booking(before, Standing.Of(Profile, kind), coins);
+        return Save(booking, Profile.Save(ledger.Keys), () => SendStatistics(kind, verdict, booking.After, isForfeit));
+    }
+
+    /// <returns>Null when the puzzle had been solved before.</returns>
+    public Booking? BookPuzzle(int puzzleNo)
+    {
+        var solved = Profile.solved_puzzles;
+        if (solved.puzzleIds.Contains(puzzleNo))
+            return null;
+        solved.puzzleIds.Add(puzzleNo);
+        var booking = new Booking(default, default, CoinsReward.puzzle_Solve_coins);
+        return Save(booking, Game.Backend.UpdateUserData(UserDataKeys.DonePuzzles, Json.Write(solved)));
+    }
+
+    // On the disk before the write leaves, or a crash in between would book the match a second time as abandoned.
+    private void resetPrefs()
+    {
+        AbandonedMatch.ClearFlags(Prefs);
+        Prefs.Save();
+    }
+
+    private Booking Save(Booking booking, Task<Reply<Nothing>> write, Action? sendStatistics = null)
+    {
+        Run(async () =>
+        {
+            if (!(await write).Ok)
+            {
+                booking.IsSaved = false;
+                return;
+            }
+
+            var grant = booking.Coins > 0 ? Profile.AddVirtualCurrency(booking.Coins) : null;
+            sendStatistics?.Invoke();
+            booking.IsSaved = grant is null || (await grant).Ok;
+        });
+        return booking;
+    }
+
+    private void SendStatistics(MatchKind kind, Verdict verdict, Standing after, bool isForfeit)
+    {
+        if (kind == MatchKind.HostedTournament)
+            Game.Leaderboard.SendTournaScore(Profile.tournaScore);
+        if (kind.Board is { GamesCounter: null } board && verdict != Verdict.Lose)
+            Game.Leaderboard.SendScore(board, after.ModeScore);
+        if (kind.IsRanked)
+        {
+            Game.Leaderboard.SendLeaderboard(after.RankPoints);
+            Game.Leaderboard.SendELO(after.Rating);
+        }
+        if (kind == MatchKind.Survival && !isForfeit && Profile.svPlayed >= SurvivalGamesPerUpload)
+            Run(() => SendSurvivalScore(after.ModeScore));
+    }
+
+    private async Task SendSurvivalScore(int score)
+    {
+        Game.Leaderboard.SendScore(Statistics.SurvivalMode, score);
+        Profile[UserDataKeys.SurvivalGames] = 0;
+        var reply = await Profile.Save(UserDataKeys.SurvivalGames);
+        if (reply.Ok)
+            Log.LogDebug("✅ GamesPlayed reset to 0 after ArenaScore update.");
+        else
+            Log.LogWarning("Error resetting GamesPlayed: {Report}", reply);
+    }
+}

@@ -1,0 +1,72 @@
+using Divo.Game.Match.Display;
+using Divo.Game.Match.Online;
+using Divo.Game.Rooms.Chat;
+using Divo.Game.Shop;
+using Divo.Protocol.Realtime;
+using Divo.Services.Realtime;
+
+namespace Divo.Game.Match.Social;
+
+/// <summary>The sidebar of an online match: everybody's chat, and the players' emotes. One switch turns both off.</summary>
+public sealed class Emotes : OnlineComponent
+{
+    private const double SecondsShown = 3;
+
+    private readonly EmoteBubble emoteDisplaySelf = new("emote.near", Align.End), emoteDisplayEnemy = new("emote.far", Align.Start);
+    private readonly Panel emotesPanel = new() { Visible = false, Surface = Theme.Well, Padding = 4 };
+
+    public Emotes(MatchScene match, Pairing pairing) : base(match, pairing)
+    {
+        Own(Realtime.On<int>(Views.Emotes, nameof(emote_Rpc), emote_Rpc));
+        Layout.Middle.Add(emoteDisplaySelf);
+        Layout.Middle.Add(emoteDisplayEnemy);
+
+        var chat = Layout.Sidebar.Add(new RoomChat(Scene, Views.Emotes, "match.chat").Card);
+        var rules = Layout.Sidebar.Add(new RulesCard(Model.Setup.Variant));
+        chat.Padding = 12;
+        if (pairing.IsPlayer)
+        {
+            chat.Add(emotesPanel).Add(LoadLocalEmotes());
+            chat.Add(chat.Entry).Add(new IconButton("match.emotes", "smile", Theme.SecondaryButton, openEmotes)).Icon.Tint = Theme.Gold;
+        }
+
+        Bind(() =>
+        {
+            (chat.Visible, rules.Visible, chat.Entry.Enabled) = (IsOn, !IsOn, Realtime.InRoom);
+            emotesPanel.Visible &= IsOn && Realtime.InRoom;
+        });
+    }
+
+    private bool IsOn => Match.Options.IsOn(DisplaySwitch.emoteToggle);
+
+    private Widget LoadLocalEmotes()
+    {
+        var buttons = new EmoteLoadout(Prefs).loadEmotes().Select((id, slot) =>
+            new Button($"match.emotes.{slot}", Theme.QuietButton, () => sendEmote(id), new Image(Find(id)?.Preview, 40)) { Height = 46 }).ToList();
+        return buttons.Count > 0
+            ? new Grid(buttons) { Columns = 5 }
+            : new Label(Text.Key("match.emotes.none"), Theme.Muted) { Wraps = true, Padding = Theme.SmallGap };
+    }
+
+    private ShopItemData? Find(int emoteId) => Game.Catalogue.GetItem(itemType.emote, emoteId);
+
+    private void openEmotes() => emotesPanel.Visible = !emotesPanel.Visible;
+
+    private void sendEmote(int emoteId)
+    {
+        emotesPanel.Hide();
+        Realtime.Call(Views.Emotes, nameof(emote_Rpc), CallTarget.All, emoteId);
+    }
+
+    private void emote_Rpc(Member sender, int emoteId)
+    {
+        var side = Pairing.SideOf(sender);
+        if (!IsOn || side == 0 || Find(emoteId) is not { } emote)
+            return;
+        Audio.PlayAddressable(emote.itemSoundRef);
+        (side == Model.Setup.NearSide ? emoteDisplaySelf : emoteDisplayEnemy).Show(emote);
+        After(SecondsShown, hideEmote);
+    }
+
+    private void hideEmote() => emoteDisplaySelf.Visible = emoteDisplayEnemy.Visible = false;
+}
