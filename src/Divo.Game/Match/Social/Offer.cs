@@ -26,7 +26,7 @@ public sealed class Offer : OnlineComponent
     private Routine? expiry, fading;
     private int? offeredBy;
     private double allowedFrom;
-    private bool isAsking, isAgreed;
+    private bool isAgreed;
 
     public Offer(OfferKind kind, MatchScene match, Pairing pairing, InGameConnection connection, Action onAgreed) : base(match, pairing)
     {
@@ -40,20 +40,20 @@ public sealed class Offer : OnlineComponent
         var yes = new TextButton($"{name}.yes", Text.Key("match.offer.yes"), Theme.PrimaryButton, () => Answer(kind.AgreeCall, kind.AgreeTarget));
         question = Layout.Prompts.Add(new Prompt($"{name}.question", Text.Key($"{name}.question", OpponentName), no, yes));
         notice = Layout.Prompts.Add(new Prompt($"{name}.notice", Text.Empty));
+        Model.Decided += _ => question.Hide();
+        Model.Concluded += _ => notice.Hide();
         if (!pairing.IsPlayer)
             return;
 
         var button = new TextButton(name, Text.Key(name), Theme.SecondaryButton, () => Realtime.Call(Views.Emotes, kind.AskCall, CallTarget.All));
         (button.Grow, button.Padding) = (1, Theme.SmallGap);
         Layout.Actions.Add(button);
-        Bind(() =>
-        {
-            (button.Visible, button.Enabled) = (!Model.isGameOver, MayOffer(pairing.myClientID) && !isAsking && App.Time >= allowedFrom);
-            question.Visible = isAsking && !Model.isGameOver;
-        });
+        Bind(() => (button.Visible, button.Enabled) = (!Model.isGameOver, CanOffer));
     }
 
     private string OpponentName => Model.Setup[Model.Setup.FarSide].Name;
+
+    private bool CanOffer => MayOffer(Pairing.myClientID) && !question.Visible && App.Time >= allowedFrom;
 
     private bool MayOffer(int side) => side != 0 && !Model.isGameOver && !isAgreed && !unanswered.Contains(side);
 
@@ -61,7 +61,7 @@ public sealed class Offer : OnlineComponent
 
     private void Answer(string call, CallTarget target)
     {
-        isAsking = false;
+        question.Hide();
         Realtime.Call(Views.Emotes, call, target);
     }
 
@@ -79,7 +79,7 @@ public sealed class Offer : OnlineComponent
         expiry?.Stop();
 
         // An offer among the messages missed during a drop may have lapsed on the other side long ago.
-        isAsking = Pairing.IsPlayer && !sender.IsLocal && (connection.IsPresent || kind.SecondsToAnswer is null);
+        question.Visible = Pairing.IsPlayer && !sender.IsLocal && (connection.IsPresent || kind.SecondsToAnswer is null);
         if (sender.IsLocal)
             Tell(Text.Key($"match.{kind.Id}.sent"));
         if (kind.SecondsToAnswer is { } seconds)
@@ -89,7 +89,7 @@ public sealed class Offer : OnlineComponent
     private async Task Expire(double seconds)
     {
         await Wait(seconds);
-        isAsking = false;
+        question.Hide();
         await Wait(TravelAllowance);
         await WaitUntil(() => connection.IsPresent);
         offeredBy = null;
@@ -108,7 +108,6 @@ public sealed class Offer : OnlineComponent
         (offeredBy, isAgreed) = (null, true);
         fading?.Stop();
         notice.Say(Text.Key($"match.{kind.Id}.agreed"));
-        Model.Concluded += _ => notice.Hide();
         onAgreed();
     }
 

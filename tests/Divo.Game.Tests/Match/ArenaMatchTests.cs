@@ -1,0 +1,62 @@
+using Divo.Game.Modes;
+using Divo.Protocol.Backend;
+using Divo.Rules;
+
+namespace Divo.Game.Tests.Match;
+
+/// <summary>On a Wednesday at 22:10, in the hour of Zedozu.</summary>
+public sealed class ArenaMatchTests() : OnlineStory(World.Midweek.AddHours(10).AddMinutes(10))
+{
+    [Fact]
+    public void ALossOnStrikesLeadsToASecondGameWithTheColoursSwappedAndTheStrikesCleared()
+    {
+        var (white, black) = StartZedozu();
+        for (var strike = 1; strike < 7; strike++)
+        {
+            world.Wait(6.5);
+            white.PlayRandomTurn();
+            world.Wait(2.5);
+            black.PlayRandomTurn();
+        }
+        Assert.Equal(("S : 1", "S : 7"), (black.Reads("match.far.strikes"), black.Reads("match.near.strikes")));
+
+        Assert.Equal(("You lost", "You won!"), (white.WaitForResult(withinSeconds: 6), black.WaitForResult()));
+        Assert.Equal(("wait for game 2", false), (black.Reads("result.nextGame"), black.Shows("result.menu")));
+        world.Wait(1.5);
+        Assert.Equal("2", black.Reads("result.arena"));
+
+        black.WaitForScene(SceneNames.Rematch);
+        black.WaitForTurn();
+        Assert.Equal((Side.White, "S : 7"), (black.Match().Setup.myClientID, black.Reads("match.far.strikes")));
+        black.PlayTurn("22-33");
+        white.Resign();
+
+        white.ReachHome();
+        Assert.Equal((2, 2, 105), (white.Stored("ZedozuLose"), white.Stored("TotalMatches"), white.StoredBalances().Coins));
+        Assert.Equal(Rating.CalculateRankPoints(1480, 1500, "Lost"), white.StoredScore("DivoRating"));
+        Assert.Equal((2, 4, 140), (black.Stored("ZedozuWin"), black.StoredScore("Zedozu"), black.StoredBalances().Coins));
+        Assert.Contains(white.Game.Profile.backendId, black.StoredData()[UserDataKeys.ZedozuMatches]);
+        world.Wait(20);
+        black.Press("result.menu");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void WhenTheMasterGoesBeforeTheSecondGameTheOtherIsToldAndTakenToTheMenu(double afterSeconds)
+    {
+        StartZedozu();
+        ana.Resign();
+        Assert.Equal("You lost", ana.Reads("result.text"));
+        world.Wait(afterSeconds);
+
+        ana.Kill();
+
+        ben.WaitToSee("opponent left");
+        ben.WaitForScene(SceneNames.Menu);
+        Assert.Equal((1, 1), (ben.Stored("ZedozuWin"), ben.Stored("TotalMatches")));
+    }
+
+    private (Player White, Player Black) StartZedozu() =>
+        ana.OpenArena(MatchKind.Zedozu).StartMatchWith(ben.OpenArena(MatchKind.Zedozu), QueueStories.Arena);
+}

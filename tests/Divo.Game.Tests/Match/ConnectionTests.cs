@@ -1,0 +1,139 @@
+using Divo.Rules;
+
+namespace Divo.Game.Tests.Match;
+
+public sealed class ConnectionTests : OnlineStory
+{
+    [Fact]
+    public void AJumpMadeOnADeadLineArrivesAfterTheRejoinAndCostsTheOpponentNoTime()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        world.Arrange(DoubleJump);
+        white.TapSquares("13-35");
+        white.Realtime.Cut();
+        white.TapSquares("57");
+
+        black.WaitToSee("has left the room");
+        world.Wait(8);
+        white.PressWhenReady("reconnection.retry");
+        world.Wait(0.5);
+
+        Assert.False(black.Sees("has left the room"));
+        Assert.Equal(white.SeesPosition(), black.SeesPosition());
+        Assert.Equal(("05:00", "05:00"), (white.ClockOf(Side.Black), black.ClockOf(Side.Black)));
+        black.PlayTurn("06-15");
+        world.Wait(35);
+        white.Resign();
+        AssertWon(black);
+        AssertLost(white.ReachHome(), coins: 100);
+    }
+
+    [Fact]
+    public void AChainIsFinishedAfterARejoinWithTheTurnsTimeGivenBackOnBothScreens()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        world.Arrange(DoubleJump);
+        white.TapSquares("13-35");
+        white.Realtime.Break();
+        world.Wait(15);
+        Assert.False(white.CanMove());
+
+        white.Press("reconnection.retry");
+        world.Wait(50.5);
+
+        Assert.Equal(("04:10", "04:10"), (white.ClockOf(Side.White), black.ClockOf(Side.White)));
+        white.TapSquares("57");
+        Assert.True(black.CanMove());
+    }
+
+    [Fact]
+    public void AnOpponentWhoNeverReturnsLosesAfterThirtySecondsAndFindsTheMatchOver()
+    {
+        ana.StartMatchWith(ben);
+        ana.Realtime.Break();
+
+        world.Wait(29.8);
+        Assert.False(ben.Match().isGameOver);
+        Assert.Equal("You won!", ben.WaitForResult(withinSeconds: 0.5));
+        AssertWon(ben);
+
+        ana.Press("reconnection.retry");
+        world.Wait(120);
+        ana.Press("matchFinished.menu");
+        AssertAbandoned(ana);
+    }
+
+    [Fact]
+    public void ClosingTheWindowAbandonsTheMatch()
+    {
+        ana.StartMatchWith(ben);
+
+        ben.Restart();
+
+        AssertAbandoned(ben);
+        ana.WaitForResult(withinSeconds: 31);
+        AssertWon(ana);
+    }
+
+    [Fact]
+    public void TimeThatRanOutDuringTheAbsenceIsNotGivenBack()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        world.Wait(55);
+        white.Realtime.Break();
+        world.Until(() => black.Match().isGameOver);
+
+        white.Press("reconnection.retry");
+
+        Assert.Equal(("You lost", "You won!"), (white.WaitForResult(), black.WaitForResult()));
+    }
+
+    [Fact]
+    public void AStepThatArrivesAfterTheOpponentHasWonOnTimeDoesNotReviveTheMatch()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        world.Wait(50);
+        white.Realtime.Cut();
+        white.PlayTurn("22-33");
+        world.Until(() => black.Match().isGameOver);
+
+        white.Press("reconnection.retry", "matchFinished.menu");
+
+        AssertAbandoned(white);
+        black.WaitForResult();
+        AssertWon(black);
+    }
+
+    [Fact]
+    public void FailedAttemptsBackOffAndEndAtThePanelWithItsWayToTheMenu()
+    {
+        ana.StartMatchWith(ben);
+        ana.Realtime.Break();
+        (ana.HasNetwork, ana.Realtime.RefusesConnections) = (false, true);
+        world.Settle();
+        ana.Press("reconnection.retry");
+        ana.HasNetwork = true;
+
+        ana.Press("reconnection.retry");
+        world.Wait(2 + 4 + 8 + 16 + 32 - 0.5);
+        Assert.True(ana.Shows("reconnecting"));
+        world.Wait(1);
+
+        ana.Press("reconnection.menu");
+        AssertAbandoned(ana);
+    }
+
+    [Fact]
+    public void ADropDuringTheCountdownMissesNoStep()
+    {
+        var (white, black) = ana.PairWith(ben);
+        black.Realtime.Break();
+        white.PlayTurn("22-33");
+
+        black.Press("reconnection.retry");
+
+        black.PlayTurn("55-44");
+        white.PlayTurn("33-55");
+        Assert.Equal(white.Match().State.Board, black.Match().State.Board);
+    }
+}
