@@ -57,9 +57,11 @@ internal sealed class LineEditor : TextBox
                 if (press.Key == Keys.X)
                     Send(new KeyPress(Keys.Delete));
                 break;
-            case { Key: Keys.Left or Keys.Right }:
+
+            // Myra steps and undoes by UTF-16 unit, which would cut an emoji in half.
+            case { Key: Keys.Left or Keys.Right or Keys.Y or Keys.Z }:
                 Send(press);
-                if (CursorPosition < Text.Length && char.IsLowSurrogate(Text[CursorPosition]))
+                if (CursorPosition > 0 && char.IsHighSurrogate(Text[CursorPosition - 1]))
                     Send(press);
                 break;
             case { Key: not (Keys.C or Keys.X) }:

@@ -11,7 +11,7 @@ namespace Divo.Desktop.Views;
 /// <summary>The Myra widget that mirrors one of the game's. Myra works in layout units; only the painter knows pixels.</summary>
 internal class View(Widget model, Stage stage) : MyraWidget
 {
-    protected const float Dimmed = 0.45f;
+    protected const float Dimmed = 0.55f;
 
     // Myra remembers one measurement, but nested rows ask at several widths, which would cost time exponential in depth.
     private readonly Dictionary<int, Point> sizeByWidth = [];
