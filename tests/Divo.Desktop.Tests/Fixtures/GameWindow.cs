@@ -13,7 +13,8 @@ internal sealed class GameWindow : IDisposable
 {
     private const string ReportMark = ControlLog.Category + "[0] ";
 
-    private readonly Child xvfb = new("Xvfb", ["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset"]);
+    private readonly Child xvfb =
+        new("Xvfb", ["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset"]);
     private readonly string display;
     private readonly Child game;
     private readonly Lazy<string> windowId;
@@ -44,7 +45,8 @@ internal sealed class GameWindow : IDisposable
         return Await($"control '{name}' {value}", screen => screen.Controls.Any(Matches)).Controls.First(Matches);
     }
 
-    public void AwaitGone(string name) => Await($"'{name}' to go", screen => screen.Controls.All(control => control.Name != name));
+    public void AwaitGone(string name) =>
+        Await($"'{name}' to go", screen => screen.Controls.All(control => control.Name != name));
 
     public void AwaitText(string part) => Await($"text '{part}'", screen => screen.Texts.Any(text => text.Contains(part)));
 
@@ -81,7 +83,21 @@ internal sealed class GameWindow : IDisposable
         Await("the name form", screen => screen.Focus == "login.name.input");
         Type(name);
         Press("Return");
-        AwaitControl("menu.settings");
+        AwaitMenu();
+    }
+
+    /// <summary>Waits for the menu, turning down the ad with which chance greets some of its starts.</summary>
+    public void AwaitMenu()
+    {
+        const string Menu = "menu.settings";
+        while (Await("the menu", screen => Landmark(screen) is not null) is var screen && Landmark(screen) is not Menu and { } ad)
+        {
+            Press("Escape");
+            AwaitGone(ad);
+        }
+
+        static string? Landmark(ScreenReport screen) =>
+            screen.Controls.Find(control => control.Name is Menu or "adOffer.decline" or "ad.close")?.Name;
     }
 
     public int Terminate() => game.Terminate();

@@ -19,8 +19,9 @@ public class LetteringTests
         var assets = new Resources(Path.Combine(AppContext.BaseDirectory, "assets"));
         var missing =
             from locale in LocaleSelector.Locales
+            let texts = string.Concat(Localization.Load(assets, locale).Values) + locale.Name
             from bold in new[] { false, true }
-            from character in string.Concat(Localization.Load(assets, locale).Values.Append(locale.Name)).EnumerateRunes().Distinct()
+            from character in texts.EnumerateRunes().Distinct()
             where !fonts.Chain(locale.Font, bold).Covers(character)
             select $"{locale.Code}: {character}";
 

@@ -59,6 +59,7 @@ public sealed class WindowTests : IDisposable
         Assert.Empty(window.Errors);
 
         var again = machine.Open();
+        again.AwaitMenu();
         again.Click("menu.settings");
         again.AwaitControl("settings.music", "false");
         again.AwaitControl("settings.size", "0");
