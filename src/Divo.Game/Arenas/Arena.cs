@@ -38,6 +38,7 @@ public sealed record Arena(QueueMode Mode, Rgba Colour, Text Pitch, int? Gate = 
             yield return Text.Key("arena.rule.lives", lives);
         yield return Text.Key(Kind.PlaysTwoGames ? "arena.rule.twoGames" : "arena.rule.oneGame");
         yield return Text.Key("arena.rule.points");
+        yield return Text.Key("arena.rule.coins", CoinsReward.match_Win_coins, CoinsReward.match_Lost_coins);
         yield return Text.Key(Kind.IsRanked ? "arena.rule.ranked" : "arena.rule.unranked");
     }
 }

@@ -5,7 +5,7 @@ internal sealed class ArenaRow : Row
 {
     private readonly Session session;
     private readonly Label title;
-    private readonly Label hours = new(Text.Empty, Theme.Muted);
+    private readonly Label hours = new(Text.Empty, Theme.Muted) { Margin = new(6, 0) };
     private readonly TextButton enter;
 
     public ArenaRow(Arena arena, Session session, Text title, Action open)

@@ -15,21 +15,23 @@ internal sealed class FeatureTile : Row
         Button = new TextButton("menu.play", Text.Empty, Theme.PrimaryButton, onPress) { Width = 220, Height = 60, AlignX = Align.Start };
         Button.Caption.Style = Theme.LargeAction;
         var presence = new Row(light, playersOnlineCnt) { Spacing = Theme.SmallGap };
-        Add(new Column(presence, new Spacer(), Title, Pitch, new Spacer(), Button, Note)
+        Add(new Column(presence, Title, Pitch, new Spacer(), Button, Note)
         {
             Grow = 1,
             Spacing = 4,
-            Padding = new Insets(0, 24, 0, 6),
+            Padding = new Insets(0, 22, Theme.Gap, 6),
         });
-        Add(Picture);
+        Add(new Panel(new Image(Art.Ui("hero-board"), 286), Emblem));
     }
 
     public Label playersOnlineCnt { get; } = new(Text.Empty, Quiet) { Name = "menu.online" };
-    public Label Title { get; } = new(Text.Empty, Theme.Display) { Name = "menu.feature" };
+    public Label Title { get; } = new(Text.Empty, Theme.Display) { Name = "menu.feature", Margin = new(0, 10, 0, 0) };
     public Label Pitch { get; } = new(Text.Empty, Theme.Body with { Color = Theme.Mint }) { Wraps = true };
     public TextButton Button { get; }
     public Label Note { get; } = new(Text.Empty, Quiet) { Name = "menu.feature.note", Height = 26 };
-    public Image Picture { get; } = new(Art.Ui("hero-board"), 286);
+
+    /// <summary>Holds the shield of an arena that has taken the place of ranked play.</summary>
+    public Panel Emblem { get; } = new() { AlignX = Align.End, AlignY = Align.End, Margin = new(0, 0, 0, 12) };
 
     public void ShowConnection(bool isOnline) => light.Surface = isOnline ? Theme.OnlineLight : Theme.OfflineLight;
 }

@@ -1,3 +1,5 @@
+using Divo.Engine.Styles;
+
 namespace Divo.Game.Arenas;
 
 /// <summary>The layout of an arena's or a tournament's panel: the mode and its play button beside its leaderboard.</summary>
@@ -9,10 +11,10 @@ internal sealed class ModePage : Page
 
     public ModePage(string name, Widget board, Action play) : base(name, Text.Empty)
     {
-        Format = Plate($"{name}.format");
-        timerText = Plate($"{name}.timer");
-        Standing = new Label(Text.Empty, Theme.Strong) { Name = $"{name}.standing", TextAlign = Align.Center };
-        Notice = new Label(Text.Empty, Theme.Muted) { Name = $"{name}.notice", Wraps = true, TextAlign = Align.Center };
+        Format = Centred($"{name}.format", Theme.Heading);
+        timerText = Centred($"{name}.timer", Theme.Heading);
+        Standing = Centred($"{name}.standing", Theme.Strong);
+        Notice = Centred($"{name}.notice", Theme.Strong with { Color = Theme.Gold });
         DefaultButton = playBtn = new TextButton($"{name}.play", Text.Key("common.play"), Theme.PrimaryButton, play) { Height = 60 };
         playBtn.Caption.Style = Theme.LargeAction;
 
@@ -20,7 +22,7 @@ internal sealed class ModePage : Page
             new Row(emblem, pitch) { Height = 96, Spacing = Theme.Gap },
             rules,
             new Spacer(),
-            new Row(Format, timerText) { Spacing = 12 },
+            new Row(Plate(Format), Plate(timerText)) { Spacing = 12 },
             Standing,
             new Panel(playBtn, Notice) { Height = 60 })
         {
@@ -52,15 +54,9 @@ internal sealed class ModePage : Page
     /// <param name="whyNot">Null offers the play button.</param>
     public void OfferPlay(Text? whyNot) => (playBtn.Visible, Notice.Text) = (whyNot is null, whyNot ?? Text.Empty);
 
-    private static Label Plate(string name) => new(Text.Empty, Theme.Heading)
-    {
-        Name = name,
-        Grow = 1,
-        Padding = 12,
-        AlignY = Align.Stretch,
-        TextAlign = Align.Center,
-        Surface = Theme.Well,
-    };
+    private static Label Centred(string name, TextStyle style) => new(Text.Empty, style) { Name = name, TextAlign = Align.Center };
+
+    private static Panel Plate(Label label) => new(label) { Grow = 1, Height = 84, Padding = new(12, 0), Surface = Theme.Well };
 
     private static Row Rule(Text line) =>
         new(new Image(Art.Icon("check"), 18) { Tint = Theme.Teal }, new Label(line, Theme.Body) { Grow = 1 }) { Spacing = 12 };

@@ -45,6 +45,7 @@ public sealed class ModeSchedule : GameComponent
     {
         featured = Arena.Of(Schedule.Featured(now));
         tile.Title.Text = (featured?.Mode ?? QueueMode.RandomMatch).On(now).Title;
+        tile.Emblem.Replace(featured is null ? [] : [featured.Shield(104)]);
         tile.Pitch.Text = featured?.Pitch ?? Text.Key("feature.ranked.pitch");
         tile.Button.Caption.Text = Text.Key(featured is null ? "common.play" : "feature.enter");
         tile.Note.Text = featured is null
