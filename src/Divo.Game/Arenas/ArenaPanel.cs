@@ -68,8 +68,10 @@ public sealed class ArenaPanel : GameComponent
         var losses = Game.Profile[arena.Board.Counters!.Lose];
         if (losses >= arena.Lives)
             page.OfferPlay(Text.Key("arena.out", losses));
+        else if (session is null)
+            page.OfferPlay(Text.Key("arena.next", App.Clock.Local(Schedule.NextOpening(arena.Kind, now))));
         else
-            page.OfferPlay(session is null ? Text.Key("arena.next", App.Clock.Local(Schedule.NextOpening(arena.Kind, now))) : null);
+            page.OfferPlay(whyNot: null);
     }
 
     private string StandingIn(Arena arena)

@@ -12,8 +12,8 @@ internal sealed class FeatureTile : Row
     public FeatureTile(Action onPress)
     {
         Padding = new Insets(30, 0, 24, 0);
-        Button = new TextButton("menu.play", Text.Empty, Theme.PrimaryButton, onPress) { Width = 220, Height = 60, AlignX = Align.Start };
-        Button.Caption.Style = Theme.LargeAction;
+        Button = new TextButton("menu.play", Text.Empty, Theme.PrimaryButton, onPress);
+        (Button.Width, Button.Height, Button.AlignX, Button.Caption.Style) = (220, 60, Align.Start, Theme.LargeAction);
         var presence = new Row(light, playersOnlineCnt) { Spacing = Theme.SmallGap };
         Add(new Column(presence, Title, Pitch, new Spacer(), Button, Note)
         {

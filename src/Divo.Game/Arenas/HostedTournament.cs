@@ -36,7 +36,7 @@ public sealed class HostedTournament : GameComponent
         leaveQuestion.AddParagraph(Text.Key("running.leave.warning"));
         leaveQuestion.AddButton("stay", Text.Key("common.cancel"), Theme.SecondaryButton, leaveQuestion.Hide);
         leaveQuestion.AddDefaultButton("confirm", Text.Key("common.confirm"), () => Run(onExitTournament));
-        page.Actions.Add(new TextButton("running.leave", Text.Key("running.leave"), Theme.DangerButton, leaveQuestion.Open, "logout"));
+        page.Actions.Add(new TextButton("running.leave", Text.Key("running.leave"), Theme.DangerButton, leaveQuestion.Open));
         Bind(CheckTimer);
     }
 

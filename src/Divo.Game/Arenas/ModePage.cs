@@ -15,8 +15,8 @@ internal sealed class ModePage : Page
         timerText = Centred($"{name}.timer", Theme.Heading);
         Standing = Centred($"{name}.standing", Theme.Strong);
         Notice = Centred($"{name}.notice", Theme.Strong with { Color = Theme.Gold });
-        DefaultButton = playBtn = new TextButton($"{name}.play", Text.Key("common.play"), Theme.PrimaryButton, play) { Height = 60 };
-        playBtn.Caption.Style = Theme.LargeAction;
+        DefaultButton = playBtn = new TextButton($"{name}.play", Text.Key("common.play"), Theme.PrimaryButton, play);
+        (playBtn.Height, playBtn.Caption.Style) = (60, Theme.LargeAction);
 
         var about = new Card(
             new Row(emblem, pitch) { Height = 96, Spacing = Theme.Gap },
@@ -54,7 +54,8 @@ internal sealed class ModePage : Page
     /// <param name="whyNot">Null offers the play button.</param>
     public void OfferPlay(Text? whyNot) => (playBtn.Visible, Notice.Text) = (whyNot is null, whyNot ?? Text.Empty);
 
-    private static Label Centred(string name, TextStyle style) => new(Text.Empty, style) { Name = name, TextAlign = Align.Center };
+    private static Label Centred(string name, TextStyle style) =>
+        new(Text.Empty, style) { Name = name, TextAlign = Align.Center };
 
     private static Panel Plate(Label label) => new(label) { Grow = 1, Height = 84, Padding = new(12, 0), Surface = Theme.Well };
 

@@ -11,16 +11,11 @@ public sealed class MenuConnection(Scene scene) : RoomListener(scene)
 
     private int failures;
     private double reconnectAt;
-    private string connectedAs = "";
 
     public bool IsOnline => Realtime is { IsConnected: true, IsOffline: false };
 
     /// <summary>Connects now, whatever pause is running. Does nothing when already online.</summary>
-    public void connectOnline()
-    {
-        connectedAs = IsOnline ? Realtime.Nickname : Game.Profile.displayName;
-        Realtime.Connect();
-    }
+    public void connectOnline() => Realtime.Connect();
 
     /// <summary>Fetches the lobby's whole list of rooms again.</summary>
     public void refreshRoom()
@@ -58,9 +53,6 @@ public sealed class MenuConnection(Scene scene) : RoomListener(scene)
 
     protected override void Update()
     {
-        // The server reads a player's name when the connection is made, so a rename needs a new one.
-        if (IsOnline && Realtime.State == ConnectionState.Connected && connectedAs != Game.Profile.displayName)
-            Realtime.Disconnect();
         if (Realtime is { State: ConnectionState.Disconnected, IsOffline: false } && App.Time >= reconnectAt)
             connectOnline();
     }

@@ -3,7 +3,7 @@ using Divo.Game.Modes;
 
 namespace Divo.Game.Rooms;
 
-/// <summary>Loads and stores the lists of opponents met. It lasts for the run, so a match that ends at once still counts.</summary>
+/// <summary>Loads and stores the lists of opponents met. It lasts for the run, so a write outlives its match.</summary>
 public sealed class OpponentLists(Scene scene) : GameComponent(scene)
 {
     /// <returns>Null when the request failed.</returns>

@@ -52,7 +52,8 @@ public sealed record QueueMode(MatchKind Kind, Text Title, string Mode = "D")
     public static QueueMode For(Tournament tournament) => HostedTournament with
     {
         Mode = tournament.gameType,
-        Extras = RoomData.RankMark.With(new() { [RoomKeys.Time] = tournament.gameTime, [RoomKeys.Ticket] = tournament.gameTicket }),
+        Extras = RoomData.RankMark
+            .With(new() { [RoomKeys.Time] = tournament.gameTime, [RoomKeys.Ticket] = tournament.gameTicket }),
     };
 
     /// <summary>The mode as it is played on that day of the game clock.</summary>

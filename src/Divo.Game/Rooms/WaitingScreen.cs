@@ -19,7 +19,8 @@ internal sealed class WaitingScreen : Modal
             LeadsBack = true,
         };
         var versus = new Label("VS", Theme.Display with { Color = Theme.Gold }) { Width = 140, TextAlign = Align.Center };
-        tip = new Card(new Row(new Image(Art.Icon("puzzle"), 30) { Tint = Theme.Gold }, gameNotes) { Spacing = Theme.Gap, Grow = 1 })
+        var bulb = new Image(Art.Icon("puzzle"), 30) { Tint = Theme.Gold };
+        tip = new Card(new Row(bulb, gameNotes) { Spacing = Theme.Gap, Grow = 1 })
         {
             Width = 740,
             Height = 84,

@@ -1,3 +1,4 @@
+using Divo.Engine.Storage;
 using Divo.Game.Modes;
 using Divo.Game.Rooms;
 using Divo.Protocol.Backend;
@@ -124,8 +125,21 @@ public sealed class ArenaTests
         Assert.Equal(ListOf(ana, played: 1, anasLastSide), ben.StoredData()[UserDataKeys.ZedozuMatches]);
     }
 
+    [Fact]
+    public void AListThatCannotBeLoadedIsNotWrittenOver()
+    {
+        using var world = new World(start: At("Wed 20:00:00"));
+        var (ana, ben) = (world.SignUp("Ana"), world.SignUp("Ben"));
+        ana.Store((UserDataKeys.PlayedMatches, ListOf(ben, played: 2, side: 1)));
+        ana.Backend.Break(Operations.GetUserData);
+
+        ana.OpenArena(MatchKind.MonthlyArena).PairWith(ben.OpenArena(MatchKind.MonthlyArena), QueueStories.Arena);
+
+        Assert.Equal(ListOf(ben, played: 2, side: 1), ana.StoredData()[UserDataKeys.PlayedMatches]);
+    }
+
     private static Player Veteran(World world, string name) => world.SignUp(name).Having((UserDataKeys.RankPoints, 1000));
 
     private static string ListOf(Player opponent, int played, int side) =>
-        $$"""{"Matches":[{"PlayerId":"{{opponent.Game.Profile.backendId}}","MatchesPlayed":{{played}},"LastMatchedID":{{side}}}]}""";
+        Json.Write(new PlayedMatchesManager { Matches = [new(opponent.Game.Profile.backendId, played, side)] });
 }

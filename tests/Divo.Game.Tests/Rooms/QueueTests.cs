@@ -25,8 +25,9 @@ public sealed class QueueTests : IDisposable
         Assert.False(room.Options.IsVisible);
 
         ben.WaitForScene(SceneNames.Game, withinSeconds: 0.6);
-        var white = room.Properties[RoomKeys.WhiteId].IntOr(0);
-        Assert.Equal((white, 3 - white), (room.Properties[RoomKeys.WhiteActor].IntOr(0), room.Properties[RoomKeys.BlackActor].IntOr(0)));
+        int Number(string key) => room.Properties[key].IntOr(0);
+        var white = Number(RoomKeys.WhiteId);
+        Assert.Equal((white, 3 - white), (Number(RoomKeys.WhiteActor), Number(RoomKeys.BlackActor)));
         Assert.Equal((white, 3 - white), (ana.Game.Prefs.GetInt("MyClientID"), ben.Game.Prefs.GetInt("MyClientID")));
         Assert.All(room.Members, member => Assert.Equal("Playing", member.Properties[PlayerKeys.Status].Text));
     }
@@ -86,7 +87,7 @@ public sealed class QueueTests : IDisposable
     public void ASearchThatIsAlwaysRefusedEndsAndSaysSo()
     {
         var (ana, squatter) = (world.SignUp("Ana"), world.SignUp("Ben"));
-        squatter.Game.Realtime.CreateRoom(ana.Game.Profile.backendId, new(2), RoomData.Identity(default, Modes.MatchKind.Blitz, "D"));
+        squatter.Game.Realtime.CreateRoom(ana.Game.Profile.backendId, new(2), new() { [RoomKeys.Match] = "B" });
 
         ana.Press("menu.play");
 
@@ -140,6 +141,18 @@ public sealed class QueueTests : IDisposable
             sender.Game.Realtime.Call(QueueMatch.View, "RPC_StartMatch", CallTarget.All, false, whitePlayer);
             world.Settle();
         }
+    }
+
+    [Fact]
+    public void ARenamedPlayerIsMetUnderTheNewName()
+    {
+        var ana = world.SignUp("Ana").Owning(coins: 10_000, diamonds: 1000);
+        ana.Press("menu.account", "account.rename", "renameOffer.confirm");
+        ana.Type("rename.input", "Anita");
+        ana.PressEnter();
+        ana.ReachHome().Queue();
+
+        Assert.Equal("Anita", world.SignUp("Ben").Queue().Reads("wait.opponent"));
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Divo.Harness;
 
 public static class QueueStories
 {
-    /// <summary>The play button of the home screen's large tile, of an open arena panel and of a running tournament's panel.</summary>
+    /// <summary>The play buttons of the home screen, of an arena's panel and of a running tournament's panel.</summary>
     public const string Ranked = "menu.play", Arena = "arena.play", Running = "running.play";
 
     /// <summary>Presses a play button and waits until the player sits in a room, alone or not.</summary>
@@ -28,7 +28,7 @@ public static class QueueStories
         return room.Properties[RoomKeys.WhiteActor].IntOr(0) == room.LocalMember.Actor ? (first, second) : (second, first);
     }
 
-    /// <summary>From the home screen to an arena's panel, or to its gate's refusal. The world's clock must be in its hours.</summary>
+    /// <summary>From the home screen to an arena's panel, or to its gate's refusal, within the arena's hours.</summary>
     public static Player OpenArena(this Player player, MatchKind kind)
     {
         player.PressWhenReady($"arenas.{kind.Code}.open");
