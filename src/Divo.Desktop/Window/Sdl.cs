@@ -32,6 +32,11 @@ internal static class Sdl
     /// <returns>False without a display, where SDL would settle for a driver that shows nothing.</returns>
     public static bool OpenDisplay()
     {
+        // Left to search, SDL has other libraries print their own complaints.
+        string[] displays = ["DISPLAY", "WAYLAND_DISPLAY", "SDL_VIDEODRIVER"];
+        if (OperatingSystem.IsLinux() && displays.Select(Environment.GetEnvironmentVariable).All(string.IsNullOrEmpty))
+            return false;
+
         // With two windows side by side, the click that brings one forward should also count.
         SDL_SetHint("SDL_MOUSE_FOCUS_CLICKTHROUGH", "1");
         return SDL_Init(Video) == 0 && Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver()) is not ("offscreen" or "dummy");

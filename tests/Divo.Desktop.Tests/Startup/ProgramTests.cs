@@ -16,12 +16,13 @@ public class ProgramTests
     }
 
     [Theory]
+    [InlineData("SDL_VIDEODRIVER", null, "display")]
     [InlineData("SDL_VIDEODRIVER", "x11", "display")]
     [InlineData("SDL_VIDEODRIVER", "offscreen", "display")]
     [InlineData("DIVO_Author", "perhaps", "Author")]
-    public void A_start_that_cannot_work_ends_with_one_line(string variable, string value, string reason)
+    public void A_start_that_cannot_work_ends_with_one_line(string variable, string? value, string reason)
     {
-        using var game = Child.Game([], ("DISPLAY", null), (variable, value));
+        using var game = Child.Game([], ("DISPLAY", null), ("WAYLAND_DISPLAY", null), (variable, value));
 
         Assert.NotEqual(0, game.AwaitExit());
         Assert.Contains(reason, Assert.Single(game.Lines));
