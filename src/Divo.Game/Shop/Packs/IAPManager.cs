@@ -38,7 +38,7 @@ public sealed class IAPManager(Scene scene) : GameComponent(scene)
         }
 
         await Deliver();
-        return NextOrder() is null ? null : Text.Key("packs.delayed");
+        return OwnOrders().Any() ? Text.Key("packs.delayed") : null;
     }
 
     protected override void Start()
@@ -61,31 +61,34 @@ public sealed class IAPManager(Scene scene) : GameComponent(scene)
         PackDialogs.Checkout(PackOf(product.Id)!, product.Price).Ask(Scene.Root);
 
     // One round at a time, or two of them would both report the same order.
-    private Task Deliver() => delivery.IsCompleted ? delivery = DeliverAll() : delivery;
+    private Task Deliver() => delivery.IsCompleted ? delivery = GrantAll() : delivery;
 
-    private async Task DeliverAll()
+    private async Task GrantAll()
     {
-        while (NextOrder() is { } order && await Grant(order, PackOf(order.ProductId)!))
-            store!.Confirm(order);
+        // Looked up afresh each time, since an order may be placed while the server is busy with another.
+        HashSet<StoreOrder> tried = [];
+        while (OwnOrders().FirstOrDefault(tried.Add) is { } order)
+            await Grant(order, PackOf(order.ProductId)!);
     }
 
-    /// <summary>Orders of other accounts wait for their buyers, and those of unknown products for a game that knows them.</summary>
-    private StoreOrder? NextOrder() => store?.PendingOrders()
-        .FirstOrDefault(order => order.BuyerId == Game.Profile.backendId && PackOf(order.ProductId) is not null);
+    /// <summary>Other accounts' orders wait for their buyers, and unknown products for a game that knows them.</summary>
+    private IEnumerable<StoreOrder> OwnOrders() => (store?.PendingOrders() ?? [])
+        .Where(order => order.BuyerId == Game.Profile.backendId && PackOf(order.ProductId) is not null);
 
-    private async Task<bool> Grant(StoreOrder order, CurrencyPack pack)
+    private async Task Grant(StoreOrder order, CurrencyPack pack)
     {
         Log.LogDebug("Pending order: {Order}", order.Id);
         var reply = await Game.Backend.GrantOrder(order.Id, order.BuyerId, pack.Currency, pack.Amount);
-        if (!reply.Ok)
-            Log.LogWarning("Order {Order} stays pending: {Reply}", order.Id, reply);
         if (!reply.Ok || order.BuyerId != Game.Profile.backendId)
-            return false;
+        {
+            Log.LogWarning("Order {Order} stays pending: {Reply}", order.Id, reply);
+            return;
+        }
 
+        store!.Confirm(order);
         Game.Profile.OnGetInventory(reply.Value.Balances);
         Game.PurchaseLog.Send2g(Game.Profile.displayName, pack.Unit, pack.Amount);
         receipts.Enqueue(pack);
-        return true;
     }
 
     private string IdOf(CurrencyPack pack) => pack.ProductId(Game.Settings.StorePackageId);
