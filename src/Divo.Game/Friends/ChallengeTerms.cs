@@ -11,7 +11,8 @@ internal sealed record ChallengeTerms(TimeCode friendTime, GameStyle gameStyle)
 
     public string Label => $"{gameStyle.Label} -- {friendTime.ShortLabel}";
 
-    public string[] Messages => [friendTime.Code.ToString(CultureInfo.InvariantCulture), gameStyle.Word, ChallengeProtocol.Challenge];
+    public string[] Messages =>
+        [friendTime.Code.ToString(CultureInfo.InvariantCulture), gameStyle.Word, ChallengeProtocol.Challenge];
 
     /// <summary>A text that is neither a time code nor a style word changes nothing.</summary>
     public ChallengeTerms After(string message) => new(

@@ -2,7 +2,7 @@ using Divo.Protocol.Chat;
 
 namespace Divo.Game.Friends;
 
-/// <summary>One friend's row: presence and name, and the buttons for the profile, the end of the friendship and a challenge.</summary>
+/// <summary>One friend's row: presence, name, and what can be done with them.</summary>
 internal sealed class FriendUI : Row
 {
     private readonly Panel statusIndicator = new() { Width = 14, Height = 14, AlignY = Align.Center };
@@ -14,12 +14,13 @@ internal sealed class FriendUI : Row
     {
         this.friendId = friendId;
         (Name, Height, Padding, Spacing, Surface) = ($"friend.{friendId}", 72, new(20, 0, 14, 0), Theme.SmallGap, Theme.Well);
-        invite = new TextButton($"{Name}.challenge", Text.Key("friends.invite"), Theme.PrimaryButton, OnClickInvite) { Width = 170 };
+        invite = new TextButton($"{Name}.challenge", Text.Key("friends.invite"), Theme.PrimaryButton, OnClickInvite);
+        invite.Width = 170;
         Replace(
             statusIndicator,
             new Column(new Label(friendId, Theme.Strong), status) { Grow = 1, AlignY = Align.Center, Margin = new(10, 0) },
-            new TextButton($"{Name}.profile", Text.Key("friends.profile"), Theme.SecondaryButton, OnClickProfile, "user"),
             new IconButton($"{Name}.remove", "trash", Theme.DangerButton, OnClickUnFriend),
+            new TextButton($"{Name}.profile", Text.Key("friends.profile"), Theme.SecondaryButton, OnClickProfile, "user"),
             invite);
     }
 

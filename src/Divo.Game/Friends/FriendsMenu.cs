@@ -10,7 +10,6 @@ internal static class FriendsMenu
 {
     public static void AddTo(MenuManager menu, NetworkManager network, PlayerProfiles profiles, FriendRoom friendRoom)
     {
-        _ = new OwnPresence(menu.Scene);
         var outgoing = new OutgoingChallenge(menu, friendRoom);
         _ = new IncomingChallenge(menu, network, friendRoom, outgoing);
         _ = new FriendsSystem(menu, profiles, outgoing);

@@ -14,7 +14,8 @@ internal sealed class FriendsPage : Page
     private readonly Row FriendSearchItem;
     private readonly Label searchNote = new(Text.Key("friends.search.note"), Theme.Muted) { Wraps = true };
 
-    public FriendsPage(Widget friendListContent, Text count, Action search, Action add, Action retry) : base("friends", MenuEntry.Friends.Title)
+    public FriendsPage(Widget friendListContent, Text count, Action search, Action add, Action retry)
+        : base("friends", MenuEntry.Friends.Title)
     {
         var searchButton = new IconButton("friends.search.go", "search", Theme.SecondaryButton, search);
         FriendSearchInput = new("friends.search", Text.Key("friends.search.hint"))
@@ -24,8 +25,14 @@ internal sealed class FriendsPage : Page
             SubmitButton = searchButton,
         };
         var addButton = new TextButton("friends.add", Text.Key("friends.add"), Theme.PrimaryButton, add, "user-plus");
-        FriendSearchItem = new Row(foundName, addButton) { Name = "friends.found", Padding = new(Theme.Gap, 0, 12, 0), Spacing = 12 };
-        (FriendSearchItem.Surface, FriendSearchItem.Visible) = (Theme.Well, false);
+        FriendSearchItem = new Row(foundName, addButton)
+        {
+            Name = "friends.found",
+            Padding = new(Theme.Gap, 0, 12, 0),
+            Spacing = 12,
+            Surface = Theme.Well,
+            Visible = false,
+        };
         var searchCard = new Card(
             new Label(Text.Key("friends.find"), Theme.Heading),
             new Row(FriendSearchInput, searchButton) { Spacing = Theme.SmallGap },
@@ -39,8 +46,11 @@ internal sealed class FriendsPage : Page
         { Grow = 1 };
 
         Failure = new FailureNote(Name, Text.Key("friends.failed"), retry);
-        var list = new Card(new Label(count, Theme.Caption), new Panel(friendListContent, Spinner, Failure) { Grow = 1 }) { Grow = 1 };
-        Body.Add(new Row(list, new Column(searchCard, termsCard) { Width = 400, Spacing = Theme.Gap }) { Grow = 1, Spacing = Theme.Gap });
+        var list = new Panel(friendListContent, Spinner, Failure) { Grow = 1 };
+        Body.Add(new Row(
+            new Card(new Label(count, Theme.Caption), list) { Grow = 1 },
+            new Column(searchCard, termsCard) { Width = 400, Spacing = Theme.Gap })
+        { Grow = 1, Spacing = Theme.Gap });
     }
 
     public Input FriendSearchInput { get; }
@@ -53,6 +63,10 @@ internal sealed class FriendsPage : Page
     public string? Found
     {
         get;
-        set => (field, foundName.Text, FriendSearchItem.Visible, searchNote.Visible) = (value, value ?? "", value is not null, value is null);
+        set
+        {
+            (field, foundName.Text) = (value, value ?? "");
+            (FriendSearchItem.Visible, searchNote.Visible) = (value is not null, value is null);
+        }
     }
 }

@@ -31,7 +31,14 @@ internal sealed class FriendsSystem : ChatListener
             OnClickInvite: () => outgoing.ChellangeFriend(friend.DisplayName, page!.Terms));
     }
 
-    protected override void Start() => Run(GetFriends);
+    // The connection outlives the menu, so that friends see a player who is in a match as away and not as gone.
+    protected override void Start()
+    {
+        Chat.SetStatus(Presence.Online);
+        OnDestroy(() => Chat.SetStatus(Presence.Away));
+        Chat.Connect();
+        Run(GetFriends);
+    }
 
     protected override void OnPrivateMessage(string sender, string message)
     {
@@ -111,8 +118,10 @@ internal sealed class FriendsSystem : ChatListener
     }
 
     private Text Count() => _friends is { Count: > 0 }
-        ? Text.Key("friends.count", _friends.Count(friend => Chat.PresenceOf(friend.DisplayName) != Presence.Offline), _friends.Count)
+        ? Text.Key("friends.count", _friends.Count(IsAround), _friends.Count)
         : Text.Empty;
+
+    private bool IsAround(PlayerInfo friend) => Chat.PresenceOf(friend.DisplayName) != Presence.Offline;
 
     private void Draw()
     {

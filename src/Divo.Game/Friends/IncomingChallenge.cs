@@ -19,7 +19,8 @@ internal sealed class IncomingChallenge : ChatListener
         : base(menu.Scene)
     {
         (this.network, this.friendRoom, this.outgoing) = (network, friendRoom, outgoing);
-        challengePopup = menu.Add(new ChallengeDialog("challenge", new Image(Art.Icon("swords"), 44) { Tint = Theme.Gold }, () => App.Time));
+        var swords = new Image(Art.Icon("swords"), 44) { Tint = Theme.Gold };
+        challengePopup = menu.Add(new ChallengeDialog("challenge", swords, () => App.Time));
         challengePopup.OnDismiss = DeclineChallenge;
         challengePopup.AddButton("decline", Text.Key("friends.decline"), Theme.SecondaryButton, DeclineChallenge);
 

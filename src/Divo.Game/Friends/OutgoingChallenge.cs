@@ -5,7 +5,7 @@ using Divo.Protocol.Messaging;
 
 namespace Divo.Game.Friends;
 
-/// <summary>The challenge that this player has made. An answer counts only from that friend, and only while the window is open.</summary>
+/// <summary>The challenge that this player has made. An answer counts only from that friend, while it is open.</summary>
 internal sealed class OutgoingChallenge : ChatListener
 {
     private readonly MenuManager menu;
@@ -59,8 +59,9 @@ internal sealed class OutgoingChallenge : ChatListener
 
     protected override void OnMessageRefused(PrivateRefused refused)
     {
+        var isOffline = refused.Reason == RefusalCode.RecipientOffline;
         if (IsAwaited(refused.Recipient))
-            End(refused.Reason == RefusalCode.RecipientOffline ? Text.Key("friends.isOffline", _recept) : Text.Key("common.noServer"));
+            End(isOffline ? Text.Key("friends.isOffline", _recept) : Text.Key("common.noServer"));
     }
 
     private bool IsAwaited(string name) => inviteWindow.Visible && name.Equals(_recept, StringComparison.OrdinalIgnoreCase);

@@ -7,7 +7,8 @@ public sealed class Chip : Row
 {
     public Chip(string name, Picture icon, Text text, Rgba? tint = null)
     {
-        (Name, Surface, Height, Padding, Spacing, AlignY) = (name, Theme.Pill, 40, new(14, 0, 18, 0), Theme.SmallGap, Align.Center);
+        (Name, Surface, Height, AlignY) = (name, Theme.Pill, 40, Align.Center);
+        (Padding, Spacing) = (new(14, 0, 18, 0), Theme.SmallGap);
         Replace(new Image(icon, 22) { Tint = tint ?? Theme.Teal }, new Label(text, Theme.Strong));
     }
 }

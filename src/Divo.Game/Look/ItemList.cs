@@ -1,6 +1,6 @@
 namespace Divo.Game.Look;
 
-/// <summary>A list with a row for each item. An item that stays keeps its row, so an update does not swallow a click on it.</summary>
+/// <summary>A list with a row for each item. An item that stays keeps its row, so no update swallows a click.</summary>
 public sealed class ItemList<T>(Func<T, Widget> rowOf) : ScrollList where T : notnull
 {
     private Dictionary<T, Widget> rows = [];

@@ -9,6 +9,9 @@ namespace Divo.Game.Rooms;
 /// <summary>The options and property tables with which rooms are made and joined.</summary>
 public static class RoomData
 {
+    /// <summary>The seats of a match that is open to spectators, by which the browser tells it from a waiting room.</summary>
+    public const int SeatsOfALiveRoom = 12;
+
     public static string getRandomRoomId(Random random) => RandomLetters(random, 7);
 
     public static string RandomLetters(Random random, int count) => random.GetString("ABCDEFGHIJKLMNOPQRSTUVWXYZ", count);

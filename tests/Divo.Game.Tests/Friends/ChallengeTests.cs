@@ -1,5 +1,4 @@
 using Divo.Game.Rooms;
-using Divo.Game.Tests.Rooms;
 
 namespace Divo.Game.Tests.Friends;
 
@@ -33,7 +32,8 @@ public sealed class ChallengeTests : IDisposable
 
         var room = ana.Game.Realtime.Room!;
         Assert.Equal("Ben'sRoom", room.Name);
-        Assert.Equal(["K3", "10", "0"], new[] { RoomKeys.Mode, RoomKeys.Time, RoomKeys.Rated }.Select(key => room.Properties[key].Text));
+        string[] keys = [RoomKeys.Mode, RoomKeys.Time, RoomKeys.Rated];
+        Assert.Equal(["K3", "10", "0"], keys.Select(key => room.Properties[key].Text));
     }
 
     [Fact]

@@ -49,6 +49,19 @@ public sealed class FriendListTests : IDisposable
     }
 
     [Fact]
+    public void ARenamedFriendIsListedAndReachedUnderTheNewName()
+    {
+        ana.Befriend(ben);
+        ben.Owning(coins: 1500).Press("menu.account", "account.rename", "renameOffer.confirm");
+        ben.Type("rename.input", "Benito");
+        ben.PressEnter();
+        ben.ReachHome();
+
+        ana.ReloadProfile().OpenFriends().Press("friend.Benito.challenge");
+        Assert.True(ben.CanUse("challenge.accept"));
+    }
+
+    [Fact]
     public void EveryRefusalIsExplained()
     {
         ana.Befriend(ben);

@@ -24,11 +24,12 @@ public sealed class CustomRoomTests : IDisposable
         ben.JoinRoomOf(ana);
         Assert.Matches("^Ben .* Light$", ben.Reads("custom.seat1"));
         Assert.Equal("Ana 640 rank points Dark", ben.Reads("custom.seat2"));
-        Assert.Equal(["Divo-10/11", "2min(+2)", "id: Ana (640)"], new[] { "variant", "time", "id" }.Select(chip => ben.Reads($"custom.{chip}")));
+        Assert.Equal(("Divo-10/11", "2min(+2)"), (ben.Reads("custom.variant"), ben.Reads("custom.time")));
+        Assert.Equal("id: Ana (640)", ben.Reads("custom.id"));
 
         Assert.False(ana.CanUse("custom.start"));
         ben.Press("custom.ready");
-        Assert.False(ana.CanUse("custom.seat1.white"));
+        Assert.False(ana.Shows("custom.seat1.white"));
         ana.Press("custom.start");
         world.ReachMatch(ana, ben);
 
@@ -142,14 +143,14 @@ public sealed class CustomRoomTests : IDisposable
         var before = ana.Reads();
 
         foreach (var method in new[] { "KickPlayer", "kickPlayer_Rpc", "OtherPlayerWhite" })
-            ben.ForgeCall(View, method);
+            ben.Forge(View, method);
         foreach (var line in new[] { "Ana : I give up", "Ben : hi\nAna : I give up", "Ben : " + new string('x', 121) })
-            ben.ForgeCall(View, "GetMessage", line);
-        ben.ForgeCall(View, "RPC_StartMatch", 1);
-        ana.ForgeCall(View, "RPC_StartMatch", 3);
-        ana.ForgeCall(View, "readyUp");
-        ana.ForgeCall("HostMatch", "KickPlayer");
-        ana.ForgeCall("TournamentLobby", "RPC_StartMatch");
+            ben.Forge(View, "GetMessage", line);
+        ben.Forge(View, "RPC_StartMatch", 1);
+        ana.Forge(View, "RPC_StartMatch", 3);
+        ana.Forge(View, "readyUp");
+        ana.Forge("HostMatch", "KickPlayer");
+        ana.Forge("TournamentLobby", "RPC_StartMatch");
         world.Wait(6);
 
         Assert.Equal(before, ana.Reads());

@@ -1,4 +1,3 @@
-using Divo.Game.Rooms;
 using Divo.Protocol.Backend;
 using Divo.Protocol.Realtime;
 
@@ -18,13 +17,13 @@ public sealed class RoomBrowserTests : IDisposable
     {
         ana.OpenRooms().Realtime.Forge(new LobbyList(
         [
-            new("minute", 2, 1, new() { [RoomKeys.Match] = "E", [RoomKeys.Mode] = "DR", [RoomKeys.Time] = "0" }),
-            new("odd", 2, 1, new() { [RoomKeys.Mode] = 7, [RoomKeys.Time] = 99, [RoomKeys.Rated] = 1 }),
-            new("ranked", 2, 1, new() { [RoomKeys.Match] = "R", [RoomKeys.Mode] = "D" }),
-            new("pairing", 12, 2, new() { [RoomKeys.Match] = "Z", [RoomKeys.Ticket] = "TA12345B12345" }),
-            new("nameless", 12, 2, new() { [RoomKeys.Match] = "R", [RoomKeys.Mode] = "D" }),
-            new("on", 12, 2, new() { [RoomKeys.Match] = "B", [RoomKeys.Mode] = "D11", [RoomKeys.Player1] = "Al", [RoomKeys.Player2] = "Bo" }),
-            new("cup", 50, 9, new() { [RoomKeys.Match] = "T", [RoomKeys.Mode] = "SM", [RoomKeys.Time] = 10 }),
+            new("minute", 2, 1, new() { ["Match"] = "E", ["Mode"] = "DR", ["Time"] = "0" }),
+            new("odd", 2, 1, new() { ["Mode"] = 7, ["Time"] = 99, ["Rated"] = 1 }),
+            new("ranked", 2, 1, new() { ["Match"] = "R", ["Mode"] = "D" }),
+            new("pairing", 12, 2, new() { ["Match"] = "Z", ["Ticket"] = "TA12345B12345" }),
+            new("nameless", 12, 2, new() { ["Match"] = "R", ["Mode"] = "D" }),
+            new("on", 12, 2, new() { ["Match"] = "B", ["Mode"] = "D11", ["Player1"] = "Al", ["Player2"] = "Bo" }),
+            new("cup", 50, 9, new() { ["Match"] = "T", ["Mode"] = "SM", ["Time"] = 10 }),
         ]));
         world.Settle();
 

@@ -13,6 +13,19 @@ public sealed class TournamentLobbyTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
+    public void ATournamentOfThreeRunsFromItsLobbyToItsBoard()
+    {
+        var ben = world.SignUp("Ben");
+        host.StartTournament(ana, ben);
+
+        WinBothGames(host, ana);
+        WinBothGames(host, ben);
+        WinBothGames(ana, ben);
+
+        Assert.Matches("^HUGO 8 ANA 4", ben.Reads("running.board"));
+    }
+
+    [Fact]
     public void TheStartStoresOneTournamentForEverybodyAndWipesWhatTheLastOneLeft()
     {
         ana.Having((UserDataKeys.TournamentScore, 7), (UserDataKeys.TournamentMatches, "{}"));
@@ -75,7 +88,7 @@ public sealed class TournamentLobbyTests : IDisposable
         ana.EnterTournamentOf(host.HostTournament());
         var ben = world.SignUp("Ben").EnterTournamentOf(host);
         foreach (var method in new[] { "RPC_StartMatch", "KickPlayer", "kickPlayer_Rpc" })
-            ben.ForgeCall("TournamentLobby", method);
+            ben.Forge("TournamentLobby", method);
         world.Wait(1);
         Assert.True(host.Sees("PLAYERS: 3 OF 50"));
 
@@ -95,9 +108,25 @@ public sealed class TournamentLobbyTests : IDisposable
     [InlineData(RoomKeys.Duration, "2000000000")]
     public void ALobbyWithASettingOutOfRangeCannotBeEntered(string key, string value)
     {
-        host.HostTournament().ForgeProperties(new() { [key] = value });
+        host.HostTournament().Game.Realtime.Room!.SetProperties(new() { [key] = value });
 
         Assert.True(ana.EnterTournamentOf(host).Sees("settings are not valid"));
         Assert.True(host.Sees("PLAYERS: 1 OF 50"));
+    }
+
+    private void WinBothGames(Player winner, Player loser)
+    {
+        winner.PairWith(loser, QueueStories.Running);
+        foreach (var scene in new[] { SceneNames.Game, SceneNames.Rematch })
+        {
+            winner.WaitForScene(scene);
+            world.Until(() => winner.CanMove() || loser.CanMove());
+            loser.Resign();
+            winner.WaitForResult();
+        }
+
+        winner.PressWhenReady("result.menu");
+        foreach (var player in new[] { winner, loser })
+            player.ReachHome().Press("menu.tournament");
     }
 }

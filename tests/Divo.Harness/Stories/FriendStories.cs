@@ -28,4 +28,12 @@ public static class FriendStories
         player.Press($"friend.{friend.Name}.challenge");
         return player;
     }
+
+    /// <summary>Sends private messages that this player's own game never would.</summary>
+    public static void ForgeMessages(this Player player, Player recipient, params string[] texts)
+    {
+        foreach (var text in texts)
+            player.Game.Chat.Send(recipient.Name, text);
+        player.World.Settle();
+    }
 }

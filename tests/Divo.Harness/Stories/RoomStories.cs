@@ -15,7 +15,8 @@ public static class RoomStories
     public static Player OpenTournaments(this Player player) => player.OpenPage("menu.tournament", "tournaments.create");
 
     /// <param name="code">Null for a public room.</param>
-    public static Player CreateRoom(this Player player, string? code = null, string variant = "D", int time = 4, bool rated = false)
+    public static Player CreateRoom(
+        this Player player, string? code = null, string variant = "D", int time = 4, bool rated = false)
     {
         player.OpenRooms().Press("rooms.create");
         player.WaitToUse("customForm.type");
@@ -32,7 +33,8 @@ public static class RoomStories
     }
 
     /// <param name="code">Null for a public tournament.</param>
-    public static Player HostTournament(this Player player, string? code = null, string variant = "D", int time = 4, int hours = 1)
+    public static Player HostTournament(
+        this Player player, string? code = null, string variant = "D", int time = 4, int hours = 1)
     {
         player.OpenTournaments().Press("tournaments.create");
         player.WaitToUse("tournamentForm.type");

@@ -9,8 +9,6 @@ namespace Divo.Game.Match.Online;
 /// <summary>Puts an online match together, for a player, a host or a spectator.</summary>
 internal static class OnlineMatch
 {
-    private const int SeatsOfALiveRoom = 12;
-
     public static MatchScene Build(Scene scene, Pairing pairing)
     {
         var game = (DivoGame)scene.App;
@@ -54,6 +52,6 @@ internal static class OnlineMatch
     {
         var (room, setup) = (pairing.Room, match.Model.Setup);
         room.SetProperties(new() { [RoomKeys.Player1] = setup.White.Name, [RoomKeys.Player2] = setup.Black.Name });
-        room.SetOptions(room.Options with { Seats = SeatsOfALiveRoom, IsVisible = true, IsOpen = true });
+        room.SetOptions(room.Options with { Seats = RoomData.SeatsOfALiveRoom, IsVisible = true, IsOpen = true });
     }
 }

@@ -3,7 +3,7 @@ using Divo.Game.Rooms.Forms;
 
 namespace Divo.Game.Rooms.Browser;
 
-/// <summary>The layout of the rooms page and of the tournaments page: lists on the left, other ways into a room on the right.</summary>
+/// <summary>The layout of the rooms and tournaments pages: lists on the left, other ways into a room on the right.</summary>
 internal sealed class BrowserPage : Page
 {
     private readonly Panel lists;
@@ -12,7 +12,8 @@ internal sealed class BrowserPage : Page
     private readonly Column offers = new() { Grow = 1, Spacing = Theme.Gap };
 
     /// <param name="heading">Stands above the lists, which lie on top of one another.</param>
-    public BrowserPage(string name, Text title, Widget heading, IEnumerable<RoomList> shown, Action refresh, Action<string> joinByCode)
+    public BrowserPage(
+        string name, Text title, Widget heading, IEnumerable<RoomList> shown, Action refresh, Action<string> joinByCode)
         : base(name, title)
     {
         heading.Grow = 1;
@@ -30,7 +31,8 @@ internal sealed class BrowserPage : Page
     /// <summary>Adds a card that leads to a form. Its button is named <c>page.name</c>.</summary>
     public void Offer(string name, string icon, Text title, Text note, Text caption, ButtonStyle style, Action open)
     {
-        var plate = new Panel(new Image(Art.Icon(icon), 30) { Tint = Theme.Gold }) { Width = 52, Height = 52, Surface = Theme.Well };
+        var mark = new Image(Art.Icon(icon), 30) { Tint = Theme.Gold };
+        var plate = new Panel(mark) { Width = 52, Height = 52, Surface = Theme.Well };
         offers.Add(new Card(
             new Row(plate, new Label(title, Theme.Heading) { Grow = 1 }) { Spacing = 14 },
             new Label(note, Theme.Muted) { Wraps = true, Grow = 1, AlignY = Align.Start },
@@ -44,7 +46,8 @@ internal sealed class BrowserPage : Page
     private Card CodeCard(Action<string> joinByCode)
     {
         var privateRoomCode = new CodeInput($"{Name}.code") { Grow = 1 };
-        var join = new TextButton($"{Name}.code.join", Text.Key("rooms.join"), Theme.SecondaryButton, () => joinByCode(privateRoomCode.Code))
+        var join = new TextButton(
+            $"{Name}.code.join", Text.Key("rooms.join"), Theme.SecondaryButton, () => joinByCode(privateRoomCode.Code))
         {
             Width = 120,
             Enabled = false,

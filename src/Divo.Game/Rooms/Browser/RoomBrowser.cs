@@ -22,12 +22,15 @@ internal sealed class RoomBrowser : GameComponent
         (this.menu, this.network, this.maker) = (menu, network, maker);
         matches = new("matches", "swords", Text.Key("rooms.empty"), Text.Key("rooms.join"), RoomEntry.Waiting, JoinMatch);
         live = new(
-            "live", "eye", Text.Key("rooms.live.empty"), Text.Key("rooms.watch"), room => RoomEntry.Live(room, Log), network.joinCustomRoom);
+            "live", "eye", Text.Key("rooms.live.empty"), Text.Key("rooms.watch"),
+            room => RoomEntry.Live(room, Log), network.joinCustomRoom);
         tournaments = new(
-            "entries", "tournament", Text.Key("tournaments.empty"), Text.Key("rooms.join"), RoomEntry.Tournament, network.joinCustomRoom);
+            "entries", "tournament", Text.Key("tournaments.empty"), Text.Key("rooms.join"),
+            RoomEntry.Tournament, network.joinCustomRoom);
 
         tabs = new Tabs("rooms.tab", [Text.Live(() => $"MATCHES [{matches.Count}]"), Text.Live(() => $"LIVE [{live.Count}]")]);
-        roomsPanel = menu.Add(new BrowserPage("rooms", MenuEntry.Rooms.Title, tabs, [matches, live], refreshRoom, joinPrivateRoom));
+        roomsPanel = menu.Add(
+            new BrowserPage("rooms", MenuEntry.Rooms.Title, tabs, [matches, live], refreshRoom, joinPrivateRoom));
         roomsPanel.Actions.Add(new WalletPills("rooms", Game.Profile));
         roomsPanel.Offer(
             "create", "plus", Text.Key("rooms.create"), Text.Key("rooms.create.note"), Text.Key("form.open"),

@@ -8,7 +8,6 @@ namespace Divo.Game.Rooms.Browser;
 /// <summary>What a row of the browser says about a room. Whoever made the room chose its properties, so any may be odd.</summary>
 internal sealed record RoomEntry(string roomName, string Title, string Mode, string Clock, bool IsRated = false)
 {
-    private const int LiveSeats = 12;
     private const int UsualTime = 3;
 
     /// <returns>Null for a room that does not belong in the list; likewise below.</returns>
@@ -23,7 +22,7 @@ internal sealed record RoomEntry(string roomName, string Title, string Mode, str
     public static RoomEntry? Live(RoomListing room, ILogger log)
     {
         var listed = room.Properties;
-        if (room.Seats != LiveSeats || !listed.Contains(RoomKeys.Mode))
+        if (room.Seats != RoomData.SeatsOfALiveRoom || !listed.Contains(RoomKeys.Mode))
             return null;
         if (!listed.Contains(RoomKeys.Player1) || !listed.Contains(RoomKeys.Player2))
         {

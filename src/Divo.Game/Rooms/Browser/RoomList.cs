@@ -18,14 +18,21 @@ internal sealed class RoomList
 
         Widget RowOf(RoomEntry room) => new Row(
             new Image(Art.Icon(icon), 30) { Tint = Theme.Teal },
-            new Column(new Label(room.Title, Theme.Strong), new Label(room.Mode, Theme.Muted)) { Grow = 1, AlignY = Align.Center },
+            new Column(new Label(room.Title, Theme.Strong), new Label(room.Mode, Theme.Muted))
+            {
+                Grow = 1,
+                AlignY = Align.Center,
+            },
             new Image(Art.Diamond, 28) { Name = $"{name}.{room.roomName}.rated", Visible = room.IsRated },
             new Row(new Image(Art.Icon("clock"), 20) { Tint = Theme.MutedInk }, new Label(room.Clock, Theme.Body) { Grow = 1 })
             {
                 Width = 140,
                 Spacing = Theme.SmallGap,
             },
-            new TextButton($"{name}.{room.roomName}.join", join, Theme.PrimaryButton, () => joinRoom(room.roomName)) { Width = 130 })
+            new TextButton($"{name}.{room.roomName}.join", join, Theme.PrimaryButton, () => joinRoom(room.roomName))
+            {
+                Width = 130,
+            })
         {
             Name = $"{name}.{room.roomName}",
             Height = 76,

@@ -1,6 +1,6 @@
 namespace Divo.Game.Rooms.Forms;
 
-/// <summary>Takes a room's name. It is long enough for the names that the game makes up, which can be joined as codes too.</summary>
+/// <summary>Takes a room's name. The names that the game makes up fit too, since they also serve as codes.</summary>
 internal sealed class CodeInput : Input
 {
     public CodeInput(string name) : base(name, Text.Key("rooms.code.hint")) => MaxLength = 32;

@@ -58,7 +58,8 @@ internal sealed class RoomForm : Dialog
         Body.Add(new Row(
             new Image(Art.Diamond, 24), new Label(Text.Key("form.rated.note"), Theme.Muted) { Wraps = true, Grow = 1 })
         { Spacing = 10 });
-        var gameRatedDrop = new Dropdown($"{Name}.rated", [Text.Key("form.unrated"), Text.Key("form.rated")]) { OnChange = RatedRoomsUI };
+        var gameRatedDrop = new Dropdown($"{Name}.rated", [Text.Key("form.unrated"), Text.Key("form.rated")]);
+        gameRatedDrop.OnChange = RatedRoomsUI;
         return AddTerm(Text.Key("form.stakes"), gameRatedDrop);
 
         void RatedRoomsUI(int rated)

@@ -26,9 +26,11 @@ internal sealed class RoomMaker : GameComponent
         gameRatedDrop = createGamePanel.AddRatedChoice();
         createHostPanel = menu.Add(
             new RoomForm("hostForm", Text.Key("rooms.host"), () => Run(OnClickCreateHostRoom), isAlwaysPrivate: true));
-        createTournyPanel = menu.Add(new RoomForm("tournamentForm", Text.Key("tournaments.create"), () => Run(OnClickTournamentGame)));
+        createTournyPanel = menu.Add(
+            new RoomForm("tournamentForm", Text.Key("tournaments.create"), () => Run(OnClickTournamentGame)));
         tournaDuration = createTournyPanel.AddTerm(
-            Text.Key("form.hours"), new Input("tournamentForm.hours", Text.Key("form.hours.hint")) { MaxLength = 4, Value = "1" });
+            Text.Key("form.hours"),
+            new Input("tournamentForm.hours", Text.Key("form.hours.hint")) { MaxLength = 4, Value = "1" });
     }
 
     /// <summary>It tells the player when it refuses.</summary>
@@ -90,7 +92,8 @@ internal sealed class RoomMaker : GameComponent
 
     private async Task OnClickTournamentGame()
     {
-        if (!int.TryParse(tournaDuration.Value, CultureInfo.InvariantCulture, out var hours) || !TournamentTerms.IsDuration(hours))
+        if (!int.TryParse(tournaDuration.Value, CultureInfo.InvariantCulture, out var hours)
+            || !TournamentTerms.IsDuration(hours))
         {
             menu.Warn(Text.Key("48hoursL"));
             return;
@@ -107,10 +110,11 @@ internal sealed class RoomMaker : GameComponent
     }
 
     private Task<RefusalCode?> createRoom(
-        bool visibility, string mode, MatchKind matchType, string roomName, int players, int time, int rated) => network.CreateRoom(
-        roomName,
-        RoomData.CustomRoomOption(visibility, players),
-        RoomData.GetRoomProperties(mode, matchType, time, Opening.Draw(App.Random), rated));
+        bool visibility, string mode, MatchKind matchType, string roomName, int players, int time, int rated) =>
+        network.CreateRoom(
+            roomName,
+            RoomData.CustomRoomOption(visibility, players),
+            RoomData.GetRoomProperties(mode, matchType, time, Opening.Draw(App.Random), rated));
 
     private Task<RefusalCode?> createTournamentRoom(bool visibility, string mode, string roomName, int time, int duration)
     {

@@ -1,3 +1,4 @@
+using Divo.Engine.Styles;
 using Divo.Game.Match.Boards;
 using Divo.Game.Menu;
 using Divo.Game.Modes;
@@ -79,7 +80,7 @@ internal sealed class CustomMatch : RoomLobby
             return;
         chat.Card.Clear();
         seats.Dress(BoardSkin.Own(Game.Catalogue, Prefs));
-        Page.OpenFor(Room);
+        Page.OpenFor(Room, isRated ? new Chip("custom.rated", Art.Diamond, Text.Key("form.rated"), Rgba.White) : null);
     }
 
     protected override void Draw()

@@ -19,7 +19,8 @@ internal sealed class HostMatch : RoomLobby
     /// <summary>Which guest plays white, in order of joining: 1 or 2. The guests learn it at the start.</summary>
     private int whitePlayer;
 
-    public HostMatch(MenuManager menu, NetworkManager network) : base(menu, network, MatchKind.Hosted, "host", Text.Key("lobby.hosted"))
+    public HostMatch(MenuManager menu, NetworkManager network)
+        : base(menu, network, MatchKind.Hosted, "host", Text.Key("lobby.hosted"))
     {
         seats = Page.Members.Add(new SeatCards(Page.Name, OnClickSelectWhitePlayer));
         startGameBtn = Page.AddButton("start", Text.Key("lobby.start"), Theme.PrimaryButton, OnClickStartaMatch);

@@ -23,7 +23,7 @@ internal abstract class RoomLobby : GameComponent, IRoomType
         network.Register(kind, this);
         Page = menu.Add(new LobbyPage(name, title, OnClickCancelMatch));
         OnMasterCall(KickPlayer, () => Leave(Text.Key("lobby.kicked")));
-        OnMasterCall(kickPlayer_Rpc, () => Leave(Room.IsMaster ? null : Text.Key("lobby.closed")));
+        OnMasterCall(kickPlayer_Rpc, () => Leave(Text.Key("lobby.closed")));
         Bind(() =>
         {
             if (Page.Visible)

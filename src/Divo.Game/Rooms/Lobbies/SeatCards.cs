@@ -10,7 +10,7 @@ internal sealed class SeatCards : Row
 {
     private readonly SeatCard first, second;
 
-    /// <param name="name">The cards are named <c>name.seat1</c> and <c>name.seat2</c>, and their buttons <c>.white</c> after that.</param>
+    /// <param name="name">The first card is named <c>name.seat1</c>, and its button <c>name.seat1.white</c>.</param>
     /// <param name="selectWhitePlayer">Called with 1 or 2.</param>
     public SeatCards(string name, Action<int> selectWhitePlayer)
     {
@@ -36,6 +36,7 @@ internal sealed class SeatCards : Row
         private readonly Label points = new(Text.Empty, Theme.Muted) { TextAlign = Align.Center, Height = 24 };
         private readonly Label colour = new(Text.Empty, Theme.Strong);
         private readonly Row side;
+        private readonly Panel choice;
         private readonly Button giveWhite;
 
         public SeatCard(string name, Action selectWhite)
@@ -45,7 +46,7 @@ internal sealed class SeatCards : Row
             side = new Row(piece, colour) { Spacing = 12, AlignX = Align.Center, Height = 48 };
             giveWhite = new TextButton($"{name}.white", Text.Key("lobby.giveWhite"), Theme.SecondaryButton, selectWhite);
             Add(side);
-            Add(giveWhite);
+            Add(choice = new Panel(giveWhite) { Height = Theme.ControlHeight });
         }
 
         public BoardSkin? Skin { get; set; }
@@ -60,7 +61,7 @@ internal sealed class SeatCards : Row
             side.Visible = plays is not null;
             if (plays is { } known)
                 (piece.Picture, colour.Text) = (Skin![known].Face, LocalSetups.ColourOf(known));
-            (giveWhite.Visible, giveWhite.Enabled) = (canChoose is not null, canChoose == true && plays != Side.White);
+            (choice.Visible, giveWhite.Visible) = (canChoose is not null, canChoose == true && plays != Side.White);
         }
     }
 }

@@ -39,7 +39,8 @@ internal sealed class TournamentEntry : GameComponent
         Run(Save);
     }
 
-    private void SaveCountDownEndTime() => Prefs.SetString(CountdownTimerKey, tournament!.ToUserData()[UserDataKeys.HostedDuration]);
+    private void SaveCountDownEndTime() =>
+        Prefs.SetString(CountdownTimerKey, tournament!.ToUserData()[UserDataKeys.HostedDuration]);
 
     private async Task Save()
     {

@@ -47,16 +47,15 @@ internal sealed class TournamentLobby : RoomLobby
             return;
         }
         chat.Card.Clear();
-        Page.OpenFor(Room);
-        Page.Actions.Replace(
-            [new Chip("gathering.hours", Art.Icon("flag"), Text.Key("tournaments.hours", terms.tournaOver)), .. Page.Actions.Children]);
+        Page.OpenFor(Room, new Chip("gathering.hours", Art.Icon("flag"), Text.Key("tournaments.hours", terms.tournaOver)));
+        Page.cancelButtonText.Text = Text.Key(Room.IsMaster ? "tournaments.callOff" : "tournaments.leave");
     }
 
     protected override void Draw()
     {
         var (isHost, others) = (Room.IsMaster && !entry.IsUnderWay, Present);
         var members = others.Prepend(Room.LocalMember).ToList();
-        joinedPlayerNames.ShowItems(Enumerable.Range(0, Seats).Select(place => new Place(place, members.ElementAtOrDefault(place))));
+        joinedPlayerNames.ShowItems(Enumerable.Range(0, Seats).Select(at => new Place(at, members.ElementAtOrDefault(at))));
         startGameBtn.Visible = isHost;
         kickBtn.Visible = isHost && others.Count > 0;
         kickBtn.Caption.Text = Text.Key("lobby.kick.named", others.FirstOrDefault()?.Nickname ?? "");
@@ -65,9 +64,10 @@ internal sealed class TournamentLobby : RoomLobby
 
     private static Row Slot(Place place)
     {
-        var row = new Row { Height = 48, Padding = new(10, 0), Spacing = 10, Surface = Theme.Well, Opacity = place.Member is null ? 0.4f : 1 };
+        var row = new Row { Height = 48, Padding = new(10, 0), Spacing = 10, Surface = Theme.Well };
         if (place.Member is not { } member)
         {
+            row.Opacity = 0.4f;
             row.Replace(new Image(Art.Icon("user"), 22) { Margin = 5 }, new Label("Empty", Theme.Body));
             return row;
         }

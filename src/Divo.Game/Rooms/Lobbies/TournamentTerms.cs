@@ -11,7 +11,7 @@ internal sealed record TournamentTerms(string tournaMode, string xtime, string t
 {
     public static bool IsDuration(int hours) => hours is >= 1 and <= 48;
 
-    /// <summary>The values come from a peer and go into the profile, where the ticket names the statistic that scores go to.</summary>
+    /// <summary>The values come from a peer and go into the profile, where the ticket names a statistic.</summary>
     /// <returns>Null unless every one of them is in its range.</returns>
     public static TournamentTerms? Read(PropertyTable room)
     {
