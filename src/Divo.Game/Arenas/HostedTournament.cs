@@ -51,12 +51,9 @@ public sealed class HostedTournament : GameComponent
 
     private void onClickTournament()
     {
-        if (!network.Connection.IsOnline)
-        {
-            network.Connection.connectOnline();
-            menu.Warn(Text.Key("common.noServer"));
-        }
-        else if (Tournament.Of(Game.Profile) is { } tournament)
+        if (!network.PassesConnectionGate())
+            return;
+        if (Tournament.Of(Game.Profile) is { } tournament)
         {
             InitializeTournament(tournament);
             page.Open();

@@ -49,6 +49,16 @@ public sealed class NetworkManager : RoomListener
         return points >= 0;
     }
 
+    /// <summary>With no connection it tries for one at once, and tells the player to try again.</summary>
+    public bool PassesConnectionGate()
+    {
+        if (Connection.IsOnline)
+            return true;
+        Connection.connectOnline();
+        menu.Warn(Text.Key("common.noServer"));
+        return false;
+    }
+
     /// <summary>Joins a room of any kind behind the spinner, to play or to watch, and says so if that fails.</summary>
     public void joinCustomRoom(string roomName) => Run(async () =>
     {

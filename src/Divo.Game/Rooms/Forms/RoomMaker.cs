@@ -44,7 +44,7 @@ internal sealed class RoomMaker : GameComponent
 
     public void OnClickCreateGame()
     {
-        if (network.PassesRankGate() && IsConnected() && PassesDiamondGate())
+        if (network.PassesRankGate() && network.PassesConnectionGate() && PassesDiamondGate())
             Run(() => Load(createGamePanel));
     }
 
@@ -52,21 +52,12 @@ internal sealed class RoomMaker : GameComponent
 
     public void OnClickCreateTourny()
     {
-        if (network.PassesRankGate() && IsConnected())
+        if (network.PassesRankGate() && network.PassesConnectionGate())
             Run(() => Load(createTournyPanel));
     }
 
     public Task<RefusalCode?> CreateFriendRoom(string roomId, int timeF, string mode) =>
         createRoom(visibility: false, mode, MatchKind.Custom, roomId, CustomMatch.Seats, timeF, rated: 0);
-
-    private bool IsConnected()
-    {
-        if (network.Connection.IsOnline)
-            return true;
-        network.Connection.connectOnline();
-        menu.Warn(Text.Key("common.noServer"));
-        return false;
-    }
 
     private async Task Load(RoomForm form)
     {
