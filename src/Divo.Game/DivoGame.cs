@@ -6,6 +6,7 @@ using Divo.Game.Match;
 using Divo.Game.Match.Results;
 using Divo.Game.Menu;
 using Divo.Game.Rankings;
+using Divo.Game.Replays;
 using Divo.Game.Rooms;
 using Divo.Game.Shop;
 using Divo.Game.Shop.Ads;
@@ -29,6 +30,7 @@ public sealed class DivoGame : App
         [SceneNames.Login] = LoginScene.Build,
         [SceneNames.Menu] = MenuScene.Build,
         [SceneNames.Game] = MatchScene.Build,
+        [SceneNames.Load] = Transition.Build,
         [SceneNames.Rematch] = MatchScene.Build,
     };
 
@@ -44,6 +46,7 @@ public sealed class DivoGame : App
         Version = new VersionGate(Log);
         Leaderboard = new BackendLeaderboard(Persistent);
         Results = new ResultBooking(Persistent);
+        Replays = new ReplayLibrary(Persistent);
         Catalogue = new ShopDatabase(Resources, Log);
         Inventory = new InventoryManager(Catalogue, Profile, Account, Log);
         PurchaseLog = new FormPurchaseLog(settings.PurchaseLog);
@@ -65,6 +68,7 @@ public sealed class DivoGame : App
     public VersionGate Version { get; }
     public BackendLeaderboard Leaderboard { get; }
     public ResultBooking Results { get; }
+    public ReplayLibrary Replays { get; }
     public ShopDatabase Catalogue { get; }
     public InventoryManager Inventory { get; }
     public IPurchaseLog PurchaseLog { get; }

@@ -20,7 +20,8 @@ internal sealed class SpriteTreeView(SpriteView view, Stage stage) : View(view, 
 
     protected override void Paint(RenderContext context)
     {
-        Stage.Pointer.Claim(this, Box, context.Scissor);
+        if (view.TakesInput)
+            Stage.Pointer.Claim(this, Box, context.Scissor);
         view.Root.Walk(Placement.Origin with { Position = Corner.ToNumerics(), Opacity = context.Opacity }, Paint);
     }
 

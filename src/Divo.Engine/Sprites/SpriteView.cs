@@ -25,6 +25,9 @@ public class SpriteView : Widget
 
     public Sprite Root { get; } = new();
 
+    /// <summary>False for a mere picture, which leaves the pointer to the button that it is drawn on.</summary>
+    public bool TakesInput { get; init; } = true;
+
     internal void Raise(PointerPhase phase, Vector2 point) => Pointer?.Invoke(phase, point);
 
     internal void RaiseMissed() => Missed?.Invoke();

@@ -23,6 +23,8 @@ public static class Theme
     public static readonly Rgba Violet = Rgba.Hex(0xC48BFF);
     public static readonly Rgba Rose = Rgba.Hex(0xFF86BA);
     public static readonly Rgba Sky = Rgba.Hex(0x8C9EFF);
+    public static readonly Rgba Green = Rgba.Hex(0x5FDB7E);
+    public static readonly Rgba Cyan = Rgba.Hex(0x5CDCF0);
     public static readonly Rgba Orange = Rgba.Hex(0xFF9A52);
 
     private static readonly Rgba CardFill = Rgba.Hex(0x16303A);

@@ -4,6 +4,8 @@ using Divo.Game.Match.Online;
 using Divo.Game.Match.Results;
 using Divo.Game.Match.Setup;
 using Divo.Game.Match.Turns;
+using Divo.Game.Puzzles;
+using Divo.Game.Replays;
 using Divo.Game.Rooms;
 
 namespace Divo.Game.Match;
@@ -41,6 +43,10 @@ public sealed class MatchScene
             game.LoadScene(SceneNames.Login);
         else if (!game.Realtime.IsOffline)
             BuildOnline(scene, Pairing.Read(room));
+        else if (game.Prefs.GetFlag(LocalGames.ReplayKey))
+            _ = new MatchReplayManager(scene);
+        else if (room.Properties[RoomKeys.GameState].Text == nameof(gamestate.Puzzle))
+            PuzzleScene.Build(scene, room.Properties);
         else if (room.Properties[RoomKeys.GameState].Text == nameof(gamestate.AI))
             BuildLocal(scene, LocalSetups.AgainstComputer(game, room.Properties));
         else

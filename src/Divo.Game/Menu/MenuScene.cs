@@ -2,7 +2,9 @@ using Divo.Game.Account;
 using Divo.Game.Arenas;
 using Divo.Game.Friends;
 using Divo.Game.Match.Launchers;
+using Divo.Game.Puzzles;
 using Divo.Game.Rankings;
+using Divo.Game.Replays;
 using Divo.Game.Rooms;
 using Divo.Game.Shop;
 
@@ -26,5 +28,7 @@ internal static class MenuScene
         ShopMenu.Build(menu);
         var localGames = new LocalGames(menu);
         LocalLaunchers.AddTo(menu, localGames);
+        _ = new PuzzleManager(menu, localGames);
+        _ = new ProfileReplays(profiles, new ReplayMenu(menu, localGames));
     }
 }

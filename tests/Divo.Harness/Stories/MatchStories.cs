@@ -29,10 +29,10 @@ public static class MatchStories
     public static GameModel Match(this Player player) =>
         player.Game.Scene.Find<GameModel>() ?? throw new HarnessException($"There is no match.\n{player}");
 
-    public static BoardView Board(this Player player) => player.Find<BoardView>(MatchLayout.BoardName);
+    public static BoardView Board(this Player player, string name = MatchLayout.BoardName) => player.Find<BoardView>(name);
 
     /// <summary>The position as it is drawn, which trails the match while pieces glide.</summary>
-    public static Board SeesPosition(this Player player) => player.Board().Pieces
+    public static Board SeesPosition(this Player player, string view = MatchLayout.BoardName) => player.Board(view).Pieces
         .Aggregate(default(Board), (board, at) => board.With(at.Key, new CheckerInfo(at.Value.ownerId, at.Value.IsKing)));
 
     public static bool CanMove(this Player player) => player.Game.Scene.Find<TapInput>() is { TakesTaps: true };
@@ -40,14 +40,14 @@ public static class MatchStories
     public static void WaitForTurn(this Player player, double withinSeconds = 30) =>
         player.World.Until(player.CanMove, withinSeconds, $"{player.Name}'s turn");
 
-    public static void TapSquare(this Player player, Square square) =>
-        player.Tap(MatchLayout.BoardName, player.Board().GetFieldPosition(square));
+    public static void TapSquare(this Player player, Square square, string view = MatchLayout.BoardName) =>
+        player.Tap(view, player.Board(view).GetFieldPosition(square));
 
     /// <summary>Taps each of the squares, whatever comes of it.</summary>
-    public static void TapSquares(this Player player, string squares)
+    public static void TapSquares(this Player player, string squares, string view = MatchLayout.BoardName)
     {
         foreach (var square in squares.Split('-'))
-            player.TapSquare(new Square(square[0] - '0', square[1] - '0'));
+            player.TapSquare(new Square(square[0] - '0', square[1] - '0'), view);
     }
 
     /// <summary>Plays each turn as soon as the player may, and fails if the board does not take it.</summary>

@@ -10,7 +10,7 @@ public sealed class InGameUI : GameComponent
 {
     public InGameUI(GameModel model) : base(model.Scene)
     {
-        Model = model;
+        (Model, ShownResult) = (model, () => model.Result);
         Screen = new Screen(Scene);
         Game.Ads.showBannerAd();
         Layout = Screen.Body.Add(new MatchLayout(model.Setup, BoardSkin.Own(Game.Catalogue, Prefs)));
@@ -27,13 +27,16 @@ public sealed class InGameUI : GameComponent
     public Screen Screen { get; }
     public MatchLayout Layout { get; }
 
+    /// <summary>The result on the players' cards. A replay is never decided, and supplies the one from its record.</summary>
+    public Func<MatchResult?> ShownResult { get; set; }
+
     private void updateBackground() => App.Ui.Backdrop.Picture = Art.Background(App.Random.Next(Art.Backgrounds));
 
     private void Refresh()
     {
         foreach (var side in Side.Both)
         {
-            var isLit = side == (Model.Result?.winnerID ?? Model.State.CurrentPlayerID);
+            var isLit = side == (ShownResult()?.winnerID ?? Model.State.CurrentPlayerID);
             Layout.CardOf(side).Show(Layout.Board.Skin[side].Face, Model.State.Board.Count(side), isLit);
         }
 
@@ -45,7 +48,7 @@ public sealed class InGameUI : GameComponent
 
     private static void HideIfEmpty(Container slot) => slot.Visible = slot.Children.Any(child => child.Visible);
 
-    private Text StatusOf(int side) => Model.Result?.For(side) switch
+    private Text StatusOf(int side) => ShownResult()?.For(side) switch
     {
         Verdict.Win => Text.Key("match.status.won"),
         Verdict.Lose => Text.Key("match.status.lost"),

@@ -1,6 +1,7 @@
 using Divo.Game.Match.Clocks;
 using Divo.Game.Match.Social;
 using Divo.Game.Modes;
+using Divo.Game.Replays;
 using Divo.Game.Rooms;
 using Divo.Rules;
 
@@ -30,6 +31,8 @@ internal static class OnlineMatch
         _ = new Snapshots(match, pairing, sync);
         _ = new Emotes(match, pairing);
         _ = new OnlineControls(match, pairing, connection);
+        if (!pairing.isSpectator)
+            _ = new MatchRecorder(match.Model);
 
         if (pairing.IsPlayer)
             OnMatchStarted(game, pairing, match.Model.Setup[match.Model.Setup.FarSide].Rating);

@@ -1,0 +1,74 @@
+using Divo.Game.Menu;
+using Divo.Game.Rooms;
+
+namespace Divo.Game.Replays;
+
+/// <summary>The menu's page of recent and saved replays.</summary>
+internal sealed class ReplayMenu : GameComponent
+{
+    private readonly MenuManager menu;
+    private readonly LocalGames localGames;
+    private readonly Page recentMatchesPnl = new("replays", MenuEntry.Replays.Title);
+    private readonly Label notFetched = new(Text.Key("replays.notFetched"), Theme.Error) { Visible = false, TextAlign = Align.Center };
+    private readonly Tabs tabs;
+    private readonly ReplayList recent, saved;
+    private bool checkReplays;
+
+    public ReplayMenu(MenuManager menu, LocalGames localGames) : base(menu.Scene)
+    {
+        (this.menu, this.localGames) = (menu, localGames);
+        recent = new ReplayList("replays.recent", Game.Replays.Own, Text.Key("replays.recent.empty"), OnClickWatchReplayMatch);
+        saved = new ReplayList("replays.saved", Game.Replays.Saved, Text.Key("replays.saved.empty"), OnClickWatchReplayMatch)
+        {
+            OnDelete = number => Run(() => OnClickDelete(number)),
+        };
+        tabs = new Tabs("replays.tab", [Text.Key("replays.recent"), Text.Key("replays.saved")], _ => saved.Fill()) { Width = 380 };
+        var note = new Label(Text.Live(Note), Theme.Muted) { Grow = 1, TextAlign = Align.End };
+
+        var recentTab = new Column(recent, notFetched) { Grow = 1, Spacing = 12 };
+        recentMatchesPnl.Body.Add(new Card(new Row(tabs, note) { Spacing = Theme.Gap }, recentTab, saved) { Grow = 1 });
+        Bind(() => (recentTab.Visible, saved.Visible) = (ShowsRecent, !ShowsRecent));
+        menu.Add(recentMatchesPnl);
+        menu.Home.Offer(MenuEntry.Replays, onClickReplays);
+    }
+
+    private bool ShowsRecent => tabs.Chosen == 0;
+
+    public void OnClickWatchReplayMatch(ReplayFamily family, int matchId)
+    {
+        Game.Replays.Playing = family;
+        Prefs.SetInt(ReplayLibrary.NumberKey, matchId);
+        localGames.PlayReplayMatch();
+    }
+
+    private Text Note() => ShowsRecent ? Text.Key("replays.recent.note", ReplaySync.RingSize) : Text.Key("replays.saved.note");
+
+    private void onClickReplays()
+    {
+        tabs.Chosen = 0;
+        recentMatchesPnl.Open();
+        if (!checkReplays)
+            Run(loadReplays);
+    }
+
+    private async Task loadReplays()
+    {
+        (checkReplays, notFetched.Visible) = (true, false);
+        recent.ShowSpinner();
+        checkReplays = await WhileAlive(Game.Replays.Sync.DownloadMyReplays());
+        notFetched.Visible = !checkReplays;
+        recent.Fill();
+    }
+
+    // It asks first, because the next row moves under the pointer and a double click would take that one too.
+    private async Task OnClickDelete(int number)
+    {
+        var question = new Question("deleteReplay", Text.Key("replays.delete.title"), Text.Key("replays.delete"), Text.Key("common.cancel"));
+        question.AddParagraph(Text.Key("replays.delete.question"));
+        if (!await WhileAlive(question.Ask(menu.Screen.Sheets)))
+            return;
+        if (!Game.Replays.DeleteCopy(number))
+            menu.Warn(Text.Key("replays.delete.failed"));
+        saved.Fill();
+    }
+}

@@ -1,0 +1,43 @@
+namespace Divo.Game.Replays;
+
+/// <summary>The sidebar of a replay: what match it was, how far it has been played, and the buttons.</summary>
+internal sealed class ReplayPanel : Column
+{
+    /// <param name="match">None for a file that cannot be read.</param>
+    public ReplayPanel(MatchReplayManager replay, SavedMatch? match)
+    {
+        Spacing = 12;
+        prevM = new IconButton("replay.back", "chevron-left", Theme.SecondaryButton, replay.PreviousMove) { Width = 76, Height = 64 };
+        nextM = new TextButton("replay.forward", Text.Key("replay.forward"), Theme.PrimaryButton, replay.NextMove, "chevron-right");
+        (nextM.Grow, nextM.Height) = (1, 64);
+        prevR = new TextButton("replay.newer", Text.Key("replay.newer"), Theme.SecondaryButton, replay.PrevMatch, "skip-back");
+        nextR = new TextButton("replay.older", Text.Key("replay.older"), Theme.SecondaryButton, replay.NextMatch, "skip-forward");
+        prevR.Padding = nextR.Padding = Theme.SmallGap;
+        saveReplayBtn = new TextButton("replay.save", Text.Key("replay.save"), Theme.SecondaryButton, replay.SaveAsMFile, "save");
+        replayError = new Label(Text.Key(match is null ? "replays.unreadable" : "replay.badStep"), Theme.Error)
+        {
+            Name = "replay.error",
+            Wraps = true,
+            TextAlign = Align.Center,
+        };
+
+        var card = Add(new Card(new Label(Text.Key("replay.title"), Theme.Caption)) { Name = "replay", Grow = 1, Spacing = Theme.SmallGap });
+        if (match is not null)
+        {
+            card.Add(new Label(match.Variant.Label, Theme.Heading));
+            card.Add(new Row(ReplayLabels.Type(match), new Spacer(), ReplayLabels.Result(match)));
+        }
+        card.Add(new Panel(replayError) { Grow = 1 });
+        card.Add(new Row(new StatTile("replay.step", Text.Key("replay.step"), () => $"{replay.currentMoveIndex} / {match?.allMoves.Count ?? 0}")));
+        card.Add(new Row(prevM, nextM) { Spacing = Theme.SmallGap });
+        Add(new Grid(prevR, nextR) { Columns = 2, Spacing = 10 });
+        Add(saveReplayBtn);
+    }
+
+    public Button prevM { get; }
+    public Button nextM { get; }
+    public Button prevR { get; }
+    public Button nextR { get; }
+    public TextButton saveReplayBtn { get; }
+    public Label replayError { get; }
+}
