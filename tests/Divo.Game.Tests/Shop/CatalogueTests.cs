@@ -24,7 +24,8 @@ public sealed class CatalogueTests : IDisposable
             shelves.AddRange(forSale);
 
             var items = ana.Game.Catalogue.GetAllItemsOfType(kind.Type);
-            Assert.Equal(items.Select(item => item.id), Enumerable.Range(0, kind.FreeItems).Concat(forSale.SelectMany(ids => ids)));
+            var obtainable = Enumerable.Range(0, kind.FreeItems).Concat(forSale.SelectMany(ids => ids));
+            Assert.Equal(items.Select(item => item.id), obtainable);
             Assert.All(items.Skip(kind.FreeItems), item => Assert.True(
                 item is { price: > 0, currency: currencyType.VirtualCurrency or currencyType.Diamonds }, item.name));
         }

@@ -32,7 +32,8 @@ public sealed class CustomiseTests : IDisposable
     public void WhatWasBoughtAndEquippedSurvivesARestartAndIsSeenByTheOpponent()
     {
         ana.Owning(coins: 5000, diamonds: 100);
-        foreach (var (type, id) in new[] { (itemType.board, 12), (itemType.pieces, 10), (itemType.divo, 6), (itemType.emote, 19) })
+        (itemType, int)[] items = [(itemType.board, 12), (itemType.pieces, 10), (itemType.divo, 6), (itemType.emote, 19)];
+        foreach (var (type, id) in items)
             ana.Buy(type, id).Equip(type, id);
         ana.Restart();
 

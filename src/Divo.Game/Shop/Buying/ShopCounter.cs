@@ -13,7 +13,7 @@ internal sealed class ShopCounter : GameComponent
     private readonly ShopPage shopPanel;
     private readonly ShelfBrowser shelves;
     private readonly Purchasing_Item_Popup purchasingPopup;
-    private readonly List<Action> departments;
+    private readonly Action showFirstDepartment;
 
     public ShopCounter(MenuManager menu, Widget packs) : base(menu.Scene)
     {
@@ -23,7 +23,8 @@ internal sealed class ShopCounter : GameComponent
         var soldOut = Game.Catalogue.IsLoaded ? Text.Key("shop.soldOut") : Text.Key("shop.noCatalogue");
         shelves = new ShelfBrowser("shop", columns: 3, soldOut, PopulateShopCategory);
 
-        departments = [.. ItemKind.All.Select(AddDepartment)];
+        List<Action> departments = [.. ItemKind.All.Select(AddDepartment)];
+        showFirstDepartment = departments[0];
         shopPanel.AddDepartment("shop.packs", Text.Key("shop.packs"), new Image(Art.Ui("pack-coins-3"), 46), () => packs);
         shopPanel.AddReward("shop.reward.coins", AdReward.Coins, () => Watch(Game.Ads.WatchRewardedVideoAd));
         shopPanel.AddReward("shop.reward.diamonds", AdReward.Diamonds, () => Watch(Game.Ads.WatchRewardedDiamondVideoAd));
@@ -44,7 +45,7 @@ internal sealed class ShopCounter : GameComponent
     {
         if (Game.Profile.IsTrial)
             menu.Warn(Text.Key("weSuggestCreatingAccountL"));
-        departments[0]();
+        showFirstDepartment();
         shopPanel.Open();
     }
 
