@@ -91,6 +91,16 @@ public sealed class TwoPlayerTests : IDisposable
     }
 
     [Fact]
+    public void APositionWhoseFirstSideCannotMoveEndsAtOnce()
+    {
+        ana.StartTwoPlayerGame();
+
+        ana.Arrange("w... b... .b.. .... .... .... .... ....");
+
+        ana.WaitToSee("DARK PLAYER WINS!");
+    }
+
+    [Fact]
     public void TheSwitchesAndThePieceSizeReachTheNextGame()
     {
         ana.StartTwoPlayerGame();

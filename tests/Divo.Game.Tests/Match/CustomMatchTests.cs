@@ -1,0 +1,72 @@
+using Divo.Rules;
+
+namespace Divo.Game.Tests.Match;
+
+public sealed class CustomMatchTests : OnlineStory
+{
+    [Fact]
+    public void ARatedRoomIsBookedAsARankedMatchAndPlaysItsRematch()
+    {
+        ana.StartCustomMatch(ben, time: 8, rated: true);
+        ana.WaitForTurn();
+        world.Wait(10);
+        ana.PlayTurn("22-33");
+        Assert.All(world.Players, player => Assert.Equal("01:52", player.ClockOf(Side.White)));
+
+        ben.Press("match.rematch");
+        ana.Press("match.rematch.yes");
+        ben.Resign();
+        AssertWon(ana);
+        AssertLost(ben);
+
+        ben.WaitForScene(SceneNames.Rematch);
+        ben.PlayTurn("22-33");
+        Assert.Equal("02:00", ana.ClockOf(Side.Black));
+        Assert.True(ana.Game.Prefs.GetFlag("IsInMatch"));
+    }
+
+    [Fact]
+    public void AnUnratedRandomOpeningIsTheSameForBothHasNoRematchAndBooksNothing()
+    {
+        ana.StartCustomMatch(ben, variant: "DR");
+        ana.WaitForTurn();
+        Assert.Equal(ana.SeesPosition(), ben.SeesPosition());
+        Assert.NotEqual(Board.Start, ana.SeesPosition());
+        Assert.False(ana.Shows("match.rematch"));
+
+        ana.Resign();
+
+        Assert.Equal("DARK PLAYER WINS!", ben.Reads("result.text"));
+        Assert.Equal((0, 0), (ana.ReachHome().Stored("TotalMatches"), ben.Stored("TotalMatches")));
+    }
+
+    [Fact]
+    public void TheComputerStandsInForAnOpponentWhoLeavesAfterTheStartIsAnnounced()
+    {
+        ben.JoinRoomOf(ana.CreateRoom(rated: true));
+        ben.Press("custom.ready");
+        ana.PressWhenReady("custom.start");
+        ana.Close();
+
+        ben.WaitForBoard();
+        world.Wait(10.9);
+        Assert.Equal(("Guest1234", 0), (ben.Reads("match.far.name"), ben.Match().State.PreviousMoves.Count));
+        world.PlayToTheEnd(ben);
+
+        Assert.Equal("You lost", ben.WaitForResult());
+        Assert.Equal((1460, 1), (ben.Stored("PlayerELO"), ben.Stored("TotalMatches")));
+    }
+
+    [Fact]
+    public void ATournamentMatchShowsAPlainResultAndScoresInTheBackground()
+    {
+        ana.StartTournament(ben);
+        var (white, black) = ana.StartMatchWith(ben, QueueStories.Running);
+
+        black.Resign();
+
+        Assert.Equal(("LIGHT PLAYER WINS!", "wait for game 2"), (white.Reads("result.text"), white.Reads("result.nextGame")));
+        Assert.Equal((2, 2, 100), (white.Stored("TournamentScore"), white.StoredScore(white.Game.Profile.hostedtix), white.StoredBalances().Coins));
+        Assert.Equal(0, black.Stored("TournamentScore"));
+    }
+}

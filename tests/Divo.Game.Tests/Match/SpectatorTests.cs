@@ -1,0 +1,132 @@
+using Divo.Rules;
+
+namespace Divo.Game.Tests.Match;
+
+public sealed class SpectatorTests : OnlineStory
+{
+    private readonly Player cy;
+
+    public SpectatorTests()
+    {
+        cy = Veteran("Cy");
+        ana.StartCustomMatch(ben);
+        ana.WaitForTurn();
+    }
+
+    [Fact]
+    public void ASpectatorWhoJoinsInsideAChainEndsWithThePlayersBoardAndClocks()
+    {
+        world.Arrange("w... .... .... w... .... .b.. b.b. ....");
+        world.Wait(20);
+        ana.PlayTurn("00-11");
+        ben.PlayTurn("35-24");
+        ana.TapSquares("13-35");
+
+        cy.Watch(ana);
+        world.Wait(5);
+        Assert.True(cy.Sees("Fetching the position"));
+        ana.TapSquares("57");
+        ben.PlayTurn("06-15");
+        world.Wait(1.5);
+
+        Assert.Equal(ana.SeesPosition(), cy.SeesPosition());
+        Assert.Equal(ana.ClockOf(Side.White), cy.ClockOf(Side.White));
+        Assert.Equal(("Ana", "Ben"), (cy.Reads("match.near.name"), cy.Reads("match.far.name")));
+    }
+
+    [Fact]
+    public void ADrawByRuleEndsTheMatchForALateSpectatorAndTheRoomClosesBehindThePlayers()
+    {
+        world.Arrange(KingAgainstKing);
+        ana.PlayTurn("20-11");
+        cy.Watch(ana).WaitForBoard();
+        var room = cy.Game.Realtime.Room!;
+        ben.PlayTurn("57-46");
+        ana.PlayTurn("11-00");
+
+        Assert.Equal("DRAW", cy.WaitForResult());
+        world.Wait(0.2);
+        Assert.False(room.Options.IsVisible || room.Options.IsOpen);
+        cy.WaitForScene(SceneNames.Menu);
+        Assert.Equal(0, cy.Stored("TotalMatches"));
+    }
+
+    [Fact]
+    public void ASpectatorFollowsAnAgreedDrawIntoARematchThatWasAgreedBeforeItCame()
+    {
+        ana.PlayTurn("22-33");
+        ana.Press("match.rematch");
+        ben.Press("match.rematch.yes");
+        cy.Watch(ana).WaitForBoard();
+        ben.Press("match.draw");
+        ana.Press("match.draw.yes");
+
+        Assert.Equal(("DRAW", "wait for game 2"), (cy.WaitForResult(), cy.Reads("result.nextGame")));
+        ben.WaitForScene(SceneNames.Rematch);
+        ben.PlayTurn("42-53");
+        cy.Press("match.leave");
+        cy.ReachHome().Watch(ben).WaitForBoard();
+        Assert.Equal(("Ben", ben.SeesPosition()), (cy.Reads("match.near.name"), cy.SeesPosition()));
+
+        ana.Resign();
+        Assert.Equal("A Player Resigned!", cy.Reads("result.text"));
+        Assert.False(cy.Shows("result.nextGame"));
+        cy.WaitForScene(SceneNames.Menu, withinSeconds: 10);
+    }
+
+    [Fact]
+    public void ASpectatorAsksAgainOnAGapAndANewMasterAnswers()
+    {
+        cy.Watch(ana).WaitForBoard();
+        cy.Arrange(KingAgainstKing, Side.Black);
+        ana.Realtime.Break();
+        world.Settle();
+        ana.Press("reconnection.retry");
+
+        ana.PlayTurn("22-33");
+        ben.PlayTurn("55-44");
+
+        Assert.Equal(ana.Match().State.Board, cy.Match().State.Board);
+    }
+
+    [Fact]
+    public void ForgedMessagesChangeNothing()
+    {
+        cy.Watch(ana).WaitForBoard();
+        const string Step = "RPC_UpdateOtherClientTurn";
+        var now = FormattableString.Invariant($"{ana.Game.Realtime.NetworkTime}");
+        const string Empty = """{"checkers":[],"currentPlayerId":1,"turnNo":0,"drawMoves":0}""";
+
+        cy.Forge(ana.OwnView(), Step, 0, "290", now, 1);
+        ben.Forge(ben.OwnView(), Step, 0, "290", now, 1);
+        foreach (var (index, left, at, turn) in new[]
+        {
+            (7, "290", now, 1), (-1, "290", now, 1), (0, "290", now, 2), (0, "NaN", now, 1), (0, "301", now, 1), (0, "-1", now, 1),
+            (0, "290", "", 1), (0, "290", "1e30", 1), (0, "290", "-1000", 1),
+        })
+        {
+            ana.Forge(ana.OwnView(), Step, index, left, at, turn);
+        }
+        ana.Forge(ana.OwnView(), Step, "0", 290, now, 1);
+        ben.Forge(ana.OwnView(), "leaveMatch_Rpc");
+        ben.Forge("MatchTimer", "ForceLeaveRoom_RPC");
+        ben.Forge("GameModel", "RPC_SendBoardState", Empty);
+        ana.Forge("GameModel", "RPC_SendBoardState", Empty);
+        ana.Forge("GameModel", "rematch");
+        ben.Forge("Emotes", "agreeToDraw");
+        ben.Forge("Emotes", "agreeRematch");
+        ben.Forge("Emotes", "emote_Rpc", 9999);
+        ben.Press("match.draw");
+        ben.Forge("Emotes", "agreeToDraw");
+        cy.Forge("Emotes", "agreeToDraw");
+        cy.Game.Realtime.Room!.SetProperties(new() { ["WhiteActor"] = 3 });
+        world.Wait(3);
+
+        Assert.Equal(1, ana.Game.Realtime.Room!.Properties["WhiteActor"].IntOr(0));
+        Assert.All(world.Players, player => Assert.Equal(
+            (Board.Start, true, false, true),
+            (player.SeesPosition(), player.Match().IsRunning, player.Match().isRematchReq, player.Game.Realtime.InRoom)));
+        ana.PlayTurn("22-33");
+        Assert.All(world.Players, player => Assert.Equal(ana.SeesPosition(), player.SeesPosition()));
+    }
+}
