@@ -61,7 +61,7 @@ public sealed class MatchScene
             return;
         }
 
-        scene.App.Log.LogWarning("The room's properties do not describe a match.");
+        scene.App.Log.LogWarning("❌ Missing WhiteActor / BlackActor");
         ((DivoGame)scene.App).Realtime.LeaveRoom();
         scene.App.LoadScene(SceneNames.Login);
     }

@@ -5,7 +5,9 @@ using Divo.Services.Realtime;
 
 namespace Divo.Game.Rooms;
 
-/// <summary>Starts a game on this machine: it takes the client offline, opens a room that describes the game, and loads it.</summary>
+/// <summary>
+/// Starts a game on this machine: it takes the client offline, opens a room that describes the game, and loads it.
+/// </summary>
 public sealed class LocalGames(MenuManager menu) : RoomListener(menu.Scene)
 {
     /// <summary>The preference that is 1 while the game scene plays replays.</summary>

@@ -30,9 +30,11 @@ public sealed class BookingTests : IDisposable
 
         Book(kind, verdict, isForfeit);
 
-        var changed = ana.StoredData().Where(entry => entry.Value != before.GetValueOrDefault(entry.Key)).Select(entry => entry.Key);
+        var changed =
+            ana.StoredData().Where(entry => entry.Value != before.GetValueOrDefault(entry.Key)).Select(entry => entry.Key);
         Assert.Equal(keys.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order(), changed.Order());
-        Assert.Equal((coins, modeScore), (ana.StoredBalances().Coins, kind.Board is { } board ? ana.StoredScore(board.Name) : null));
+        Assert.Equal(
+            (coins, modeScore), (ana.StoredBalances().Coins, kind.Board is { } board ? ana.StoredScore(board.Name) : null));
     }
 
     [Theory]

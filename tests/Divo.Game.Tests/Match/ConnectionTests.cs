@@ -124,6 +124,25 @@ public sealed class ConnectionTests : OnlineStory
     }
 
     [Fact]
+    public void AStepThatArrivesTogetherWithALateSceneWaitsForTheBoard()
+    {
+        ben.JoinRoomOf(ana.CreateRoom());
+        ben.Press("custom.ready");
+        ana.PressWhenReady("custom.start");
+        world.Until(() => ana.Shows("matching"));
+        world.Wait(1.8);
+        ben.Realtime.Delay = TimeSpan.FromSeconds(4);
+        ana.WaitForBoard();
+        ben.Realtime.Delay = TimeSpan.Zero;
+
+        ana.PlayTurn("22-33");
+        Assert.True(ben.IsIn(SceneNames.Menu));
+
+        ben.PlayTurn("55-44");
+        Assert.Equal(ben.SeesPosition(), ana.SeesPosition());
+    }
+
+    [Fact]
     public void ADropDuringTheCountdownMissesNoStep()
     {
         var (white, black) = ana.PairWith(ben);

@@ -66,7 +66,9 @@ public sealed class CustomMatchTests : OnlineStory
         black.Resign();
 
         Assert.Equal(("LIGHT PLAYER WINS!", "wait for game 2"), (white.Reads("result.text"), white.Reads("result.nextGame")));
-        Assert.Equal((2, 2, 100), (white.Stored("TournamentScore"), white.StoredScore(white.Game.Profile.hostedtix), white.StoredBalances().Coins));
+        Assert.Equal(
+            (2, 2, 100),
+            (white.Stored("TournamentScore"), white.StoredScore(white.Game.Profile.hostedtix), white.StoredBalances().Coins));
         Assert.Equal(0, black.Stored("TournamentScore"));
     }
 }

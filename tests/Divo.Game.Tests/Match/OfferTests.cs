@@ -66,7 +66,9 @@ public sealed class OfferTests : OnlineStory
         ana.PressEnter();
         ana.Press("match.emotes", "match.emotes.1");
 
-        Assert.Equal(("Ana : gg", "Good luck!", "Good luck!"), (ben.Reads("match.chat.log"), ben.Reads("emote.far"), ana.Reads("emote.near")));
+        Assert.Equal(
+            ("Ana : gg", "Good luck!", "Good luck!"),
+            (ben.Reads("match.chat.log"), ben.Reads("emote.far"), ana.Reads("emote.near")));
         Assert.Equal("sounds/emotes/luck", ben.Speakers.Played[^1]);
         world.Wait(3);
         Assert.False(ben.Shows("emote.far"));

@@ -3,7 +3,9 @@ using Divo.Protocol.Backend;
 
 namespace Divo.Game.Tests.Match;
 
-/// <summary>Two players with 1000 rank points, a rating of 1500 and 100 coins. Ana opens the room, so she is its first master.</summary>
+/// <summary>
+/// Two players with 1000 rank points, a rating of 1500 and 100 coins. Ana opens the room, so she is its first master.
+/// </summary>
 public abstract class OnlineStory : IDisposable
 {
     /// <summary>White takes both of black's men with 13-35-57.</summary>

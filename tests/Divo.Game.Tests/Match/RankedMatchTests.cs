@@ -24,7 +24,8 @@ public sealed class RankedMatchTests : OnlineStory
         white.PlayTurn("22-33");
         world.Wait(59.5);
 
-        Assert.All([white, black], player => Assert.Equal(("04:48", "04:01"), (player.ClockOf(Side.White), player.ClockOf(Side.Black))));
+        Assert.All([white, black], player => Assert.Equal(
+            ("04:48", "04:01"), (player.ClockOf(Side.White), player.ClockOf(Side.Black))));
         Assert.Equal(white.SeesPosition(), black.SeesPosition());
     }
 
@@ -36,7 +37,9 @@ public sealed class RankedMatchTests : OnlineStory
         white.PlayTurn("13-35-57");
 
         Assert.Equal(("You won!", "You lost"), (white.WaitForResult(), black.WaitForResult()));
-        Assert.Equal(("1500 +20", "1500 -20", "+20"), (white.Reads("result.rating"), black.Reads("result.rating"), white.Reads("result.coins")));
+        Assert.Equal(
+            ("1500 +20", "1500 -20", "+20"),
+            (white.Reads("result.rating"), black.Reads("result.rating"), white.Reads("result.coins")));
         world.Wait(1.5);
         Assert.Equal(("1520", $"{white.Stored("RankPoints")}"), (white.Reads("result.rating"), white.Reads("result.points")));
 
@@ -76,7 +79,8 @@ public sealed class RankedMatchTests : OnlineStory
         world.Wait(secondsLeft - 0.3);
         Assert.True(white.CanMove());
         world.Wait(1);
-        Assert.All(world.Players, player => Assert.Equal(("00:00", "05:00"), (player.ClockOf(Side.White), player.ClockOf(Side.Black))));
+        Assert.All(world.Players, player => Assert.Equal(
+            ("00:00", "05:00"), (player.ClockOf(Side.White), player.ClockOf(Side.Black))));
 
         Assert.Equal(("You lost", "You won!"), (white.WaitForResult(), black.WaitForResult()));
         AssertLost(white);

@@ -101,8 +101,8 @@ public sealed class SpectatorTests : OnlineStory
         ben.Forge(ben.OwnView(), Step, 0, "290", now, 1);
         foreach (var (index, left, at, turn) in new[]
         {
-            (7, "290", now, 1), (-1, "290", now, 1), (0, "290", now, 2), (0, "NaN", now, 1), (0, "301", now, 1), (0, "-1", now, 1),
-            (0, "290", "", 1), (0, "290", "1e30", 1), (0, "290", "-1000", 1),
+            (7, "290", now, 1), (-1, "290", now, 1), (0, "290", now, 2), (0, "NaN", now, 1),
+            (0, "301", now, 1), (0, "-1", now, 1), (0, "290", "", 1), (0, "290", "1e30", 1), (0, "290", "-1000", 1),
         })
         {
             ana.Forge(ana.OwnView(), Step, index, left, at, turn);

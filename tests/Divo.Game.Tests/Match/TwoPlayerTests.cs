@@ -48,12 +48,16 @@ public sealed class TwoPlayerTests : IDisposable
         Assert.Equal((new Square(1, 3), 0), (board.Selected, board.movePlaces.Children.Count));
 
         ana.TapSquares("35-00-44");
-        Assert.Equal((new Square(3, 5), 1, 1), (board.Selected, board.movePlaces.Children.Count, board.capturedPiecesDummies.Children.Count));
+        Assert.Equal(
+            (new Square(3, 5), 1, 1),
+            (board.Selected, board.movePlaces.Children.Count, board.capturedPiecesDummies.Children.Count));
         Assert.False(ana.CanUse("match.undo"));
 
         ana.TapSquares("57");
         world.Wait(1);
-        Assert.Equal((1, "16 – 10", 3), (ana.SeesPosition().CountKings(Side.White), ana.Reads("match.lastMove"), board.Marks.Children.Count));
+        Assert.Equal(
+            (1, "16 – 10", 3),
+            (ana.SeesPosition().CountKings(Side.White), ana.Reads("match.lastMove"), board.Marks.Children.Count));
         Assert.Equal(["sounds/capture", "sounds/move", "sounds/promote"], ana.Speakers.Played.TakeLast(3));
 
         ana.Press("match.undo");
@@ -119,10 +123,13 @@ public sealed class TwoPlayerTests : IDisposable
         ana.PlayTurn("22-33");
 
         var board = ana.Board();
-        Assert.Equal((true, 0.875f, "art/pieces/classic-white"), (board.Skin.useStackVisual, board.Skin.scaleFactor, board.Skin.White.Face?.Path));
+        Assert.Equal(
+            (true, 0.875f, "art/pieces/classic-white"),
+            (board.Skin.useStackVisual, board.Skin.scaleFactor, board.Skin.White.Face?.Path));
         Assert.Equal((false, false), (board.boardOverlay.Visible, board.Marks.Visible));
         var nearCorner = board.GetFieldPosition(ana.Match().Setup.NearSide == Side.White ? new Square(0, 0) : new Square(7, 7));
-        Assert.True(nearCorner is { X: > 500, Y: > 500 }, "Mirrored, the near corner of the long diagonal is at the bottom right.");
+        Assert.True(
+            nearCorner is { X: > 500, Y: > 500 }, "Mirrored, the near corner of the long diagonal is at the bottom right.");
     }
 
     [Fact]

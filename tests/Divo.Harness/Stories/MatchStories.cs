@@ -84,10 +84,13 @@ public static class MatchStories
         }
     }
 
-    /// <summary>Arranges a position, drawn as <see cref="Divo.Rules.Board.Parse"/> reads it, on this player's board alone.</summary>
+    /// <summary>
+    /// Arranges a position, drawn as <see cref="Divo.Rules.Board.Parse"/> reads it, on this player's board alone.
+    /// </summary>
     public static void Arrange(this Player player, string position, int sideToMove = Side.White)
     {
-        player.Game.Loop.Invoke(() => player.Match().Rearrange(state => state.Load(Rules.Board.Parse(position.Replace(" ", "")), sideToMove)));
+        var board = Rules.Board.Parse(position.Replace(" ", ""));
+        player.Game.Loop.Invoke(() => player.Match().Rearrange(state => state.Load(board, sideToMove)));
         player.World.Settle();
     }
 }

@@ -5,7 +5,8 @@ namespace Divo.Harness;
 public static class OnlineStories
 {
     /// <summary>Two players queue for a match, and the story goes on when white's clock starts.</summary>
-    public static (Player White, Player Black) StartMatchWith(this Player first, Player second, string playButton = QueueStories.Ranked)
+    public static (Player White, Player Black) StartMatchWith(
+        this Player first, Player second, string playButton = QueueStories.Ranked)
     {
         var (white, black) = first.PairWith(second, playButton);
         white.WaitForTurn();
@@ -39,5 +40,6 @@ public static class OnlineStories
     }
 
     /// <summary>The view of the network object that carries this player's steps.</summary>
-    public static string OwnView(this Player player) => player.Game.Realtime.Room!.Objects.Single(each => each.Owner.IsLocal).View;
+    public static string OwnView(this Player player) =>
+        player.Game.Realtime.Room!.Objects.Single(each => each.Owner.IsLocal).View;
 }

@@ -23,11 +23,12 @@ public sealed class BoardView : SpriteView
     {
         (Skin, Cell) = (skin, size * CellShare);
         boardSp = Root.Add(new ArtSprite(null, size) { Position = new Vector2(size / 2f) });
-        layers = [Root.Add(Marks), Root.Add(boardOverlay), Root.Add(capturedPiecesDummies), Root.Add(movePlaces), Root.Add(pieceLayer)];
+        layers = [.. new[] { Marks, boardOverlay, capturedPiecesDummies, movePlaces, pieceLayer }.Select(Root.Add)];
         foreach (var square in Square.Playing)
         {
             var number = SquareNumbers.movesPositionsIds[square].ToString(CultureInfo.InvariantCulture);
-            boardOverlay.Add(new SquareSprite(square, new TextSprite(number, Theme.SquareNumber) { Position = new(-0.37f * Cell) }));
+            var inCorner = new TextSprite(number, Theme.SquareNumber) { Position = new(-0.37f * Cell) };
+            boardOverlay.Add(new SquareSprite(square, inCorner));
         }
 
         Missed += () => Tapped?.Invoke(null);
@@ -66,7 +67,8 @@ public sealed class BoardView : SpriteView
     /// <param name="tilt">Turns each new piece a little, as a hand would.</param>
     public void Show(Board board, Random? tilt = null)
     {
-        var standing = pieces.Where(at => !at.Value.isMoving && board[at.Key] == new CheckerInfo(at.Value.ownerId, at.Value.IsKing))
+        var standing = pieces
+            .Where(at => !at.Value.isMoving && board[at.Key] == new CheckerInfo(at.Value.ownerId, at.Value.IsKing))
             .ToDictionary();
         pieces.Clear();
         pieceLayer.Clear();

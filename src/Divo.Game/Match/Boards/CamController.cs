@@ -3,7 +3,9 @@ using Divo.Rules;
 
 namespace Divo.Game.Match.Boards;
 
-/// <summary>From where the board is seen. It converts between board coordinates and squares' widths from the view's centre.</summary>
+/// <summary>
+/// From where the board is seen. It converts between board coordinates and squares' widths from the view's centre.
+/// </summary>
 public sealed class CamController
 {
     private const float Middle = (Board.Size - 1) / 2f;

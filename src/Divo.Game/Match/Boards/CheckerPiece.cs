@@ -44,7 +44,7 @@ public sealed class CheckerPiece : SquareSprite
         if (isCaptured)
             Opacity = Math.Max(0, Opacity - deltaTime / SecondsToFade);
         else
-            Opacity = IsBlinking ? 0.7f + 0.3f * (float)Math.Cos(time * Math.Tau * 1.4) : 1;
+            Opacity = IsBlinking && !IsSelected ? 0.72f + 0.28f * (float)Math.Cos(time * Math.Tau * 1.4) : 1;
         Scale = isMoving ? 1.08f : 1;
     }
 

@@ -4,7 +4,9 @@ using Divo.Rules;
 
 namespace Divo.Game.Match.Boards;
 
-/// <summary>Shows the match on the board as it happens: moves and their sounds, capture markers, pieces that must capture.</summary>
+/// <summary>
+/// Shows the match on the board as it happens: moves and their sounds, capture markers, pieces that must capture.
+/// </summary>
 public sealed class LiveBoard : GameComponent
 {
     private const double pieceBlinkTime = 7;

@@ -3,7 +3,9 @@ using Divo.Game.Rooms;
 
 namespace Divo.Game.Match.Clocks;
 
-/// <summary>Counts down from the room's "StartingTime", so that all clocks start together however long a scene took to load.</summary>
+/// <summary>
+/// Counts down from the room's "StartingTime", so that all clocks start together however long a scene took to load.
+/// </summary>
 public sealed class CountDown : OnlineComponent
 {
     private const double delayTime = 5;

@@ -64,7 +64,9 @@ public sealed class MatchTimer : OnlineComponent
         lastPlayerTime >= 0 && lastPlayerTime <= secondsAtTurnStart[side]
         && turnTime >= lastHandOver - SkewAllowance && turnTime <= Realtime.NetworkTime + SkewAllowance;
 
-    /// <summary>Ends a side's turn. A step that was stuck in a dead line is not charged to the player who waited for it.</summary>
+    /// <summary>
+    /// Ends a side's turn. A step that was stuck in a dead line is not charged to the player who waited for it.
+    /// </summary>
     public void tapClock(int side, double lastPlayerTime, double turnTime)
     {
         secondsShown[side] = secondsAtTurnStart[side] = lastPlayerTime + increment;
@@ -83,7 +85,8 @@ public sealed class MatchTimer : OnlineComponent
         if (!isTimerRunning)
             return;
         secondsShown[SideToMove] = _crntPlayerTimer(SideToMove);
-        if (crntTurnDuration < Math.Min(secondsAtTurnStart[SideToMove], IdleLimit) + (SideToMove == Pairing.myClientID ? 0 : TravelAllowance))
+        var allowance = SideToMove == Pairing.myClientID ? 0 : TravelAllowance;
+        if (crntTurnDuration < Math.Min(secondsAtTurnStart[SideToMove], IdleLimit) + allowance)
             return;
         secondsShown[SideToMove] = 0;
         SetGameResult(Side.Other(SideToMove));

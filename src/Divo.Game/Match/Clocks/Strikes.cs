@@ -4,7 +4,9 @@ using Divo.Rules;
 
 namespace Divo.Game.Match.Clocks;
 
-/// <summary>A turn that lasts 3 s is a strike, and the seventh loses. The master keeps the count in the room's properties.</summary>
+/// <summary>
+/// A turn that lasts 3 s is a strike, and the seventh loses. The master keeps the count in the room's properties.
+/// </summary>
 public sealed class Strikes : OnlineComponent
 {
     private const double SlowTurn = 3;

@@ -15,10 +15,14 @@ public sealed record DisplaySwitch(string Id, string? Key, bool Default)
     public static readonly DisplaySwitch enemyBoardToggle = new("enemyBoard", null, false);
     public static readonly DisplaySwitch emoteToggle = new("emotes", "ShowEmote", true);
 
-    public static readonly IReadOnlyList<DisplaySwitch> Everywhere = [boardNo, previousMoveToggle, kingVisualToggle, flipViewToggle];
+    public static readonly IReadOnlyList<DisplaySwitch> Everywhere =
+        [boardNo, previousMoveToggle, kingVisualToggle, flipViewToggle];
 
     /// <summary>These would change nothing in a local game.</summary>
-    public static readonly IReadOnlyList<DisplaySwitch> Online = [enemyPiecesToggle, enemyDivoToggle, enemyBoardToggle, emoteToggle];
+    public static readonly IReadOnlyList<DisplaySwitch> Online =
+        [enemyPiecesToggle, enemyDivoToggle, enemyBoardToggle, emoteToggle];
+
+    public Text Caption => Text.Key($"match.options.{Id}");
 
     public bool Load(Preferences prefs) => Key is null ? Default : prefs.GetFlag(Key, Default);
 

@@ -15,6 +15,8 @@ public sealed class InGameUI : GameComponent
         Game.Ads.showBannerAd();
         Layout = Screen.Body.Add(new MatchLayout(model.Setup, BoardSkin.Own(Game.Catalogue, Prefs)));
         updateBackground();
+        if (!Game.Catalogue.IsLoaded)
+            Log.LogError("⚠️ ShopDatabase not found! Make sure it's loaded before entering game scene.");
 
         foreach (var side in Side.Both)
             Layout.CardOf(side).Status.Text = Text.Live(() => StatusOf(side));

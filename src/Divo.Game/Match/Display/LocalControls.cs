@@ -9,7 +9,8 @@ public sealed class LocalControls : GameComponent
     public LocalControls(InGameUI ui, params Widget[] above) : base(ui.Scene)
     {
         var undo = new UndoSystem(ui.Model);
-        var undoBtn = new TextButton("match.undo", Text.Key("match.undo"), Theme.SecondaryButton, undo.OnClickUndo, "undo") { Grow = 1 };
+        var undoBtn =
+            new TextButton("match.undo", Text.Key("match.undo"), Theme.SecondaryButton, undo.OnClickUndo, "undo") { Grow = 1 };
         ui.Layout.Actions.Add(undoBtn);
         ui.Layout.Sidebar.Add(new Column([.. above, new RulesCard(ui.Model.Setup.Variant) { Grow = 1 }]) { Spacing = 12 });
         Bind(() => (undoBtn.Visible, undoBtn.Enabled) = (!ui.Model.isGameOver, undo.CanUndo));

@@ -4,7 +4,9 @@ using Divo.Game.Match.Setup;
 
 namespace Divo.Game.Match.Display;
 
-/// <summary>The match screen: the players on the left, the board, and a sidebar that each kind of match fills its own way.</summary>
+/// <summary>
+/// The match screen: the players on the left, the board, and a sidebar that each kind of match fills its own way.
+/// </summary>
 public sealed class MatchLayout : Row
 {
     public const string BoardName = "match.board";
@@ -47,7 +49,8 @@ public sealed class MatchLayout : Row
     /// <summary>One or two buttons side by side.</summary>
     public Row Actions { get; } = new() { Spacing = 10 };
 
-    public TextButton OptionsButton { get; } = new("match.options", Text.Key("match.options"), Theme.SecondaryButton, () => { }, "settings");
+    public TextButton OptionsButton { get; } =
+        new("match.options", Text.Key("match.options"), Theme.SecondaryButton, () => { }, "settings");
     public TextButton leaveBtn { get; } = new("match.leave", Text.Empty, Theme.DangerButton, () => { });
     public Label lastMoveText { get; } = Centred("–", Theme.Title, "match.lastMove");
     public Label drawMovesText { get; } = Centred(Text.Empty, Theme.Muted, "match.drawMoves");
@@ -55,5 +58,6 @@ public sealed class MatchLayout : Row
 
     public PlayerCard CardOf(int side) => side == nearSide ? near : far;
 
-    private static Label Centred(Text text, TextStyle style, string name = "") => new(text, style) { Name = name, TextAlign = Align.Center };
+    private static Label Centred(Text text, TextStyle style, string name = "") =>
+        new(text, style) { Name = name, TextAlign = Align.Center };
 }

@@ -25,7 +25,7 @@ public sealed class MatchOptions : GameComponent
 
     public bool IsOn(DisplaySwitch option) => toggles[option].Value;
 
-    private Toggle ToggleFor(DisplaySwitch option) => new($"options.{option.Id}", Text.Key($"match.options.{option.Id}"), option.Load(Prefs))
+    private Toggle ToggleFor(DisplaySwitch option) => new($"options.{option.Id}", option.Caption, option.Load(Prefs))
     {
         OnChange = isOn =>
         {

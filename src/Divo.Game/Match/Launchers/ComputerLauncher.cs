@@ -18,7 +18,8 @@ public sealed class ComputerLauncher : Dialog
         var level = new Tabs("computer.level", Levels.Select(LocalSetups.NameOf));
         var colour = new Tabs("computer.colour", Side.Both.Select(LocalSetups.ColourOf));
         var about = new Label(Text.Live(() => Text.Key($"match.level.{Levels[level.Chosen]}.note")), Theme.Muted);
-        var order = new Label(Text.Live(() => Text.Key(colour.Chosen == 0 ? "match.youStart" : "match.computerStarts")), Theme.Muted);
+        var order =
+            new Label(Text.Live(() => Text.Key(colour.Chosen == 0 ? "match.youStart" : "match.computerStarts")), Theme.Muted);
         Body.Replace(
             new Field(Text.Key("match.level"), new Column(level, about) { Spacing = Theme.SmallGap }),
             new Field(Text.Key("match.colour"), new Column(colour, order) { Spacing = Theme.SmallGap }));

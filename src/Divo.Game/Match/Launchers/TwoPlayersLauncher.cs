@@ -22,10 +22,7 @@ public sealed class TwoPlayersLauncher : Page
     {
         preview = new BoardView("twoPlayers.preview", 420, ownSkin());
         tiles.AddRange(Variant.All.Select(Tile));
-        DefaultButton = new TextButton("twoPlayers.play", Text.Key("common.play"), Theme.PrimaryButton, () => localGames.playOffline(chosen))
-        {
-            Height = 56,
-        };
+        DefaultButton = new TextButton("twoPlayers.play", Text.Key("common.play"), Theme.PrimaryButton, Play) { Height = 56 };
         var title = new Label(Text.Live(() => chosen.Label), Theme.Title) { TextAlign = Align.Center };
         Body.Add(new Row(
             new Grid(tiles) { Columns = 2, Spacing = Theme.Gap, Grow = 1 },
@@ -39,6 +36,8 @@ public sealed class TwoPlayersLauncher : Page
             Choose(chosen);
             Open();
         });
+
+        void Play() => localGames.playOffline(chosen);
     }
 
     private Button Tile(Variant variant) => new(

@@ -19,7 +19,8 @@ public sealed class AwayWatch : OnlineComponent
     private async Task Watch(int side, InGameConnection connection)
     {
         var deadline = 0.0;
-        var text = Text.Live(() => Text.Key("match.away", Model.Setup[side].Name, (int)Math.Ceiling(Math.Max(0, deadline - App.Time))));
+        var text =
+            Text.Live(() => Text.Key("match.away", Model.Setup[side].Name, (int)Math.Ceiling(Math.Max(0, deadline - App.Time))));
         var opponentDisconnectText = Layout.Prompts.Add(new Prompt("match.away", text));
         while (!Model.isGameOver)
         {

@@ -22,7 +22,8 @@ public sealed record BoardState(List<CheckerSnapshot?>? checkers, int currentPla
         var board = default(Board);
         foreach (var checker in checkers)
         {
-            if (checker is null || !Side.Both.Contains(checker.ownerId) || new Square(checker.x, checker.y) is not { IsPlaying: true } square)
+            if (checker is null || !Side.Both.Contains(checker.ownerId)
+                || new Square(checker.x, checker.y) is not { IsPlaying: true } square)
                 return null;
             board = board.With(square, new CheckerInfo(checker.ownerId, checker.isKing));
         }

@@ -50,7 +50,8 @@ public sealed class InGameConnection : OnlineComponent
     }
 
     // The missed messages follow the rejoin, perhaps over several frames. A call to itself comes back after the last of them.
-    protected override void OnRejoinedRoom(Room room) => Realtime.Call(Views.InGameConnection, nameof(CaughtUp), room.LocalMember);
+    protected override void OnRejoinedRoom(Room room) =>
+        Realtime.Call(Views.InGameConnection, nameof(CaughtUp), room.LocalMember);
 
     protected override void OnRoomRefused(RefusalCode refusal) => standing = Standing.Finished;
 

@@ -14,7 +14,9 @@ public abstract class OnlineComponent(MatchScene match, Pairing pairing) : RoomL
     protected Pairing Pairing => pairing;
     protected Room Room => pairing.Room;
 
-    /// <summary>The room's copy still names this client as master after it has dropped or left, so that alone is not enough.</summary>
+    /// <summary>
+    /// The room's copy still names this client as master after it has dropped or left, so that alone is not enough.
+    /// </summary>
     protected bool IsMaster => Realtime.InRoom && Room.IsMaster;
 
     protected void Ignore(string call, Member sender) => Log.LogWarning("Ignored {Call} from actor {Actor}.", call, sender.Actor);

@@ -4,7 +4,9 @@ using Divo.Rules;
 
 namespace Divo.Game.Match.Online;
 
-/// <summary>The buttons that depend on one's part in the match: offers for the players, a turning board for those who watch.</summary>
+/// <summary>
+/// The buttons that depend on one's part in the match: offers for the players, a turning board for those who watch.
+/// </summary>
 internal sealed class OnlineControls : OnlineComponent
 {
     public OnlineControls(MatchScene match, Pairing pairing, InGameConnection connection) : base(match, pairing)
@@ -24,8 +26,9 @@ internal sealed class OnlineControls : OnlineComponent
     }
 
     /// <summary>One further game, except that an unrated room would only repeat its random opening.</summary>
-    private bool AllowsRematch => Pairing.rematchCounter == 0 && (Pairing.Kind == MatchKind.Random || Pairing.Kind == MatchKind.RatedCustom
-        || Pairing.Kind == MatchKind.Custom && Model.Setup.Variant.Code is not ("D11" or "DR"));
+    private bool AllowsRematch => Pairing.rematchCounter == 0
+        && (Pairing.Kind == MatchKind.Random || Pairing.Kind == MatchKind.RatedCustom
+            || Pairing.Kind == MatchKind.Custom && Model.Setup.Variant.Code is not ("D11" or "DR"));
 
     private void AddRotateButton(string icon, Action rotate) => Layout.Actions.Add(
         new IconButton($"match.{icon}", icon, Theme.SecondaryButton, rotate) { Width = null, AlignX = Align.Stretch, Grow = 1 });

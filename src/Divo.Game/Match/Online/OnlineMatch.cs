@@ -10,7 +10,7 @@ namespace Divo.Game.Match.Online;
 /// <summary>Puts an online match together, for a player, a host or a spectator.</summary>
 internal static class OnlineMatch
 {
-    public static MatchScene Build(Scene scene, Pairing pairing)
+    public static void Build(Scene scene, Pairing pairing)
     {
         var game = (DivoGame)scene.App;
         var match = new MatchScene(scene, pairing.SetUp(game));
@@ -38,7 +38,6 @@ internal static class OnlineMatch
             OnMatchStarted(game, pairing, match.Model.Setup[match.Model.Setup.FarSide].Rating);
         if (pairing.Room.IsMaster && pairing.Kind != MatchKind.Hosted && Side.Both.All(pairing.IsPresent))
             PromoteRoomToSpectate(match, pairing);
-        return match;
     }
 
     private static void OnMatchStarted(DivoGame game, Pairing pairing, int opELO)

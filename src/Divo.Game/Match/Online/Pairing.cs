@@ -81,14 +81,16 @@ public sealed class Pairing
         };
 
     // From the profile, because what was published is a game out of date in a rematch.
-    private Seat OwnSeat(DivoGame game) =>
-        Ranked(Room.LocalMember.Nickname, Mover.Person, Cosmetics.Own(game.Prefs), game.Profile.rankPoints, game.Profile.playerRating);
+    private Seat OwnSeat(DivoGame game) => Ranked(
+        Room.LocalMember.Nickname, Mover.Person, Cosmetics.Own(game.Prefs), game.Profile.rankPoints, game.Profile.playerRating);
 
     private Seat OtherSeat(Member? member, DivoGame game)
     {
+        var mover = HasStandIn ? Mover.Computer : Mover.Elsewhere;
         if (HasStandIn || member is null)
-            return Ranked(game.Prefs.GetString("BotName", "Guest1234"), HasStandIn ? Mover.Computer : Mover.Elsewhere, default, 0, 0);
-        return Ranked(member.Nickname, Mover.Elsewhere, Cosmetics.Read(Published), Published(PlayerKeys.Rank), Published(PlayerKeys.EloRating));
+            return Ranked(game.Prefs.GetString("BotName", "Guest1234"), mover, default, 0, 0);
+        return Ranked(
+            member.Nickname, mover, Cosmetics.Read(Published), Published(PlayerKeys.Rank), Published(PlayerKeys.EloRating));
 
         int Published(string key) => member.Properties[key].IntOr(0);
     }

@@ -108,8 +108,9 @@ public sealed class Rematch : OnlineComponent
     // The time itself is among the room's properties, where those who join later find it too.
     private void SetStartingTime(Member sender, double serverTime)
     {
+        var properties = Room.Properties.ToDictionary(entry => entry.Key, entry => entry.Value.Text);
         if (sender.IsMaster)
-            Prefs.SetString("CustomRoomProperties", Json.Write(Room.Properties.ToDictionary(entry => entry.Key, entry => entry.Value.Text)));
+            Prefs.SetString("CustomRoomProperties", Json.Write(properties));
         else
             Ignore(nameof(SetStartingTime), sender);
     }

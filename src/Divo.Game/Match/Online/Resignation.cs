@@ -13,7 +13,8 @@ public sealed class Resignation : OnlineComponent
     {
         this.players = players;
         match.Exit.leaveMatch = leaveMatch;
-        players.Appeared += player => Own(Realtime.On(player.View, nameof(leaveMatch_Rpc), sender => leaveMatch_Rpc(player, sender)));
+        players.Appeared += player =>
+            Own(Realtime.On(player.View, nameof(leaveMatch_Rpc), sender => leaveMatch_Rpc(player, sender)));
     }
 
     // The resigner does not wait for an echo, which would never come over a line that has silently died.

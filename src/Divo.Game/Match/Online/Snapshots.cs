@@ -29,7 +29,10 @@ public sealed class Snapshots : OnlineComponent
         if (!Model.spawnedPieces || Model is { State.IsMidTurn: true, isGameOver: false })
             return;
         foreach (var spectator in waiting)
-            Realtime.Call(Views.GameModel, nameof(RPC_SendBoardState), spectator, Json.Write(BoardState.GetBoardState(Model.State, sync.turnNo)));
+        {
+            var state = BoardState.GetBoardState(Model.State, sync.turnNo);
+            Realtime.Call(Views.GameModel, nameof(RPC_SendBoardState), spectator, Json.Write(state));
+        }
         waiting.Clear();
     }
 
@@ -42,8 +45,11 @@ public sealed class Snapshots : OnlineComponent
 
     private async Task InitSpectator()
     {
+        var (white, black) = (Model.Setup.White, Model.Setup.Black);
         Log.LogDebug("👁 Spectator Init...");
-        Log.LogDebug("🎭 Spectator Players → WHITE: {White}, BLACK: {Black}", Model.Setup.White.Name, Model.Setup.Black.Name);
+        Log.LogDebug("🎭 Spectator Players → WHITE: {White}, BLACK: {Black}", white.Name, black.Name);
+        Log.LogDebug("🎨 Pieces → WHITE:{White} BLACK:{Black}", white.Cosmetics.PieceID, black.Cosmetics.PieceID);
+        Log.LogDebug("✅ Spectator Ready");
         var joining = Layout.Prompts.Add(new Prompt("match.joining", Text.Key("match.joining"), new Spinner(28)));
         joining.Show();
         await Wait(SecondsBeforeAsking);

@@ -103,7 +103,8 @@ public sealed class TurnSync : OnlineComponent
         return true;
     }
 
-    private sealed record RpcTurn(Member Sender, int Side, int moveIndex, RoomValue lastPlayerTurn, RoomValue turnTime, int nextTurn)
+    private sealed record RpcTurn(
+        Member Sender, int Side, int moveIndex, RoomValue lastPlayerTurn, RoomValue turnTime, int nextTurn)
     {
         /// <summary>The mover's remaining seconds and the network time. They mean something only on a turn's last step.</summary>
         public (double Remaining, double At)? Times =>

@@ -34,7 +34,7 @@ public sealed class GameEndView : Column
             (figure.Value.Text, figure.Change.Visible) = (after, false);
     }
 
-    private static string Signed(int change) => change.ToString("+0;-0;0", CultureInfo.InvariantCulture);
+    private static string Signed(int change) => change.ToString("+0;-0", CultureInfo.InvariantCulture);
 
     private Figure Count(string id, int before, int after)
     {

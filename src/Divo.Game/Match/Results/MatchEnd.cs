@@ -99,7 +99,9 @@ public sealed class MatchEnd : GameComponent
     {
         if (result.Outcome == Outcome.Draw)
             Panel.Show(Verdict.Draw, "DRAW");
+        else if (result.Ending == Ending.Resigned)
+            Panel.Show(Verdict.Win, "A Player Resigned!");
         else
-            Panel.Show(Verdict.Win, result.Ending == Ending.Resigned ? "A Player Resigned!" : $"WINNER IS {Setup[result.winnerID].Name}");
+            Panel.Show(Verdict.Win, $"WINNER IS {Setup[result.winnerID].Name}");
     }
 }

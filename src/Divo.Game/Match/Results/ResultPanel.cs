@@ -37,7 +37,8 @@ public sealed class ResultPanel : Dialog
     public void WarnNotSaved() => (notSaved.Text, notSaved.Visible) = (Text.Key("match.result.notSaved"), true);
 
     /// <summary>Says what becomes of the pairing's next game.</summary>
-    public void Announce(Text text, bool offersMenu) => (nextGame.Text, nextGame.Visible, menuButton.Visible) = (text, true, offersMenu);
+    public void Announce(Text text, bool offersMenu) =>
+        (nextGame.Text, nextGame.Visible, menuButton.Visible) = (text, true, offersMenu);
 
     private static Label Line(string name, TextStyle style) =>
         new(Text.Empty, style) { Name = name, Visible = false, Wraps = true, TextAlign = Align.Center };

@@ -38,6 +38,7 @@ public static class LocalSetups
         var other = new Seat("Player 2", opponent, own) { Note = opponentNote ?? ColourOf(Side.Other(mySide)) };
         var (white, black) = mySide == Side.White ? (me, other) : (other, me);
         var state = Enum.Parse<gamestate>(room[RoomKeys.GameState].Text);
-        return new MatchSetup(state, Variant.FromCode(room[RoomKeys.Mode].Text), RoomData.ReadOpening(room), white, black, mySide);
+        var variant = Variant.FromCode(room[RoomKeys.Mode].Text);
+        return new MatchSetup(state, variant, RoomData.ReadOpening(room), white, black, mySide);
     }
 }

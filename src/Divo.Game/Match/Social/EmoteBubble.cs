@@ -17,7 +17,7 @@ public sealed class EmoteBubble : Row
 
     public void Show(ShopItemData emote)
     {
-        (picture.Picture, caption.Text) = (emote.Preview, emote.stringOne);
+        (picture.Picture, caption.Text) = (emote.Preview, emote.Title);
         Show();
     }
 }

@@ -12,7 +12,8 @@ public sealed class Emotes : OnlineComponent
 {
     private const double SecondsShown = 3;
 
-    private readonly EmoteBubble emoteDisplaySelf = new("emote.near", Align.End), emoteDisplayEnemy = new("emote.far", Align.Start);
+    private readonly EmoteBubble emoteDisplaySelf = new("emote.near", Align.End);
+    private readonly EmoteBubble emoteDisplayEnemy = new("emote.far", Align.Start);
     private readonly Panel emotesPanel = new() { Visible = false, Surface = Theme.Well, Padding = 4 };
 
     public Emotes(MatchScene match, Pairing pairing) : base(match, pairing)
@@ -27,7 +28,11 @@ public sealed class Emotes : OnlineComponent
         if (pairing.IsPlayer)
         {
             chat.Add(emotesPanel).Add(LoadLocalEmotes());
-            chat.Add(chat.Entry).Add(new IconButton("match.emotes", "smile", Theme.SecondaryButton, openEmotes)).Icon.Tint = Theme.Gold;
+            var emoteBtn = new IconButton("match.emotes", "smile", Theme.SecondaryButton, openEmotes);
+            emoteBtn.Icon.Tint = Theme.Gold;
+
+            // Added again, which moves the input below the picker.
+            chat.Add(chat.Entry).Add(emoteBtn);
         }
 
         Bind(() =>
@@ -41,12 +46,14 @@ public sealed class Emotes : OnlineComponent
 
     private Widget LoadLocalEmotes()
     {
-        var buttons = new EmoteLoadout(Prefs).loadEmotes().Select((id, slot) =>
-            new Button($"match.emotes.{slot}", Theme.QuietButton, () => sendEmote(id), new Image(Find(id)?.Preview, 40)) { Height = 46 }).ToList();
+        var buttons = new EmoteLoadout(Prefs).loadEmotes().Select(EmoteButton).ToList();
         return buttons.Count > 0
             ? new Grid(buttons) { Columns = 5 }
             : new Label(Text.Key("match.emotes.none"), Theme.Muted) { Wraps = true, Padding = Theme.SmallGap };
     }
+
+    private Button EmoteButton(int id, int slot) =>
+        new($"match.emotes.{slot}", Theme.QuietButton, () => sendEmote(id), new Image(Find(id)?.Preview, 40)) { Height = 46 };
 
     private ShopItemData? Find(int emoteId) => Game.Catalogue.GetItem(itemType.emote, emoteId);
 

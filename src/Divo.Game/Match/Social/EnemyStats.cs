@@ -29,7 +29,8 @@ public sealed class EnemyStats : Dialog
         var side = ui.Model.Setup.FarSide;
         var panel = ui.Screen.Sheets.Add(new EnemyStats(ui.Model.Setup[side], opponent.Properties));
         var badge = ui.Layout.CardOf(side).Badge;
-        var hint = new Panel(new Image(Art.Icon("info"), 16) { Tint = Theme.MutedInk }) { AlignX = Align.End, AlignY = Align.End, Surface = Theme.Pill };
+        var hint = new Panel(new Image(Art.Icon("info"), 16) { Tint = Theme.MutedInk });
+        (hint.AlignX, hint.AlignY, hint.Surface) = (Align.End, Align.End, Theme.Pill);
         badge.Add(new Button("match.opponent", Theme.QuietButton, panel.Open, badge.Children[0], hint));
     }
 }

@@ -28,7 +28,8 @@ public sealed class Offer : OnlineComponent
     private double allowedFrom;
     private bool isAgreed;
 
-    public Offer(OfferKind kind, MatchScene match, Pairing pairing, InGameConnection connection, Action onAgreed) : base(match, pairing)
+    public Offer(OfferKind kind, MatchScene match, Pairing pairing, InGameConnection connection, Action onAgreed)
+        : base(match, pairing)
     {
         (this.kind, this.connection, this.onAgreed) = (kind, connection, onAgreed);
         Own(Realtime.On(Views.Emotes, kind.AskCall, OnAsked));
@@ -36,8 +37,8 @@ public sealed class Offer : OnlineComponent
         Own(Realtime.On(Views.Emotes, kind.DeclineCall, OnDeclined));
 
         var name = $"match.{kind.Id}";
-        var no = new TextButton($"{name}.no", Text.Key("match.offer.no"), Theme.SecondaryButton, () => Answer(kind.DeclineCall, CallTarget.All));
-        var yes = new TextButton($"{name}.yes", Text.Key("match.offer.yes"), Theme.PrimaryButton, () => Answer(kind.AgreeCall, kind.AgreeTarget));
+        var no = new TextButton($"{name}.no", Text.Key("match.offer.no"), Theme.SecondaryButton, Decline);
+        var yes = new TextButton($"{name}.yes", Text.Key("match.offer.yes"), Theme.PrimaryButton, Agree);
         question = Layout.Prompts.Add(new Prompt($"{name}.question", Text.Key($"{name}.question", OpponentName), no, yes));
         notice = Layout.Prompts.Add(new Prompt($"{name}.notice", Text.Empty));
         Model.Decided += _ => question.Hide();
@@ -45,7 +46,7 @@ public sealed class Offer : OnlineComponent
         if (!pairing.IsPlayer)
             return;
 
-        var button = new TextButton(name, Text.Key(name), Theme.SecondaryButton, () => Realtime.Call(Views.Emotes, kind.AskCall, CallTarget.All));
+        var button = new TextButton(name, Text.Key(name), Theme.SecondaryButton, Ask);
         (button.Grow, button.Padding) = (1, Theme.SmallGap);
         Layout.Actions.Add(button);
         Bind(() => (button.Visible, button.Enabled) = (!Model.isGameOver, CanOffer));
@@ -57,7 +58,14 @@ public sealed class Offer : OnlineComponent
 
     private bool MayOffer(int side) => side != 0 && !Model.isGameOver && !isAgreed && !unanswered.Contains(side);
 
-    private bool MayAnswer(Member sender) => !Model.isGameOver && offeredBy is { } side && Pairing.SideOf(sender) == Side.Other(side);
+    private bool MayAnswer(Member sender) =>
+        !Model.isGameOver && offeredBy is { } side && Pairing.SideOf(sender) == Side.Other(side);
+
+    private void Ask() => Realtime.Call(Views.Emotes, kind.AskCall, CallTarget.All);
+
+    private void Agree() => Answer(kind.AgreeCall, kind.AgreeTarget);
+
+    private void Decline() => Answer(kind.DeclineCall, CallTarget.All);
 
     private void Answer(string call, CallTarget target)
     {
@@ -98,7 +106,8 @@ public sealed class Offer : OnlineComponent
     private void OnAgreed(Member sender)
     {
         // A spectator who comes late hears the buffered agreement without its request.
-        var isHistory = Pairing.isSpectator && !Model.spawnedPieces && Pairing.SideOf(sender) != 0 && kind.AgreeTarget == CallTarget.AllBuffered;
+        var isHistory = Pairing.isSpectator && !Model.spawnedPieces && Pairing.SideOf(sender) != 0
+            && kind.AgreeTarget == CallTarget.AllBuffered;
         if (!isHistory && !MayAnswer(sender))
         {
             Ignore(kind.AgreeCall, sender);
