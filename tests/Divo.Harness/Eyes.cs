@@ -25,7 +25,8 @@ public static class Eyes
     public static bool IsIn(this Player player, string scene) => player.Game.Scene.Name == scene && !player.Game.IsLoadingScene;
 
     public static IEnumerable<Widget> Controls(this Player player) => player.Game.Ui.Uncovered()
-        .Where(widget => widget is Button or Toggle or Slider or Dropdown or Input or SpriteView { TakesInput: true } && widget.IsEnabled);
+        .Where(widget => widget is Button or Toggle or Slider or Dropdown or Input or SpriteView { TakesInput: true })
+        .Where(widget => widget.IsEnabled);
 
     /// <summary>The first widget of that name on screen.</summary>
     public static T Find<T>(this Player player, string name) where T : Widget =>

@@ -12,7 +12,8 @@ internal sealed class EditorPage : Page
 
     private readonly Column palette = new() { Grow = 1, Spacing = Theme.SmallGap };
 
-    public EditorPage(BoardSkin skin, Func<Board> position, Action clear, Action proceed) : base("editor", Text.Key("editor.title"))
+    public EditorPage(BoardSkin skin, Func<Board> position, Action clear, Action proceed)
+        : base("editor", Text.Key("editor.title"))
     {
         Board = new BoardView("editor.board", BoardSize, skin);
         DefaultButton = new TextButton("editor.next", Text.Key("editor.next"), Theme.PrimaryButton, proceed) { Height = 56 };

@@ -18,8 +18,8 @@ internal sealed class PuzzleFiles(App app)
         return puzzleData.TryParse(text, out var puzzle) ? puzzle.ToBoard() : null;
     }
 
-    public bool Write(int number, puzzleData puzzle) =>
-        app.Files.Write(number == Instant ? NameOf(Instant) : $"{Resources.AuthoringFolder}/{ResourceOf(number)}", puzzle.ToJson());
+    public bool Write(int number, puzzleData puzzle) => app.Files.Write(
+        number == Instant ? NameOf(Instant) : $"{Resources.AuthoringFolder}/{ResourceOf(number)}", puzzle.ToJson());
 
     private static string NameOf(int number) => FormattableString.Invariant($"{number}.txt");
 

@@ -10,7 +10,7 @@ internal sealed class PuzzleManager : GameComponent
     private readonly LocalGames localGames;
     private readonly PuzzleFiles files;
     private readonly Page solvePuzzlePanel = new("puzzles", MenuEntry.Puzzles.Title);
-    private readonly ScrollList list = new() { Grow = 1, Columns = 5, Spacing = Theme.Gap, EmptyText = Text.Key("puzzles.empty") };
+    private readonly ScrollList list = new() { Grow = 1, Columns = 5, Spacing = Theme.Gap };
 
     public PuzzleManager(MenuManager menu, LocalGames localGames) : base(menu.Scene)
     {
@@ -19,7 +19,7 @@ internal sealed class PuzzleManager : GameComponent
         solvePuzzlePanel.Actions.Replace(
             new Chip("puzzles.progress", Art.Icon("check"), Text.Live(Progress)),
             new TextButton("puzzles.create", Text.Key("puzzles.create"), Theme.PrimaryButton, editor.createPuzzle, "edit"));
-        solvePuzzlePanel.Body.Add(list);
+        solvePuzzlePanel.Body.Add(list).EmptyText = Text.Key("puzzles.empty");
         menu.Add(solvePuzzlePanel);
         menu.Home.Offer(MenuEntry.Puzzles, getSavedPuzzles);
     }
@@ -28,8 +28,8 @@ internal sealed class PuzzleManager : GameComponent
     {
         var skin = BoardSkin.Own(Game.Catalogue, Prefs);
         // Always against the computer, since a player who moved both sides could help themselves to the reward.
-        list.Replace(Enumerable.Range(0, files.Count).Select(number =>
-            new CreatedPuzzleItem(number, files.Read(number), skin, isSolvedPuzzle(number), () => startPuzzle(0, number, puzzleOP.AI))));
+        list.Replace(Enumerable.Range(0, files.Count).Select(number => new CreatedPuzzleItem(
+            number, files.Read(number), skin, isSolvedPuzzle(number), () => startPuzzle(0, number, puzzleOP.AI))));
         solvePuzzlePanel.Open();
     }
 

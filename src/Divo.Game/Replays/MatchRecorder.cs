@@ -4,7 +4,7 @@ using Divo.Rules;
 
 namespace Divo.Game.Replays;
 
-/// <summary>Keeps the replay of an online match when it concludes. A host's is seen from side 1, under the players' names.</summary>
+/// <summary>Keeps the replay of an online match when it concludes. A host's is written as side 1's player saw it.</summary>
 internal sealed class MatchRecorder : GameComponent
 {
     private readonly GameModel model;

@@ -85,12 +85,13 @@ internal sealed class MatchReplayManager : GameComponent
 
     private MatchSetup SetUp(SavedMatch match)
     {
+        var own = Cosmetics.Own(Prefs);
         return new MatchSetup(gamestate.Offline, match.Variant, match.Opening, SeatOf(Side.White), SeatOf(Side.Black), match.MyID)
         {
             isReplayMatch = true,
         };
 
-        Seat SeatOf(int side) => new(side == match.MyID ? match.PlayerName : match.MatchName, Mover.Elsewhere, Cosmetics.Own(Prefs))
+        Seat SeatOf(int side) => new(side == match.MyID ? match.PlayerName : match.MatchName, Mover.Elsewhere, own)
         {
             RankId = side == match.MyID ? match.MyRank : match.OpRank,
             Note = LocalSetups.ColourOf(side),

@@ -3,9 +3,11 @@ using Divo.Game.Rankings;
 
 namespace Divo.Game.Replays;
 
-/// <summary>Fetches and lists the replays of the player whose profile is open, and never shows another's in their place.</summary>
+/// <summary>Fetches and lists the replays of the player whose profile is open.</summary>
 internal sealed class ProfileReplays : GameComponent
 {
+    private const string Name = "profile.replays";
+
     private readonly ReplayList list;
     private readonly FailureNote failure;
     private string playerId = "";
@@ -13,8 +15,8 @@ internal sealed class ProfileReplays : GameComponent
 
     public ProfileReplays(PlayerProfiles profiles, ReplayMenu menu) : base(profiles.Scene)
     {
-        list = new ReplayList("profile.replays", Game.Replays.Other, Text.Key("replays.other.empty"), menu.OnClickWatchReplayMatch);
-        failure = new FailureNote("profile.replays", Text.Key("replays.other.failed"), () => DownloadDataFromBackendAndSave(playerId));
+        list = new ReplayList(Name, Game.Replays.Other, Text.Key("replays.other.empty"), menu.OnClickWatchReplayMatch);
+        failure = new FailureNote(Name, Text.Key("replays.other.failed"), () => DownloadDataFromBackendAndSave(playerId));
         profiles.Replays.Replace(new Label(Text.Key("replays.other"), Theme.Caption), new Panel(list, failure) { Grow = 1 });
         profiles.Found += player => DownloadDataFromBackendAndSave(player.PlayerId);
     }

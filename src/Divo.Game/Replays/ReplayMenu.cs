@@ -9,7 +9,7 @@ internal sealed class ReplayMenu : GameComponent
     private readonly MenuManager menu;
     private readonly LocalGames localGames;
     private readonly Page recentMatchesPnl = new("replays", MenuEntry.Replays.Title);
-    private readonly Label notFetched = new(Text.Key("replays.notFetched"), Theme.Error) { Visible = false, TextAlign = Align.Center };
+    private readonly Label notFetched = new(Text.Key("replays.notFetched"), Theme.Error) { TextAlign = Align.Center };
     private readonly Tabs tabs;
     private readonly ReplayList recent, saved;
     private bool checkReplays;
@@ -22,7 +22,8 @@ internal sealed class ReplayMenu : GameComponent
         {
             OnDelete = number => Run(() => OnClickDelete(number)),
         };
-        tabs = new Tabs("replays.tab", [Text.Key("replays.recent"), Text.Key("replays.saved")], _ => saved.Fill()) { Width = 380 };
+        tabs = new Tabs("replays.tab", [Text.Key("replays.recent"), Text.Key("replays.saved")], _ => saved.Fill());
+        tabs.Width = 380;
         var note = new Label(Text.Live(Note), Theme.Muted) { Grow = 1, TextAlign = Align.End };
 
         var recentTab = new Column(recent, notFetched) { Grow = 1, Spacing = 12 };
@@ -63,7 +64,8 @@ internal sealed class ReplayMenu : GameComponent
     // It asks first, because the next row moves under the pointer and a double click would take that one too.
     private async Task OnClickDelete(int number)
     {
-        var question = new Question("deleteReplay", Text.Key("replays.delete.title"), Text.Key("replays.delete"), Text.Key("common.cancel"));
+        var question = new Question(
+            "deleteReplay", Text.Key("replays.delete.title"), Text.Key("replays.delete"), Text.Key("common.cancel"));
         question.AddParagraph(Text.Key("replays.delete.question"));
         if (!await WhileAlive(question.Ask(menu.Screen.Sheets)))
             return;

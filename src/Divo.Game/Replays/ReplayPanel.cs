@@ -7,9 +7,9 @@ internal sealed class ReplayPanel : Column
     public ReplayPanel(MatchReplayManager replay, SavedMatch? match)
     {
         Spacing = 12;
-        prevM = new IconButton("replay.back", "chevron-left", Theme.SecondaryButton, replay.PreviousMove) { Width = 76, Height = 64 };
-        nextM = new TextButton("replay.forward", Text.Key("replay.forward"), Theme.PrimaryButton, replay.NextMove, "chevron-right");
-        (nextM.Grow, nextM.Height) = (1, 64);
+        prevM = new IconButton("replay.back", "chevron-left", Theme.SecondaryButton, replay.PreviousMove);
+        nextM = new TextButton("replay.forward", Text.Key("replay.forward"), Theme.PrimaryButton, replay.NextMove, "play");
+        (prevM.Width, prevM.Height, nextM.Grow, nextM.Height) = (76, 64, 1, 64);
         prevR = new TextButton("replay.newer", Text.Key("replay.newer"), Theme.SecondaryButton, replay.PrevMatch, "skip-back");
         nextR = new TextButton("replay.older", Text.Key("replay.older"), Theme.SecondaryButton, replay.NextMatch, "skip-forward");
         prevR.Padding = nextR.Padding = Theme.SmallGap;
@@ -21,14 +21,15 @@ internal sealed class ReplayPanel : Column
             TextAlign = Align.Center,
         };
 
-        var card = Add(new Card(new Label(Text.Key("replay.title"), Theme.Caption)) { Name = "replay", Grow = 1, Spacing = Theme.SmallGap });
+        var steps = match?.allMoves.Count ?? 0;
+        var card = Add(new Card(new Label(Text.Key("replay.title"), Theme.Caption)) { Grow = 1, Spacing = Theme.SmallGap });
         if (match is not null)
         {
             card.Add(new Label(match.Variant.Label, Theme.Heading));
             card.Add(new Row(ReplayLabels.Type(match), new Spacer(), ReplayLabels.Result(match)));
         }
         card.Add(new Panel(replayError) { Grow = 1 });
-        card.Add(new Row(new StatTile("replay.step", Text.Key("replay.step"), () => $"{replay.currentMoveIndex} / {match?.allMoves.Count ?? 0}")));
+        card.Add(new Row(new StatTile("replay.step", Text.Key("replay.step"), () => $"{replay.currentMoveIndex} / {steps}")));
         card.Add(new Row(prevM, nextM) { Spacing = Theme.SmallGap });
         Add(new Grid(prevR, nextR) { Columns = 2, Spacing = 10 });
         Add(saveReplayBtn);

@@ -26,7 +26,7 @@ public sealed class ReplaySync : GameComponent
     private static IEnumerable<int> Ring => Enumerable.Range(0, RingSize);
     private bool IsUnsent => Prefs.GetFlag(UnsentKey);
 
-    /// <summary>A full ring takes the match one place past its end first, so that it is on the disk before anything moves.</summary>
+    /// <summary>A full ring takes the match past its end first, so that it is on the disk before anything moves.</summary>
     public void SaveMatch(string movesJson)
     {
         Prefs.SetFlag(UnsentKey, true);

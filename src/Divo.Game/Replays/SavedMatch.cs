@@ -50,11 +50,12 @@ public sealed record SavedMatch
         _ => Outcome.Draw,
     };
 
-    /// <summary>Reads text that anybody may have written. All but the steps is made safe; those are judged as they are played.</summary>
+    /// <summary>Reads text that anybody may have written. The steps alone are left to be judged as they are played.</summary>
     /// <returns>Null when the text is not a replay.</returns>
     public static SavedMatch? Parse(string? text)
     {
-        if (text is not { Length: <= Limits.MaxValueBytes } || Json.Parse<SavedMatch>(text) is not { } read || read.allMoves.Contains(null))
+        if (text is not { Length: <= Limits.MaxValueBytes } || Json.Parse<SavedMatch>(text) is not { } read
+            || read.allMoves.Contains(null))
             return null;
         return read with
         {

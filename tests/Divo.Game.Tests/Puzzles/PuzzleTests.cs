@@ -96,7 +96,10 @@ public sealed class PuzzleTests : IDisposable
         var author = world.SignUp("Ben", new GameSettings { Author = true });
         var shipped = author.Game.Resources.List("Puzzles").Count();
         foreach (var black in new[] { "44", "55" })
-            author.OpenEditor().Place("WhitePiece", "22").Place("BlackPiece", black).Press("editor.next", "puzzleRules.save", "warning.ok");
+        {
+            author.OpenEditor().Place("WhitePiece", "22").Place("BlackPiece", black);
+            author.Press("editor.next", "puzzleRules.save", "warning.ok");
+        }
 
         Assert.NotNull(author.StartPuzzle(shipped + 1).SeesPosition()[new(5, 5)]);
     }

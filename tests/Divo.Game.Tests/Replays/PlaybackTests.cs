@@ -86,7 +86,8 @@ public sealed class PlaybackTests : ReplayStory
     public void DeletingACopyRenumbersTheRestAndTheirRows()
     {
         Lay(ana, 'Y', [0, 1, 2, 10]);
-        ana.OpenReplays(saved: true).Press("replays.saved.2.delete", "deleteReplay.no", "replays.saved.1.delete", "deleteReplay.yes");
+        ana.OpenReplays(saved: true).Press("replays.saved.2.delete", "deleteReplay.no");
+        ana.Press("replays.saved.1.delete", "deleteReplay.yes");
         Assert.Equal(("0:m0 1:m2 2:m10", "2:m10 1:m2 0:m0"), (OnDisk(ana, 'Y'), Rows(ana, "replays.saved")));
         Assert.Equal("m2", ana.WatchReplay("replays.saved.1").Reads("match.far.name"));
     }

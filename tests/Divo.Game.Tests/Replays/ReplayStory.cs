@@ -39,7 +39,8 @@ public abstract class ReplayStory : IDisposable
     protected static string OnDisk(Player player, char letter) =>
         Describe(letter, player.Game.Files.List().Select(name => (name, player.Game.Files.Read(name))));
 
-    protected static string OnServer(Player player) => Describe('X', player.StoredData().Select(entry => (entry.Key, (string?)entry.Value)));
+    protected static string OnServer(Player player) =>
+        Describe('X', player.StoredData().Select(entry => (entry.Key, (string?)entry.Value)));
 
     protected static string Rows(Player player, string list) => string.Join(' ', player.Controls()
         .Select(control => control.Name)

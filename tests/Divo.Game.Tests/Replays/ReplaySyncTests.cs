@@ -115,8 +115,9 @@ public sealed class ReplaySyncTests : ReplayStory
         // Ben's replays are still on their way when Cora's profile is opened, and her own request fails.
         ana.Backend.Fault = request => request.Body.Contains("X0.txt") ? WireFault.Held : WireFault.None;
         ana.Press("profile.close", "rankings.board.0", "profile.close", "rankings.board.1");
-        ana.Backend.Fault = request =>
-            request.Body.Contains("X0.txt") && request.Body.Contains(cora.Game.Profile.backendId) ? WireFault.Unreachable : WireFault.None;
+        ana.Backend.Fault = request => request.Body.Contains("X0.txt") && request.Body.Contains(cora.Game.Profile.backendId)
+            ? WireFault.Unreachable
+            : WireFault.None;
         ana.WaitToUse("profile.replays.retry");
         Assert.Equal(("", ""), (Rows(ana, "profile.replays"), OnDisk(ana, 'Z')));
 

@@ -42,7 +42,8 @@ public sealed class SavedMatchTests
     public void ValuesOutOfRangeFallBackToSafeOnes()
     {
         var match = SavedMatch.Parse($$"""
-            {"MatchName":"a\nb{{new string('c', 999)}}","MyID":0,"MyRank":-1,"OpRank":23,"Mode":"DR","reB":13,"reW":-1,"raB":5,"allMoves":[]}
+            {"MatchName":"a\nb{{new string('c', 999)}}","MyID":0,"MyRank":-1,"OpRank":23,
+            "Mode":"DR","reB":13,"reW":-1,"raB":5,"allMoves":[]}
             """)!;
 
         Assert.Equal(("ab".PadRight(24, 'c'), Side.White, 0, 0), (match.MatchName, match.MyID, match.MyRank, match.OpRank));

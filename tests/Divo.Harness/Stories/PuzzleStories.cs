@@ -21,7 +21,8 @@ public static class PuzzleStories
         var match = player.Match();
         while (!match.isGameOver)
         {
-            var line = new PuzzleProver(match.State.Board).WinningLine() ?? throw new HarnessException($"{match.State.Board} is not won.");
+            var line = new PuzzleProver(match.State.Board).WinningLine()
+                ?? throw new HarnessException($"{match.State.Board} is not won.");
             player.PlayTurn(line[0].ToString());
             player.World.Until(() => match.isGameOver || player.CanMove());
         }
