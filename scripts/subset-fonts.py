@@ -18,7 +18,8 @@ FONTS = ROOT / "third_party" / "fonts"
 
 # A national character set lists its common characters first, so a range of lead bytes picks them out.
 FACES = {
-    "SC": ("zh", [("gb2312", 0xA1, 0xF7), ("big5", 0xA1, 0xC6)]),
+    "SC": ("zh-Hans", [("gb2312", 0xA1, 0xF7)]),
+    "TC": ("zh-[TH]", [("big5", 0xA1, 0xC6)]),
     "JP": ("ja", [("euc_jp", 0xA1, 0xCF)]),
     "KR": ("ko", [("euc_kr", 0xA1, 0xC8)]),
 }
@@ -38,7 +39,7 @@ def main(collection):
     latin = TTFont(FONTS / "NotoSans-Regular.ttf").getBestCmap()
     families = [font["name"].getDebugName(1) for font in TTCollection(collection, lazy=True)]
     for region, (language, ranges) in FACES.items():
-        # The Chinese face also takes whatever the other tables need, such as arrows and stars.
+        # The simplified Chinese face also takes whatever the other tables need, such as arrows and stars.
         wanted = translated("" if region == "SC" else language).union(*(common(*codes) for codes in ranges))
         cutter = subset.Subsetter(subset.Options(layout_features=[], hinting=False, name_IDs=["*"]))
         cutter.populate(unicodes=set(map(ord, wanted)) - latin.keys())

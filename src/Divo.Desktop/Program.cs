@@ -1,7 +1,9 @@
+using System.Runtime;
 using Divo.Desktop.Startup;
 using Divo.Desktop.Window;
 using Divo.Game;
 using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework.Graphics;
 
 const int Failure = 1, Misuse = 2;
@@ -21,12 +23,17 @@ if (options.Help)
     return 0;
 }
 
-IConfiguration configuration;
+// The runtime notes which methods a start needs, and the next start compiles them on another core before they are called.
+ProfileOptimization.SetProfileRoot(options.ProfileFolder);
+ProfileOptimization.StartProfile("startup.jit");
+
+ILoggerFactory logs;
 GameSettings settings;
 try
 {
-    configuration = Settings.Load();
+    var configuration = Settings.Load();
     settings = configuration.Get<GameSettings>() ?? new GameSettings();
+    logs = Settings.OpenLog(configuration);
 }
 catch (Exception error) when (error is InvalidDataException or InvalidOperationException)
 {
@@ -38,12 +45,16 @@ if (!Sdl.OpenDisplay())
 
 try
 {
-    Launcher.Run(options, options.Author ? settings with { Author = true } : settings, configuration);
+    Launcher.Run(options, options.Author ? settings with { Author = true } : settings, logs);
     return 0;
 }
 catch (NoSuitableGraphicsDeviceException error)
 {
     return Fail(Failure, $"Divo needs OpenGL, which this display does not offer: {error.GetBaseException().Message}");
+}
+finally
+{
+    logs.Dispose();
 }
 
 static int Fail(int exitCode, string reason)

@@ -1,23 +1,20 @@
 using Divo.Server;
 using Divo.Server.Hosting;
 
-await using var server = DivoServer.Build(args, builder =>
-{
-    builder.Host.UseConsoleLifetime();
-
-    // A failed start is reported below in one line; the host would add its stack.
-    builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.Critical);
-});
-
 try
 {
-    await server.StartAsync();
+    await using var server = DivoServer.Build(args, builder =>
+    {
+        builder.Host.UseConsoleLifetime();
+
+        // A failed start is reported below in one line; the host would add its stack.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.Critical);
+    });
+    await server.RunAsync();
+    return 0;
 }
 catch (Exception error) when (StartFailure.Explain(error) is { } reason)
 {
     Console.Error.WriteLine(reason);
     return 1;
 }
-
-await server.WaitForShutdownAsync();
-return 0;

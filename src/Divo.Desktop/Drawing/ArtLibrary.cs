@@ -10,10 +10,18 @@ namespace Divo.Desktop.Drawing;
 /// <summary>The SVG art, each file parsed once. Any thread may ask.</summary>
 internal sealed class ArtLibrary(Resources resources, ILogger log)
 {
-    private readonly ConcurrentDictionary<string, SKPicture?> pictures = new();
+    private readonly ConcurrentDictionary<string, Lazy<SKPicture?>> pictures = new();
+    private readonly ConcurrentDictionary<string, Task> started = new();
 
     /// <returns>Null when the picture is missing or damaged, which is logged the first time.</returns>
-    public SKPicture? Find(string path) => pictures.TryGetValue(path, out var known) ? known : pictures[path] = Load(path);
+    public SKPicture? Find(string path) => Entry(path).Value;
+
+    /// <summary>Never waits: it gives null while the picture is being parsed in the background.</summary>
+    public SKPicture? FindSoon(string path) =>
+        Entry(path).IsValueCreated || started.GetOrAdd(path, key => Task.Run(() => Find(key))).IsCompleted ? Find(path) : null;
+
+    private Lazy<SKPicture?> Entry(string path) =>
+        pictures.GetOrAdd(path, static (key, library) => new(() => library.Load(key)), this);
 
     private SKPicture? Load(string path)
     {

@@ -78,7 +78,7 @@ internal sealed class Painter(ArtLibrary art)
 
     public void Art(string? path, Rgba tint, Vector2 centre, Vector2 room, Pose pose = default)
     {
-        if (path is null || art.Find(path) is not { } picture)
+        if (path is null || (pose.MayComeLate ? art.FindSoon(path) : art.Find(path)) is not { } picture)
             return;
         var natural = new Vector2(picture.CullRect.Width, picture.CullRect.Height);
         var size = Snap(pose.Stretches ? room : natural * Math.Min(room.X / natural.X, room.Y / natural.Y));
@@ -90,6 +90,7 @@ internal sealed class Painter(ArtLibrary art)
         quads.Add(Place(new ArtRaster(picture, size.X, size.Y, pose.Mirrored), middle, tint) with
         {
             Pivot = half,
+            MayComeLate = pose.MayComeLate,
             Stretch = new Vector2(pose.Zoom ?? 1),
             Radians = float.DegreesToRadians(pose.Degrees),
         });
@@ -132,4 +133,6 @@ internal sealed class Painter(ArtLibrary art)
 
 /// <summary>How a picture is shown. The default is upright and as large as fits.</summary>
 /// <param name="Zoom">Applied after rasterising, so animating it costs nothing.</param>
-internal readonly record struct Pose(float Degrees = 0, float? Zoom = null, bool Mirrored = false, bool Stretches = false);
+/// <param name="MayComeLate">It is prepared in the background, and left out of the frames until then.</param>
+internal readonly record struct Pose(
+    float Degrees = 0, float? Zoom = null, bool Mirrored = false, bool Stretches = false, bool MayComeLate = false);

@@ -10,4 +10,5 @@ internal readonly record struct Quad(Raster Raster, Vector2 Position, Color Tint
     public Vector2 Pivot { get; init; }
     public Vector2 Stretch { get; init; } = Vector2.One;
     public float Radians { get; init; }
+    public bool MayComeLate { get; init; }
 }

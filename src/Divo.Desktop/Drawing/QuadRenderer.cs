@@ -12,7 +12,7 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
     private readonly List<Quad> shown = [];
 
     /// <summary>Most frames of a board game equal the one before, and drawing them again would only drain the battery.</summary>
-    public bool IsShowing(IReadOnlyList<Quad> quads) => shown.SequenceEqual(quads);
+    public bool IsShowing(IReadOnlyList<Quad> quads) => !textures.IsRendering && shown.SequenceEqual(quads);
 
     public void Draw(IReadOnlyList<Quad> quads)
     {
@@ -38,6 +38,9 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
         clipping.Dispose();
     }
 
-    private void Draw(Quad quad) => batch.Draw(
-        textures.For(quad.Raster), quad.Position, quad.Source, quad.Tint, quad.Radians, quad.Pivot, quad.Stretch, default, 0);
+    private void Draw(Quad quad)
+    {
+        if ((quad.MayComeLate ? textures.ForSoon(quad.Raster) : textures.For(quad.Raster)) is { } texture)
+            batch.Draw(texture, quad.Position, quad.Source, quad.Tint, quad.Radians, quad.Pivot, quad.Stretch, default, 0);
+    }
 }

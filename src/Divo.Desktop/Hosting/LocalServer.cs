@@ -3,7 +3,7 @@ using Divo.Desktop.Startup;
 using Divo.Game;
 using Divo.Protocol.Backend;
 using Divo.Server;
-using Divo.Server.Hosting;
+using Divo.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
@@ -27,7 +27,7 @@ internal sealed class LocalServer : IDisposable
     private Task<bool> search;
     private WebApplication? hosted;
     private FileStream? hostingRight;
-    private volatile string? problem;
+    private volatile ServerProblem? problem;
 
     /// <summary>Returns at once; the search runs in the background.</summary>
     public LocalServer(int port, string folder, TimeProvider clock, ILogger log)
@@ -38,8 +38,7 @@ internal sealed class LocalServer : IDisposable
 
     public Uri Address { get; }
 
-    /// <summary>Why there is no server, in words for the player.</summary>
-    public string? Problem => problem;
+    public ServerProblem? Problem => problem;
 
     public ServerLinks Guard(ServerLinks links) => new(
         new PatientTransport(links.Backend, this),
@@ -73,7 +72,7 @@ internal sealed class LocalServer : IDisposable
 
     private async Task<bool> Search()
     {
-        string? found = null;
+        ServerProblem? found = null;
         try
         {
             while (hosted is null && !await Answers() && !closing.IsCancellationRequested)
@@ -90,10 +89,10 @@ internal sealed class LocalServer : IDisposable
 
             // A window with another data folder may have taken the port a moment ago, and its server will do.
             if (!await Answers())
-                found = StartFailure.Explain(error) ?? $"The server could not start: {error.Message}";
+                found = ServerProblem.From(error);
         }
         if (found is not null && found != problem)
-            log.LogError("{Problem}", found);
+            log.LogError("{Problem}", found.Reason);
         problem = found;
         return found is null;
     }
@@ -136,6 +135,7 @@ internal sealed class LocalServer : IDisposable
 
     private async Task Host()
     {
+        _ = Task.Run(Database.WarmUp);
         string[] args = ["--urls", Address.AbsoluteUri, "--data", folder];
         hosted = DivoServer.Build(args, builder =>
         {

@@ -20,6 +20,6 @@ internal sealed class PatientTransport(IBackendTransport wire, LocalServer serve
         // Without a server nothing is sent: whatever holds the port must not see the player's secrets.
         async Task<TransportReply> SendWhen(Task<bool> found) => await found.WaitAsync(cancel).ConfigureAwait(false)
             ? await wire.Send(route, session, body, cancel).ConfigureAwait(false)
-            : throw new HttpRequestException(server.Problem);
+            : throw new HttpRequestException(server.Problem?.Reason);
     }
 }

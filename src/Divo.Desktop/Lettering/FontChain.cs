@@ -5,7 +5,7 @@ using SkiaSharp;
 namespace Divo.Desktop.Lettering;
 
 /// <param name="Thickened">It stands in for a bold face that does not ship with the game.</param>
-internal sealed record Face(SKTypeface Typeface, bool Thickened)
+internal sealed record Face(SKTypeface Typeface, Kerning Kerning, bool Thickened)
 {
     /// <summary>Unhinted advances make a text's width proportional to its size, so layout is the same at every scale.</summary>
     public SKFont At(float size) => new(Typeface, size)
@@ -28,17 +28,19 @@ internal sealed class FontChain(IEnumerable<Face> faces)
 
     public float Width(ReadOnlySpan<char> line, float size)
     {
-        var ems = 0f;
+        var (ems, previous) = (0f, default(Rune));
         foreach (var character in line.EnumerateRunes())
-            ems += Glyph(character).Advance;
+            (ems, previous) = (ems + Kern(previous, character) + Glyph(character).Advance, character);
         return ems * size;
     }
 
     public void Draw(SKCanvas canvas, string line, float size, SKPoint pen)
     {
         using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        var previous = default(Rune);
         foreach (var character in line.EnumerateRunes())
         {
+            (pen.X, previous) = (pen.X + Kern(previous, character) * size, character);
             var (face, advance) = Glyph(character);
             using var font = face?.At(size);
             if (font is not null)
@@ -50,6 +52,9 @@ internal sealed class FontChain(IEnumerable<Face> faces)
     private static bool IsInvisible(Rune character) =>
         Rune.GetUnicodeCategory(character) is UnicodeCategory.Control or UnicodeCategory.Format
         || character.Value is >= 0xFE00 and <= 0xFE0F;
+
+    private float Kern(Rune left, Rune right) =>
+        Glyph(left).Face is { } face && face.Typeface == Glyph(right).Face?.Typeface ? face.Kerning.Between(left, right) : 0;
 
     private Face? FaceOf(Rune character) => faces.FirstOrDefault(face =>
     {

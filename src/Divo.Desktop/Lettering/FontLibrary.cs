@@ -11,11 +11,12 @@ internal sealed class FontLibrary
         [LocaleFont.defaultFont] = ("NotoSans-Regular.ttf", "NotoSans-Bold.ttf"),
         [LocaleFont.thai] = ("Waree.ttf", "Waree-Bold.ttf"),
         [LocaleFont.chinese] = ("NotoSansCJK-SC.otf", null),
+        [LocaleFont.traditionalChinese] = ("NotoSansCJK-TC.otf", null),
         [LocaleFont.japanese] = ("NotoSansCJK-JP.otf", null),
         [LocaleFont.korean] = ("NotoSansCJK-KR.otf", null),
     };
 
-    private readonly Dictionary<string, SKTypeface> opened = [];
+    private readonly Dictionary<string, Face> opened = [];
     private readonly Dictionary<(LocaleFont, bool), FontChain> chains = [];
 
     public static string DefaultFile => PathOf(Files[LocaleFont.defaultFont].Regular);
@@ -33,12 +34,14 @@ internal sealed class FontLibrary
     private IEnumerable<Face> Faces(LocaleFont regional, bool bold) => new[] { LocaleFont.defaultFont, regional }
         .Union(Files.Keys)
         .Select(font => Files[font])
-        .Select(files => new Face(Open(bold ? files.Bold ?? files.Regular : files.Regular), bold && files.Bold is null));
+        .Select(files => Open(bold ? files.Bold ?? files.Regular : files.Regular) with { Thickened = bold && files.Bold is null });
 
-    private SKTypeface Open(string file)
+    private Face Open(string file)
     {
-        if (!opened.TryGetValue(file, out var face))
-            opened[file] = face = SKTypeface.FromFile(PathOf(file)) ?? throw new FileNotFoundException(null, PathOf(file));
-        return face;
+        if (opened.TryGetValue(file, out var face))
+            return face;
+        var path = PathOf(file);
+        var typeface = SKTypeface.FromFile(path) ?? throw new FileNotFoundException(null, path);
+        return opened[file] = new Face(typeface, new Kerning(path), Thickened: false);
     }
 }

@@ -10,7 +10,6 @@ using Divo.Engine.Storage;
 using Divo.Game;
 using Divo.Services.Backend;
 using Divo.Services.Messaging;
-using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Logging;
 
 namespace Divo.Desktop.Startup;
@@ -18,12 +17,11 @@ namespace Divo.Desktop.Startup;
 /// <summary>Puts the game, its server and its window together, runs them, and takes them apart in the opposite order.</summary>
 internal static class Launcher
 {
-    public static void Run(Options options, GameSettings settings, IConfiguration configuration)
+    public static void Run(Options options, GameSettings settings, ILoggerFactory logs)
     {
         using var stop = new CancellationTokenSource();
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
-        using var logs = Settings.OpenLog(configuration);
         var log = logs.CreateLogger("Divo");
         var clock = options.Clock is { } start ? new ShiftedClock(start) : TimeProvider.System;
 

@@ -1,5 +1,4 @@
 using Divo.Desktop.Drawing;
-using Divo.Desktop.Views;
 using Divo.Engine;
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
@@ -20,8 +19,7 @@ internal sealed class DivoWindow : Microsoft.Xna.Framework.Game
     private readonly Task<SKBitmap?> icon;
     private readonly CancellationToken stop;
     private readonly FrameRate frameRate = new(TimeProvider.System);
-    private Action? advance;
-    private Action? draw;
+    private FramePipeline? frame;
 
     public DivoWindow(Point size, Task<SKBitmap?> icon, CancellationToken stop)
     {
@@ -46,45 +44,30 @@ internal sealed class DivoWindow : Microsoft.Xna.Framework.Game
     /// <summary>Returns when the game quits, the window is closed or the process is told to stop.</summary>
     public void Play(App app, ArtLibrary art, ILoggerFactory logs)
     {
-        var stage = new Stage(app, art);
-        var controls = new ControlLog(stage, logs.CreateLogger(ControlLog.Category));
-        using var events = new EventQueue();
-        using var screen = new Screen(this, stage);
-        using var renderer = new QuadRenderer(GraphicsDevice);
+        using var pipeline = frame = new FramePipeline(this, app, art, logs);
         using (var bitmap = icon.Result)
         {
             if (bitmap is not null)
                 Sdl.SetIcon(Window.Handle, bitmap);
         }
-
-        var isFirstFrame = true;
-        draw = () =>
-        {
-            renderer.Draw(stage.Painter.Quads);
-            if (isFirstFrame)
-                app.Log.LogInformation("The window is open.");
-            isFirstFrame = false;
-        };
-        advance = () =>
-        {
-            screen.Input.Drain(events);
-            app.Tick();
-            var quads = screen.Compose(GraphicsDevice.PresentationParameters.Bounds.Size);
-            controls.Update();
-            if (app.HasQuit || stop.IsCancellationRequested)
-                Exit();
-            if (!events.TakeExposure() && renderer.IsShowing(quads))
-                SuppressDraw();
-        };
         Run();
     }
 
     protected override void Update(GameTime gameTime)
     {
         frameRate.WaitForNextFrame(stop);
-        advance?.Invoke();
+        if (!frame!.Advance())
+            SuppressDraw();
+        if (frame.HasQuit || stop.IsCancellationRequested)
+            Exit();
         base.Update(gameTime);
     }
 
-    protected override void Draw(GameTime gameTime) => draw?.Invoke();
+    protected override void Draw(GameTime gameTime) => frame!.Draw();
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        frame!.Shown();
+    }
 }

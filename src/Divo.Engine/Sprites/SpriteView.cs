@@ -28,6 +28,9 @@ public class SpriteView : Widget
     /// <summary>False for a mere picture, which leaves the pointer to the button that it is drawn on.</summary>
     public bool TakesInput { get; init; } = true;
 
+    /// <summary>What it shows, for a program that reads the screen from outside.</summary>
+    public virtual string? Description => null;
+
     internal void Raise(PointerPhase phase, Vector2 point) => Pointer?.Invoke(phase, point);
 
     internal void RaiseMissed() => Missed?.Invoke();

@@ -12,6 +12,7 @@ public enum LocaleFont
 {
     defaultFont,
     chinese,
+    traditionalChinese,
     japanese,
     korean,
     thai,

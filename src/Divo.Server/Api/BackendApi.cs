@@ -15,8 +15,8 @@ internal static class BackendApi
     public static void AddBackend(this IServiceCollection services)
     {
         services.AddOptions<StorageOptions>().BindConfiguration("");
-        services.AddOptions<BackendOptions>().BindConfiguration(BackendOptions.Section);
-        services.AddOptions<MailOptions>().BindConfiguration(MailOptions.Section);
+        services.AddOptions<BackendOptions>().BindConfiguration(BackendOptions.Section).ValidateOnStart();
+        services.AddOptions<MailOptions>().BindConfiguration(MailOptions.Section).ValidateOnStart();
 
         services.AddSingleton<Database>().AddHostedService<DatabaseOpener>();
         services.AddHealthChecks().AddCheck<DatabaseHealth>("database");

@@ -9,10 +9,14 @@ public static class StartFailure
     /// <returns>One line on why the server did not start, or null when the cause is not one that a user can mend.</returns>
     public static string? Explain(Exception error) => error switch
     {
-        IOException { InnerException: AddressInUseException } =>
-            $"{error.Message} Another program holds that port: close it, or choose another port.",
+        _ when IsPortHeld(error) => $"{error.Message} Another program holds that port: close it, or choose another port.",
         SocketException or FormatException => $"The server cannot listen on that address: {error.Message}",
         StorageException => error.Message,
+
+        // These are how the framework reports a settings file or a value that it cannot read, or a missing certificate.
+        InvalidDataException or InvalidOperationException => $"The server cannot start: {error.Message.ReplaceLineEndings(" ")}",
         _ => null,
     };
+
+    public static bool IsPortHeld(Exception error) => error is IOException { InnerException: AddressInUseException };
 }

@@ -27,6 +27,18 @@ public sealed class Database : IDisposable
         reading = CommonOptions().UseSqlite(readers).Options;
     }
 
+    /// <summary>
+    /// Builds the model and compiles the query pipeline, which take longer than the rest of the server's start together and can
+    /// go on beside it. It touches no file.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var db = new DivoDb(CommonOptions().UseSqlite().Options);
+        var sessions = db.Sessions.Where(session => session.Expires > DateTimeOffset.UnixEpoch);
+        sessions.Join(db.Players, session => session.PlayerId, player => player.Id, (_, player) => player).Take(1).ToQueryString();
+        sessions.ToQueryString();
+    }
+
     /// <summary>Requests that arrive earlier wait for this.</summary>
     /// <exception cref="StorageException"/>
     public void Open()

@@ -1,6 +1,6 @@
 using System.Net;
 using Divo.Desktop.Hosting;
-using Divo.Desktop.Tests.Fixtures;
+using Divo.Driver;
 using Divo.Services.Backend;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -48,7 +48,7 @@ public sealed class LocalServerTests : IDisposable
         using var server = Start();
 
         await Assert.ThrowsAsync<HttpRequestException>(() => AssertServed(server));
-        Assert.Contains("Another program holds that port", server.Problem);
+        Assert.True(server.Problem?.IsPortHeld);
 
         await stranger.StopAsync();
         await AssertServed(server);

@@ -1,7 +1,7 @@
 using Divo.Desktop.Audio;
 using Divo.Desktop.Drawing;
-using Divo.Desktop.Tests.Fixtures;
 using Divo.Desktop.Views;
+using Divo.Driver;
 using Divo.Engine;
 using Divo.Engine.Ports;
 using Divo.Engine.Storage;

@@ -28,6 +28,9 @@ public class LetteringTests
         Assert.Empty(missing);
     }
 
+    [Fact]
+    public void Pairs_are_kerned() => Assert.True(Font.Width("To", 100) < Font.Width("T", 100) + Font.Width("o", 100) - 3);
+
     [Theory]
     [InlineData("one two three", "one two", "one two|three")]
     [InlineData("one\n\ntwo", "one two", "one||two")]

@@ -1,4 +1,4 @@
-using Divo.Desktop.Tests.Fixtures;
+using Divo.Driver;
 
 namespace Divo.Desktop.Tests.Window;
 

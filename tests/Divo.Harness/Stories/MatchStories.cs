@@ -32,8 +32,7 @@ public static class MatchStories
     public static BoardView Board(this Player player, string name = MatchLayout.BoardName) => player.Find<BoardView>(name);
 
     /// <summary>The position as it is drawn, which trails the match while pieces glide.</summary>
-    public static Board SeesPosition(this Player player, string view = MatchLayout.BoardName) => player.Board(view).Pieces
-        .Aggregate(default(Board), (board, at) => board.With(at.Key, new CheckerInfo(at.Value.ownerId, at.Value.IsKing)));
+    public static Board SeesPosition(this Player player, string view = MatchLayout.BoardName) => player.Board(view).Position;
 
     public static bool CanMove(this Player player) => player.Game.Scene.Find<TapInput>() is { TakesTaps: true };
 

@@ -12,7 +12,7 @@ namespace Divo.Game.Match.Boards;
 public sealed class BoardView : SpriteView
 {
     /// <summary>The share of a board picture's width that one square takes; the rest is its frame.</summary>
-    private const float CellShare = 76f / 644;
+    public const float CellShare = 76f / 644;
 
     private readonly ArtSprite boardSp;
     private readonly Sprite pieceLayer = new();
@@ -57,6 +57,16 @@ public sealed class BoardView : SpriteView
     public IReadOnlyDictionary<Square, CheckerPiece> Pieces => pieces;
 
     public bool IsMoving => pieces.Values.Any(piece => piece.isMoving);
+
+    /// <summary>The position as it is drawn.</summary>
+    public Board Position =>
+        pieces.Aggregate(default(Board), (board, at) => board.With(at.Key, new CheckerInfo(at.Value.ownerId, at.Value.IsKing)));
+
+    public override string Description => Describe(Position, Camera);
+
+    /// <summary>A position, and the square that is seen in the lower left corner.</summary>
+    public static string Describe(Board position, CamController camera) =>
+        $"{position} {camera.SquareAt(new Vector2(-1, 1) * (Board.Size - 1) / 2)}";
 
     public Vector2 GetFieldPosition(Square square) => Locate(new Vector2(square.x, square.y));
 

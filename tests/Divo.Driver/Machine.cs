@@ -2,11 +2,14 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 
-namespace Divo.Desktop.Tests.Fixtures;
+namespace Divo.Driver;
 
 /// <summary>A data folder and a loopback port of its own. The windows opened on it share one server.</summary>
-internal sealed class Machine : IDisposable
+public sealed class Machine : IDisposable
 {
+    /// <summary>A Wednesday on which ranked play stays open for hours, so that nothing depends on the real date.</summary>
+    private const string Clock = "2026-03-04T02:00";
+
     private readonly List<GameWindow> windows = [];
 
     public string Data { get; } = Directory.CreateTempSubdirectory("divo-").FullName;
@@ -16,7 +19,7 @@ internal sealed class Machine : IDisposable
     public GameWindow Open(string profile = "one", params string[] options)
     {
         var port = Port.ToString(CultureInfo.InvariantCulture);
-        windows.Add(new GameWindow(["--data", Data, "--port", port, "--profile", profile, .. options]));
+        windows.Add(new GameWindow(["--data", Data, "--port", port, "--clock", Clock, "--profile", profile, .. options]));
         return windows[^1];
     }
 

@@ -1,13 +1,18 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
+using Divo.Desktop.Window;
 
-namespace Divo.Desktop.Tests.Fixtures;
+namespace Divo.Driver;
 
-/// <summary>A process whose output a test can wait for. It does not outlive the test.</summary>
-internal sealed class Child : IDisposable
+/// <summary>A process whose output can be waited for. It ends when this is disposed.</summary>
+public sealed class Child : IDisposable
 {
     /// <summary>Only turns a hang into a failure; no test depends on it.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    private static readonly string GameFile =
+        typeof(Child).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(entry => entry.Key == "Game").Value!;
 
     private readonly Process process;
     private readonly List<string> lines = [];
@@ -36,9 +41,19 @@ internal sealed class Child : IDisposable
         }
     }
 
+    /// <summary>With its figures as of now.</summary>
+    public Process Process
+    {
+        get
+        {
+            process.Refresh();
+            return process;
+        }
+    }
+
     /// <summary>The built game, run from another working directory.</summary>
     public static Child Game(IEnumerable<string> args, params (string, string?)[] environment) =>
-        new("dotnet", [Path.Combine(AppContext.BaseDirectory, "Divo.Desktop.dll"), .. args], environment);
+        new("dotnet", [GameFile, .. args], environment);
 
     /// <summary>Waits until <paramref name="find"/> gives something for the output so far.</summary>
     public T Await<T>(string what, Func<IReadOnlyList<string>, T?> find) where T : class
@@ -52,7 +67,7 @@ internal sealed class Child : IDisposable
                     return found;
                 var left = Patience - waited.Elapsed;
                 if (openStreams == 0 || left <= TimeSpan.Zero || !Monitor.Wait(lines, left))
-                    throw new TimeoutException($"Waited in vain for {what}:\n{string.Join('\n', lines.TakeLast(12))}");
+                    throw new TimeoutException($"Waited in vain for {what}:\n{string.Join('\n', lines.Where(IsNews).TakeLast(12))}");
             }
         }
     }
@@ -77,6 +92,8 @@ internal sealed class Child : IDisposable
         AwaitExit();
         process.Dispose();
     }
+
+    private static bool IsNews(string line) => !line.Contains(FrameLog.Category + "[0]");
 
     private void Collect(StreamReader stream)
     {

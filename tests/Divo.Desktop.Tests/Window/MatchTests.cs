@@ -1,0 +1,46 @@
+using Divo.Driver;
+using Divo.Rules;
+
+namespace Divo.Desktop.Tests.Window;
+
+public sealed class MatchTests : IDisposable
+{
+    /// <summary>Draws a game that white wins.</summary>
+    private const int Seed = 1;
+
+    private readonly Machine machine = new();
+
+    [Fact]
+    public void Two_people_play_a_whole_game_with_one_mouse()
+    {
+        var window = machine.Open("one", "--size", "960x600").SignIn("Ana");
+
+        window.StartTwoPlayerGame().PlayToTheEnd(Seed);
+
+        window.AwaitLabel("result.text", "LIGHT PLAYER WINS!");
+        window.LeaveResult();
+        Assert.Empty(window.Errors);
+    }
+
+    [Fact]
+    public void Two_windows_meet_in_a_ranked_match_and_its_result_is_booked_on_both_accounts()
+    {
+        var (ana, ben) = (machine.Open("ana"), machine.Open("ben"));
+
+        var match = ana.SignIn("Ana").StartRankedMatchWith(ben.SignIn("Ben"));
+        match.PlayToTheEnd(Seed);
+
+        foreach (var (side, result, coins) in new[] { (Side.White, "You won!", "120"), (Side.Black, "You lost", "105") })
+        {
+            var window = match.WindowOf(side);
+            window.AwaitLabel("result.text", result);
+
+            // The way to the menu loads the profile afresh, so these are the server's figures.
+            window.LeaveResult();
+            window.AwaitText(coins);
+            Assert.Empty(window.Errors);
+        }
+    }
+
+    public void Dispose() => machine.Dispose();
+}
