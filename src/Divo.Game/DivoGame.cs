@@ -7,7 +7,7 @@ using Divo.Game.Match.Results;
 using Divo.Game.Menu;
 using Divo.Game.Rankings;
 using Divo.Game.Replays;
-using Divo.Game.Rooms;
+using Divo.Game.Rooms.Queue;
 using Divo.Game.Shop;
 using Divo.Game.Shop.Ads;
 using Divo.Game.Shop.Buying;

@@ -1,6 +1,6 @@
 using Divo.Engine.Styles;
 using Divo.Game.Modes;
-using Divo.Game.Rooms;
+using Divo.Game.Rooms.Queue;
 using Divo.Protocol.Backend;
 
 namespace Divo.Game.Arenas;

@@ -2,6 +2,8 @@ using Divo.Game.Account;
 using Divo.Game.Menu;
 using Divo.Game.Rankings;
 using Divo.Game.Rooms;
+using Divo.Game.Rooms.Queue;
+using Divo.Game.Rooms.Tournaments;
 using Divo.Protocol.Backend;
 
 namespace Divo.Game.Arenas;

@@ -1,6 +1,7 @@
 using Divo.Game.Menu;
 using Divo.Game.Modes;
 using Divo.Game.Rooms;
+using Divo.Game.Rooms.Queue;
 
 namespace Divo.Game.Arenas;
 

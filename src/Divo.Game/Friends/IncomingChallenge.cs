@@ -10,7 +10,7 @@ internal sealed class IncomingChallenge : ChatListener
     private readonly NetworkManager network;
     private readonly FriendRoom friendRoom;
     private readonly OutgoingChallenge outgoing;
-    private readonly ChallengeDialog challengePopup;
+    private readonly ChallengePopupItem challengePopup;
     private readonly Dictionary<string, ChallengeTerms> announced = [];
     private string PlayerWhoChallenged = "";
     private ChallengeTerms terms = ChallengeTerms.Unspoken;
@@ -20,7 +20,7 @@ internal sealed class IncomingChallenge : ChatListener
     {
         (this.network, this.friendRoom, this.outgoing) = (network, friendRoom, outgoing);
         var swords = new Image(Art.Icon("swords"), 44) { Tint = Theme.Gold };
-        challengePopup = menu.Add(new ChallengeDialog("challenge", swords, () => App.Time));
+        challengePopup = menu.Add(new ChallengePopupItem("challenge", swords, () => App.Time));
         challengePopup.OnDismiss = DeclineChallenge;
         challengePopup.AddButton("decline", Text.Key("friends.decline"), Theme.SecondaryButton, DeclineChallenge);
 

@@ -10,13 +10,13 @@ internal sealed class OutgoingChallenge : ChatListener
 {
     private readonly MenuManager menu;
     private readonly FriendRoom friendRoom;
-    private readonly ChallengeDialog inviteWindow;
+    private readonly ChallengePopupItem inviteWindow;
     private string _recept = "";
 
     public OutgoingChallenge(MenuManager menu, FriendRoom friendRoom) : base(menu.Scene)
     {
         (this.menu, this.friendRoom) = (menu, friendRoom);
-        inviteWindow = menu.Add(new ChallengeDialog("invite", new Spinner(40), () => App.Time));
+        inviteWindow = menu.Add(new ChallengePopupItem("invite", new Spinner(40), () => App.Time));
         inviteWindow.AddButton("cancel", Text.Key("common.cancel"), Theme.SecondaryButton, Withdraw);
     }
 

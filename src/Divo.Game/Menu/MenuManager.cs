@@ -1,4 +1,4 @@
-using Divo.Game.Rooms;
+using Divo.Game.Rooms.Starting;
 
 namespace Divo.Game.Menu;
 

@@ -1,5 +1,7 @@
 using Divo.Game.Menu;
 using Divo.Game.Modes;
+using Divo.Game.Rooms.Queue;
+using Divo.Game.Rooms.Starting;
 using Divo.Protocol.Messaging;
 using Divo.Protocol.Realtime;
 using Divo.Services.Realtime;
@@ -22,14 +24,14 @@ public sealed class NetworkManager : RoomListener
         door = new RoomDoor(Scene, Connection);
         WaitingLobby = new WaitingLobby(menu, this);
         Handshake = new StartHandshake(Scene, WaitingLobby, menu.matchingScreen);
-        Queue = new QueueMatch(menu, this);
+        Queue = new MatchBase(menu, this);
         Matchmaker = new Matchmaker(menu, this, door);
     }
 
     public MenuConnection Connection { get; }
     public WaitingLobby WaitingLobby { get; }
     public StartHandshake Handshake { get; }
-    public QueueMatch Queue { get; }
+    public MatchBase Queue { get; }
     public Matchmaker Matchmaker { get; }
 
     /// <summary>The lobby's rooms. <see cref="LobbyView.RoomsChanged"/> tells when they change.</summary>

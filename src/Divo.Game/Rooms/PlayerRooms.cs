@@ -3,6 +3,7 @@ using Divo.Game.Menu;
 using Divo.Game.Rooms.Browser;
 using Divo.Game.Rooms.Forms;
 using Divo.Game.Rooms.Lobbies;
+using Divo.Game.Rooms.Tournaments;
 
 namespace Divo.Game.Rooms;
 

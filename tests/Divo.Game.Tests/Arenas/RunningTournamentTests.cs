@@ -1,5 +1,6 @@
 using Divo.Game.Account;
 using Divo.Game.Rooms;
+using Divo.Game.Rooms.Tournaments;
 using Divo.Protocol.Backend;
 
 namespace Divo.Game.Tests.Arenas;

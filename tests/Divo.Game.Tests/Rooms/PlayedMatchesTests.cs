@@ -1,5 +1,5 @@
 using Divo.Engine.Storage;
-using Divo.Game.Rooms;
+using Divo.Game.Rooms.Queue;
 
 namespace Divo.Game.Tests.Rooms;
 

@@ -1,4 +1,5 @@
 using Divo.Game.Rooms;
+using Divo.Game.Rooms.Queue;
 using Divo.Protocol.Backend;
 using Divo.Protocol.Realtime;
 
@@ -138,7 +139,7 @@ public sealed class QueueTests : IDisposable
 
         void Start(Player sender, int whitePlayer)
         {
-            sender.Game.Realtime.Call(QueueMatch.View, "RPC_StartMatch", CallTarget.All, false, whitePlayer);
+            sender.Game.Realtime.Call(MatchBase.View, "RPC_StartMatch", CallTarget.All, false, whitePlayer);
             world.Settle();
         }
     }

@@ -1,4 +1,5 @@
 using Divo.Game.Rooms;
+using Divo.Game.Rooms.Tournaments;
 using Divo.Protocol.Backend;
 
 namespace Divo.Game.Tests.Rooms;

@@ -1,5 +1,6 @@
 using Divo.Game.Match.Online;
 using Divo.Game.Rooms;
+using Divo.Game.Rooms.Starting;
 
 namespace Divo.Game.Match.Clocks;
 

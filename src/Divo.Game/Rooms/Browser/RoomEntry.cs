@@ -1,5 +1,6 @@
 using Divo.Game.Modes;
 using Divo.Game.Rooms.Lobbies;
+using Divo.Game.Rooms.Tournaments;
 using Divo.Protocol.Realtime;
 using Divo.Rules;
 

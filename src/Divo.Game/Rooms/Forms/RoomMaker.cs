@@ -2,6 +2,7 @@ using System.Globalization;
 using Divo.Game.Menu;
 using Divo.Game.Modes;
 using Divo.Game.Rooms.Lobbies;
+using Divo.Game.Rooms.Tournaments;
 using Divo.Protocol.Messaging;
 using Divo.Rules;
 

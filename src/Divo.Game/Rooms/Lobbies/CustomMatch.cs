@@ -3,6 +3,7 @@ using Divo.Game.Match.Boards;
 using Divo.Game.Menu;
 using Divo.Game.Modes;
 using Divo.Game.Rooms.Chat;
+using Divo.Game.Rooms.Starting;
 using Divo.Protocol.Backend;
 using Divo.Protocol.Realtime;
 using Divo.Services.Realtime;

@@ -1,5 +1,6 @@
 using Divo.Game.Menu;
 using Divo.Game.Modes;
+using Divo.Game.Rooms.Starting;
 using Divo.Protocol.Realtime;
 using Divo.Services.Realtime;
 

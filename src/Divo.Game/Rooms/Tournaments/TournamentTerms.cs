@@ -2,7 +2,7 @@ using Divo.Protocol.Backend;
 using Divo.Protocol.Realtime;
 using Divo.Rules;
 
-namespace Divo.Game.Rooms.Lobbies;
+namespace Divo.Game.Rooms.Tournaments;
 
 /// <summary>The tournament that a lobby room offers.</summary>
 /// <param name="tournaRoom">The ticket.</param>

@@ -1,7 +1,7 @@
 using Divo.Engine.Storage;
 using Divo.Game.Modes;
 
-namespace Divo.Game.Rooms;
+namespace Divo.Game.Rooms.Queue;
 
 /// <summary>Loads and stores the lists of opponents met. It lasts for the run, so a write outlives its match.</summary>
 public sealed class OpponentLists(Scene scene) : GameComponent(scene)

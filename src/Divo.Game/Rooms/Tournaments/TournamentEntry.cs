@@ -2,7 +2,7 @@ using Divo.Game.Account;
 using Divo.Game.Menu;
 using Divo.Protocol.Backend;
 
-namespace Divo.Game.Rooms.Lobbies;
+namespace Divo.Game.Rooms.Tournaments;
 
 /// <summary>Stores a tournament that has just started in the player's profile, and reloads the game to open it.</summary>
 internal sealed class TournamentEntry : GameComponent

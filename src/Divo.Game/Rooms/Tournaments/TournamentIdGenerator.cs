@@ -1,4 +1,4 @@
-namespace Divo.Game.Rooms.Forms;
+namespace Divo.Game.Rooms.Tournaments;
 
 internal sealed class TournamentIdGenerator
 {

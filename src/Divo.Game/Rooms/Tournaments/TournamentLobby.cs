@@ -1,9 +1,10 @@
 using Divo.Game.Menu;
 using Divo.Game.Modes;
 using Divo.Game.Rooms.Chat;
+using Divo.Game.Rooms.Lobbies;
 using Divo.Services.Realtime;
 
-namespace Divo.Game.Rooms.Lobbies;
+namespace Divo.Game.Rooms.Tournaments;
 
 /// <summary>The room in which a tournament's entrants gather until its host starts it.</summary>
 internal sealed class TournamentLobby : RoomLobby

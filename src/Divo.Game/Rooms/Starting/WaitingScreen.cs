@@ -1,6 +1,6 @@
 using Divo.Engine.Styles;
 
-namespace Divo.Game.Rooms;
+namespace Divo.Game.Rooms.Starting;
 
 /// <summary>The layout of the wait screen: two seats facing each other, what is going on, and a tip.</summary>
 internal sealed class WaitingScreen : Modal

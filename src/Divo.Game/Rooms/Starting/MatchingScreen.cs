@@ -1,4 +1,4 @@
-namespace Divo.Game.Rooms;
+namespace Divo.Game.Rooms.Starting;
 
 /// <summary>Covers everything between the start of a match and its first sight of the board.</summary>
 public sealed class MatchingScreen : Modal

@@ -3,7 +3,7 @@ using Divo.Game.Account;
 using Divo.Protocol.Backend;
 using Divo.Rules;
 
-namespace Divo.Game.Rooms;
+namespace Divo.Game.Rooms.Tournaments;
 
 /// <summary>The tournament that a player is in, as the profile holds it from the start until the player leaves.</summary>
 public sealed record Tournament(string gameType, string gameTime, string gameTicket, DateTimeOffset endTime)

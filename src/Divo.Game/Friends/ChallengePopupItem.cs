@@ -1,14 +1,14 @@
 namespace Divo.Game.Friends;
 
 /// <summary>A challenge while it is open, as either side sees it: who, on what terms, and for how much longer.</summary>
-internal sealed class ChallengeDialog : Dialog
+internal sealed class ChallengePopupItem : Dialog
 {
     private readonly Label challangeText = new(Text.Empty, Theme.Strong) { Wraps = true };
     private readonly Label terms = new(Text.Empty, Theme.Body with { Color = Theme.Gold }) { Wraps = true };
     private readonly Func<double> now;
     private double closesAt;
 
-    public ChallengeDialog(string name, Widget mark, Func<double> now) : base(name, Text.Key("friends.challenge"), width: 540)
+    public ChallengePopupItem(string name, Widget mark, Func<double> now) : base(name, Text.Key("friends.challenge"), width: 540)
     {
         this.now = now;
         var plate = new Panel(mark) { Width = 76, Height = 76, Surface = Theme.Well };

@@ -4,7 +4,7 @@ using Divo.Protocol.Messaging;
 using Divo.Rules;
 using Divo.Services.Realtime;
 
-namespace Divo.Game.Rooms;
+namespace Divo.Game.Rooms.Starting;
 
 /// <summary>
 /// Takes a room from "RPC_StartMatch" to the game scene. Only this client's own leaving ends it: when a room type lets it

@@ -1,6 +1,6 @@
 using Divo.Engine.Storage;
 
-namespace Divo.Game.Rooms;
+namespace Divo.Game.Rooms.Queue;
 
 /// <param name="LastMatchedID">The player's own side in the last match that this entry counts.</param>
 public sealed record PlayedMatch(string PlayerId = "", int MatchesPlayed = 0, int LastMatchedID = 0);

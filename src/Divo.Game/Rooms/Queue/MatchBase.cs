@@ -1,22 +1,23 @@
 using Divo.Game.Menu;
 using Divo.Game.Modes;
+using Divo.Game.Rooms.Starting;
 using Divo.Protocol.Realtime;
 using Divo.Rules;
 using Divo.Services.Realtime;
 
-namespace Divo.Game.Rooms;
+namespace Divo.Game.Rooms.Queue;
 
 /// <summary>Runs the room of any queue mode: the match starts as soon as a second player is in it.</summary>
-public sealed class QueueMatch : GameComponent, IRoomType
+public sealed class MatchBase : GameComponent, IRoomType
 {
-    public const string View = nameof(QueueMatch);
+    public const string View = nameof(MatchBase);
 
     private readonly MenuManager menu;
     private readonly NetworkManager network;
     private readonly Dictionary<string, PlayedMatchesManager> lists = [];
     private QueueMode mode = QueueMode.RandomMatch;
 
-    internal QueueMatch(MenuManager menu, NetworkManager network) : base(menu.Scene)
+    internal MatchBase(MenuManager menu, NetworkManager network) : base(menu.Scene)
     {
         (this.menu, this.network) = (menu, network);
         foreach (var queued in QueueMode.All)

@@ -1,8 +1,9 @@
 using Divo.Game.Modes;
+using Divo.Game.Rooms.Tournaments;
 using Divo.Protocol.Realtime;
 using Divo.Rules;
 
-namespace Divo.Game.Rooms;
+namespace Divo.Game.Rooms.Queue;
 
 /// <summary>A mode that pairs whoever is waiting: what its rooms carry, and which of them a search may join.</summary>
 /// <param name="Mode">The variant's code.</param>

@@ -1,4 +1,4 @@
-namespace Divo.Game.Rooms;
+namespace Divo.Game.Rooms.Starting;
 
 /// <summary>The pace of a start handshake, in seconds.</summary>
 /// <param name="Introduction">The players see whom they have been paired with.</param>

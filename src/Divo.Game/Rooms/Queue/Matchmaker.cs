@@ -3,7 +3,7 @@ using Divo.Game.Menu;
 using Divo.Game.Modes;
 using Divo.Protocol.Messaging;
 
-namespace Divo.Game.Rooms;
+namespace Divo.Game.Rooms.Queue;
 
 /// <summary>The search of a queue mode: it joins a room in which somebody waits, or opens one to wait in.</summary>
 public sealed class Matchmaker : GameComponent

@@ -2,7 +2,7 @@ using Divo.Game.Menu;
 using Divo.Rules;
 using Divo.Services.Realtime;
 
-namespace Divo.Game.Rooms;
+namespace Divo.Game.Rooms.Starting;
 
 /// <summary>The screen on which a player waits for an opponent, and then sees who it is.</summary>
 public sealed class WaitingLobby : GameComponent
