@@ -41,7 +41,8 @@ public sealed class DivoGame : App
         Realtime = new RealtimeClient(links.Realtime, () => Backend.Session, Clock, Log);
         Chat = new ChatClient(links.Chat, () => Backend.Session, Clock, Log);
         _ = new MessagePump(Persistent);
-        Profile = new BackendManager(Backend, Clock, Log);
+        Profile = new BackendManager(Clock, Log);
+        Requests = new BackendCustomRequests(Backend, Profile);
         Account = new AccountSession(Persistent);
         Version = new VersionGate(Log);
         Leaderboard = new BackendLeaderboard(Persistent);
@@ -64,6 +65,7 @@ public sealed class DivoGame : App
     public RealtimeClient Realtime { get; }
     public ChatClient Chat { get; }
     public BackendManager Profile { get; }
+    public BackendCustomRequests Requests { get; }
     public AccountSession Account { get; }
     public VersionGate Version { get; }
     public BackendLeaderboard Leaderboard { get; }

@@ -12,14 +12,19 @@ internal sealed class AccountPanel : GameComponent
     {
         this.menu = menu;
         dialog = menu.Add(new AccountDialog(Game));
-        menu.Home.Player.Add(new PlayerHeader(Game.Profile, dialog.Open));
-        menu.Home.Wallet.Add(new WalletPills("header", Game.Profile));
+        updatePlayerResources();
 
         var nameChange = new NameChange(menu, signout);
         dialog.AddButton("rename", Text.Key("account.rename"), Theme.SecondaryButton, nameChange.OnClickChangeName);
         dialog.AddButton("signOut", Text.Key("account.signOut"), Theme.DangerButton, signout);
         OfferLink("account.tutorial", Text.Key("account.tutorial"), "video", Game.Settings.TutorialPage);
         OfferLink("account.support", Text.Key("account.support"), "help", Game.Settings.SupportPage);
+    }
+
+    private void updatePlayerResources()
+    {
+        menu.Home.Player.Replace(new PlayerHeader(Game.Profile, dialog.Open));
+        menu.Home.Wallet.Replace(new WalletPills("header", Game.Profile));
     }
 
     private void OfferLink(string name, Text caption, string icon, Uri? page)

@@ -1,5 +1,4 @@
 using Divo.Game.Rooms;
-using Divo.Game.Shop;
 using Divo.Game.Shop.Inventory;
 using Divo.Protocol.Backend;
 using Divo.Services.Backend;
@@ -49,7 +48,9 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
     internal async Task<Reply<Login>> LoginWithDevice()
     {
         var reply = await AsDevice(Game.Backend.LoginWithDevice);
-        if (reply.Error == BackendError.AccountNotFound && Game.Profile.backendId != "")
+
+        // The link may have gone while the game was closed, by a password reset or a sign-out whose reply never came.
+        if (reply.Error == BackendError.AccountNotFound)
             Forget();
         return reply;
     }
@@ -57,7 +58,7 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
     internal void Adopt(Login login)
     {
         // Another window on the same files may have changed the account.
-        if (Game.Profile.backendId is not "" and var previous && previous != login.PlayerId)
+        if (Game.Profile.backendId != "" && Game.Profile.backendId != login.PlayerId)
             Forget();
         if (Game.Profile.displayName != login.DisplayName)
             HangUp();
@@ -88,6 +89,7 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
     {
         HangUp();
         CosmeticChoices.defaultCustomization(Prefs);
+        AbandonedMatch.ClearFlags(Prefs);
         Game.Profile.Clear();
         foreach (var key in AccountPreferences)
             Prefs.Delete(key);

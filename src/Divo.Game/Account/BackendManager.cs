@@ -2,7 +2,6 @@ using System.Globalization;
 using Divo.Engine.Storage;
 using Divo.Protocol.Backend;
 using Divo.Rules;
-using Divo.Services.Backend;
 
 namespace Divo.Game.Account;
 
@@ -13,9 +12,9 @@ public sealed record solvedPuzzles
 
 /// <summary>
 /// The signed-in player's profile: what the last load returned, plus everything booked since. A booking changes a value
-/// here first and then saves it.
+/// here first and then saves it through <see cref="BackendCustomRequests"/>.
 /// </summary>
-public sealed class BackendManager(BackendClient backend, TimeProvider clock, ILogger log)
+public sealed class BackendManager(TimeProvider clock, ILogger log)
 {
     private static readonly string[] NumberKeys =
     [
@@ -68,16 +67,6 @@ public sealed class BackendManager(BackendClient backend, TimeProvider clock, IL
     /// <summary>The player's points on an arena's board.</summary>
     public int ModeScore(Statistic arena) => this[arena.Counters!.Draw] + 2 * this[arena.Counters.Win];
 
-    /// <summary>Writes the cached values of some counters, in one request.</summary>
-    public Task<Reply<Nothing>> Save(params IEnumerable<string> keys) =>
-        backend.UpdateUserData(keys.ToDictionary(key => key, key => this[key].ToString(CultureInfo.InvariantCulture)));
-
-    public Task<Reply<Balances>> AddVirtualCurrency(int amount, string currency = Currencies.Coins) =>
-        Adopt(backend.AddCurrency(currency, amount));
-
-    public Task<Reply<Balances>> SubtractVirtualCurrency(int amount, string currency = Currencies.Coins) =>
-        Adopt(backend.SubtractCurrency(currency, amount));
-
     public void OnGetInventory(Balances balances) => (coins, diamonds) = balances;
 
     /// <summary>A key that is absent, or whose value cannot be read, leaves its cached value as it was.</summary>
@@ -102,7 +91,10 @@ public sealed class BackendManager(BackendClient backend, TimeProvider clock, IL
 
     public void Clear()
     {
-        (displayName, backendId, coins, diamonds, userData, solved_puzzles) = ("", "", 0, 0, [], new());
+        displayName = backendId = "";
+        coins = diamonds = 0;
+        userData = [];
+        solved_puzzles = new();
         numbers.Clear();
     }
 
@@ -111,12 +103,4 @@ public sealed class BackendManager(BackendClient backend, TimeProvider clock, IL
     private string TextOf(string key) => userData.GetValueOrDefault(key, "");
 
     private void WarnUnreadable(string key) => log.LogWarning("The stored value of {Key} cannot be read.", key);
-
-    private async Task<Reply<Balances>> Adopt(Task<Reply<Balances>> request)
-    {
-        var reply = await request;
-        if (reply.Ok)
-            OnGetInventory(reply.Value);
-        return reply;
-    }
 }

@@ -92,7 +92,7 @@ internal sealed class NameChange : GameComponent
     // Not tried again: a charge whose reply was lost may have been made.
     private async Task subtractCoinsName()
     {
-        var charge = await WhileAlive(Game.Profile.SubtractVirtualCurrency(Price));
+        var charge = await WhileAlive(Game.Requests.SubtractVirtualCurrency(Price));
         if (charge.Ok)
             return;
         menu.Warn(Text.Key("account.rename.chargeFailed", Price));

@@ -29,7 +29,11 @@ internal sealed class NameEntry : Column
         OnEdit();
     }
 
-    public void Refuse(Text reason) => (nameError.Text, nameError.Visible) = (reason, true);
+    public void Refuse(Text reason)
+    {
+        nameError.Text = reason;
+        nameError.Show();
+    }
 
     private void OnEdit()
     {

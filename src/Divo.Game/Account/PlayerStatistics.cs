@@ -15,7 +15,7 @@ internal sealed class PlayerStatistics(Scene scene) : GameComponent(scene)
 
     private void showPlayerStats(PublicSummary summary)
     {
-        Run(() => Game.Leaderboard.GetAroundPlayer(Statistics.SeasonRank));
+        Run(() => Game.Leaderboard.GetLeaderboardAroundPlayer(Statistics.SeasonRank));
         foreach (var arena in Statistics.Arenas)
             Game.Leaderboard.GetScore(arena);
         Prefs.SetFloat(PlayerKeys.RankWins, Game.Profile.totalWins);

@@ -2,7 +2,7 @@ using Divo.Engine.Styles;
 
 namespace Divo.Game.Look;
 
-public sealed class IconButton : Button
+public class IconButton : Button
 {
     public IconButton(string name, string icon, ButtonStyle style, Action onPress) : base(name, style, onPress)
     {

@@ -1,4 +1,3 @@
-using Divo.Engine.Styles;
 using Divo.Game.Account;
 
 namespace Divo.Game.Look;
@@ -10,19 +9,7 @@ public sealed class WalletPills : Row
     public WalletPills(string name, BackendManager profile)
     {
         Spacing = 12;
-        Add(Pill($"{name}.coins", Art.Coin, () => profile.coins));
-        Add(Pill($"{name}.diamonds", Art.Diamond, () => profile.diamonds));
+        Add(new CoinsBlock($"{name}.coins", Art.Coin, () => profile.coins));
+        Add(new CoinsBlock($"{name}.diamonds", Art.Diamond, () => profile.diamonds));
     }
-
-    private static Row Pill(string name, Picture icon, Func<Text> balance) =>
-        new(new Image(icon, 28), new Label(Text.Live(balance), Theme.Strong) { Grow = 1 })
-        {
-            Name = name,
-            Width = 130,
-            Height = Theme.ControlHeight,
-            AlignY = Align.Center,
-            Padding = new(10, 0, 14, 0),
-            Spacing = Theme.SmallGap,
-            Surface = Theme.Pill,
-        };
 }

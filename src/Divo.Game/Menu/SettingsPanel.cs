@@ -16,7 +16,8 @@ public sealed class SettingsPanel : GameComponent
 
         var languages = LocaleSelector.Locales.Select(locale => (Text)locale.Name);
         localeDropdown = new Dropdown("settings.language", languages, Game.Locales.SavedLocale) { Grow = 1 };
-        var setBtn = new TextButton("settings.apply", Text.Key("settings.apply"), Theme.SecondaryButton, SetLocalee) { Width = 140 };
+        var setBtn = new TextButton("settings.apply", Text.Key("settings.apply"), Theme.SecondaryButton, SetLocalee);
+        setBtn.Width = 140;
         Bind(() => setBtn.Enabled = Game.Locales.CanChange);
 
         var sizeSlider = new Slider("settings.size", Prefs.GetFloat(PieceSizeKey, 1)) { OnChange = OnSliderChanged };

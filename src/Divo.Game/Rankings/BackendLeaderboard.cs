@@ -27,17 +27,17 @@ public sealed class BackendLeaderboard : GameComponent
 
     /// <summary>Fetches an arena's current top 50 and then the player's own place on it.</summary>
     public Standings GetScore(Statistic arena) =>
-        RefreshTopFifty(arena.Name, () => new(() => FetchCurrent(arena), () => GetAroundPlayer(arena)));
+        RefreshTopFifty(arena.Name, new(() => FetchCurrent(arena), () => GetLeaderboardAroundPlayer(arena)));
 
     /// <summary>Fetches the top 50 of the tournament that the player is in.</summary>
     public Standings GetTournamentScore()
     {
         var ticket = Game.Profile.hostedtix;
-        return RefreshTopFifty(ticket, () => new(() => Game.Backend.GetLeaderboard(ticket, LongList)));
+        return RefreshTopFifty(ticket, new(() => Game.Backend.GetLeaderboard(ticket, LongList)));
     }
 
     /// <summary>Fetches the top 10 of the current period, or of an earlier one.</summary>
-    public Standings GetTopTen(Statistic statistic, int periodsBack = 0)
+    public Standings GetLeaderboard(Statistic statistic, int periodsBack = 0)
     {
         var current = LocalVersion(statistic) + versionLeads.GetValueOrDefault(statistic);
         int? version = periodsBack == 0 ? null : current - periodsBack;
@@ -45,7 +45,7 @@ public sealed class BackendLeaderboard : GameComponent
     }
 
     /// <summary>Asks the player's own place and keeps it in the statistic's preference, counted from 1.</summary>
-    public async Task<Reply<OwnPlace>> GetAroundPlayer(Statistic statistic)
+    public async Task<Reply<OwnPlace>> GetLeaderboardAroundPlayer(Statistic statistic)
     {
         var reply = await Game.Backend.GetOwnPlace(statistic.Name);
         if (reply.Value?.Entry is { } own)
@@ -65,8 +65,12 @@ public sealed class BackendLeaderboard : GameComponent
         return reply;
     }
 
-    private Standings RefreshTopFifty(string name, Func<Standings> create) =>
-        Refresh(topFifties[name] = topFifties.GetValueOrDefault(name) ?? create());
+    // A board keeps its first standings for the run, so its last rows show while the next are on their way.
+    private Standings RefreshTopFifty(string name, Standings first)
+    {
+        topFifties.TryAdd(name, first);
+        return Refresh(topFifties[name]);
+    }
 
     private Standings Refresh(Standings standings)
     {

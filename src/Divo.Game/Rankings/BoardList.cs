@@ -43,8 +43,10 @@ public sealed class BoardList : GameComponent
         spinner.Visible = standings is { Entries: null, IsLoading: true };
         failure.Visible = standings is { Entries: null, IsLoading: false };
         ownPlace.Visible = standings is { Entries.Count: > 0, TracksOwnPlace: true };
-        if (entries != drawn)
-            rows.Replace((drawn = entries)?.Select(RowOf) ?? []);
+        if (entries == drawn)
+            return;
+        drawn = entries;
+        rows.Replace(entries?.Select(RowOf) ?? []);
     }
 
     private BoardRow RowOf(BoardEntry entry) => new(

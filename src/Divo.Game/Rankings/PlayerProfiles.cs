@@ -24,10 +24,10 @@ public sealed class PlayerProfiles : GameComponent
     {
         loading?.Stop();
         otherPlayerPnl.OpenFor(friendId);
-        loading = Run(() => Load(friendId));
+        loading = Run(() => LoadingMatches(friendId));
     }
 
-    private async Task Load(string friendId)
+    private async Task LoadingMatches(string friendId)
     {
         var player = await WhileAlive(Game.Backend.FindPlayer(friendId));
         var summary = player.Ok ? await WhileAlive(GetPlayerDataKeysByBackendId(player.Value.PlayerId)) : player.Error.Value;

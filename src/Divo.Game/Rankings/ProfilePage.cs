@@ -24,7 +24,8 @@ internal sealed class ProfilePage : Page
 
     public void OpenFor(string name)
     {
-        (otherPlayerId, Title.Text) = (name, Text.Key("profile.title", name));
+        otherPlayerId = name;
+        Title.Text = Text.Key("profile.title", name);
         ShowOnly(spinner);
         Open();
     }
@@ -53,6 +54,9 @@ internal sealed class ProfilePage : Page
         ShowOnly(content);
     }
 
-    private void ShowOnly(Widget part) =>
-        (content.Visible, spinner.Visible, failure.Visible) = (part == content, part == spinner, part == failure);
+    private void ShowOnly(Widget shown)
+    {
+        foreach (var state in new Widget[] { content, spinner, failure })
+            state.Visible = state == shown;
+    }
 }

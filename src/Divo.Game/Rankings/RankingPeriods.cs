@@ -18,11 +18,12 @@ public static class RankingPeriods
 
     private static readonly Dictionary<Statistic, DailyBoard> DailyBoards = new()
     {
-        [Statistics.VarirAderMasters] = new(18, "Varir Ader Masters", "Varir Ader Masters"),
-        [Statistics.SpecialArena] = new(20, "Random Arena", "Random Arena"),
-        [Statistics.MinuteArena] = new(21, "Minute Arena", "Minute Arena"),
-        [Statistics.MonthlyArena] = new(19, "Duvu Viroz", "Arena"),
-        [Statistics.Zedozu] = new(22, "Zedozu Arena", "Zedozu Arena", LastDay: Saturday),
+        [Statistics.VarirAderMasters] =
+            new(18, "Varir Ader Masters", "Yesterday's Varir Ader Masters", "Friday's Varir Ader Masters"),
+        [Statistics.SpecialArena] = new(20, "Random Arena", "Yesterday's Random Arena", "Friday's Random Arena"),
+        [Statistics.MinuteArena] = new(21, "Minute Arena", "Yesterday's Minute Arena", "Friday's Minute Arena"),
+        [Statistics.MonthlyArena] = new(19, "Duvu Viroz", "Yesterday's Arena", "Friday's Arena"),
+        [Statistics.Zedozu] = new(22, "Zedozu Arena", "Yesterday's Zedozu Arena", "Saturday's Zedozu Arena", LastDay: Saturday),
     };
 
     /// <param name="now">On the game clock.</param>
@@ -68,11 +69,12 @@ public static class RankingPeriods
     }
 
     /// <param name="CutHour">From this hour of a weekday on, the day's own board is shown.</param>
-    private sealed record DailyBoard(int CutHour, string Name, string PastName, DayOfWeek LastDay = Friday)
+    private sealed record DailyBoard(
+        int CutHour, string Name, string YesterdaysName, string LastDaysName, DayOfWeek LastDay = Friday)
     {
         public RankingPeriod Current => new(0, Name);
-        public RankingPeriod Yesterday => new(1, $"Yesterday's {PastName}");
+        public RankingPeriod Yesterday => new(1, YesterdaysName);
 
-        public RankingPeriod LastOfTheWeek(DayOfWeek today) => new((today - LastDay + 7) % 7, $"{LastDay}'s {PastName}");
+        public RankingPeriod LastOfTheWeek(DayOfWeek today) => new((today - LastDay + 7) % 7, LastDaysName);
     }
 }

@@ -15,7 +15,7 @@ internal sealed class RankingsPage : Page
             var caption = new Label(tab.Caption, Theme.Strong) { Grow = 1 };
             var icon = new Image(Art.Icon(tab.Icon), 24) { Tint = Theme.Teal };
             var content = new Row(icon, caption) { Spacing = 14, Padding = new(Theme.Gap, 0) };
-            var button = new Button(tab.ButtonName, Theme.QuietButton, () => choose(tab), content) { Grow = 1 };
+            var button = new Button(tab.ButtonName, Theme.MenuButton, () => choose(tab), content) { Grow = 1 };
             tabs.Add((tab, side.Add(button), caption));
         }
 

@@ -36,9 +36,9 @@ internal sealed class RankingsView : GameComponent
     private (Text, Standings) Fetch(RankingTab tab)
     {
         if (tab.FixedTitle is { } title)
-            return (title, Game.Leaderboard.GetTopTen(tab.Statistic));
+            return (title, Game.Leaderboard.GetLeaderboard(tab.Statistic));
         var period = RankingPeriods.Of(tab.Statistic, App.Clock.GameTime());
-        return (period.Title, Game.Leaderboard.GetTopTen(tab.Statistic, period.PeriodsBack));
+        return (period.Title, Game.Leaderboard.GetLeaderboard(tab.Statistic, period.PeriodsBack));
     }
 
     private void Choose(RankingTab tab)

@@ -18,10 +18,13 @@ public sealed class ShopDatabase
 
         foreach (var item in records.OfType<ShopItemData>())
         {
-            if (item.NeededArt.All(picture => picture is not null && resources.HasArt(picture)))
-                allItems.Add(itemsByTypeAndId[(item.type, item.id)] = item);
-            else
+            if (item.NeededArt.Any(picture => picture is null || !resources.HasArt(picture)))
+            {
                 log.LogWarning("The item {Item} is left out of the catalogue, because its art is missing.", item.name);
+                continue;
+            }
+            allItems.Add(item);
+            itemsByTypeAndId[(item.type, item.id)] = item;
         }
         IsLoaded = true;
         log.LogDebug("✅ Loaded {Count} ShopItemData assets smoothly!", allItems.Count);

@@ -4,7 +4,7 @@ using static System.Net.HttpStatusCode;
 namespace Divo.Protocol.Backend;
 
 /// <summary>The body of every reply whose status is not 200.</summary>
-/// <param name="Message">A sentence that can be shown to the player.</param>
+/// <param name="Message">In English, for logs and the reset page. The game words each error in the player's language.</param>
 public sealed record Refusal(BackendError Error, int Code, string Message)
 {
     public static Refusal For(BackendError error) => new(error, (int)error, Describe(error).Message);

@@ -15,7 +15,7 @@ public sealed class Reply<T> where T : class
 
     public BackendError? Error { get; }
 
-    /// <summary>The error as a sentence for the player; empty on success.</summary>
+    /// <summary>The error as an English sentence; empty on success.</summary>
     public string Message => Error is { } error ? Refusal.For(error).Message : "";
 
     public static implicit operator Reply<T>(T value) => new(value, null);

@@ -43,7 +43,10 @@ internal sealed class AttemptLimiter(TimeProvider clock, IOptions<BackendOptions
             foreach (var quota in quotas)
             {
                 if (!windows.TryGetValue(quota.Key, out var window))
-                    byAge.Enqueue((quota.Key, window = windows[quota.Key] = new Window(clock.GetTimestamp())));
+                {
+                    window = windows[quota.Key] = new Window(clock.GetTimestamp());
+                    byAge.Enqueue((quota.Key, window));
+                }
                 window.Taken++;
             }
             return true;

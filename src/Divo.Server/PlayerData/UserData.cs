@@ -68,13 +68,17 @@ internal sealed class UserData(Database database, TimeProvider clock)
     }
 
     // The JSON reader lets null through inside lists and maps, whatever their types say.
-    private static BackendError? CheckKeys(IReadOnlyList<string?> keys) =>
-        keys.Count > Limits.MaxKeysPerRequest ? BackendError.TooManyKeys
-        : !keys.All(IsKey) ? BackendError.InvalidKey
-        : null;
+    private static BackendError? CheckKeys(IReadOnlyList<string?> keys)
+    {
+        if (keys.Count > Limits.MaxKeysPerRequest)
+            return BackendError.TooManyKeys;
+        return keys.All(IsKey) ? null : BackendError.InvalidKey;
+    }
 
-    private static BackendError? CheckValues(IReadOnlyList<string?> values) =>
-        values.Contains(null) ? BackendError.MalformedRequest
-        : values.Any(value => Encoding.UTF8.GetByteCount(value!) > Limits.MaxValueBytes) ? BackendError.ValueTooLarge
-        : null;
+    private static BackendError? CheckValues(IReadOnlyList<string?> values)
+    {
+        if (values.Contains(null))
+            return BackendError.MalformedRequest;
+        return values.Any(value => Encoding.UTF8.GetByteCount(value!) > Limits.MaxValueBytes) ? BackendError.ValueTooLarge : null;
+    }
 }

@@ -4,7 +4,7 @@ public sealed class StorageOptions
 {
     /// <summary>The folder for everything that the server stores: <c>--data DIR</c>.</summary>
     public string Data { get; set; } = Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         "Divo",
         "server");
 

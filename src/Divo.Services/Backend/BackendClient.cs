@@ -15,9 +15,6 @@ public sealed class BackendClient(IBackendTransport transport, TimeProvider cloc
     /// <summary>The session of the last successful login; null before it and after <see cref="UnlinkDevice"/>.</summary>
     public string? Session => queue.Session;
 
-    /// <summary>Completes when every request made so far has its outcome.</summary>
-    public Task WhenAnswered() => queue.Last;
-
     public Task<Reply<Login>> LoginWithDevice(string deviceSecret) => SignIn(Operations.LoginWithDevice, new(deviceSecret));
 
     public Task<Reply<Login>> LoginWithGamesService(string identitySecret) =>

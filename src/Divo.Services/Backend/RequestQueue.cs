@@ -15,8 +15,7 @@ internal sealed class RequestQueue(IBackendTransport transport, TimeProvider clo
         ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing;
 
     private long lastAnswer = long.MinValue;
-
-    public Task Last { get; private set; } = Task.CompletedTask;
+    private Task last = Task.CompletedTask;
 
     /// <summary>Read as each request leaves, so that one queued behind a login goes out under the new session.</summary>
     public string? Session { get; set; }
@@ -26,8 +25,8 @@ internal sealed class RequestQueue(IBackendTransport transport, TimeProvider clo
         Operation<TRequest, TResult> operation, TRequest request, Action<TResult>? onSuccess = null)
         where TRequest : class where TResult : class
     {
-        var reply = SendAfter(Last, operation.Route, BackendJson.Write(request), onSuccess);
-        Last = reply;
+        var reply = SendAfter(last, operation.Route, BackendJson.Write(request), onSuccess);
+        last = reply;
         return reply;
     }
 

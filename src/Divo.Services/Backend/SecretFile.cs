@@ -8,6 +8,7 @@ namespace Divo.Services.Backend;
 /// <summary>A random secret that identifies this installation, kept in a file that only its owner can read.</summary>
 public static class SecretFile
 {
+    /// <summary>A missing or damaged file is replaced by a new secret, which no account knows yet.</summary>
     /// <returns>Null, with the reason in the log, when the disk refuses.</returns>
     public static string? LoadOrCreate(string path, ILogger log)
     {
@@ -22,10 +23,7 @@ public static class SecretFile
         }
     }
 
-    /// <summary>A missing or damaged file is replaced by a new secret, which no account knows yet.</summary>
-    /// <exception cref="IOException">The file cannot be read or written.</exception>
-    /// <exception cref="UnauthorizedAccessException">The file or its folder is closed to this user.</exception>
-    public static string LoadOrCreate(string path)
+    private static string LoadOrCreate(string path)
     {
         if (File.Exists(path) && File.ReadAllText(path).Trim() is var kept && Limits.FitsSecret(kept))
             return kept;

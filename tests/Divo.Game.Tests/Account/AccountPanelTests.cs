@@ -1,3 +1,4 @@
+using Divo.Game.Account;
 using Divo.Harness.Network;
 using Divo.Protocol.Backend;
 
@@ -61,6 +62,22 @@ public sealed class AccountPanelTests : IDisposable
         machine.Restart();
         machine.Press("login.gamesService");
         Assert.Equal(("Ana", 9), (machine.ReachHome().Reads("header.name"), machine.Game.Profile.totalWins));
+    }
+
+    [Fact]
+    public void AnAccountThatWasUnlinkedWhileTheGameWasClosedLeavesTheNextNeitherItsThingsNorItsPenalty()
+    {
+        var machine = world.SignUp("Ana");
+        machine.Game.Prefs.SetInt("BoardID", 2);
+        machine.Game.Prefs.SetFlag("IsInMatch", true);
+        machine.Game.Files.Write("X0.txt", "{}");
+        machine.Ask(Operations.UnlinkDevice, new(machine.Game.Files.Read(AccountSession.DeviceFile)!));
+
+        machine.Restart();
+        machine.Register("ben@example.ph", "kalamansi").PickName("Ben");
+
+        Assert.Equal(("200 rank points", 0), (machine.Reads("header.rank"), machine.Game.Prefs.GetInt("BoardID")));
+        Assert.False(machine.Game.Files.Exists("X0.txt"));
     }
 
     [Theory]

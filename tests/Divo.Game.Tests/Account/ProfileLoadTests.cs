@@ -70,7 +70,7 @@ public sealed class ProfileLoadTests
         ana.StartTwoPlayerGame();
         ana.Backend.Break(Operations.UpdateUserData, WireFault.Held);
         ana.Game.Profile[UserDataKeys.RankPoints] = 240;
-        ana.Game.Loop.Invoke(() => ana.Game.Profile.Save(UserDataKeys.RankPoints));
+        ana.Game.Loop.Invoke(() => ana.Game.Requests.UpdateUserData(UserDataKeys.RankPoints));
 
         ana.Game.LoadScene(SceneNames.Login);
         world.Wait(0.2);

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Divo.Game.Account;
-using Divo.Game.Shop;
+using Divo.Game.Shop.Inventory;
 using Divo.Harness.Network;
 using Divo.Protocol.Backend;
 using MimeKit;
@@ -141,13 +141,18 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public void ASilentServerEndsTheWaitWithAMessage()
+    public void ASilentServerHoldsTheOverlayForFourSecondsAndThePanelUntilTheWaitEndsWithAMessage()
     {
         var ana = world.Launch("Ana");
         ana.Backend.Break(Operations.LoginWithGamesService, WireFault.Held);
 
         ana.Press("login.gamesService");
+        world.Wait(3.9);
         Assert.True(ana.Shows("loading"));
+        world.Wait(0.1);
+        Assert.True(ana.Shows("login.waiting"));
+        Assert.Equal(["login.quit"], ana.Controls().Select(control => control.Name));
+
         ana.WaitToSee("took too long");
 
         ana.Press("warning.ok");

@@ -23,10 +23,9 @@ public sealed class BackendClientTests
     {
         var replies = Enumerable.Range(0, 20).Select(_ => client.GetBalances()).ToList();
         await wire.Next();
-        Assert.False(client.WhenAnswered().IsCompleted);
+        Assert.DoesNotContain(replies, reply => reply.IsCompleted);
 
         clock.Advance(BackendClient.Timeout);
-        await client.WhenAnswered();
         Assert.All(await Task.WhenAll(replies), reply => Assert.Equal(TimedOut, reply.Error));
         Assert.False(wire.HasMore);
 

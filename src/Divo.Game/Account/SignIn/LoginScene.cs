@@ -28,7 +28,8 @@ internal sealed class LoginScene : GameComponent
     protected override void Start() => Run(async () =>
     {
         Game.Realtime.LeaveRoom(keepSeat: true);
-        Game.Account.EntersTournament = view.backendConnectingScreen.TournamentPnl.Visible = TakeTournamentLoad();
+        Game.Account.EntersTournament = TakeTournamentLoad();
+        view.backendConnectingScreen.TournamentPnl.Visible = Game.Account.EntersTournament;
         await autoLogin();
         await loadUserData();
     });
@@ -58,7 +59,7 @@ internal sealed class LoginScene : GameComponent
         }
         signIn.Begin();
         await WaitUntil(() => signIn.IsDone);
-        view.Show(view.backendConnectingScreen);
+        view.ShowConnecting();
     }
 
     private async Task loadUserData()
@@ -67,7 +68,7 @@ internal sealed class LoginScene : GameComponent
         Game.Version.CheckForUpdate(titleData.Data);
         if (Game.Version.needUpdate)
         {
-            view.Show(new UpdatePanel(Game.Settings.StorePage, App));
+            view.Show(new UpdatePnl(Game.Settings.StorePage, App));
             return;
         }
 
@@ -82,17 +83,17 @@ internal sealed class LoginScene : GameComponent
     private async Task loadUserData2()
     {
         var failure = Text.Key("login.failed.profile");
-        Game.Profile.OnGetInventory(await Insist(Game.Backend.GetBalances, failure));
-        Game.Profile.OnUserDataGet((await Insist(() => Game.Backend.GetUserData(), failure)).Data);
+        await Insist(Game.Requests.GetUserInventory, failure);
+        await Insist(Game.Requests.GetUserCustomData, failure);
     }
 
     // The write holds absolute figures, so repeating it is harmless. The grant is not, and is tried once.
     private async Task updatePreviousMatchStatus(AbandonedMatch abandoned)
     {
         var changed = abandoned.BookIn(Game.Profile);
-        await Insist(() => Game.Profile.Save(changed), Text.Key("login.failed.penalty"));
+        await Insist(() => Game.Requests.UpdateUserData(changed), Text.Key("login.failed.penalty"));
         AbandonedMatch.ClearFlags(Prefs);
-        await WhileAlive(Game.Profile.AddVirtualCurrency(CoinsReward.match_Lost_coins));
+        await WhileAlive(Game.Requests.AddVirtualCurrency(CoinsReward.match_Lost_coins));
     }
 
     private void gotoMenu()
@@ -120,6 +121,6 @@ internal sealed class LoginScene : GameComponent
         Action retry = error == BackendError.NotSignedIn ? () => App.LoadScene(SceneNames.Login) : () => isAsked = true;
         view.Show(new RetryPanel(failure, error.Explain(), retry));
         await WaitUntil(() => isAsked);
-        view.Show(view.backendConnectingScreen);
+        view.ShowConnecting();
     }
 }

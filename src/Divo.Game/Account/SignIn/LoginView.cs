@@ -6,36 +6,51 @@ internal sealed class LoginView
     private readonly Screen screen;
     private readonly Row welcome;
     private readonly Panel stage = new() { Grow = 1 };
+    private readonly Row waitingNote = new(new Spinner(26), new Label(Text.Key("login.connecting"), Theme.Muted))
+    {
+        Name = "login.waiting",
+        Spacing = 10,
+        Visible = false,
+    };
 
     public LoginView(Scene scene)
     {
-        (Scene, screen) = (scene, new Screen(scene));
-        var quit = new TextButton("login.quit", Text.Key("common.quit"), Theme.QuietButton, scene.App.Quit, "power")
-        {
-            AlignX = Align.End,
-        };
+        Scene = scene;
+        screen = new Screen(scene);
+        var quit = new TextButton("login.quit", Text.Key("common.quit"), Theme.QuietButton, scene.App.Quit, "power");
 
         // The quit button comes after the panel, which would otherwise cover it.
-        var side = new Column(stage, quit) { Grow = 1, Spacing = Theme.SmallGap };
+        var side = new Column(stage, new Row(waitingNote, new Spacer(), quit)) { Grow = 1, Spacing = Theme.SmallGap };
         welcome = screen.Body.Add(new Row(Poster(), side) { Padding = 32, Spacing = 40 });
         screen.Body.Add(backendConnectingScreen);
-        Show(backendConnectingScreen);
+        ShowConnecting();
     }
 
     public Scene Scene { get; }
     public ConnectingScreen backendConnectingScreen { get; } = new();
     public LoadingOverlay loadingScreen => screen.loadingScreen;
+    public WarningPanel loginError => screen.Warning;
 
-    public void Show(ConnectingScreen connecting) => (connecting.Visible, welcome.Visible) = (true, false);
+    public void ShowConnecting()
+    {
+        welcome.Hide();
+        backendConnectingScreen.Show();
+    }
 
     public void Show(LoginPanel panel)
     {
-        (backendConnectingScreen.Visible, welcome.Visible) = (false, true);
+        backendConnectingScreen.Hide();
+        welcome.Show();
         stage.Replace(panel);
         panel.Show();
     }
 
-    public void ShowError(Text errorMsg) => screen.Warning.showWarining(errorMsg);
+    /// <summary>While a request is out the panel takes no input, so that no second sign-in can start beside the first.</summary>
+    public void SetWaiting(bool isWaiting)
+    {
+        stage.Enabled = !isWaiting;
+        waitingNote.Visible = isWaiting;
+    }
 
     private static Column Poster()
     {

@@ -2,13 +2,15 @@ namespace Divo.Game.Account.SignIn;
 
 internal sealed class NamePanel : LoginPanel
 {
-    public NamePanel(Action<string> confirm, Action signOut)
+    public NamePanel(Action<string> updateDisplayName, Action signOut)
         : base("login.name", Text.Key("login.name"), Text.Key("login.name.note"))
     {
         LeadBack(signOut);
-        Body.Add(Entry);
-        Entry.Govern(AddMainButton("login.name.confirm", Text.Key("login.name.confirm"), () => confirm(Entry.Value)));
+        Body.Add(displayInputField);
+        displayInputField.Govern(AddMainButton("login.name.confirm", Text.Key("login.name.confirm"), OnUpdateName));
+
+        void OnUpdateName() => updateDisplayName(displayInputField.Value);
     }
 
-    public NameEntry Entry { get; } = new("login.name.input");
+    public NameEntry displayInputField { get; } = new("login.name.input");
 }

@@ -16,7 +16,11 @@ internal sealed class ResetPanel : LoginPanel
         Body.Add(emailConfirmation);
     }
 
-    public void Prepare(string emailAddress) => (address.Value, emailConfirmation.Visible) = (emailAddress, false);
+    public void Prepare(string emailAddress)
+    {
+        address.Value = emailAddress;
+        emailConfirmation.Hide();
+    }
 
     public void Confirm(Text message) => Say(message, Theme.Teal);
 

@@ -6,6 +6,7 @@ namespace Divo.Game.Account.SignIn;
 /// <summary>The ways in for a machine that no account is linked to, and the naming of a new account.</summary>
 internal sealed class SignInFlow : GameComponent
 {
+    private const double LongestOverlaySeconds = 4;
     private const string GamesServiceFailed = "Please Restart the App and Check Games Service Account";
     private const string WrongCredentials = "Incorrect Email or Password";
 
@@ -21,10 +22,10 @@ internal sealed class SignInFlow : GameComponent
     public SignInFlow(LoginView view) : base(view.Scene)
     {
         this.view = view;
-        signInPanel = new SignInPanel(OnClickSignIn, ShowEmailForm);
+        signInPanel = new SignInPanel(loginWithGamesService, ShowEmailForm);
         emailForm = new UICreateAccount(CreateNewAccount, loginWithEmail, ShowReset, Begin);
         resetPanel = new ResetPanel(ResetPassword, () => view.Show(emailForm));
-        displayNamePanel = new NamePanel(updateDisplayName, SignOut);
+        displayNamePanel = new NamePanel(updateNameInServer, SignOut);
     }
 
     /// <summary>The player is signed in, and has been asked for a name if the account is new.</summary>
@@ -48,13 +49,13 @@ internal sealed class SignInFlow : GameComponent
         view.Show(resetPanel);
     }
 
-    private void OnClickSignIn()
+    private void loginWithGamesService()
     {
         var gamesService = new LocalGamesService(App.Files.PathOf(AccountSession.GamesServiceFile), Log);
         if (gamesService.Authenticate() is { } authorisationCode)
             Enter(() => Game.Backend.LoginWithGamesService(authorisationCode), GamesServiceFailed);
         else
-            view.ShowError(GamesServiceFailed);
+            view.loginError.showWarining(GamesServiceFailed);
     }
 
     private void CreateNewAccount(string email, string password) =>
@@ -63,12 +64,12 @@ internal sealed class SignInFlow : GameComponent
     private void loginWithEmail(string email, string password) =>
         Enter(() => Game.Backend.LoginWithEmail(email, password), WrongCredentials);
 
-    private void Enter(Func<Task<Reply<Login>>> login, Text refusal) => Busy(async () =>
+    private void Enter(Func<Task<Reply<Login>>> login, Text refusal) => Covered(async () =>
     {
         var reply = await WhileAlive(login());
         if (!reply.Ok)
         {
-            view.ShowError(reply.Error.Value.Explain(refusal));
+            view.loginError.showWarining(reply.Error.Value.Explain(refusal));
             return;
         }
 
@@ -89,24 +90,38 @@ internal sealed class SignInFlow : GameComponent
             resetPanel.Refuse(reply.Error.Value.Explain("invalid input data \nplease try again"));
     });
 
-    private void updateDisplayName(string name) => Busy(async () =>
+    private void updateNameInServer(string name) => Covered(async () =>
     {
         var reply = await WhileAlive(Game.Backend.UpdateDisplayName(name));
-        if (reply.Ok)
-            (Game.Profile.displayName, IsDone) = (reply.Value.DisplayName, true);
-        else
-            displayNamePanel.Entry.Refuse(reply.Error.Value.Explain());
+        if (!reply.Ok)
+        {
+            displayNamePanel.displayInputField.Refuse(reply.Error.Value.Explain());
+            return;
+        }
+        Game.Profile.displayName = reply.Value.DisplayName;
+        IsDone = true;
     });
 
-    private void SignOut() => Busy(async () =>
+    private void SignOut() => Covered(async () =>
     {
         if (await WhileAlive(Game.Account.UnlinkCustomID()) is { } error)
-            view.ShowError(error.Explain());
+            view.loginError.showWarining(error.Explain());
     });
 
-    private void Busy(Func<Task> work) => Run(async () =>
+    private void Covered(Func<Task> request) => Busy(async () =>
     {
-        using var wait = view.loadingScreen.Hold();
-        await work();
+        using var overlay = view.loadingScreen.Hold();
+        removeLoadingScr(overlay);
+        await request();
+    });
+
+    // A slow server must not keep the player from the quit button.
+    private void removeLoadingScr(IDisposable overlay) => After(LongestOverlaySeconds, overlay.Dispose);
+
+    private void Busy(Func<Task> request) => Run(async () =>
+    {
+        view.SetWaiting(true);
+        await request();
+        view.SetWaiting(false);
     });
 }

@@ -3,10 +3,10 @@ namespace Divo.Game.Account.SignIn;
 internal sealed class SignInPanel : LoginPanel
 {
     /// <param name="useEmail">Told whether the player wants a new account.</param>
-    public SignInPanel(Action useGamesService, Action<bool> useEmail)
+    public SignInPanel(Action OnClickSignIn, Action<bool> useEmail)
         : base("login.signIn", Text.Key("login.welcome"), Text.Key("login.welcome.note"))
     {
-        AddMainButton("login.gamesService", Text.Key("login.gamesService"), useGamesService, "play");
+        AddMainButton("login.gamesService", Text.Key("login.gamesService"), OnClickSignIn, "play");
         Body.Add(new Label(Text.Key("login.gamesService.note"), Theme.Muted) { Wraps = true, TextAlign = Align.Center });
         Body.Add(new Row(Rule(), new Label(Text.Key("login.or"), Theme.Caption), Rule()) { Spacing = 12, Margin = new(0, 4) });
         Offer("login.useEmail", Text.Key("login.useEmail"), "mail", isNewAccount: false);

@@ -31,7 +31,7 @@ public sealed class ResultBooking(Scene scene) : GameComponent(scene)
         var coins = isForfeit || kind == MatchKind.HostedTournament ? 0
             : verdict == Verdict.Win ? CoinsReward.match_Win_coins : CoinsReward.match_Lost_coins;
         var booking = new Booking(before, Standing.Of(Profile, kind), coins);
-        return Save(booking, Profile.Save(ledger.Keys), () => SendStatistics(kind, verdict, booking.After, isForfeit));
+        return Save(booking, Game.Requests.UpdateUserData(ledger.Keys), () => SendStatistics(kind, verdict, booking.After, isForfeit));
     }
 
     /// <returns>Null when the puzzle had been solved before.</returns>
@@ -62,7 +62,7 @@ public sealed class ResultBooking(Scene scene) : GameComponent(scene)
                 return;
             }
 
-            var grant = booking.Coins > 0 ? Profile.AddVirtualCurrency(booking.Coins) : null;
+            var grant = booking.Coins > 0 ? Game.Requests.AddVirtualCurrency(booking.Coins) : null;
             sendStatistics?.Invoke();
             booking.IsSaved = grant is null || (await grant).Ok;
         });
@@ -88,7 +88,7 @@ public sealed class ResultBooking(Scene scene) : GameComponent(scene)
     {
         Game.Leaderboard.SendScore(Statistics.SurvivalMode, score);
         Profile[UserDataKeys.SurvivalGames] = 0;
-        var reply = await Profile.Save(UserDataKeys.SurvivalGames);
+        var reply = await Game.Requests.UpdateUserData(UserDataKeys.SurvivalGames);
         if (reply.Ok)
             Log.LogDebug("✅ GamesPlayed reset to 0 after ArenaScore update.");
         else

@@ -2,6 +2,7 @@ using Divo.Game.Match.Display;
 using Divo.Game.Match.Online;
 using Divo.Game.Rooms.Chat;
 using Divo.Game.Shop;
+using Divo.Game.Shop.Inventory;
 using Divo.Protocol.Realtime;
 using Divo.Services.Realtime;
 

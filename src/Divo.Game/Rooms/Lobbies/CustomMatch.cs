@@ -118,6 +118,6 @@ internal sealed class CustomMatch : RoomLobby
     private void subtractTicketDiamonds()
     {
         if (isRated)
-            _ = Game.Profile.SubtractVirtualCurrency(1, Currencies.Diamonds);
+            _ = Game.Requests.SubtractVirtualCurrency(1, Currencies.Diamonds);
     }
 }

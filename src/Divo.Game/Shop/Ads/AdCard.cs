@@ -10,7 +10,8 @@ internal sealed class AdCard : Sheet
 
     public AdCard(Ad ad) : base("ad", new Label(Text.Empty, Theme.Strong), "close")
     {
-        (this.ad, Surface) = (ad, Theme.Strip);
+        this.ad = ad;
+        Surface = Theme.Strip;
         var campaign = new HouseCampaign(ad.Campaign);
         DefaultButton = done = new TextButton("ad.done", Text.Key("ads.done"), Theme.PrimaryButton, () => OnDismiss())
         {

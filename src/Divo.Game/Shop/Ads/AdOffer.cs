@@ -42,8 +42,13 @@ public sealed class AdOffer : GameComponent
     {
         using (menu.loadingScreen.Hold())
             await Wait(Delay);
+        await onClickRewardInterstit();
+    }
+
+    private Task onClickRewardInterstit()
+    {
         RewardedInterstitPnl.Open();
-        await StartRewardedInterStitTimer();
+        return StartRewardedInterStitTimer();
     }
 
     private async Task StartRewardedInterStitTimer()

@@ -10,11 +10,14 @@ internal sealed class AdSlot(string name, AdFormat format, string unitId, IAdSou
 
     public bool IsShowing { get; private set; }
 
+    public string LoadFailure { get; init; } = "failed to load";
+
     public void Request()
     {
-        (loaded, var error) = source.Load(format, unitId);
+        var load = source.Load(format, unitId);
+        loaded = load.Ad;
         if (loaded is null)
-            log.LogError("{Ad} failed to load: {Error}", name, error);
+            log.LogError("{Ad} {Failure}: {Error}", name, LoadFailure, load.Error);
         else
             log.LogDebug("{Ad} Loaded", name);
     }
@@ -26,7 +29,8 @@ internal sealed class AdSlot(string name, AdFormat format, string unitId, IAdSou
         if (loaded is not { } ad)
             return false;
 
-        (loaded, IsShowing) = (null, true);
+        loaded = null;
+        IsShowing = true;
         source.Show(ad, new AdEvents(
             Opened: () => log.LogDebug("{Ad} Opened", name),
             Rewarded: () => rewarded?.Invoke(),

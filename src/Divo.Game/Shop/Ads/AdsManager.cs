@@ -18,8 +18,9 @@ public sealed class AdsManager : GameComponent
         interstitial = Slot("Interstitial", AdFormat.Interstitial, settings.android_interstitialAdId);
         rewardedAd = Slot("Rewarded", AdFormat.Rewarded, settings.android_RewardedVideoAdId);
         rewardedAd2 = Slot("Diamond Rewarded", AdFormat.Rewarded, settings.android_RewardedDiamondVideoAdId);
+        var offerUnit = UnitOf(settings.android_RewardedInterstitAdId);
         rewardedInterstitialAd =
-            Slot("Rewarded Interstitial", AdFormat.RewardedInterstitial, settings.android_RewardedInterstitAdId);
+            new("Rewarded Interstitial", AdFormat.RewardedInterstitial, offerUnit, source, Log) { LoadFailure = "failed" };
         scene.Root.Add(notice);
     }
 
@@ -77,7 +78,7 @@ public sealed class AdsManager : GameComponent
 
     private void Book(AdReward reward) => Run(async () =>
     {
-        var reply = await Game.Profile.AddVirtualCurrency(reward.Amount, reward.Currency);
+        var reply = await Game.Requests.AddVirtualCurrency(reward.Amount, reward.Currency);
         if (reply.Ok)
             Audio.gotCoinsss();
         else

@@ -11,12 +11,14 @@ public sealed class ItemPurchases(
     InventoryManager inventory, BackendManager profile, BackendClient backend, IPurchaseLog purchaseLog, ILogger log)
 {
     /// <returns>Why the purchase is not even worth a request, or null.</returns>
-    public Text? Objection(ShopItemData item, currencyType currency) => currency switch
+    public Text? Objection(ShopItemData item, currencyType currency)
     {
-        _ when inventory.isOwn(item) => Text.Key("shop.alreadyOwned"),
-        not (currencyType.VirtualCurrency or currencyType.Diamonds) => Text.Key("shop.noRealMoney"),
-        _ => CanAfford(item, currency) ? null : Shortage(currency),
-    };
+        if (inventory.isOwn(item))
+            return Text.Key("shop.alreadyOwned");
+        if (currency is not (currencyType.VirtualCurrency or currencyType.Diamonds))
+            return Text.Key("shop.noRealMoney");
+        return CanAfford(item, currency) ? null : Shortage(currency);
+    }
 
     /// <returns>Why nothing was bought, or null.</returns>
     public async Task<Text?> purchaseAnItem(ShopItemData item, currencyType currency)

@@ -29,7 +29,7 @@ internal sealed class Purchasing_Item_Popup : Dialog
 
         var showcase = new Showcase(item, 240, catalogue) { Height = 270 };
         if (item.itemSoundRef is { } emotePreview)
-            showcase.Add(Showcase.ListenButton("purchase.listen", () => previewEmote(emotePreview)));
+            showcase.Add(new HoldButton("purchase.listen", () => previewEmote(emotePreview)));
 
         Title.Text = item.Title;
         Body.Replace(showcase, prices);

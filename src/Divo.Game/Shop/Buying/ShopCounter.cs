@@ -11,7 +11,7 @@ internal sealed class ShopCounter : GameComponent
 
     private readonly MenuManager menu;
     private readonly ShopPage shopPanel;
-    private readonly ShelfBrowser shelves;
+    private readonly LazyPanel shelves;
     private readonly Purchasing_Item_Popup purchasingPopup;
     private readonly Action showFirstDepartment;
 
@@ -21,13 +21,13 @@ internal sealed class ShopCounter : GameComponent
         shopPanel = menu.Add(new ShopPage(Game.Profile));
         purchasingPopup = menu.Add(new Purchasing_Item_Popup(Game.Catalogue, previewEmote));
         var soldOut = Game.Catalogue.IsLoaded ? Text.Key("shop.soldOut") : Text.Key("shop.noCatalogue");
-        shelves = new ShelfBrowser("shop", columns: 3, soldOut, PopulateShopCategory);
+        shelves = new LazyPanel("shop", columns: 3, soldOut, PopulateShopCategory);
 
         List<Action> departments = [.. ItemKind.All.Select(AddDepartment)];
         showFirstDepartment = departments[0];
         shopPanel.AddDepartment("shop.packs", Text.Key("shop.packs"), new Image(Art.Ui("pack-coins-3"), 46), () => packs);
-        shopPanel.AddReward("shop.reward.coins", AdReward.Coins, () => Watch(Game.Ads.WatchRewardedVideoAd));
-        shopPanel.AddReward("shop.reward.diamonds", AdReward.Diamonds, () => Watch(Game.Ads.WatchRewardedDiamondVideoAd));
+        shopPanel.AddReward("shop.reward.coins", AdReward.Coins, onClickRewardCoins);
+        shopPanel.AddReward("shop.reward.diamonds", AdReward.Diamonds, onClickRewardDiamond);
         menu.Home.Offer(MenuEntry.Shop, OnClickShop);
     }
 
@@ -93,9 +93,13 @@ internal sealed class ShopCounter : GameComponent
     // Whoever is about to pay for a sound gets to hear it, even with sound effects switched off.
     private void previewEmote(string clip) => App.Platform.Audio.PlayOnce(clip);
 
-    private void Watch(Func<bool> show)
+    private void onClickRewardCoins() => WarnUnless(Game.Ads.WatchRewardedVideoAd());
+
+    private void onClickRewardDiamond() => WarnUnless(Game.Ads.WatchRewardedDiamondVideoAd());
+
+    private void WarnUnless(bool isAdShown)
     {
-        if (!show())
+        if (!isAdShown)
             menu.Warn(Text.Key("ads.unavailable"));
     }
 }

@@ -10,7 +10,7 @@ internal sealed class Customisation : GameComponent
 {
     private readonly MenuManager menu;
     private readonly CosmeticChoices choices;
-    private readonly ShelfBrowser shelves;
+    private readonly LazyPanel shelves;
     private readonly LoadoutSlots selectedEmotes;
     private readonly CustomisePage customizationPanel;
 
@@ -19,7 +19,7 @@ internal sealed class Customisation : GameComponent
         this.menu = menu;
         choices = new CosmeticChoices(Prefs, Game.Inventory);
         var nothingOwned = Game.Catalogue.IsLoaded ? Text.Key("customise.none") : Text.Key("shop.noCatalogue");
-        shelves = new ShelfBrowser("customise", columns: 4, nothingOwned, PopulateInventoryUI);
+        shelves = new LazyPanel("customise", columns: 4, nothingOwned, PopulateInventoryUI);
         selectedEmotes = new LoadoutSlots(removeEmote);
         customizationPanel = menu.Add(new CustomisePage(shelves, selectedEmotes, switchCustomizationPnls));
         menu.Home.Offer(MenuEntry.Customise, showCustomizationPanel);

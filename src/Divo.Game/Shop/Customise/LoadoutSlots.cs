@@ -1,3 +1,5 @@
+using Divo.Game.Shop.Inventory;
+
 namespace Divo.Game.Shop.Customise;
 
 /// <summary>The ten slots of the emote loadout. Pressing a slot empties it.</summary>
@@ -5,7 +7,11 @@ internal sealed class LoadoutSlots : Grid
 {
     private readonly Action<int> removeEmote;
 
-    public LoadoutSlots(Action<int> removeEmote) => (this.removeEmote, Columns, Spacing) = (removeEmote, 2, 10);
+    public LoadoutSlots(Action<int> removeEmote)
+    {
+        this.removeEmote = removeEmote;
+        (Columns, Spacing) = (2, 10);
+    }
 
     /// <param name="loadout">In slot order; null for an id that the player does not own.</param>
     public void arrangeEmotes(IReadOnlyList<ShopItemData?> loadout) => Replace(Enumerable.Range(0, EmoteLoadout.Slots)

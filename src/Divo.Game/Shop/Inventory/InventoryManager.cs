@@ -43,6 +43,7 @@ public sealed class InventoryManager
             LoadPurchasedData(kind);
         log.LogDebug("Boards: {Ids}", string.Join(", ", IdsOf(ItemKind.Boards)));
         log.LogDebug("🟢 Inventory initialized after ShopDatabase load.");
+        log.LogDebug("Inventory fully populated!");
     }
 
     private void LoadPurchasedData(ItemKind kind)
@@ -50,8 +51,10 @@ public sealed class InventoryManager
         var stored = profile.userData.TryGetValue(kind.ListKey, out var text) ? purchasedItems.Parse(text) : new([]);
         if (stored is null)
             log.LogWarning("The owned list {Key} is damaged and counts as empty.", kind.ListKey);
-        owned[kind.Type] = [.. (stored?.itemIds ?? []).Union(Enumerable.Range(0, kind.FreeItems))];
+        owned[kind.Type] = EnsureDefaults(stored?.itemIds ?? [], kind);
     }
+
+    private static List<int> EnsureDefaults(List<int> ids, ItemKind kind) => [.. ids.Union(Enumerable.Range(0, kind.FreeItems))];
 
     private void ResetForSignOut()
     {

@@ -33,8 +33,11 @@ public sealed class IAPManager(Scene scene) : GameComponent(scene)
         var sale = await store.Sell(IdOf(pack), Game.Profile.backendId);
         if (sale != Sale.Paid)
         {
-            Log.LogDebug("Purchase failed. Product is {Product}. Reason is {Reason}.", IdOf(pack), sale);
-            return sale == Sale.Cancelled ? null : Text.Key("packs.failed");
+            var news = sale == Sale.Cancelled ? null : Text.Key("packs.failed");
+            Log.LogDebug(
+                "Purchase failed. Product is {Product}. Reason is {Reason}. Here is message {Message}",
+                IdOf(pack), sale, news?.Resolve(App.Strings));
+            return news;
         }
 
         await Deliver();

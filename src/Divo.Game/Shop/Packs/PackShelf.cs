@@ -35,8 +35,11 @@ internal sealed class PackShelf : GameComponent
     private async Task Buy(CurrencyPack pack)
     {
         using var wait = menu.loadingScreen.Hold();
-        After(LongestLoading, wait.Dispose);
+        removeLoading(wait);
         if (await WhileAlive(Game.Store.BuyProduct(pack)) is { } news)
             menu.Warn(news);
     }
+
+    // The order is delivered whether or not the player waits for it.
+    private void removeLoading(IDisposable wait) => After(LongestLoading, wait.Dispose);
 }

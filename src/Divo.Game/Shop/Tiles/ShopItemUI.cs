@@ -13,7 +13,7 @@ internal abstract class ShopItemUI(ShopItemData item) : Panel
     {
         Add(face);
         if (item.itemSoundRef is not null)
-            Add(Showcase.ListenButton($"{name}.listen", previewEmoji)).Margin = Inset + 4;
+            Add(new HoldButton($"{name}.listen", previewEmoji) { Margin = Inset + 4 });
 
         void previewEmoji() => audio.PlayAddressable(item.itemSoundRef);
     }

@@ -2,7 +2,7 @@ namespace Divo.Game.Shop.Tiles;
 
 /// <summary>The items of one kind, a shelf at a time. Tiles are made only when their shelf is shown.</summary>
 /// <param name="name">The shelves' tabs are named <c>name.shelf.0</c> and so on.</param>
-internal sealed class ShelfBrowser(
+internal sealed class LazyPanel(
     string name, int columns, Text emptyText, Func<ItemKind, SubType, IEnumerable<Widget>> tilesOf) : Column
 {
     private readonly Label note = new(Text.Empty, Theme.Muted) { Grow = 1, Wraps = true };
@@ -14,7 +14,8 @@ internal sealed class ShelfBrowser(
 
     public void Browse(ItemKind kind)
     {
-        (this.kind, Spacing) = (kind, Theme.Gap);
+        this.kind = kind;
+        Spacing = Theme.Gap;
         var captions = kind.Shelves.Select(each => Text.Key($"shop.shelf.{each}"));
         var tabs = new Tabs($"{name}.shelf", captions, index => Turn(kind.Shelves[index]))
         {
@@ -32,7 +33,8 @@ internal sealed class ShelfBrowser(
 
     private void Turn(SubType to)
     {
-        (shelf, note.Text, note.Style) = (to, kind.Note, Theme.Muted);
+        shelf = to;
+        (note.Text, note.Style) = (kind.Note, Theme.Muted);
 
         // A new list starts at its top.
         Remove(list);

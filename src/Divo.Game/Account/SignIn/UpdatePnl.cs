@@ -1,9 +1,9 @@
 namespace Divo.Game.Account.SignIn;
 
-internal sealed class UpdatePanel : LoginPanel
+internal sealed class UpdatePnl : LoginPanel
 {
     /// <param name="storePage">Null when the installation names none; the panel then only says what to do.</param>
-    public UpdatePanel(Uri? storePage, App app) : base("login.update", Text.Key("login.update"), Text.Key("login.update.note"))
+    public UpdatePnl(Uri? storePage, App app) : base("login.update", Text.Key("login.update"), Text.Key("login.update.note"))
     {
         Body.Add(new Image(Art.Ui("app-icon"), 112) { Margin = new(0, Theme.SmallGap) });
         if (storePage is not null)

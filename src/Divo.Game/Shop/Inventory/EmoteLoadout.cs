@@ -1,6 +1,6 @@
 using Divo.Engine.Storage;
 
-namespace Divo.Game.Shop;
+namespace Divo.Game.Shop.Inventory;
 
 /// <summary>The emotes that the player takes into a match. Every change is in the preferences at once.</summary>
 public sealed class EmoteLoadout(Preferences prefs)
@@ -10,8 +10,11 @@ public sealed class EmoteLoadout(Preferences prefs)
     private const string CountKey = "EmoteL";
 
     /// <summary>Emote ids in slot order, whatever the preferences hold: each id once, and no more than there are slots.</summary>
-    public List<int> loadEmotes() =>
-        [.. Enumerable.Range(0, Math.Clamp(prefs.GetInt(CountKey), 0, Slots)).Select(slot => prefs.GetInt(KeyOf(slot))).Distinct()];
+    public List<int> loadEmotes()
+    {
+        var count = Math.Clamp(prefs.GetInt(CountKey), 0, Slots);
+        return [.. Enumerable.Range(0, count).Select(slot => prefs.GetInt(KeyOf(slot))).Distinct()];
+    }
 
     /// <summary>A full loadout makes room by dropping its oldest emote.</summary>
     public void addEmote(int emoteId)

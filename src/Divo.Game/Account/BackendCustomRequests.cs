@@ -1,0 +1,31 @@
+using System.Globalization;
+using Divo.Protocol.Backend;
+using Divo.Services.Backend;
+
+namespace Divo.Game.Account;
+
+/// <summary>The requests that fill and save the profile cache. A reply reaches the cache whatever scene is up by then.</summary>
+public sealed class BackendCustomRequests(BackendClient backend, BackendManager profile)
+{
+    public Task<Reply<Balances>> GetUserInventory() => Cache(backend.GetBalances(), profile.OnGetInventory);
+
+    public Task<Reply<KeyValues>> GetUserCustomData() => Cache(backend.GetUserData(), own => profile.OnUserDataGet(own.Data));
+
+    /// <summary>Writes the cached values of some counters, in one request.</summary>
+    public Task<Reply<Nothing>> UpdateUserData(params IEnumerable<string> keys) =>
+        backend.UpdateUserData(keys.ToDictionary(key => key, key => profile[key].ToString(CultureInfo.InvariantCulture)));
+
+    public Task<Reply<Balances>> AddVirtualCurrency(int amount, string currency = Currencies.Coins) =>
+        Cache(backend.AddCurrency(currency, amount), profile.OnGetInventory);
+
+    public Task<Reply<Balances>> SubtractVirtualCurrency(int amount, string currency = Currencies.Coins) =>
+        Cache(backend.SubtractCurrency(currency, amount), profile.OnGetInventory);
+
+    private static async Task<Reply<T>> Cache<T>(Task<Reply<T>> request, Action<T> store) where T : class
+    {
+        var reply = await request;
+        if (reply.Ok)
+            store(reply.Value);
+        return reply;
+    }
+}
