@@ -10,7 +10,7 @@ public sealed class SceneReleaseTests : OnlineStory
         var scenes = new List<(string Name, WeakReference Scene)> { SceneOf(ana) };
         ana.StartMatchWith(ben);
         scenes.Add(SceneOf(ana));
-        ana.Resign();
+        ben.Resign();
         ana.WaitForResult();
         ana.PressWhenReady("result.menu");
         scenes.Add(SceneOf(ana.ReachHome()));

@@ -58,7 +58,12 @@ public sealed class Emotes : OnlineComponent
 
     private ShopItemData? Find(int emoteId) => Game.Catalogue.GetItem(itemType.emote, emoteId);
 
-    private void openEmotes() => emotesPanel.Visible = !emotesPanel.Visible;
+    private void openEmotes()
+    {
+        emotesPanel.Visible = !emotesPanel.Visible;
+        if (emotesPanel.Visible)
+            Audio.emotebackg();
+    }
 
     private void sendEmote(int emoteId)
     {
