@@ -16,6 +16,7 @@ internal sealed class CreatedPuzzleItem : Button
         var preview = new BoardView($"{Name}.preview", PreviewSize, skin) { TakesInput = false, Opacity = isSolved ? 0.55f : 1 };
         preview.Show(position ?? default);
         var puzzleNameTxt = new Label(PuzzleChoice.TitleOf(puzzleNo), Theme.Strong) { Grow = 1 };
-        Add(new Column(preview, new Row(puzzleNameTxt, new RewardTag(isSolved)) { Spacing = Theme.SmallGap }) { Spacing = 10 });
+        var coinsIcon = new RewardTag(isSolved);
+        Add(new Column(preview, new Row(puzzleNameTxt, coinsIcon) { Spacing = Theme.SmallGap }) { Spacing = 10 });
     }
 }

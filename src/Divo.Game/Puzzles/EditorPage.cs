@@ -12,7 +12,7 @@ internal sealed class EditorPage : Page
 
     private readonly Column palette = new() { Grow = 1, Spacing = Theme.SmallGap };
 
-    public EditorPage(BoardSkin skin, Func<Board> position, Action clear, Action proceed)
+    public EditorPage(BoardSkin skin, Func<Board> position, Action proceed)
         : base("editor", Text.Key("editor.title"))
     {
         Board = new BoardView("editor.board", BoardSize, skin);
@@ -26,7 +26,6 @@ internal sealed class EditorPage : Page
             new Label(Text.Key("editor.howTo"), Theme.Body) { Wraps = true },
             new Label(Text.Key("editor.rules"), Theme.Muted) { Wraps = true },
             new Spacer(),
-            new TextButton("editor.clear", Text.Key("editor.clear"), Theme.SecondaryButton, clear, "trash"),
             DefaultButton);
         var tools = new Card(new Label(Text.Key("editor.palette"), Theme.Caption), palette);
         tools.Grow = summary.Grow = 1;

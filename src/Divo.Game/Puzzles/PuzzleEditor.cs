@@ -21,8 +21,10 @@ internal sealed class PuzzleEditor : GameComponent
 
     public PuzzleEditor(MenuManager menu, PuzzleManager puzzles, PuzzleFiles files) : base(menu.Scene)
     {
-        (this.menu, this.puzzles, this.files) = (menu, puzzles, files);
-        page = menu.Add(new EditorPage(OwnSkin, () => position, () => Show(default), addPuzzleDetails));
+        this.menu = menu;
+        this.puzzles = puzzles;
+        this.files = files;
+        page = menu.Add(new EditorPage(OwnSkin, () => position, addPuzzleDetails));
         page.OnDismiss = closePuzzle;
         page.Board.Tapped += tapped =>
         {
@@ -59,16 +61,19 @@ internal sealed class PuzzleEditor : GameComponent
     // The square is emptied before the limit is tested, so a full side can still swap one of its own pieces.
     private void placePiece(PalettePiece tool, Square square)
     {
-        var emptied = position.Without(square);
-        if (tool.Piece is { } piece && emptied.Count(piece.ownerId) == puzzleData.MaxPiecesPerSide)
+        Show(position.Without(square));
+        if (tool.Piece is not { } piece)
+            return;
+        if (isMaxPieceReached(piece.ownerId))
         {
-            Show(emptied);
             menu.Warn(Text.Key("12maxL"));
             return;
         }
-        Show(tool.Piece is { } placed ? emptied.With(square, placed) : emptied);
+        Show(position.With(square, piece));
         Audio.movePiece();
     }
+
+    private bool isMaxPieceReached(int side) => position.Count(side) == puzzleData.MaxPiecesPerSide;
 
     // Drawn as it will be played, with a man on its far row crowned.
     private void Show(Board board)

@@ -14,7 +14,8 @@ internal sealed class PuzzleManager : GameComponent
 
     public PuzzleManager(MenuManager menu, LocalGames localGames) : base(menu.Scene)
     {
-        (this.localGames, files) = (localGames, new PuzzleFiles(App));
+        this.localGames = localGames;
+        files = new PuzzleFiles(App);
         var editor = new PuzzleEditor(menu, this, files);
         solvePuzzlePanel.Actions.Replace(
             new Chip("puzzles.progress", Art.Icon("check"), Text.Live(Progress)),

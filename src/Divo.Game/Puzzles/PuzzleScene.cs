@@ -4,7 +4,6 @@ using Divo.Game.Match.Setup;
 using Divo.Game.Rooms;
 using Divo.Protocol.Realtime;
 using Divo.Rules;
-using Divo.Rules.Search;
 
 namespace Divo.Game.Puzzles;
 
@@ -27,12 +26,7 @@ internal static class PuzzleScene
         var seated = room[RoomKeys.PuzzleOp].Text == nameof(puzzleOP.AI)
             ? LocalSetups.Against(Mover.Computer, mySide, game, room, Text.Key("editor.computer"))
             : LocalSetups.Against(Mover.Person, mySide, game, room);
-        var setup = seated with
-        {
-            Board = position,
-            difficultyIndex = Difficulty.Hard,
-            RewardedPuzzle = choice.IsInstant ? null : choice.puzzleNo,
-        };
+        var setup = seated with { Board = position, RewardedPuzzle = choice.IsInstant ? null : choice.puzzleNo };
         _ = new LocalControls(new MatchScene(scene, setup).Ui, Brief(choice, game));
     }
 

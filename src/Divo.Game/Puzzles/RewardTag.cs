@@ -7,10 +7,18 @@ internal sealed class RewardTag : Row
 {
     public RewardTag(bool isSolved)
     {
-        (Spacing, Height, AlignY) = (4, 26, Align.Center);
-        Add(isSolved ? new Image(Art.Icon("check"), 20) { Tint = Theme.Teal } : new Image(Art.Coin, 22));
-        Add(isSolved
-            ? new Label(Text.Key("puzzles.solved"), Theme.Caption with { Color = Theme.Teal })
-            : new Label($"+{CoinsReward.puzzle_Solve_coins}", Theme.Strong with { Color = Theme.Gold }));
+        Spacing = 4;
+        Height = 26;
+        AlignY = Align.Center;
+        if (isSolved)
+        {
+            Add(new Image(Art.Icon("check"), 20) { Tint = Theme.Teal });
+            Add(new Label(Text.Key("puzzles.solved"), Theme.Caption with { Color = Theme.Teal }));
+        }
+        else
+        {
+            Add(new Image(Art.Coin, 22));
+            Add(new Label($"+{CoinsReward.puzzle_Solve_coins}", Theme.Strong with { Color = Theme.Gold }));
+        }
     }
 }

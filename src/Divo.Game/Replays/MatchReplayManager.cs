@@ -20,11 +20,12 @@ internal sealed class MatchReplayManager : GameComponent
 
     public MatchReplayManager(Scene scene) : base(scene)
     {
-        var (library, number) = (Game.Replays, Prefs.GetInt(ReplayLibrary.NumberKey));
+        var library = Game.Replays;
+        var number = Prefs.GetInt(ReplayLibrary.NumberKey);
         source = library.Playing.Read(number);
         MatchMoves = SavedMatch.Parse(source);
-        var numbers = library.Playing.Numbers.Cast<int?>().ToList();
-        (older, newer) = (numbers.FindLast(other => other < number), numbers.Find(other => other > number));
+        older = library.Playing.Before(number);
+        newer = library.Playing.After(number);
         Log.LogDebug("my replays total{Count}", library.Own.Numbers.Count);
         Log.LogDebug("not my replays total{Count}", library.Other.Numbers.Count);
 
@@ -33,7 +34,8 @@ internal sealed class MatchReplayManager : GameComponent
         undoManager = new UndoSystem(gameModel);
 
         panel = ui.Layout.Sidebar.Add(new ReplayPanel(this, MatchMoves));
-        (panel.nextR.Enabled, panel.prevR.Enabled) = (older is not null, newer is not null);
+        panel.nextR.Enabled = older is not null;
+        panel.prevR.Enabled = newer is not null;
         panel.saveReplayBtn.Visible = MatchMoves is not null && library.Playing != library.Saved;
         Bind(() =>
         {
@@ -67,10 +69,13 @@ internal sealed class MatchReplayManager : GameComponent
 
     public void SaveAsMFile()
     {
-        if (Game.Replays.SaveCopy(source!))
-            (panel.saveReplayBtn.Enabled, panel.saveReplayBtn.Caption.Text) = (false, "MATCH SAVED");
-        else
+        if (!Game.Replays.SaveCopy(source!))
+        {
             ui.Screen.Warning.showWarining(Text.Key("replay.save.failed"));
+            return;
+        }
+        panel.saveReplayBtn.Enabled = false;
+        panel.saveText.Text = "MATCH SAVED";
     }
 
     public void NextMatch() => LoadReplayScene(older!.Value);

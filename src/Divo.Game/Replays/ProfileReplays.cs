@@ -10,6 +10,8 @@ internal sealed class ProfileReplays : GameComponent
 
     private readonly ReplayList list;
     private readonly FailureNote failure;
+    private readonly Spinner spinner = new();
+    private readonly Panel area;
     private string playerId = "";
     private Routine? download;
 
@@ -17,25 +19,31 @@ internal sealed class ProfileReplays : GameComponent
     {
         list = new ReplayList(Name, Game.Replays.Other, Text.Key("replays.other.empty"), menu.OnClickWatchReplayMatch);
         failure = new FailureNote(Name, Text.Key("replays.other.failed"), () => DownloadDataFromBackendAndSave(playerId));
-        profiles.Replays.Replace(new Label(Text.Key("replays.other"), Theme.Caption), new Panel(list, failure) { Grow = 1 });
+        area = new Panel(spinner, list, failure) { Grow = 1 };
+        profiles.Replays.Replace(new Label(Text.Key("replays.other"), Theme.Caption), area);
         profiles.Found += player => DownloadDataFromBackendAndSave(player.PlayerId);
     }
 
     private void DownloadDataFromBackendAndSave(string player)
     {
         download?.Stop();
-        (playerId, list.Visible, failure.Visible) = (player, true, false);
-        list.ShowSpinner();
+        playerId = player;
+        ShowOnly(spinner);
         download = Run(async () =>
         {
             var replays = Game.Replays;
             replays.Other.Numbers.ForEach(number => replays.Other.Delete(number));
             var reply = await WhileAlive(replays.Sync.Fetch(player));
-            (list.Visible, failure.Visible) = (reply.Ok, !reply.Ok);
-            if (!reply.Ok)
-                return;
-            replays.Sync.Store(replays.Other, reply.Value.Data);
-            list.Fill();
+            if (reply.Ok)
+                replays.Sync.Store(replays.Other, reply.Value.Data);
+            list.CheckAvailableMatchesToWatch();
+            ShowOnly(reply.Ok ? list : failure);
         });
+    }
+
+    private void ShowOnly(Widget shown)
+    {
+        foreach (var widget in area.Children)
+            widget.Visible = widget == shown;
     }
 }

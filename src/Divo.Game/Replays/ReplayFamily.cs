@@ -11,6 +11,10 @@ public sealed class ReplayFamily(DataFolder folder, char letter)
 
     public int FirstFree => Enumerable.Range(0, int.MaxValue).First(number => !Has(number));
 
+    public int? Before(int number) => Numbers.Cast<int?>().LastOrDefault(other => other < number);
+
+    public int? After(int number) => Numbers.Cast<int?>().FirstOrDefault(other => other > number);
+
     public string NameOf(int number) => FormattableString.Invariant($"{letter}{number}.txt");
 
     public bool Has(int number) => folder.Exists(NameOf(number));
@@ -28,9 +32,10 @@ public sealed class ReplayFamily(DataFolder folder, char letter)
     public bool CloseGaps() =>
         Numbers.Index().All(file => file.Item == file.Index || folder.Move(NameOf(file.Item), NameOf(file.Index)));
 
-    private int? NumberOf(string name) =>
-        int.TryParse(Path.GetFileNameWithoutExtension(name[1..]), NumberStyles.None, CultureInfo.InvariantCulture, out var number)
-        && name == NameOf(number)
-            ? number
-            : null;
+    private int? NumberOf(string name)
+    {
+        var digits = Path.GetFileNameWithoutExtension(name[1..]);
+        var isNumber = int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var number);
+        return isNumber && name == NameOf(number) ? number : null;
+    }
 }

@@ -10,7 +10,7 @@ internal static class ReplayLabels
     private static readonly MatchKind[] Highlighted =
         [MatchKind.Random, MatchKind.MonthlyArena, MatchKind.SpecialArena, MatchKind.MinuteArena, MatchKind.Zedozu];
 
-    public static Label Result(SavedMatch match) => new(match.Result, Theme.Strong with
+    public static Label matchResultText(SavedMatch match) => new(match.Result, Theme.Strong with
     {
         Color = match.Result switch
         {
@@ -20,10 +20,13 @@ internal static class ReplayLabels
         },
     });
 
-    public static Label Type(SavedMatch match) => new(match.MatchType, Theme.Strong with { Color = ColourOf(match.MatchType) });
+    public static Label matchTypeText(SavedMatch match) =>
+        new(match.MatchType, Theme.Strong with { Color = ColourOf(match.MatchType) });
 
-    private static Rgba ColourOf(string type) =>
-        Array.Exists(Highlighted, kind => kind.ReplayLabel == type) ? Theme.Cyan
-        : type == MatchKind.Blitz.ReplayLabel ? Theme.Coral
-        : Theme.MutedInk;
+    private static Rgba ColourOf(string type)
+    {
+        if (type == MatchKind.Blitz.ReplayLabel)
+            return Theme.Coral;
+        return Highlighted.Any(kind => kind.ReplayLabel == type) ? Theme.Cyan : Theme.MutedInk;
+    }
 }

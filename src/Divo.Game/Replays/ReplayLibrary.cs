@@ -11,8 +11,11 @@ public sealed class ReplayLibrary
     public ReplayLibrary(Scene scene)
     {
         var folder = scene.App.Files;
-        (Own, Other, Saved) = (new(folder, 'X'), new(folder, 'Z'), new(folder, 'Y'));
-        (log, Playing, Sync) = (scene.App.Log, Own, new ReplaySync(scene, Own));
+        log = scene.App.Log;
+        Playing = Own = new ReplayFamily(folder, 'X');
+        Other = new ReplayFamily(folder, 'Z');
+        Saved = new ReplayFamily(folder, 'Y');
+        Sync = new ReplaySync(scene, Own);
     }
 
     /// <summary>The player's latest online matches.</summary>
@@ -43,8 +46,13 @@ public sealed class ReplayLibrary
         if (!Saved.Delete(number))
             return false;
         log.LogDebug("Y file {Number} deleted.", number);
+        RearrangeYFiles();
+        return true;
+    }
+
+    private void RearrangeYFiles()
+    {
         if (Saved.CloseGaps())
             log.LogDebug("Y files rearranged.");
-        return true;
     }
 }

@@ -6,6 +6,8 @@ namespace Divo.Game.Replays;
 /// <summary>The menu's page of recent and saved replays.</summary>
 internal sealed class ReplayMenu : GameComponent
 {
+    private const double LongestWait = 3;
+
     private readonly MenuManager menu;
     private readonly LocalGames localGames;
     private readonly Page recentMatchesPnl = new("replays", MenuEntry.Replays.Title);
@@ -16,19 +18,24 @@ internal sealed class ReplayMenu : GameComponent
 
     public ReplayMenu(MenuManager menu, LocalGames localGames) : base(menu.Scene)
     {
-        (this.menu, this.localGames) = (menu, localGames);
+        this.menu = menu;
+        this.localGames = localGames;
         recent = new ReplayList("replays.recent", Game.Replays.Own, Text.Key("replays.recent.empty"), OnClickWatchReplayMatch);
         saved = new ReplayList("replays.saved", Game.Replays.Saved, Text.Key("replays.saved.empty"), OnClickWatchReplayMatch)
         {
             OnDelete = number => Run(() => OnClickDelete(number)),
         };
-        tabs = new Tabs("replays.tab", [Text.Key("replays.recent"), Text.Key("replays.saved")], _ => saved.Fill());
-        tabs.Width = 380;
+        Text[] captions = [Text.Key("replays.recent"), Text.Key("replays.saved")];
+        tabs = new Tabs("replays.tab", captions, _ => saved.CheckAvailableMatchesToWatch()) { Width = 380 };
         var note = new Label(Text.Live(Note), Theme.Muted) { Grow = 1, TextAlign = Align.End };
 
         var recentTab = new Column(recent, notFetched) { Grow = 1, Spacing = 12 };
         recentMatchesPnl.Body.Add(new Card(new Row(tabs, note) { Spacing = Theme.Gap }, recentTab, saved) { Grow = 1 });
-        Bind(() => (recentTab.Visible, saved.Visible) = (ShowsRecent, !ShowsRecent));
+        Bind(() =>
+        {
+            recentTab.Visible = ShowsRecent;
+            saved.Visible = !ShowsRecent;
+        });
         menu.Add(recentMatchesPnl);
         menu.Home.Offer(MenuEntry.Replays, onClickReplays);
     }
@@ -47,18 +54,25 @@ internal sealed class ReplayMenu : GameComponent
     private void onClickReplays()
     {
         tabs.Chosen = 0;
-        recentMatchesPnl.Open();
-        if (!checkReplays)
+        if (checkReplays)
+            recentMatchesPnl.Open();
+        else
             Run(loadReplays);
     }
 
+    // A slow server does not keep the player from the files on this machine: they are listed until its copies arrive.
     private async Task loadReplays()
     {
-        (checkReplays, notFetched.Visible) = (true, false);
-        recent.ShowSpinner();
-        checkReplays = await WhileAlive(Game.Replays.Sync.DownloadMyReplays());
-        notFetched.Visible = !checkReplays;
-        recent.Fill();
+        checkReplays = true;
+        notFetched.Hide();
+        var download = Game.Replays.Sync.DownloadMyReplays();
+        using (menu.loadingScreen.Hold())
+            await WhileAlive(Task.WhenAny(download, Wait(LongestWait)));
+        recent.CheckAvailableMatchesToWatch();
+        recentMatchesPnl.Open();
+
+        notFetched.Visible = !await WhileAlive(download);
+        recent.CheckAvailableMatchesToWatch();
     }
 
     // It asks first, because the next row moves under the pointer and a double click would take that one too.
@@ -71,6 +85,6 @@ internal sealed class ReplayMenu : GameComponent
             return;
         if (!Game.Replays.DeleteCopy(number))
             menu.Warn(Text.Key("replays.delete.failed"));
-        saved.Fill();
+        saved.CheckAvailableMatchesToWatch();
     }
 }

@@ -9,7 +9,9 @@ internal sealed class ReplayPanel : Column
         Spacing = 12;
         prevM = new IconButton("replay.back", "chevron-left", Theme.SecondaryButton, replay.PreviousMove);
         nextM = new TextButton("replay.forward", Text.Key("replay.forward"), Theme.PrimaryButton, replay.NextMove, "play");
-        (prevM.Width, prevM.Height, nextM.Grow, nextM.Height) = (76, 64, 1, 64);
+        prevM.Height = nextM.Height = 64;
+        prevM.Width = 76;
+        nextM.Grow = 1;
         prevR = new TextButton("replay.newer", Text.Key("replay.newer"), Theme.SecondaryButton, replay.PrevMatch, "skip-back");
         nextR = new TextButton("replay.older", Text.Key("replay.older"), Theme.SecondaryButton, replay.NextMatch, "skip-forward");
         prevR.Padding = nextR.Padding = Theme.SmallGap;
@@ -26,7 +28,7 @@ internal sealed class ReplayPanel : Column
         if (match is not null)
         {
             card.Add(new Label(match.Variant.Label, Theme.Heading));
-            card.Add(new Row(ReplayLabels.Type(match), new Spacer(), ReplayLabels.Result(match)));
+            card.Add(new Row(ReplayLabels.matchTypeText(match), new Spacer(), ReplayLabels.matchResultText(match)));
         }
         card.Add(new Panel(replayError) { Grow = 1 });
         card.Add(new Row(new StatTile("replay.step", Text.Key("replay.step"), () => $"{replay.currentMoveIndex} / {steps}")));
@@ -40,5 +42,6 @@ internal sealed class ReplayPanel : Column
     public Button prevR { get; }
     public Button nextR { get; }
     public TextButton saveReplayBtn { get; }
+    public Label saveText => saveReplayBtn.Caption;
     public Label replayError { get; }
 }

@@ -8,19 +8,22 @@ internal sealed class SavedMatchItem : Button
     /// <param name="match">None for a file that cannot be read.</param>
     public SavedMatchItem(string name, SavedMatch? match, Action watch) : base(name, Theme.RowButton, watch)
     {
-        (Grow, Height, Padding) = (1, 68, new(12, 0, 20, 0));
+        Grow = 1;
+        Height = 68;
+        Padding = new(12, 0, 20, 0);
         Add(new Row(match is null ? Unreadable() : ShowMatchItem(match)) { Spacing = Theme.Gap });
     }
 
     private static Widget[] ShowMatchItem(SavedMatch match)
     {
+        var matchNameText = new Label(match.MatchName, Theme.Strong);
         var about = new Label(Text.Key("replays.about", match.Variant.Label, match.allMoves.Count), Theme.Muted);
         return
         [
             new Image(Art.Rank(match.OpRank), BadgeSize),
-            new Column(new Label(match.MatchName, Theme.Strong), about) { Grow = 1, AlignY = Align.Center },
-            new Panel(ReplayLabels.Type(match)) { Width = 150 },
-            new Panel(ReplayLabels.Result(match)) { Width = 80 },
+            new Column(matchNameText, about) { Grow = 1, AlignY = Align.Center },
+            new Panel(ReplayLabels.matchTypeText(match)) { Width = 150 },
+            new Panel(ReplayLabels.matchResultText(match)) { Width = 80 },
             new Image(Art.Icon("play"), 24) { Tint = Theme.Gold },
         ];
     }

@@ -53,7 +53,8 @@ public sealed class PuzzleTests : IDisposable
         Assert.Equal("Puzzle Solved!", ana.WaitForResult());
         ana.Press("result.menu");
 
-        ana.ReachHome().StartPuzzle(0).SolvePuzzle();
+        Assert.Equal(4, ana.ReachHome().StartPuzzle(0).Match().Setup.difficultyIndex);
+        ana.SolvePuzzle();
         ana.WaitForResult();
         Assert.Equal(25, ana.StoredBalances().Coins);
     }

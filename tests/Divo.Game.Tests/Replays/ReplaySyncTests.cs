@@ -88,16 +88,29 @@ public sealed class ReplaySyncTests : ReplayStory
     }
 
     [Fact]
-    public void TheRecentListIsReplacedOnlyByAReplyHoweverLate()
+    public void AFailedDownloadKeepsTheFilesAndIsNotRepeatedInTheSameVisit()
     {
         Lay(ana, 'X', [0, 1]);
-        Publish(ana, ("X0.txt", Replay("Cora")));
         ana.Backend.Break(Operations.GetUserData);
         Assert.Equal(("1:m1 0:m0", true), (Rows(ana.OpenReplays(), "replays.recent"), ana.Sees("could not be reached")));
 
-        ana.Backend.Break(Operations.GetUserData, WireFault.Held);
+        ana.Backend.Mend();
         ana.Press("replays.close", "menu.replays");
-        world.Wait(5);
+        Assert.Equal("1:m1 0:m0", Rows(ana, "replays.recent"));
+    }
+
+    [Fact]
+    public void ASlowDownloadIsWaitedForThreeSecondsAndReplacesTheListWhenItArrives()
+    {
+        Lay(ana, 'X', [0, 1]);
+        Publish(ana, ("X0.txt", Replay("Cora")));
+        ana.Backend.Break(Operations.GetUserData, WireFault.Held);
+        ana.Press("menu.replays");
+        world.Wait(2.5);
+        Assert.Equal((true, false), (ana.Shows("loading"), ana.Shows("replays.close")));
+        world.Wait(1);
+        Assert.Equal("1:m1 0:m0", Rows(ana, "replays.recent"));
+
         ana.Backend.Mend();
         world.Settle();
         Assert.Equal(("0:Cora", false), (Rows(ana, "replays.recent"), ana.Sees("could not be reached")));
