@@ -55,7 +55,7 @@ public static class Hands
     private static void Change<T>(this Player player, string name, T value) =>
         player.Act(name, ui => ui.Change(player.Find<ValueControl<T>>(name), value));
 
-    private static void Act(this Player player, string control, Func<UserInterface, bool> action)
+    internal static void Act(this Player player, string control, Func<UserInterface, bool> action)
     {
         player.GetPastAdOffer();
         player.Inspect();

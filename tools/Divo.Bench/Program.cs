@@ -1,7 +1,7 @@
 using Divo.Bench;
 
 var commands = typeof(ICommand).Assembly.GetTypes()
-    .Where(type => type.IsClass && type.IsAssignableTo(typeof(ICommand)))
+    .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(ICommand)))
     .Select(type => (ICommand)Activator.CreateInstance(type)!)
     .OrderBy(command => command.Usage, StringComparer.Ordinal)
     .ToList();

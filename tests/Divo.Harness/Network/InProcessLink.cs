@@ -21,6 +21,8 @@ public sealed class InProcessLink(MessageService service, TimeProvider time) : I
     /// <summary>While set, new connections fail at once, as with no network.</summary>
     public bool RefusesConnections { get; set; }
 
+    public bool IsConnected => connections.Count > 0;
+
     internal TimeProvider Time => time;
 
     /// <param name="server">The services of the running server.</param>

@@ -42,6 +42,12 @@ public static class MatchStories
     public static void TapSquare(this Player player, Square square, string view = MatchLayout.BoardName) =>
         player.Tap(view, player.Board(view).GetFieldPosition(square));
 
+    public static void TapStep(this Player player, Move step)
+    {
+        player.TapSquare(step.From);
+        player.TapSquare(step.To);
+    }
+
     /// <summary>Taps each of the squares, whatever comes of it.</summary>
     public static void TapSquares(this Player player, string squares, string view = MatchLayout.BoardName)
     {

@@ -89,9 +89,11 @@ public static class RoomStories
     }
 
     /// <summary>From a public lobby to the running tournament's panel, for everybody.</summary>
-    public static void StartTournament(this Player host, params Player[] entrants)
+    public static void StartTournament(this Player host, params Player[] entrants) => host.HostTournament().StartWith(entrants);
+
+    /// <summary>From the public lobby that the host has opened to the running tournament's panel, for everybody.</summary>
+    public static void StartWith(this Player host, params Player[] entrants)
     {
-        host.HostTournament();
         foreach (var entrant in entrants)
             entrant.EnterTournamentOf(host);
         host.Press("gathering.start");

@@ -1,0 +1,29 @@
+namespace Divo.Harness.Simulation.Monkeys;
+
+internal static class OddTexts
+{
+    private static readonly string[] Odd =
+    [
+        "", " ", "  padded  ", "0", "-1", "49", "2147483648", "1e9", "NaN", "١٢٣", "{0}", "{", "}{1:x}", "%s%n", "/c[red]/n", "\\",
+        "../../up", "/", "C:\\nul", "..", "a.txt", "*?<>|:", "'; DROP TABLE Players; --", "\"quoted\"", "<b>&amp;</b>", "null",
+        "line\nbreak\t\0", "\u202Eright to left", "\u200B\u200B\u200B", "e\u0301\u0301\u0301", "İıß", "名前のテスト", "สวัสดี", "😀👍🏽😀",
+        "half \uD83D", "@", "a@b", "Trial1", "Ana : forged", new('W', 300), string.Concat(Enumerable.Repeat("😀", 200)),
+    ];
+
+    /// <summary>Half of the time what the input asks for, from so few choices that two monkeys agree on a code or a password.</summary>
+    public static string For(string input, World world)
+    {
+        var random = world.Random;
+        if (random.OneIn(2))
+            return random.Pick(Odd);
+        return input.Split('.')[^1] switch
+        {
+            "address" => "monkey@example.com",
+            "password" => "correct horse",
+            "code" => "den",
+            "hours" => "1",
+            _ when random.Pick(world.Players) is { IsRunning: true } other => other.Game.Profile.displayName + (random.OneIn(4) ? "2" : ""),
+            _ => "hello",
+        };
+    }
+}

@@ -1,0 +1,81 @@
+using Divo.Game.Match.Turns;
+using Divo.Game.Modes;
+using Divo.Protocol.Backend;
+using static Divo.Protocol.Backend.UserDataKeys;
+
+namespace Divo.Harness.Simulation.Soak;
+
+/// <summary>An account's figures on the server before a match, to hold against those after it.</summary>
+internal sealed class Books(Player player)
+{
+    public static readonly IReadOnlyList<string> Counters =
+    [
+        TotalMatches, TotalWins, TotalDraws,
+        .. Statistics.Arenas.Select(arena => arena.Counters!).SelectMany(keys => new[] { keys.Win, keys.Draw, keys.Lose }),
+    ];
+
+    private readonly Dictionary<string, int> before = Read(player);
+
+    /// <summary>Each figure must have moved by one booking for each game.</summary>
+    /// <param name="mayHaveLostSome">A request failed, so any part of a booking may be missing. None may be there twice.</param>
+    /// <returns>The changes.</returns>
+    public string Audit(IReadOnlyList<Witness> played, bool mayHaveLostSome)
+    {
+        var due = played.SelectMany(Due).ToLookup(entry => entry.Key);
+        var changes = Read(player).Select(after => (after.Key, Change: after.Value - before[after.Key])).ToList();
+        foreach (var (key, change) in changes)
+        {
+            IEnumerable<int> allowed = [0];
+            foreach (var (_, low, high) in due[key])
+            {
+                var amounts = Enumerable.Range(low, high - low + 1).Concat(mayHaveLostSome ? [0] : []);
+                allowed = [.. allowed.SelectMany(sum => amounts, (sum, amount) => sum + amount).Distinct()];
+            }
+            if (!allowed.Contains(change))
+                throw new HarnessException($"{player.Name}'s {key} moved by {change}. Due: [{string.Join(", ", due[key])}]\n{string.Join("\n", played)}");
+        }
+        return string.Join(", ", changes.Where(entry => entry.Change != 0).Select(entry => $"{entry.Key} {entry.Change:+0;-0}"));
+    }
+
+    private static Dictionary<string, int> Read(Player player)
+    {
+        var (data, balances) = (player.StoredData(), player.StoredBalances());
+        var figures = Counters.Concat([RankPoints, PlayerELO, TournamentScore])
+            .ToDictionary(key => key, key => int.Parse(data.GetValueOrDefault(key, "0"), System.Globalization.CultureInfo.InvariantCulture));
+        (figures[Currencies.Coins], figures[Currencies.Diamonds]) = (balances.Coins, balances.Diamonds);
+        return figures;
+    }
+
+    // Written out here, and not taken from the game, so that a fault in the game's own table shows.
+    private static IEnumerable<(string Key, int Low, int High)> Due(Witness game)
+    {
+        var (kind, verdict) = (game.Model.Setup.Kind, game.Verdict);
+        if (kind == MatchKind.RatedCustom && game.Game == 0)
+            yield return Exactly(Currencies.Diamonds, -1);
+        if (kind == MatchKind.HostedTournament)
+            yield return Exactly(TournamentScore, verdict switch { Verdict.Win => 2, Verdict.Draw => 1, _ => 0 });
+        if (kind.InMatchFlag is null)
+            yield break;
+
+        yield return Exactly(Currencies.Coins, verdict == Verdict.Win ? 20 : game.HasForfeited ? 0 : 5);
+        if (kind.Board?.Counters is { } mode)
+            yield return Exactly(verdict switch { Verdict.Win => mode.Win, Verdict.Draw => mode.Draw, _ => mode.Lose }, 1);
+        if (!kind.IsRanked)
+            yield break;
+
+        yield return Exactly(TotalMatches, 1);
+        yield return Exactly(TotalWins, verdict == Verdict.Win ? 1 : 0);
+        yield return Exactly(TotalDraws, verdict == Verdict.Draw && kind.Board is null ? 1 : 0);
+        var (points, rating) = verdict switch
+        {
+            Verdict.Win => ((10, 16), (1, 39)),
+            Verdict.Draw => ((5, 10), (-19, 19)),
+            Verdict.Lose => ((-12, -8), (-39, -1)),
+            _ => ((-40, -40), (-40, -40)),
+        };
+        yield return (RankPoints, points.Item1, points.Item2);
+        yield return (PlayerELO, rating.Item1, rating.Item2);
+
+        static (string, int, int) Exactly(string key, int change) => (key, change, change);
+    }
+}

@@ -1,0 +1,136 @@
+namespace Divo.Harness.Simulation.Soak;
+
+public enum Fault
+{
+    Delay,
+    Drop,
+    FailedReply,
+    Kill,
+    Forgery,
+}
+
+/// <summary>Injects a few faults into one match, most of them where a match is at its most delicate.</summary>
+internal sealed class Saboteur(World world, Referee referee, Journal journal)
+{
+    /// <summary>By now both ends of a line that died silently have noticed.</summary>
+    private const double SecondsToNotice = 11;
+
+    private readonly PriorityQueue<Action, double> repairs = new();
+    private readonly Dictionary<(Player, Fault), double> lastsUntil = [];
+    private readonly Dictionary<Player, double> cutAt = [];
+    private readonly HashSet<Player> lostRequests = [];
+    private readonly Fault[] repertoire = world.Random.GetItems(Enum.GetValues<Fault>(), world.Random.Next(1, 4));
+    private int budget = world.Random.OneIn(6) ? 0 : world.Random.Next(1, 9);
+
+    /// <summary>The kinds of fault that have struck.</summary>
+    public SortedSet<Fault> Struck { get; } = [];
+
+    public bool IsResting => repairs.Count == 0;
+
+    private Random Random => world.Random;
+
+    public bool HasDeadLine(Player player) => cutAt.TryGetValue(player, out var at) && journal.Now < at + SecondsToNotice;
+
+    public bool HasLostRequests(Player player) => lostRequests.Contains(player);
+
+    /// <param name="targets">Those who are not home yet.</param>
+    public void Act(List<Player> targets)
+    {
+        while (repairs.TryPeek(out _, out var due) && due <= journal.Now)
+            repairs.Dequeue()();
+        if (targets.Count == 0 || budget == 0 || Random.Pick(targets) is not { IsRunning: true } victim)
+            return;
+
+        var view = referee.ViewOf(victim);
+        var rarity = view is null ? 60 : view.Model.isGameOver ? 12 : view.Model.State.IsMidTurn ? 10 : 90;
+        var fault = Random.Pick(repertoire);
+        if (Random.OneIn(rarity) && journal.Now >= lastsUntil.GetValueOrDefault((victim, fault)))
+            Strike(victim, fault);
+    }
+
+    private void Strike(Player victim, Fault fault)
+    {
+        var what = fault switch
+        {
+            Fault.Delay => Delay(victim),
+            Fault.Drop => Drop(victim),
+            Fault.FailedReply => FailReplies(victim),
+            Fault.Kill => Kill(victim),
+            _ => Forgeries.Send(victim, referee, isLineSound: !Struck.Contains(Fault.Delay)),
+        };
+        if (what is null)
+            return;
+        budget--;
+        Struck.Add(fault);
+        journal.Tally.Add(SoakRun.Faults, fault.ToString());
+        journal.Note($"! {victim.Name} {what}");
+        world.Settle();
+    }
+
+    private string Delay(Player victim)
+    {
+        var delay = Random.OneIn(3) ? Random.Between(0.5, 2) : Random.Between(0.05, 0.5);
+        victim.Realtime.Delay = TimeSpan.FromSeconds(delay);
+        return $"lags by {delay:F2} s {For(victim, Fault.Delay, Random.Between(2, 40), () => victim.Realtime.Delay = TimeSpan.Zero)}";
+    }
+
+    private string Drop(Player victim)
+    {
+        var isSilent = Random.OneIn(2);
+        foreach (var link in new[] { victim.Realtime, victim.Chat })
+        {
+            (isSilent ? link.Cut : (Action)link.Break)();
+            link.RefusesConnections = true;
+        }
+        if (isSilent)
+            cutAt[victim] = journal.Now;
+        victim.HasNetwork = Random.OneIn(2);
+        return $"{(isSilent ? "is cut off silently" : "is disconnected")} " + For(victim, Fault.Drop, Random.OneIn(4) ? Random.Between(5, 40) : 0, () =>
+            (victim.HasNetwork, victim.Realtime.RefusesConnections, victim.Chat.RefusesConnections) = (true, false, false));
+    }
+
+    private string FailReplies(Player victim)
+    {
+        (WireRequest? Request, WireFault Fate, double HeldUntil) next = default;
+        victim.Backend.Fault = request =>
+        {
+            if (!ReferenceEquals(request, next.Request))
+                next = Decide(request);
+            return journal.Now < next.HeldUntil ? WireFault.Held : next.Fate;
+        };
+        return $"has a bad line to the backend {For(victim, Fault.FailedReply, Random.Between(10, 60), victim.Backend.Mend)}";
+
+        (WireRequest, WireFault, double) Decide(WireRequest request)
+        {
+            var fate = Random.Pick([WireFault.None, WireFault.None, WireFault.Unreachable, WireFault.ReplyLost]);
+            var seconds = Random.OneIn(4) ? Random.Between(0, 14) : 0;
+            if (fate == WireFault.None && seconds == 0)
+                return (request, fate, 0);
+            lostRequests.Add(victim);
+            journal.Note($"! {victim.Name}'s {request.Route}: held {seconds:F1} s, fault {fate}");
+            // The worst moment to die is when the client cannot know what the server has done.
+            if (repertoire.Contains(Fault.Kill) && Random.OneIn(4))
+                repairs.Enqueue(() => KillIfRunning(victim), journal.Now);
+            return (request, fate, journal.Now + seconds);
+        }
+    }
+
+    private void KillIfRunning(Player victim)
+    {
+        if (victim.IsRunning && budget > 0)
+            Strike(victim, Fault.Kill);
+    }
+
+    private string Kill(Player victim)
+    {
+        var isClosed = Random.OneIn(4);
+        (isClosed ? victim.Close : (Action)victim.Kill)();
+        return $"{(isClosed ? "closes the window" : "is killed")} {For(victim, Fault.Kill, Random.Between(0, 35), victim.Start)}";
+    }
+
+    private string For(Player victim, Fault fault, double seconds, Action repair)
+    {
+        repairs.Enqueue(repair, lastsUntil[(victim, fault)] = journal.Now + seconds);
+        return $"for {seconds:F1} s";
+    }
+}

@@ -1,0 +1,144 @@
+using Divo.Game;
+using Divo.Game.Match.Turns;
+using Divo.Protocol.Backend;
+using Divo.Rules;
+
+namespace Divo.Harness.Simulation.Soak;
+
+/// <summary>
+/// Random matches between a few regulars, with spectators and with faults. Throughout, all boards agree and nothing throws;
+/// afterwards everybody is home, and each account shows one booking for each game.
+/// </summary>
+public sealed class SoakRun
+{
+    /// <summary>The headings of the tally.</summary>
+    public const string Matches = "matches", Variants = "variants", Endings = "endings", Company = "company", Faults = "faults",
+        BothWon = "both won", Disputes = "disputes";
+
+    private const int MatchesPerWorld = 10;
+    private const double LongestMatch = 3600;
+
+    private readonly World world;
+    private readonly Journal journal;
+    private readonly Venues venues;
+
+    private SoakRun(World world, Journal journal)
+    {
+        (this.world, this.journal, venues) = (world, journal, new Venues(world));
+
+        // Far above the floor under which a loss is free. Every counter is there, as a missing one keeps its cached value.
+        (string, object)[] record =
+            [(UserDataKeys.RankPoints, 2000), (UserDataKeys.PlayerELO, 1500), .. Books.Counters.Select(key => (key, (object)0))];
+        foreach (var name in new[] { "Ana", "Ben", "Cyd", "Dee" })
+            world.SignUp(name, new GameSettings { Ads = new() { showAds = name == "Dee" } }).Having(record);
+    }
+
+    private Random Random => world.Random;
+
+    public static Report Run(int seed, int matches) => Campaign.Run(seed, matches, MatchesPerWorld, CreateWorld, (world, journal, share) =>
+    {
+        var run = new SoakRun(world, journal);
+        while (journal.Tally.Total(Matches) < share)
+            run.PlayMatch();
+    });
+
+    private static World CreateWorld(int seed) => new(seed, Week.AnyOpening(seed)) { FrameSeconds = 0.25 };
+
+    private void PlayMatch()
+    {
+        Player[] cast = [.. world.Players];
+        Random.Shuffle(cast);
+        SetAdOffers(declined: true);
+        world.Wait(5);
+        foreach (var player in cast)
+        {
+            player.GoHome();
+            world.Until(() => player.Game.Realtime.Lobby.IsJoined && player.Game.Chat.IsConnected);
+        }
+
+        var venue = venues.Meet(cast[0], cast[1], host: cast[2]);
+        var books = world.Players.ToDictionary(player => player, player => new Books(player));
+        journal.Note($"--- {venue}: {cast[0].Name} and {cast[1].Name}");
+        SetAdOffers(declined: false);
+        var referee = new Referee(journal);
+        var saboteur = new Saboteur(world, referee, journal);
+        PlayOut(cast, referee, saboteur);
+
+        var isUndisturbed = !saboteur.Struck.Overlaps([Fault.Delay, Fault.Drop, Fault.Kill]);
+        referee.CheckResults(isUndisturbed);
+        foreach (var player in world.Players)
+        {
+            var played = referee.Witnesses.Where(witness => witness.Player == player && witness.IsPlaying).ToList();
+            journal.Note($"{player.Name}'s books: {books[player].Audit(played, saboteur.HasLostRequests(player))}");
+        }
+
+        if (referee.Witnesses.Count > 0)
+            Count(venue, referee, saboteur);
+        else if (isUndisturbed)
+            throw new HarnessException("The match never began.");
+    }
+
+    private void PlayOut(Player[] cast, Referee referee, Saboteur saboteur)
+    {
+        var people = cast.Select(player => new Person(player, referee, journal)).ToList();
+        var curious = people.Where(person => person.IsDone && Random.OneIn(2)).ToList();
+        var (room, deadline) = (cast[0].RoomName(), journal.Now + LongestMatch);
+        while (!saboteur.IsResting || !people.TrueForAll(person => person.IsDone))
+        {
+            if (journal.Now > deadline)
+                throw referee.Fail("The match does not end");
+            if (curious is [{ IsDone: true } spectator, ..] && referee.Witnesses.Count > 0 && Random.OneIn(40))
+            {
+                curious.Remove(spectator);
+                spectator.GoAndWatch(room);
+            }
+
+            Watch();
+            saboteur.Act([.. people.Where(person => !person.IsDone).Select(person => person.Player)]);
+            foreach (var person in people)
+            {
+                Watch();
+                person.Act();
+            }
+            Watch();
+            world.Wait(world.FrameSeconds);
+        }
+
+        void Watch() => referee.Watch(cast, saboteur.HasDeadLine);
+    }
+
+    private void SetAdOffers(bool declined)
+    {
+        foreach (var player in world.Players)
+            player.DeclinesAdOffers = declined;
+    }
+
+    private void Count(string venue, Referee referee, Saboteur saboteur)
+    {
+        var tally = journal.Tally;
+        tally.Add(Matches, venue);
+        tally.Add(Variants, referee.Witnesses[0].Model.Setup.Variant.Code);
+        tally.Add(Company, "spectators", referee.Witnesses.Count(witness => witness.Model.Setup.isSpectator));
+        tally.Add(Company, "stand-ins", referee.Witnesses.Count(witness => witness.MeetsComputer));
+        foreach (var game in referee.Witnesses.Where(witness => witness.IsPlaying).GroupBy(witness => witness.Game))
+        {
+            tally.Add(Company, "second games", game.Key);
+            var told = game.Select(Describe).Order(StringComparer.Ordinal).ToList();
+            tally.Add(Endings, game.Select(witness => witness.Model.Result).OfType<MatchResult>().FirstOrDefault() switch
+            {
+                null => "Abandoned",
+                { Outcome: Outcome.Draw } => "Drawn",
+                var result => result.Ending.ToString(),
+            });
+
+            var verdicts = game.Select(witness => witness.Verdict ?? Verdict.Lose).Order().ToList();
+            if (verdicts is [_] or [Verdict.Draw, Verdict.Draw] or [Verdict.Win, Verdict.Lose])
+                continue;
+            var dispute = $"{string.Join(" against ", told)} ({string.Join(", ", saboteur.Struck.Intersect([Fault.Delay, Fault.Drop, Fault.Kill]))})";
+            tally.Add(verdicts is [Verdict.Win, Verdict.Win] ? BothWon : Disputes, dispute);
+            if (Environment.GetEnvironmentVariable("SHOW") is { } show && dispute.Contains(show)) Console.WriteLine($"{journal}\n{dispute}\n"); //DEBUG
+        }
+
+        static string Describe(Witness witness) => witness.Verdict is { } verdict ? $"{verdict}/{witness.Model.Result!.Ending}" : "Abandoned";
+    }
+}

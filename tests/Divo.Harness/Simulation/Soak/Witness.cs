@@ -1,0 +1,45 @@
+using Divo.Game.Match.Online;
+using Divo.Game.Match.Setup;
+using Divo.Game.Match.Turns;
+
+namespace Divo.Harness.Simulation.Soak;
+
+/// <summary>One game as one client saw it. It stays readable after the scene, or the whole client, has gone.</summary>
+internal sealed class Witness(Player player, GameModel model, int game)
+{
+    private readonly TurnSync sync = model.Scene.Find<TurnSync>()!;
+
+    public Player Player => player;
+
+    public GameModel Model => model;
+
+    /// <summary>0 for the first game of the pairing.</summary>
+    public int Game => game;
+
+    public int Side => model.Setup.myClientID;
+
+    public bool IsPlaying => Side != 0;
+
+    /// <summary>The opponent had gone before the game began, so this board is nobody else's.</summary>
+    public bool MeetsComputer => model.Setup[model.Setup.FarSide].Mover == Mover.Computer;
+
+    /// <summary>The number of steps behind its position; -1 while it has none.</summary>
+    public int Steps => model.spawnedPieces ? sync.turnNo : -1;
+
+    public bool IsOnScreen => player.IsRunning && model.IsAlive;
+
+    /// <summary>What the client went on to book; null for a game that it left undecided.</summary>
+    public Verdict? Verdict => model.isMatchEnd ? model.Result!.For(Side) : null;
+
+    public bool HasResigned { get; set; }
+
+    /// <summary>It resigned with no further game to come, which earns no coins.</summary>
+    public bool HasForfeited { get; set; }
+
+    public bool HasOfferedDraw { get; set; }
+
+    public bool HasAcceptedDraw { get; set; }
+
+    public override string ToString() =>
+        $"{player.Name} (side {Side}, game {game + 1}): step {Steps}, {model.State.Board}, {model.Result?.ToString() ?? "undecided"}";
+}
