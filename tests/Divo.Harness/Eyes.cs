@@ -50,7 +50,7 @@ public static class Eyes
     {
         var shown = player.Game.Ui.Uncovered();
         player.Reads(shown);
-        foreach (var picture in shown.SelectMany(PicturesOf).OfType<Picture>().Distinct())
+        foreach (var picture in shown.SelectMany(PicturesOf).OfType<Picture>().Where(player.InspectedPictures.Add))
         {
             if (player.Game.Resources.Locate(picture.FrameAt(0) + ".svg") is null)
                 throw new HarnessException($"The picture {picture.Path} does not exist.\n{player}");

@@ -1,4 +1,5 @@
 using Divo.Engine.Ports;
+using Divo.Engine.Styles;
 using Divo.Game;
 using Divo.Harness.Network;
 
@@ -40,6 +41,8 @@ public sealed class Player
 
     public bool IsRunning => game is not null;
     public DivoGame Game => game ?? throw new HarnessException($"{Name}'s game is not running.");
+
+    internal HashSet<Picture> InspectedPictures { get; } = [];
 
     public void Start()
     {

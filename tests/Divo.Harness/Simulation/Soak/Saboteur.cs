@@ -1,3 +1,5 @@
+using Divo.Harness.Network;
+
 namespace Divo.Harness.Simulation.Soak;
 
 public enum Fault

@@ -26,7 +26,7 @@ internal sealed class Witness(Player player, GameModel model, int game)
     /// <summary>The number of steps behind its position; -1 while it has none.</summary>
     public int Steps => model.spawnedPieces ? sync.turnNo : -1;
 
-    public bool IsOnScreen => player.IsRunning && model.IsAlive;
+    public bool IsOnScreen => player.IsRunning && player.Game.Scene == model.Scene;
 
     /// <summary>What the client went on to book; null for a game that it left undecided.</summary>
     public Verdict? Verdict => model.isMatchEnd ? model.Result!.For(Side) : null;
