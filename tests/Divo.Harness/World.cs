@@ -31,7 +31,7 @@ public sealed class World : IDisposable
     {
         Random = new Random(seed);
         Clock = new FakeTimeProvider((start ?? Midweek).ToUniversalTime());
-        string[] args = ["--urls", "http://127.0.0.1:0", "--data", ServerFolder, .. serverSettings];
+        string[] args = ["--urls", "http://127.0.0.1:0", "--data", ServerFolder, "--SyncsDisk=false", .. serverSettings];
         var serverRandom = new Random(Random.Next());
         Server = DivoServer.Build(args, builder =>
         {

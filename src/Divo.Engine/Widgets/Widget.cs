@@ -67,7 +67,9 @@ public abstract class Widget
         if (!Visible)
             return;
         found.Add(this);
-        foreach (var child in (this as Container)?.Children ?? [])
-            child.CollectVisible(found);
+        // By index, because this runs several times a frame and an enumerator for each container adds up.
+        var children = (this as Container)?.Children ?? [];
+        for (var i = 0; i < children.Count; i++)
+            children[i].CollectVisible(found);
     }
 }

@@ -49,8 +49,8 @@ public sealed class Database : IDisposable
             writer.Open();
             using var db = new DivoDb(writing);
 
-            // FULL syncs the log at every commit, so what was acknowledged also survives a power cut.
-            db.Database.ExecuteSqlRaw("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;");
+            db.Database.ExecuteSqlRaw(storage.SyncsDisk ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = OFF");
+            db.Database.ExecuteSqlRaw("PRAGMA journal_mode = WAL");
             if (db.Database.GetPendingMigrations().Any())
             {
                 // A server killed while migrating leaves this lock behind, and the next would wait on it for ever.

@@ -8,6 +8,9 @@ public sealed class StorageOptions
         "Divo",
         "server");
 
+    /// <summary>Waits for the disk at every commit, so that what was acknowledged also survives a power cut.</summary>
+    public bool SyncsDisk { get; set; } = true;
+
     public string DatabaseFile => Path.Combine(Data, "divo.db");
 
     public string MailFolder => Path.Combine(Data, "mail");

@@ -37,9 +37,9 @@ public static class WayHome
             player.PressEnter();
         }
 
-        var buttons = player.Controls().OfType<Button>().ToList();
+        var (buttons, cancel) = (player.Controls().OfType<Button>().ToList(), player.Game.Ui.TopModal?.CancelButton);
         var way = buttons.Find(button => Onwards.Contains(button.Name) || button.Name.EndsWith(".menu", StringComparison.Ordinal))
-            ?? buttons.Find(button => button == player.Game.Ui.TopModal?.CancelButton)
+            ?? buttons.Find(button => button == cancel)
             ?? buttons.Find(button => button.Name == "match.leave" || button.LeadsBack);
         if (way is not null)
             player.Press(way.Name);

@@ -39,8 +39,9 @@ internal sealed class Person(Player player, Referee referee, Journal journal)
     public void Act()
     {
         var view = referee.ViewOf(player);
-        CheckProgress(view);
-        if (!player.IsRunning || journal.Now < busyUntil)
+        var isDone = IsDone;
+        CheckProgress(view, isDone);
+        if (isDone || !player.IsRunning || journal.Now < busyUntil)
             return;
 
         if (player.CanUse("reconnection.retry"))
@@ -57,12 +58,12 @@ internal sealed class Person(Player player, Referee referee, Journal journal)
             isLeaving = Random.OneIn(1500);
     }
 
-    private void CheckProgress(Witness? view)
+    private void CheckProgress(Witness? view, bool isDone)
     {
         var seen = (view, view?.Steps, view?.Model.isGameOver, player.IsRunning ? player.Game.Scene.Name : null);
         if (seen.view != lastSeen.Item1)
             isLeaving = false;
-        if (seen != lastSeen || IsDone)
+        if (seen != lastSeen || isDone)
             (lastSeen, lastProgressAt) = (seen, journal.Now);
         else if (journal.Now - lastProgressAt > Patience)
             throw referee.Fail($"{player.Name} is stuck.\n{player}");
