@@ -35,6 +35,20 @@ public sealed class SpectatorTests : OnlineStory
     }
 
     [Fact]
+    public void ASpectatorWhoWasLeftAloneBeforeItHadThePositionGetsItWhenAPlayerReturns()
+    {
+        ana.PlayTurn("22-33");
+        cy.Watch(ana);
+        ana.Realtime.Break();
+        ben.Realtime.Break();
+        world.Wait(3);
+
+        ben.Press("reconnection.retry");
+
+        Assert.Equal(ben.SeesPosition(), cy.SeesPosition());
+    }
+
+    [Fact]
     public void ADrawByRuleEndsTheMatchForALateSpectatorAndTheRoomClosesBehindThePlayers()
     {
         world.Arrange(KingAgainstKing);

@@ -36,6 +36,13 @@ public sealed class Snapshots : OnlineComponent
         waiting.Clear();
     }
 
+    // A spectator inherits the title while both players are away, and may have no position to answer with.
+    protected override void OnPlayerEnteredRoom(Member member)
+    {
+        if (IsMaster && Pairing.isSpectator && Pairing.SideOf(member) != 0)
+            Room.SetMaster(member);
+    }
+
     // The request may have gone with the old master.
     protected override void OnMasterChanged(Member master)
     {

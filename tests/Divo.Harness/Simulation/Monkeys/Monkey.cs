@@ -27,7 +27,7 @@ internal sealed partial class Monkey(Player player, Journal journal)
         {
             PlayStep();
         }
-        else if (controls.Count == 0 || Random.OneIn(12))
+        else if (controls.Count == 0 || Random.OneIn(8))
         {
             PressKey();
         }
@@ -63,10 +63,7 @@ internal sealed partial class Monkey(Player player, Journal journal)
     [GeneratedRegex(@"(?<=\.)\d+(?=\.|$)")]
     private static partial Regex Number();
 
-    // Leaving is always on offer, and would otherwise end most visits before they had begun.
-    private double Appeal(IGrouping<string, Widget> family) =>
-        (family.First() is Button { LeadsBack: true } or { Name: "match.leave" or "settings.quit" } ? 0.4 : 1)
-        / Math.Sqrt(1 + journal.Tally[MonkeyRun.Controls, family.Key]);
+    private double Appeal(IGrouping<string, Widget> family) => 1.0 / (1 + journal.Tally[MonkeyRun.Controls, family.Key]);
 
     private void PlayStep()
     {

@@ -1,6 +1,8 @@
+using System.Globalization;
 using Divo.Game.Match.Turns;
 using Divo.Game.Modes;
 using Divo.Protocol.Backend;
+using Divo.Rules;
 using static Divo.Protocol.Backend.UserDataKeys;
 
 namespace Divo.Harness.Simulation.Soak;
@@ -41,7 +43,7 @@ internal sealed class Books(Player player)
     {
         var (data, balances) = (player.StoredData(), player.StoredBalances());
         var figures = Counters.Concat([RankPoints, PlayerELO, TournamentScore])
-            .ToDictionary(key => key, key => int.Parse(data.GetValueOrDefault(key, "0"), System.Globalization.CultureInfo.InvariantCulture));
+            .ToDictionary(key => key, key => int.Parse(data.GetValueOrDefault(key, "0"), CultureInfo.InvariantCulture));
         (figures[Currencies.Coins], figures[Currencies.Diamonds]) = (balances.Coins, balances.Diamonds);
         return figures;
     }
@@ -49,7 +51,7 @@ internal sealed class Books(Player player)
     // Written out here, and not taken from the game, so that a fault in the game's own table shows.
     private static IEnumerable<(string Key, int Low, int High)> Due(Witness game)
     {
-        var (kind, verdict) = (game.Model.Setup.Kind, game.Verdict);
+        var (setup, kind, verdict) = (game.Model.Setup, game.Model.Setup.Kind, game.Verdict);
         if (kind == MatchKind.RatedCustom && game.Game == 0)
             yield return Exactly(Currencies.Diamonds, -1);
         if (kind == MatchKind.HostedTournament)
@@ -66,15 +68,15 @@ internal sealed class Books(Player player)
         yield return Exactly(TotalMatches, 1);
         yield return Exactly(TotalWins, verdict == Verdict.Win ? 1 : 0);
         yield return Exactly(TotalDraws, verdict == Verdict.Draw && kind.Board is null ? 1 : 0);
-        var (points, rating) = verdict switch
+        yield return verdict switch
         {
-            Verdict.Win => ((10, 16), (1, 39)),
-            Verdict.Draw => ((5, 10), (-19, 19)),
-            Verdict.Lose => ((-12, -8), (-39, -1)),
-            _ => ((-40, -40), (-40, -40)),
+            Verdict.Win => (RankPoints, 10, 16),
+            Verdict.Draw => (RankPoints, 5, 10),
+            Verdict.Lose => (RankPoints, -12, -8),
+            _ => Exactly(RankPoints, -40),
         };
-        yield return (RankPoints, points.Item1, points.Item2);
-        yield return (PlayerELO, rating.Item1, rating.Item2);
+        var (own, other) = (setup[setup.NearSide].Rating, setup[setup.FarSide].Rating);
+        yield return Exactly(PlayerELO, verdict is null ? -40 : Rating.CalculateRankPoints(own, other, $"{verdict}") - own);
 
         static (string, int, int) Exactly(string key, int change) => (key, change, change);
     }

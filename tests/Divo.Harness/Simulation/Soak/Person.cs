@@ -13,7 +13,7 @@ internal sealed class Person(Player player, Referee referee, Journal journal)
     private const double Patience = 130;
 
     private double busyUntil, lastProgressAt = journal.Now;
-    private (Witness?, int?, bool?, string?) lastSeen;
+    private (Witness? View, int? Steps, bool? IsOver, string? Scene) lastSeen;
     private bool isLeaving;
 
     public Player Player => player;
@@ -48,7 +48,7 @@ internal sealed class Person(Player player, Referee referee, Journal journal)
             AnswerLostConnection();
         else if (view is null)
             WaitOrGoHome();
-        else if (isLeaving || player.Shows("matchFinished"))
+        else if (isLeaving || player.Shows("matchFinished") || player.Shows("ad"))
             player.StepHomewards();
         else if (view.Model.isGameOver)
             Linger(view);
@@ -61,8 +61,8 @@ internal sealed class Person(Player player, Referee referee, Journal journal)
     private void CheckProgress(Witness? view, bool isDone)
     {
         var seen = (view, view?.Steps, view?.Model.isGameOver, player.IsRunning ? player.Game.Scene.Name : null);
-        if (seen.view != lastSeen.Item1)
-            isLeaving = false;
+        if (view != lastSeen.View)
+            (isLeaving, busyUntil) = (false, 0);
         if (seen != lastSeen || isDone)
             (lastSeen, lastProgressAt) = (seen, journal.Now);
         else if (journal.Now - lastProgressAt > Patience)

@@ -40,15 +40,17 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
     {
         while (repairs.TryPeek(out _, out var due) && due <= journal.Now)
             repairs.Dequeue()();
-        if (targets.Count == 0 || budget == 0 || Random.Pick(targets) is not { IsRunning: true } victim)
+        if (targets.Count == 0 || budget <= 0 || Random.Pick(targets) is not { IsRunning: true } victim)
             return;
 
         var view = referee.ViewOf(victim);
         var rarity = view is null ? 60 : view.Model.isGameOver ? 12 : view.Model.State.IsMidTurn ? 10 : 90;
         var fault = Random.Pick(repertoire);
-        if (Random.OneIn(rarity) && journal.Now >= lastsUntil.GetValueOrDefault((victim, fault)))
+        if (Random.OneIn(rarity) && !IsUnder(victim, fault))
             Strike(victim, fault);
     }
+
+    private bool IsUnder(Player victim, Fault fault) => journal.Now < lastsUntil.GetValueOrDefault((victim, fault));
 
     private void Strike(Player victim, Fault fault)
     {
@@ -127,7 +129,15 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
     {
         var isClosed = Random.OneIn(4);
         (isClosed ? victim.Close : (Action)victim.Kill)();
-        return $"{(isClosed ? "closes the window" : "is killed")} {For(victim, Fault.Kill, Random.Between(0, 35), victim.Start)}";
+        return $"{(isClosed ? "closes the window" : "is killed")} {For(victim, Fault.Kill, Random.Between(0, 35), Revive)}";
+
+        // The next login is where an abandoned match is booked.
+        void Revive()
+        {
+            if (repertoire.Contains(Fault.FailedReply) && !IsUnder(victim, Fault.FailedReply))
+                Strike(victim, Fault.FailedReply);
+            victim.Start();
+        }
     }
 
     private string For(Player victim, Fault fault, double seconds, Action repair)

@@ -136,7 +136,6 @@ public sealed class SoakRun
                 continue;
             var dispute = $"{string.Join(" against ", told)} ({string.Join(", ", saboteur.Struck.Intersect([Fault.Delay, Fault.Drop, Fault.Kill]))})";
             tally.Add(verdicts is [Verdict.Win, Verdict.Win] ? BothWon : Disputes, dispute);
-            if (Environment.GetEnvironmentVariable("SHOW") is { } show && dispute.Contains(show)) Console.WriteLine($"{journal}\n{dispute}\n"); //DEBUG
         }
 
         static string Describe(Witness witness) => witness.Verdict is { } verdict ? $"{verdict}/{witness.Model.Result!.Ending}" : "Abandoned";

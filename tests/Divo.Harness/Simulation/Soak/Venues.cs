@@ -36,7 +36,7 @@ internal sealed class Venues(World world)
                 host.PressWhenReady("host.start");
                 return "hosted";
             case 3:
-                if (friends.Add((first, second)) && friends.Add((second, first)))
+                if (friends.Add((first, second)))
                     first.Befriend(second);
                 first.OpenFriends().WaitToUse($"friend.{second.Name}.challenge");
                 first.Challenge(second, style, time);
