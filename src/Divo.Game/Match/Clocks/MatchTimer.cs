@@ -16,7 +16,7 @@ public sealed class MatchTimer : OnlineComponent
     private const double IdleLimit = 60;
 
     /// <summary>How long a step that was made just in time elsewhere may take to arrive.</summary>
-    private const double TravelAllowance = 0.5;
+    public const double TravelAllowance = 0.5;
 
     /// <summary>How far another client's idea of the network time may be from this one's.</summary>
     private const double SkewAllowance = 2;

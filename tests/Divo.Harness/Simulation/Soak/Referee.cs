@@ -1,4 +1,5 @@
 using Divo.Game.Match.Boards;
+using Divo.Game.Match.Clocks;
 using Divo.Game.Match.Turns;
 using Divo.Rules;
 
@@ -53,7 +54,7 @@ internal sealed class Referee(Journal journal)
             var decided = game.Where(witness => witness.Model.isGameOver && !witness.MeetsComputer).ToList();
             foreach (var witness in decided.Where(witness => !HasCause(witness, game, isUndisturbed)))
                 throw Fail($"Nothing that the players did explains {witness.Player.Name}'s result");
-            if (isUndisturbed && decided.DistinctBy(witness => witness.Model.Result).Count() > 1)
+            if (isUndisturbed && decided.DistinctBy(witness => witness.Model.Result).Count() > 1 && !IsDeadHeat(decided))
                 throw Fail("The results differ");
             if (isUndisturbed && game.Any(witness => witness is { IsPlaying: true, Verdict: null }))
                 throw Fail("A player was left without a result");
@@ -70,6 +71,12 @@ internal sealed class Referee(Journal journal)
         { Outcome: Outcome.Draw } => game.Any(player => player.HasAcceptedDraw || IsDrawnByRule(player)),
         var result => witness.Model.State.CheckVictory() == result.Outcome,
     };
+
+    // For a moment after a flag falls the opponent cannot know of it, and may still resign or take a draw.
+    private static bool IsDeadHeat(List<Witness> decided) =>
+        decided.Find(witness => witness is { IsPlaying: true, Verdict: Verdict.Lose, Model.Result.Ending: Ending.OutOfTime }) is { } late
+        && decided.TrueForAll(other => other.Model.Result!.winnerID != late.Side || other.Model.Result.Ending == Ending.Resigned)
+        && decided.TrueForAll(other => other.DecidedAt - late.DecidedAt <= MatchTimer.TravelAllowance);
 
     private static bool IsDrawnByRule(Witness player)
     {
@@ -89,7 +96,7 @@ internal sealed class Referee(Journal journal)
         model.Stepped += (_, _) => Compare(witness);
         model.Decided += result =>
         {
-            witness.HasForfeited = witness.HasResigned && !model.isRematchReq;
+            (witness.DecidedAt, witness.HasForfeited) = (journal.Now, witness.HasResigned && !model.isRematchReq);
             journal.Note($"{witness.Player.Name} sees {result.Outcome}, {result.Ending}, after step {witness.Steps}");
         };
     }

@@ -1,4 +1,5 @@
 using Divo.Harness.Network;
+using Divo.Protocol.Backend;
 
 namespace Divo.Harness.Simulation.Soak;
 
@@ -113,7 +114,7 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
             lostRequests.Add(victim);
             journal.Note($"! {victim.Name}'s {request.Route}: held {seconds:F1} s, fault {fate}");
             // The worst moment to die is when the client cannot know what the server has done.
-            if (repertoire.Contains(Fault.Kill) && Random.OneIn(4))
+            if (repertoire.Contains(Fault.Kill) && fate == WireFault.ReplyLost && request.Is(Operations.UpdateUserData))
                 repairs.Enqueue(() => KillIfRunning(victim), journal.Now);
             return (request, fate, journal.Now + seconds);
         }
@@ -121,7 +122,7 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
 
     private void KillIfRunning(Player victim)
     {
-        if (victim.IsRunning && budget > 0)
+        if (victim.IsRunning && Random.OneIn(2))
             Strike(victim, Fault.Kill);
     }
 

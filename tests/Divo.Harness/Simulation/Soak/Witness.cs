@@ -31,6 +31,8 @@ internal sealed class Witness(Player player, GameModel model, int game)
     /// <summary>What the client went on to book; null for a game that it left undecided.</summary>
     public Verdict? Verdict => model.isMatchEnd ? model.Result!.For(Side) : null;
 
+    public double DecidedAt { get; set; }
+
     public bool HasResigned { get; set; }
 
     /// <summary>It resigned with no further game to come, which earns no coins.</summary>
