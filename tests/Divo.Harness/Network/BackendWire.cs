@@ -37,6 +37,8 @@ public sealed class BackendWire(IBackendTransport server) : IBackendTransport
     /// <summary>Raised for each request that reached the server, with the server's answer.</summary>
     public event Action<WireRequest, TransportReply>? Delivered;
 
+    public bool IsIdle => pending.Count == 0;
+
     /// <summary>Gives every request of one operation a fault, until <see cref="Mend"/>.</summary>
     public void Break<TRequest, TResult>(Operation<TRequest, TResult> operation, WireFault fault = WireFault.Unreachable)
         where TRequest : class where TResult : class =>

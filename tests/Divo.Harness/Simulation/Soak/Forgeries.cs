@@ -1,6 +1,7 @@
 using Divo.Game;
 using Divo.Game.Match.Online;
-using Divo.Game.Rooms;
+using Divo.Game.Rooms.Queue;
+using Divo.Game.Rooms.Starting;
 using Divo.Protocol.Realtime;
 
 namespace Divo.Harness.Simulation.Soak;
@@ -27,7 +28,7 @@ internal static class Forgeries
             (Views.Emotes, "draw_Rpc", ["with an argument"]),
             (Views.GameModel, "RPC_SendBoardState", ["{\"checkers\":[null]"]),
             (Views.GameModel, "SetStartingTime", [double.NaN]),
-            (QueueMatch.View, StartHandshake.RPC_StartMatch, [false, 1]),
+            (MatchBase.View, StartHandshake.RPC_StartMatch, [false, 1]),
         ];
         foreach (var owned in room.Objects)
         {

@@ -18,7 +18,7 @@ internal sealed class Person(Player player, Referee referee, Journal journal)
 
     public Player Player => player;
 
-    public bool IsDone => player.IsHome() && player.Game.Backend.WhenAnswered().IsCompleted;
+    public bool IsDone => player.IsHome() && player.Backend.IsIdle;
 
     /// <summary>The longest that a step is thought over. The slow ones lose on the clock or on strikes.</summary>
     private double Thought { get; } = player.World.Random.Pick([0.3, 0.3, 0.6, 0.6, 1, 5]);
