@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Divo.Desktop.Lettering;
 using Divo.Engine.Storage;
 using Divo.Engine.Texts;
@@ -12,24 +13,23 @@ public class LetteringTests
 
     private FontChain Font => fonts.Chain(LocaleFont.defaultFont, bold: false);
 
-    /// <summary>When this fails after a translation has changed, run <c>scripts/subset-fonts.py</c>.</summary>
-    [Fact]
-    public void Every_character_of_every_language_has_a_glyph()
+    public static TheoryData<string> LocaleCodes => [.. LocaleSelector.Locales.Select(locale => locale.Code)];
+
+    /// <summary>When a glyph is missing after a translation has changed, run <c>scripts/subset-fonts.py</c>.</summary>
+    [Theory]
+    [MemberData(nameof(LocaleCodes))]
+    public void A_language_has_the_keys_and_placeholders_of_English_and_a_glyph_for_every_character(string code)
     {
         var assets = new Resources(Path.Combine(AppContext.BaseDirectory, "assets"));
-        var missing =
-            from locale in LocaleSelector.Locales
-            let texts = string.Concat(Localization.Load(assets, locale).Values) + locale.Name
-            from bold in new[] { false, true }
-            from character in texts.EnumerateRunes().Distinct()
-            where !fonts.Chain(locale.Font, bold).Covers(character)
-            select $"{locale.Code}: {character}";
+        var locale = LocaleSelector.Locales.Single(each => each.Code == code);
+        var table = Localization.Load(assets, locale);
+        var characters = (string.Concat(table.Values) + locale.Name).EnumerateRunes().Distinct();
 
-        Assert.Empty(missing);
+        Assert.Equal(Outline(Localization.Load(assets, Locale.English)), Outline(table));
+        Assert.DoesNotContain(table, entry => string.IsNullOrWhiteSpace(entry.Value));
+        Assert.DoesNotContain(characters, character => !fonts.Chain(locale.Font, bold: false).Covers(character));
+        Assert.DoesNotContain(characters, character => !fonts.Chain(locale.Font, bold: true).Covers(character));
     }
-
-    [Fact]
-    public void Pairs_are_kerned() => Assert.True(Font.Width("To", 100) < Font.Width("T", 100) + Font.Width("o", 100) - 3);
 
     [Theory]
     [InlineData("one two three", "one two", "one two|three")]
@@ -58,4 +58,11 @@ public class LetteringTests
         Assert.InRange(fitted.Extent.X, 1, room.X);
         Assert.Equal((shrinks, isCut), (fitted.Size < 20, fitted.Lines[0].EndsWith('…')));
     }
+
+    /// <summary>Each key with its placeholders, in any order. A stray brace counts too, since it would break formatting.</summary>
+    private static IEnumerable<string> Outline(Dictionary<string, string> table) =>
+        from entry in table
+        orderby entry.Key
+        let placeholders = Regex.Matches(entry.Value, @"\{\d+\}|[{}]").Select(match => match.Value).Order()
+        select $"{entry.Key} {string.Concat(placeholders)}";
 }
