@@ -19,7 +19,7 @@ internal sealed class LazyPanel(
         var captions = kind.Shelves.Select(each => Text.Key($"shop.shelf.{each}"));
         var tabs = new Tabs($"{name}.shelf", captions, index => Turn(kind.Shelves[index]))
         {
-            Width = 125 * kind.Shelves.Count,
+            Width = 135 * kind.Shelves.Count,
             Visible = kind.Shelves.Count > 1,
         };
         Replace(new Row(tabs, note) { Height = 48, Spacing = Theme.Gap });
