@@ -1,21 +1,32 @@
 using Divo.Engine.Storage;
+using Divo.Game.Match.Results;
 using Divo.Game.Match.Turns;
 using Divo.Rules;
 
 namespace Divo.Game.Replays;
 
-/// <summary>Keeps the replay of an online match when it concludes. A host's is written as side 1's player saw it.</summary>
+/// <summary>
+/// Keeps the replay of an online match when it concludes. A host's is seen from side 1, under the players' names, and is
+/// kept as lost when the host leaves early.
+/// </summary>
 internal sealed class MatchRecorder : GameComponent
 {
     private readonly GameModel model;
 
-    public MatchRecorder(GameModel model) : base(model.Scene)
+    public MatchRecorder(GameModel model, MatchExit exit) : base(model.Scene)
     {
         this.model = model;
-        model.Concluded += result => Game.Replays.Sync.SaveMatch(GetMovesJSON(result));
+        model.Concluded += result => Save(result.For(model.Setup.NearSide));
+        exit.Leaving += () =>
+        {
+            if (model is { Setup.IsWatching: true, isGameOver: false })
+                Save(Verdict.Lose);
+        };
     }
 
-    private string GetMovesJSON(MatchResult result)
+    private void Save(Verdict verdict) => Game.Replays.Sync.SaveMatch(GetMovesJSON(verdict));
+
+    private string GetMovesJSON(Verdict verdict)
     {
         var setup = model.Setup;
         var (near, far) = (setup[setup.NearSide], setup[setup.FarSide]);
@@ -25,7 +36,7 @@ internal sealed class MatchRecorder : GameComponent
             MatchName = far.Name,
             MyID = setup.NearSide,
             MatchType = setup.Kind.ReplayLabel,
-            Result = result.For(setup.NearSide).ToString(),
+            Result = verdict.ToString(),
             Mode = setup.Variant.Code,
             MyRank = near.RankId ?? 0,
             OpRank = far.RankId ?? 0,

@@ -17,7 +17,7 @@ public sealed class Variant
         new("K3", "Divo-10/11") { Kings = [.. TenKings, .. ElevenKings] },
         new("D11", "Divo-11Pieza") { RemovesMen = true },
         new("DR", "Divo-Random") { RemovesMen = true, AddsMen = true },
-        new("SM", "Divo-Zedozu"),
+        new("SM", "Divo-Zedozu") { HasStrikes = true },
     ];
 
     public static Variant Standard => All[0];
@@ -29,6 +29,11 @@ public sealed class Variant
 
     /// <summary>A side that has lost all its pieces wins. A blocked side loses all the same.</summary>
     public bool LosingAllWins { get; private init; }
+
+    /// <summary>Slow moves count against a side that plays on the clock.</summary>
+    public bool HasStrikes { get; private init; }
+
+    public bool HasRandomOpening => RemovesMen || AddsMen;
 
     private Square[] Kings { get; init; } = [];
 

@@ -89,12 +89,28 @@ public sealed class ConnectionTests : OnlineStory
     }
 
     [Fact]
-    public void AStepThatArrivesAfterTheOpponentHasWonOnTimeDoesNotReviveTheMatch()
+    public void AWinningStepMadeOnADeadLineCountsForBothOnceItHasArrived()
     {
         var (white, black) = ana.StartMatchWith(ben);
+        world.Arrange(WinInOne);
+        white.Realtime.Cut();
+        white.PlayTurn("13-35-57");
+
+        white.PressWhenReady("reconnection.retry");
+
+        Assert.Equal(("You won!", "You lost"), (white.WaitForResult(), black.WaitForResult()));
+    }
+
+    [Theory]
+    [InlineData(DoubleJump)]
+    [InlineData(WinInOne)]
+    public void AStepThatArrivesAfterTheOpponentHasWonOnTimeDoesNotReviveTheMatch(string position)
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        world.Arrange(position);
         world.Wait(50);
         white.Realtime.Cut();
-        white.PlayTurn("22-33");
+        white.PlayTurn("13-35-57");
         world.Until(() => black.Match().isGameOver);
 
         white.Press("reconnection.retry", "matchFinished.menu");

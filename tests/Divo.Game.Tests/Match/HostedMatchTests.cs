@@ -46,6 +46,7 @@ public sealed class HostedMatchTests : OnlineStory
         world.Wait(3.5);
 
         Assert.Equal(("S : 6", "S : 6"), (ana.Reads("match.near.strikes"), ana.Reads("match.far.strikes")));
+        Assert.Contains("\"Lose\"", host.StoredData()["X0.txt"]);
     }
 
     [Fact]

@@ -21,6 +21,22 @@ public sealed class OfferTests : OnlineStory
         Assert.All(world.Players, AssertDrew);
     }
 
+    [Theory]
+    [InlineData(true, "It's a draw", "It's a draw")]
+    [InlineData(false, "You won!", "You lost")]
+    public void AnAcceptedDrawAndAWinningStepThatCrossAreSettledByTheRoomsOrder(bool drawIsFirst, string whites, string blacks)
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        world.Arrange(WinInOne);
+        white.Press("match.draw");
+        (drawIsFirst ? white : black).Realtime.Delay = TimeSpan.FromSeconds(1.5);
+
+        black.Press("match.draw.yes");
+        white.PlayTurn("13-35-57");
+
+        Assert.Equal((whites, blacks), (white.WaitForResult(), black.WaitForResult()));
+    }
+
     [Fact]
     public void AnUnansweredDrawOfferLapsesAndCannotBeRepeatedOrTakenUpLater()
     {

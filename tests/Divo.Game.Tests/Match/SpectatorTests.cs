@@ -1,3 +1,5 @@
+using Divo.Engine.Storage;
+using Divo.Game.Match.Online;
 using Divo.Rules;
 
 namespace Divo.Game.Tests.Match;
@@ -99,8 +101,38 @@ public sealed class SpectatorTests : OnlineStory
 
         ana.PlayTurn("22-33");
         ben.PlayTurn("55-44");
+        world.Wait(1);
 
         Assert.Equal(ana.Match().State.Board, cy.Match().State.Board);
+    }
+
+    [Fact]
+    public void MovesThatTheMasterListsAfterItsSnapshotArePlayedOnceAndOnlyWhereTheyAreLegal()
+    {
+        world.Arrange(DoubleJump);
+        ana.TapSquares("13-35");
+        cy.Watch(ana);
+        world.Wait(2);
+        var expected = new MatchState(Variant.Standard, Board.Start);
+        ana.Forge("GameModel", "RPC_SendBoardState", Json.Write(BoardState.GetBoardState(expected, turnNo: 1)));
+
+        ben.Forge("GameModel", "RPC_SendBufferedMoves", new[] { 1 });
+        ana.Forge("GameModel", "RPC_SendBufferedMoves", new[] { -1, 7, 3 });
+        ana.Forge("GameModel", "RPC_SendBufferedMoves", new[] { 1 });
+
+        expected.MoveChecker(expected.PossibleMoves[3]);
+        Assert.Equal(expected.Board, cy.SeesPosition());
+    }
+
+    [Fact]
+    public void ASpectatorCannotMakeTheMasterFloodTheServer()
+    {
+        cy.Watch(ana).WaitForBoard();
+
+        for (var request = 0; request < 450; request++)
+            cy.Forge("GameModel", "RPC_RequestBoardState");
+
+        Assert.True(ana.Game.Realtime.InRoom);
     }
 
     [Fact]
@@ -111,6 +143,7 @@ public sealed class SpectatorTests : OnlineStory
         var now = FormattableString.Invariant($"{ana.Game.Realtime.NetworkTime}");
         const string Empty = """{"checkers":[],"currentPlayerId":1,"turnNo":0,"drawMoves":0}""";
 
+        ana.Forge("GameModel", "RPC_SendBoardState", Empty);
         cy.Forge(ana.OwnView(), Step, 0, "290", now, 1);
         ben.Forge(ben.OwnView(), Step, 0, "290", now, 1);
         foreach (var (index, left, at, turn) in new[]
@@ -122,10 +155,13 @@ public sealed class SpectatorTests : OnlineStory
             ana.Forge(ana.OwnView(), Step, index, left, at, turn);
         }
         ana.Forge(ana.OwnView(), Step, "0", 290, now, 1);
+        var imitation = cy.Game.Realtime.Room!.CreateObject("Player");
+        cy.Forge(imitation.View, Step, 0, "290", now, 1);
+        cy.Forge(imitation.View, "leaveMatch_Rpc");
+        ana.Forge("GameModel", "RPC_SendBufferedMoves", new[] { 0 });
         ben.Forge(ana.OwnView(), "leaveMatch_Rpc");
-        ben.Forge("MatchTimer", "ForceLeaveRoom_RPC");
         ben.Forge("GameModel", "RPC_SendBoardState", Empty);
-        ana.Forge("GameModel", "RPC_SendBoardState", Empty);
+        ben.Forge("MatchTimer", "ForceLeaveRoom_RPC");
         ana.Forge("GameModel", "rematch");
         ben.Forge("Emotes", "agreeToDraw");
         ben.Forge("Emotes", "agreeRematch");

@@ -27,14 +27,17 @@ public sealed class TwoPlayerTests : IDisposable
 
         world.PlayToTheEnd(ana);
         world.Wait(1.9);
-        Assert.Equal(ana.Match().State.Board, ana.SeesPosition());
-        Assert.False(ana.Shows("match.undo"));
+        Assert.False(ana.Shows("match.undo") || ana.Shows("result.text"));
 
         world.Wait(0.1);
         string[] texts = ["DRAW", "LIGHT PLAYER WINS!", "DARK PLAYER WINS!"];
         Assert.Equal(texts[ana.Match().Result!.winnerID], ana.Reads("result.text"));
-        ana.Press("result.board", "match.leave");
-        ana.WaitToUse("menu.two-players");
+        ana.Press("result.board");
+
+        // The whole game took no time on this clock, so a much-moved piece may still be gliding towards its crown.
+        world.Until(() => !ana.Board().IsMoving);
+        Assert.Equal(ana.Match().State.Board, ana.SeesPosition());
+        ana.LeaveBoard();
     }
 
     [Fact]

@@ -17,8 +17,10 @@ public sealed class InGameConnection : OnlineComponent
     {
         var reconnectionPanel = AddPanel("reconnection", Standing.Lost);
         reconnectionPanel.AddDefaultButton("retry", Text.Key("match.reconnection.retry"), TryReconnect);
-        AddPanel("reconnecting", Standing.Reconnecting).Body.Add(new Spinner());
-        AddPanel("matchFinished", Standing.Finished);
+        var reconnectingPanel = AddPanel("reconnecting", Standing.Reconnecting);
+        reconnectingPanel.Body.Add(new Spinner());
+        var matchFinishedPanel = AddPanel("matchFinished", Standing.Finished);
+        matchFinishedPanel.DefaultButton = matchFinishedPanel.CancelButton;
         Own(Realtime.On(Views.InGameConnection, nameof(CaughtUp), CaughtUp));
         standing = Realtime.InRoom ? Standing.Present : Standing.Lost;
     }
@@ -36,6 +38,9 @@ public sealed class InGameConnection : OnlineComponent
 
     /// <summary>What this client knows of the room is up to date.</summary>
     public bool IsPresent => standing == Standing.Present;
+
+    /// <summary>The others close the room when they have a result. Playing on here would give both players a win.</summary>
+    public bool HasMissedTheEnd => !IsPresent && !Room.Options.IsOpen;
 
     private bool NeedsRoom => !Match.Exit.isGotoMenu && (!Model.isGameOver || Model.isRematchReq);
 
@@ -68,26 +73,31 @@ public sealed class InGameConnection : OnlineComponent
         panel.AddParagraph(Text.Key($"match.{name}.text"));
         var menu = panel.AddButton("menu", Text.Key("mainMenuL"), Theme.SecondaryButton, OnClickMenu);
         if (shownWhile == Standing.Finished)
-            panel.DefaultButton = panel.CancelButton = menu;
+            panel.CancelButton = menu;
         Bind(() => panel.Visible = standing == shownWhile && NeedsRoom);
         return panel;
     }
 
     // An undecided match keeps its flag, so the next sign-in books it as abandoned.
-    private void OnClickMenu() => Match.Exit.gotoMenu();
+    private void OnClickMenu() => Match.Exit.gotoMenuWithoutAd();
 
-    private void TryReconnect() => standing =
-        !App.Platform.IsNetworkReachable() ? Standing.Lost : Realtime.Rejoin() ? Standing.Reconnecting : Standing.Finished;
+    private void TryReconnect()
+    {
+        if (App.Platform.IsNetworkReachable())
+            standing = Realtime.Rejoin() ? Standing.Reconnecting : Standing.Finished;
+        else
+            standing = Standing.Lost;
+    }
 
     private void CaughtUp(Member sender)
     {
         if (!sender.IsLocal || standing != Standing.Reconnecting)
             return;
-        (standing, retryCount) = (Standing.Present, 0);
+        var hasMissedTheEnd = HasMissedTheEnd;
+        standing = Standing.Present;
+        retryCount = 0;
         Returned?.Invoke();
-
-        // The others close the room when they have a result. Playing on here would give both players a win.
-        if (!Room.Options.IsOpen && !Model.isGameOver)
+        if (hasMissedTheEnd && !Model.isGameOver)
             Realtime.LeaveRoom();
     }
 }

@@ -1,6 +1,5 @@
 using Divo.Game.Match.Social;
 using Divo.Game.Modes;
-using Divo.Rules;
 
 namespace Divo.Game.Match.Online;
 
@@ -12,8 +11,8 @@ internal sealed class OnlineControls : OnlineComponent
     public OnlineControls(MatchScene match, Pairing pairing, InGameConnection connection) : base(match, pairing)
     {
         if (pairing.Kind != MatchKind.Hosted)
-            _ = new Offer(OfferKind.Draw, match, pairing, connection, () => Model.matchEnd(Outcome.Draw));
-        if (AllowsRematch)
+            _ = new Offer(OfferKind.Draw, match, pairing, connection, Model.agreeDraw);
+        if (pairing.rematchCounter < maxRematch)
             _ = new Offer(OfferKind.Rematch, match, pairing, connection, () => Model.isRematchReq = true);
         if (pairing.opNetPlayer is { } opponent)
             EnemyStats.AddTo(match.Ui, opponent);
@@ -26,9 +25,15 @@ internal sealed class OnlineControls : OnlineComponent
     }
 
     /// <summary>One further game, except that an unrated room would only repeat its random opening.</summary>
-    private bool AllowsRematch => Pairing.rematchCounter == 0
-        && (Pairing.Kind == MatchKind.Random || Pairing.Kind == MatchKind.RatedCustom
-            || Pairing.Kind == MatchKind.Custom && Model.Setup.Variant.Code is not ("D11" or "DR"));
+    private int maxRematch
+    {
+        get
+        {
+            if (Pairing.Kind == MatchKind.Custom)
+                return Model.Setup.Variant.HasRandomOpening ? 0 : 1;
+            return Pairing.Kind == MatchKind.Random || Pairing.Kind == MatchKind.RatedCustom ? 1 : 0;
+        }
+    }
 
     private void AddRotateButton(string icon, Action rotate) => Layout.Actions.Add(
         new IconButton($"match.{icon}", icon, Theme.SecondaryButton, rotate) { Width = null, AlignX = Align.Stretch, Grow = 1 });

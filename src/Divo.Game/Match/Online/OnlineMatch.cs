@@ -19,11 +19,11 @@ internal static class OnlineMatch
         var connection = new InGameConnection(match, pairing);
         var timer = new MatchTimer(match, pairing, connection);
         _ = new CountDown(match, pairing, timer);
-        if (pairing.Kind.HasStrikes || match.Model.Setup.Variant.Code == "SM")
+        if (pairing.Kind.HasStrikes || match.Model.Setup.Variant.HasStrikes)
             _ = new Strikes(match, pairing, timer);
 
         var players = new PlayerObjects(match, pairing);
-        var sync = new TurnSync(match, pairing, players, timer);
+        var sync = new TurnSync(match, pairing, players, timer, connection);
         _ = new Resignation(match, pairing, players);
         _ = new AwayWatch(match, pairing, connection);
         _ = new RoomClosing(match, pairing);
@@ -32,7 +32,7 @@ internal static class OnlineMatch
         _ = new Emotes(match, pairing);
         _ = new OnlineControls(match, pairing, connection);
         if (!pairing.isSpectator)
-            _ = new MatchRecorder(match.Model);
+            _ = new MatchRecorder(match.Model, match.Exit);
 
         if (pairing.IsPlayer)
             OnMatchStarted(game, pairing, match.Model.Setup[match.Model.Setup.FarSide].Rating);

@@ -17,7 +17,7 @@ public sealed class PlayerObjects : OnlineComponent
     public PlayerObjects(MatchScene match, Pairing pairing) : base(match, pairing) =>
         myPlayer = pairing.IsPlayer ? Room.CreateObject(ObjectName) : null;
 
-    /// <summary>Another player's object has appeared, and its calls may be next in line. Anybody can address it.</summary>
+    /// <summary>A player's object has appeared, and its calls may be next in line. Anybody can address it.</summary>
     public event Action<NetworkObject>? Appeared;
 
     public void Call(string method, CallTarget target, params RoomValue[] arguments) =>
@@ -26,7 +26,7 @@ public sealed class PlayerObjects : OnlineComponent
     protected override void OnObjectCreated(NetworkObject created)
     {
         var side = Pairing.SideOf(created.Owner);
-        if (created is { Name: ObjectName, Owner.IsLocal: false } && side != 0 && sides.Add(side))
+        if (created.Name == ObjectName && side != 0 && sides.Add(side))
             Appeared?.Invoke(created);
     }
 }

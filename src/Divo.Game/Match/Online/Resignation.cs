@@ -17,10 +17,10 @@ public sealed class Resignation : OnlineComponent
             Own(Realtime.On(player.View, nameof(leaveMatch_Rpc), sender => leaveMatch_Rpc(player, sender)));
     }
 
-    // The resigner does not wait for an echo, which would never come over a line that has silently died.
+    // The resigner does not wait for the echo, which would never come over a line that has silently died.
     private void leaveMatch()
     {
-        players.Call(nameof(leaveMatch_Rpc), CallTarget.Others);
+        players.Call(nameof(leaveMatch_Rpc), CallTarget.All);
         Model.Concede(Pairing.myClientID, Ending.Resigned);
     }
 

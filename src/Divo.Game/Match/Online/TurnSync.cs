@@ -10,17 +10,17 @@ namespace Divo.Game.Match.Online;
 /// <summary>Sends the steps made here to the room, and plays those of the other players once they have been checked.</summary>
 public sealed class TurnSync : OnlineComponent
 {
-    private const string StepCall = "RPC_UpdateOtherClientTurn";
-
     private readonly PlayerObjects players;
     private readonly MatchTimer timer;
+    private readonly InGameConnection connection;
     private readonly Queue<RpcTurn> held = [];
     private string lastTurnTimer = "";
-    private bool awaitsSnapshot;
+    private bool awaitsSnapshot, hasFreshSnapshot;
 
-    public TurnSync(MatchScene match, Pairing pairing, PlayerObjects players, MatchTimer timer) : base(match, pairing)
+    public TurnSync(MatchScene match, Pairing pairing, PlayerObjects players, MatchTimer timer, InGameConnection connection)
+        : base(match, pairing)
     {
-        (this.players, this.timer) = (players, timer);
+        (this.players, this.timer, this.connection) = (players, timer, connection);
         players.Appeared += Listen;
         Model.Stepped += OnStep;
     }
@@ -34,7 +34,8 @@ public sealed class TurnSync : OnlineComponent
     /// <summary>A snapshot has been loaded. The held steps that it covers still tell what the clocks stand at.</summary>
     public void ResumeFrom(int snapshotTurnNo)
     {
-        (turnNo, awaitsSnapshot) = (snapshotTurnNo, false);
+        turnNo = snapshotTurnNo;
+        (awaitsSnapshot, hasFreshSnapshot) = (false, true);
         foreach (var turn in held.Where(turn => turn.nextTurn <= turnNo))
         {
             if (turn.Times is var (remaining, at))
@@ -47,14 +48,27 @@ public sealed class TurnSync : OnlineComponent
     private static string Write(double seconds) => seconds.ToString(CultureInfo.InvariantCulture);
 
     private void Listen(NetworkObject player) => Own(Realtime.On<int, string, string, int>(
-        player.View, StepCall, (sender, moveIndex, lastPlayerTurn, turnTime, nextTurn) =>
+        player.View,
+        nameof(RPC_UpdateOtherClientTurn),
+        (sender, moveIndex, lastPlayerTurn, turnTime, nextTurn) => RPC_UpdateOtherClientTurn(
+            player, new RpcTurn(sender, Pairing.SideOf(sender), moveIndex, lastPlayerTurn, turnTime, nextTurn))));
+
+    private void RPC_UpdateOtherClientTurn(NetworkObject player, RpcTurn turn)
+    {
+        if (turn.Sender != player.Owner)
         {
-            if (sender == player.Owner)
-                held.Enqueue(new RpcTurn(sender, Pairing.SideOf(sender), moveIndex, lastPlayerTurn, turnTime, nextTurn));
-            else
-                Ignore(StepCall, sender);
+            Ignore(nameof(RPC_UpdateOtherClientTurn), turn.Sender);
+        }
+        else if (!turn.Sender.IsLocal)
+        {
+            held.Enqueue(turn);
             StartPlaying();
-        }));
+        }
+        else if (turn.nextTurn == turnNo && !connection.HasMissedTheEnd)
+        {
+            Model.ConfirmStep();
+        }
+    }
 
     private void OnStep(PlayedStep step, int moveIndex)
     {
@@ -69,8 +83,12 @@ public sealed class TurnSync : OnlineComponent
             lastTurnTimer = Write(remaining);
             timer.tapClock(side, remaining, now);
         }
-        if (side == Pairing.myClientID)
-            players.Call(StepCall, CallTarget.OthersBuffered, moveIndex, lastTurnTimer, Write(now), turnNo);
+        if (side != Pairing.myClientID)
+            return;
+
+        // A deciding step also comes back to its sender, at the very place in the room's order where the others find it.
+        var target = Model.Unconfirmed is null ? CallTarget.OthersBuffered : CallTarget.AllBuffered;
+        players.Call(nameof(RPC_UpdateOtherClientTurn), target, moveIndex, lastTurnTimer, Write(now), turnNo);
     }
 
     private void StartPlaying()
@@ -79,11 +97,14 @@ public sealed class TurnSync : OnlineComponent
         {
             if (turn.nextTurn <= turnNo || ApplyMoveFromRPC(turn))
                 continue;
-            Ignore(StepCall, turn.Sender);
-            awaitsSnapshot = Pairing.isSpectator;
+            Ignore(nameof(RPC_UpdateOtherClientTurn), turn.Sender);
+
+            // A step that does not fit a snapshot newer than itself is at fault, and the board is not.
+            awaitsSnapshot = Pairing.isSpectator && !hasFreshSnapshot;
             if (awaitsSnapshot)
                 FellBehind?.Invoke();
         }
+        hasFreshSnapshot = false;
     }
 
     /// <returns>False, with nothing changed, for a step that is not the next one or that could not have been made.</returns>

@@ -14,7 +14,8 @@ public sealed class MatchExit : GameComponent
 
     public MatchExit(InGameUI ui) : base(ui.Scene)
     {
-        (this.ui, model, leaveMatch) = (ui, ui.Model, gotoMenu);
+        (this.ui, model) = (ui, ui.Model);
+        leaveMatch = gotoMenu;
         var resigns = model.Setup is { IsOnline: true, IsWatching: false };
         var leaveResign = Text.Key(resigns ? "resignL" : "mainMenuL");
 
@@ -25,7 +26,7 @@ public sealed class MatchExit : GameComponent
         model.Decided += _ => confirmation.Hide();
 
         ui.Layout.leaveBtn.Caption.Text = Text.Live(() => model.isGameOver ? "main menu" : leaveResign);
-        ui.Layout.leaveBtn.OnPress = () => (HasSomethingAtStake ? confirmation.Open : (Action)leaveRoom)();
+        ui.Layout.leaveBtn.OnPress = AskToLeave;
     }
 
     /// <summary>Raised once, while the client is still in the room.</summary>
@@ -38,26 +39,35 @@ public sealed class MatchExit : GameComponent
 
     private bool HasSomethingAtStake => !model.isGameOver && model.Setup is { IsWatching: false, isReplayMatch: false };
 
-    /// <summary>A result that is still in its pause is booked on the way out.</summary>
-    public void gotoMenu()
+    public void gotoMenu() => Leave(showsAd: true);
+
+    public void gotoMenuWithoutAd() => Leave(showsAd: false);
+
+    // A result that is still in its pause is booked on the way out.
+    private void Leave(bool showsAd)
     {
         if (isGotoMenu)
             return;
         isGotoMenu = true;
         model.Conclude();
         Leaving?.Invoke();
-        Game.Realtime.LeaveRoom();
-        if (!Game.Ads.showInterstitialAd())
+        Game.Realtime.LeaveRoom(keepSeat: model.Setup.IsWatching);
+        if (!showsAd || !Game.Ads.showInterstitialAd())
             Run(loadTimeLobby);
+    }
+
+    private void AskToLeave()
+    {
+        if (HasSomethingAtStake)
+            confirmation.Open();
+        else
+            gotoMenu();
     }
 
     private void leaveRoom()
     {
         confirmation.Hide();
-        if (HasSomethingAtStake)
-            leaveMatch();
-        else
-            gotoMenu();
+        leaveMatch();
     }
 
     private async Task loadTimeLobby()

@@ -34,19 +34,32 @@ public sealed class GameModel(Scene scene, MatchSetup setup) : GameComponent(sce
     /// <summary>Another game of the same pairing follows this one, so nobody leaves the room at its end.</summary>
     public bool isRematchReq { get; set; }
 
-    public bool IsRunning => spawnedPieces && !isGameOver;
+    /// <summary>
+    /// What a step made at this screen has decided, until <see cref="ConfirmStep"/>. Online the room's order counts, and a
+    /// draw that was agreed in the same instant may stand before the step.
+    /// </summary>
+    public Outcome? Unconfirmed { get; private set; }
+
+    public bool IsRunning => spawnedPieces && !isGameOver && Unconfirmed is null;
 
     public bool Awaits(Mover mover) => IsRunning && setup[State.CurrentPlayerID].Mover == mover;
 
     /// <summary>Plays one legal step, and ends the turn unless its chain goes on.</summary>
     public void MoveChecker(Move move)
     {
+        var needsConfirming = setup.IsOnline && Awaits(Mover.Person);
         var index = State.moveID(move);
         var step = State.MoveChecker(move);
         var outcome = step.ChainGoesOn ? Outcome.PlayOn : State.NextTurn();
+        if (needsConfirming && outcome != Outcome.PlayOn)
+            Unconfirmed = outcome;
         Stepped?.Invoke(step, index);
-        EndIfDecided(outcome);
+        if (!needsConfirming)
+            EndIfDecided(outcome);
     }
+
+    /// <summary>The room has taken the last step made here.</summary>
+    public void ConfirmStep() => EndIfDecided(Unconfirmed ?? Outcome.PlayOn);
 
     /// <summary>Changes the position outside the rules, as undo and a spectator's snapshot do.</summary>
     public void Rearrange(Action<MatchState> change)
@@ -63,6 +76,8 @@ public sealed class GameModel(Scene scene, MatchSetup setup) : GameComponent(sce
         Audio.matchEnd();
         After(SecondsBeforeResult, Conclude);
     }
+
+    public void agreeDraw() => matchEnd(Outcome.Draw);
 
     /// <summary>Ends the match against one side with no pause, unless it is decided already.</summary>
     public void Concede(int loser, Ending ending)
@@ -83,8 +98,10 @@ public sealed class GameModel(Scene scene, MatchSetup setup) : GameComponent(sce
     protected override void Start()
     {
         if (!setup.isSpectator)
-            After(SecondsBeforeSpawn, spawnPieces);
+            RPC_startGame();
     }
+
+    private void RPC_startGame() => After(SecondsBeforeSpawn, spawnPieces);
 
     private void spawnPieces()
     {
