@@ -22,7 +22,7 @@ internal sealed partial record Options
             (options, value) => Number(value) is >= 1 and <= ushort.MaxValue and var port ? options with { Port = port } : null),
         new("--clock", "TIME", "start the clock at this UTC time, such as 2026-03-04T11:30",
             (options, value) => Moment(value) is { } moment ? options with { Clock = moment } : null),
-        new("--size", "WxH", $"the size of the window (default {Screen.Reference.X}x{Screen.Reference.Y})",
+        new("--size", "WxH", $"the size of the window (default {FrameRate.Reference.X}x{FrameRate.Reference.Y})",
             (options, value) => WindowSize(value) is { } size ? options with { Size = size } : null),
         new("--author", "", "let the puzzle editor save built-in puzzles", (options, _) => options with { Author = true }),
         new("--help", "", "show this text", (options, _) => options with { Help = true }),
@@ -36,7 +36,7 @@ internal sealed partial record Options
     public string Profile { get; private init; } = "default";
     public int Port { get; private init; } = ServerAddress.DefaultPort;
     public DateTimeOffset? Clock { get; private init; }
-    public Point Size { get; private init; } = Screen.Reference;
+    public Point Size { get; private init; } = FrameRate.Reference;
     public bool Author { get; private init; }
     public bool Help { get; private init; }
 

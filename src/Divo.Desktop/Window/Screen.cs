@@ -9,9 +9,6 @@ namespace Divo.Desktop.Window;
 /// <summary>Mirrors the game's widget tree in Myra and turns it into the quads of a frame.</summary>
 internal sealed class Screen : IDisposable
 {
-    /// <summary>The layout units that always show. A window of other proportions shows more in one direction.</summary>
-    public static readonly Point Reference = new(1280, 720);
-
     private readonly Stage stage;
     private readonly MyraDesktop desktop;
     private readonly View root;
@@ -40,7 +37,7 @@ internal sealed class Screen : IDisposable
 
     public IReadOnlyList<Quad> Compose(Point pixels)
     {
-        var scale = Math.Min(pixels.X / (float)Reference.X, pixels.Y / (float)Reference.Y);
+        var scale = FrameRate.CanvasScale(pixels);
         var bounds = new Rectangle(Point.Zero, Vector2.Ceiling(pixels.ToVector2() / scale - new Vector2(0.01f)).ToPoint());
         if (bounds != canvas)
             stage.Options.Close();

@@ -57,7 +57,7 @@ public sealed class BackendManager(TimeProvider clock, ILogger log)
     /// <summary>All of the player's own data, as text.</summary>
     public Dictionary<string, string> userData { get; private set; } = [];
 
-    /// <summary>A counter by its user-data key. An arena's counters return to 0 when its board turns, as the server's do.</summary>
+    /// <summary>A counter by user-data key. An arena's counters return to 0 when its board turns, as on the server.</summary>
     public int this[string key]
     {
         get => numbers.TryGetValue(key, out var number) && number.Period == PeriodOf(key) ? number.Value : 0;

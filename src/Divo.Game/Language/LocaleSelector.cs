@@ -1,6 +1,6 @@
 namespace Divo.Game.Language;
 
-/// <summary>The player's language, remembered as its place in <see cref="Locales"/>, whose order therefore never changes.</summary>
+/// <summary>The player's language, remembered as its place in <see cref="Locales"/>, so their order never changes.</summary>
 public sealed class LocaleSelector : GameComponent
 {
     public static readonly IReadOnlyList<Locale> Locales =

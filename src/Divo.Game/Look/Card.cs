@@ -2,5 +2,6 @@ namespace Divo.Game.Look;
 
 public class Card : Column
 {
-    public Card(params IEnumerable<Widget> children) : base(children) => (Surface, Padding, Spacing) = (Theme.Card, Theme.Gap, 12);
+    public Card(params IEnumerable<Widget> children) : base(children) =>
+        (Surface, Padding, Spacing) = (Theme.Card, Theme.Gap, 12);
 }

@@ -8,7 +8,8 @@ public abstract class Sheet : Modal
     {
         (Name, Title, OnDismiss) = (name, title, Hide);
         title.Grow = 1;
-        CancelButton = CloseButton = new IconButton($"{name}.close", closeIcon, Theme.PillButton, () => OnDismiss()) { LeadsBack = true };
+        CloseButton = new IconButton($"{name}.close", closeIcon, Theme.PillButton, () => OnDismiss()) { LeadsBack = true };
+        CancelButton = CloseButton;
     }
 
     public Label Title { get; }

@@ -11,7 +11,11 @@ public sealed class Tabs : Row
     {
         (Surface, Padding, Spacing) = (Theme.Well, 4, 4);
         foreach (var (index, caption) in captions.Index())
-            buttons.Add(Add(new TextButton($"{name}.{index}", caption, Theme.QuietButton, () => Choose(index)) { Grow = 1, Height = 40 }));
+        {
+            var tab = new TextButton($"{name}.{index}", caption, Theme.QuietButton, () => Choose(index));
+            (tab.Grow, tab.Height) = (1, 40);
+            buttons.Add(Add(tab));
+        }
         Chosen = 0;
 
         void Choose(int index)

@@ -2,7 +2,7 @@ using Divo.Game.Rooms.Starting;
 
 namespace Divo.Game.Menu;
 
-/// <summary>What every feature of the menu shares: the home screen, the layer for its sheets, the spinner and the warning.</summary>
+/// <summary>What the menu's features share: the home screen, the layer for its sheets, the spinner and the warning.</summary>
 public sealed class MenuManager : GameComponent
 {
     public MenuManager(Scene scene) : base(scene)

@@ -25,7 +25,7 @@ public sealed class AudioManager : GameComponent
         if (App.Scene.Name == SceneNames.Menu)
             lobbyMusic();
         else
-            stopMusic();
+            stopBlitz();
     }
 
     /// <summary>The two switches, named <c>panel.music</c> and <c>panel.sound</c>.</summary>
@@ -54,9 +54,8 @@ public sealed class AudioManager : GameComponent
 
     public void blitz() => PlayMusic("music-blitz", 0.25f);
 
-    public void stopBlitz() => stopMusic();
-
-    public void stopMusic() => Output.StopMusic();
+    /// <summary>Stops the music, whichever is playing.</summary>
+    public void stopBlitz() => Output.StopMusic();
 
     /// <summary>The login scene has no settings panel, and its buttons always click.</summary>
     public void clickSndLogin()

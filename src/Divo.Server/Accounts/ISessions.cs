@@ -5,6 +5,9 @@ public sealed record SignedInPlayer(string Id, string DisplayName);
 
 public interface ISessions
 {
+    /// <summary>Every session of the player with this id has been ended, so no connection made under one may stay.</summary>
+    event Action<string>? Revoked;
+
     /// <summary>The player whose session this is, or null when it is unknown, expired or ended.</summary>
     Task<SignedInPlayer?> Find(string session);
 }

@@ -12,6 +12,7 @@ namespace Divo.Server.Accounts;
 
 internal sealed class PasswordResets(
     Database database,
+    Sessions sessions,
     Passwords passwords,
     AttemptLimiter limiter,
     Mailer mailer,
@@ -64,7 +65,7 @@ internal sealed class PasswordResets(
             return BackendError.InvalidPassword;
 
         var hash = passwords.Hash(password);
-        return await database.Write<Nothing>(db =>
+        var changed = await database.Write<Player>(db =>
         {
             if (FindOpen(db, token) is not { PlayerId: var id })
                 return BackendError.ResetLinkExpired;
@@ -76,9 +77,14 @@ internal sealed class PasswordResets(
 
             // Whoever knew the old password may have linked a device, which would sign straight back in.
             db.Devices.Where(device => device.PlayerId == id).ExecuteDelete();
-            limiter.Clear(limiter.FailedLogins(player.Email!));
-            return new Nothing();
+            return player;
         });
+        if (!changed.Ok)
+            return changed.Error.Value;
+
+        limiter.Clear(limiter.FailedLogins(changed.Value.Email!));
+        sessions.AnnounceRevoked(changed.Value.Id);
+        return new Nothing();
     }
 
     private ResetToken? FindOpen(DivoDb db, string token) =>

@@ -14,6 +14,10 @@ internal sealed class Sessions(Database database, TimeProvider clock, IOptions<B
     /// </summary>
     private const int KeptPerDevice = 10;
 
+    public event Action<string>? Revoked;
+
+    public void AnnounceRevoked(string playerId) => Revoked?.Invoke(playerId);
+
     public async Task<SignedInPlayer?> Find(string session) =>
         await Authenticate(session) is { } caller ? new SignedInPlayer(caller.PlayerId, caller.DisplayName) : null;
 

@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using System.Security.Cryptography;
 using Divo.Server.Storage;
 using Microsoft.AspNetCore.Connections;
 
@@ -11,6 +12,7 @@ public static class StartFailure
     {
         _ when IsPortHeld(error) => $"{error.Message} Another program holds that port: close it, or choose another port.",
         SocketException or FormatException => $"The server cannot listen on that address: {error.Message}",
+        FileNotFoundException or CryptographicException => $"The server cannot load its certificate: {error.Message}",
         StorageException => error.Message,
 
         // These are how the framework reports a settings file or a value that it cannot read, or a missing certificate.

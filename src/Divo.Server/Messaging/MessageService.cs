@@ -34,6 +34,7 @@ public abstract class MessageService : IDisposable
         region = settings["Region"] ?? "local";
         startedAt = time.GetTimestamp();
         sweeper = time.CreateTimer(_ => Sweep(), null, SweepInterval, SweepInterval);
+        sessions.Revoked += DismissAllOf;
     }
 
     internal TimeProvider Time { get; }
@@ -83,6 +84,15 @@ public abstract class MessageService : IDisposable
 
     /// <summary>Must send nothing yet: the welcome comes first.</summary>
     protected abstract IConversation Begin(SignedInPlayer player, IMessageSink<ServerMessage> client);
+
+    private void DismissAllOf(string playerId)
+    {
+        List<Peer> revoked;
+        lock (gate)
+            revoked = [.. peers.Where(peer => peer.PlayerId == playerId)];
+        foreach (var peer in revoked)
+            peer.Dismiss(DisconnectCause.NotSignedIn);
+    }
 
     private void Sweep()
     {

@@ -35,7 +35,8 @@ public sealed class Database : IDisposable
     {
         using var db = new DivoDb(CommonOptions().UseSqlite().Options);
         var sessions = db.Sessions.Where(session => session.Expires > DateTimeOffset.UnixEpoch);
-        sessions.Join(db.Players, session => session.PlayerId, player => player.Id, (_, player) => player).Take(1).ToQueryString();
+        sessions.Join(db.Players, session => session.PlayerId, player => player.Id, (_, player) => player)
+            .Take(1).ToQueryString();
         sessions.ToQueryString();
     }
 

@@ -122,6 +122,7 @@ public sealed class SignInTests : IDisposable
         away.PressEscape();
         away.PressEscape();
         Assert.Equal("Ana", away.SignInByEmail(Email, "dalandan!").ReachHome().Reads("header.name"));
+        Assert.False(home.Game.Realtime.IsConnected || home.Game.Chat.IsConnected);
         home.Press("menu.account", "account.signOut");
         Assert.True(home.CanUse("login.gamesService"));
         Assert.Equal(0, home.Game.Profile.rankPoints);

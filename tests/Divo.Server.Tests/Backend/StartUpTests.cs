@@ -47,6 +47,19 @@ public sealed class StartUpTests : ServerTest
         Assert.False(Directory.Exists(OtherFolder));
     }
 
+    [Theory]
+    [InlineData("missing.pfx")]
+    [InlineData("damaged.pfx")]
+    public async Task A_certificate_that_cannot_be_loaded_is_explained(string file)
+    {
+        await File.WriteAllTextAsync(Path.Combine(Folder, "damaged.pfx"), "This is no certificate.");
+        var setting = $"--Kestrel:Certificates:Default:Path={Path.Combine(Folder, file)}";
+
+        var failure = await Assert.ThrowsAnyAsync<Exception>(() => StartAnother("https://127.0.0.1:0", setting));
+
+        Assert.Contains("cannot load its certificate", StartFailure.Explain(failure));
+    }
+
     [Fact]
     public async Task A_damaged_database_is_explained_and_kept()
     {
@@ -89,10 +102,10 @@ public sealed class StartUpTests : ServerTest
 
     private string OtherDatabase() => new StorageOptions { Data = Directory.CreateDirectory(OtherFolder).FullName }.DatabaseFile;
 
-    private async Task StartAnother(string url = "http://127.0.0.1:0")
+    private async Task StartAnother(string url = "http://127.0.0.1:0", params string[] settings)
     {
         await using var server = DivoServer.Build(
-            ["--urls", url, "--data", OtherFolder], builder => builder.Logging.ClearProviders());
+            ["--urls", url, "--data", OtherFolder, .. settings], builder => builder.Logging.ClearProviders());
         await server.StartAsync();
         await server.StopAsync();
     }

@@ -7,6 +7,8 @@ internal sealed class NamedSessions : ISessions
 {
     private const string Prefix = "session-of-";
 
+    public event Action<string>? Revoked { add { } remove { } }
+
     public static string Of(string name) => Prefix + name;
 
     public Task<SignedInPlayer?> Find(string session) => Task.FromResult(session.StartsWith(Prefix, StringComparison.Ordinal)

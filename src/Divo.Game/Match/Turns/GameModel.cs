@@ -123,7 +123,7 @@ public sealed class GameModel(Scene scene, MatchSetup setup) : GameComponent(sce
         Log.LogDebug("winner id is: {Winner}", result.winnerID);
         Log.LogDebug("matchType is? {MatchType}", setup.Kind.Code);
         Result = result;
-        Audio.stopMusic();
+        Audio.stopBlitz();
         Decided?.Invoke(result);
         return true;
     }
