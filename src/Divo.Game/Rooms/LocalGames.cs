@@ -47,7 +47,11 @@ public sealed class LocalGames(MenuManager menu) : RoomListener(menu.Scene)
     public void SetPuzzlePiece(string piece) =>
         puzzleHumanPlayer = piece == "White" ? humanPlayerPuzzle.White : humanPlayerPuzzle.Black;
 
-    protected override void Start() => Prefs.SetFlag(ReplayKey, false);
+    protected override void Start()
+    {
+        Prefs.SetFlag(ReplayKey, false);
+        Log.LogDebug("current game state is: {State}", currentGameState);
+    }
 
     protected override void OnConnectedToMaster()
     {

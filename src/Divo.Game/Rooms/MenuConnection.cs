@@ -60,13 +60,19 @@ public sealed class MenuConnection(Scene scene) : RoomListener(scene)
     protected override void OnConnectedToMaster()
     {
         failures = 0;
-        SafeJoinLobby();
+        HandleRooms();
     }
 
     protected override void OnDisconnected(DisconnectCause cause) =>
         reconnectAt = App.Time + ReconnectPauses[Math.Min(failures++, ReconnectPauses.Length - 1)];
 
     protected override void OnLeftRoom() => SafeJoinLobby();
+
+    private void HandleRooms()
+    {
+        SafeJoinLobby();
+        Log.LogDebug("rooms updated");
+    }
 
     private void SafeJoinLobby()
     {

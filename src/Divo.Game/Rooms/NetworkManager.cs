@@ -11,6 +11,8 @@ namespace Divo.Game.Rooms;
 /// <summary>The menu's way into online rooms. What happens in a room is handed to the room type of its "Match" code.</summary>
 public sealed class NetworkManager : RoomListener
 {
+    private const double SecondsBeforeRefresh = 3;
+
     private readonly MenuManager menu;
     private readonly RoomDoor door;
     private readonly Dictionary<string, IRoomType> roomTypes = [];
@@ -23,7 +25,7 @@ public sealed class NetworkManager : RoomListener
         Connection = new MenuConnection(Scene);
         door = new RoomDoor(Scene, Connection);
         WaitingLobby = new WaitingLobby(menu, this);
-        Handshake = new StartHandshake(Scene, WaitingLobby, menu.matchingScreen);
+        Handshake = new StartHandshake(menu, WaitingLobby);
         Queue = new MatchBase(menu, this);
         Matchmaker = new Matchmaker(menu, this, door);
     }
@@ -34,7 +36,7 @@ public sealed class NetworkManager : RoomListener
     public MatchBase Queue { get; }
     public Matchmaker Matchmaker { get; }
 
-    /// <summary>The lobby's rooms. <see cref="LobbyView.RoomsChanged"/> tells when they change.</summary>
+    /// <summary>The lobby's rooms. Every change brings a new list.</summary>
     public IReadOnlyList<RoomListing> availabelRooms => Realtime.Lobby.Rooms;
 
     public void Register(MatchKind kind, IRoomType roomType) => roomTypes.Add(kind.Code, roomType);
@@ -82,12 +84,7 @@ public sealed class NetworkManager : RoomListener
         _ => Text.Key("rooms.badName"),
     });
 
-    public void loadTimeCancel() => Run(async () =>
-    {
-        using var wait = menu.loadingScreen.Hold();
-        await Wait(3);
-        Connection.refreshRoom();
-    });
+    public void loadTimeCancel() => Run(loadLobbyCancel);
 
     protected override void OnJoinedRoom(Room room)
     {
@@ -138,6 +135,13 @@ public sealed class NetworkManager : RoomListener
     {
         if (isInLobbyRoom)
             CurrentRoom!.OnPlayerLeft_Room(departure);
+    }
+
+    private async Task loadLobbyCancel()
+    {
+        using var wait = menu.loadingScreen.Hold();
+        await Wait(SecondsBeforeRefresh);
+        Connection.refreshRoom();
     }
 
     private async Task<RefusalCode?> BehindSpinner(Func<Task<RefusalCode?>> request)

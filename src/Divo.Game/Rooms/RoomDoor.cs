@@ -14,8 +14,9 @@ internal sealed class RoomDoor(Scene scene, MenuConnection connection) : RoomLis
 
     public Task<RefusalCode?> Join(string roomName) => Ask(() => Realtime.JoinRoom(roomName));
 
-    public Task<RefusalCode?> Create(string roomName, RoomOptions options, PropertyTable properties, string[] listedKeys) =>
-        Ask(() => Realtime.CreateRoom(roomName, options, properties, listedKeys));
+    public Task<RefusalCode?> Create(
+        string roomName, RoomOptions options, PropertyTable properties, string[] listedKeys, bool yieldsToTwin = false) =>
+        Ask(() => Realtime.CreateRoom(roomName, options, properties, listedKeys, yieldsToTwin));
 
     protected override void OnJoinedRoom(Room room) => answer = null;
 
@@ -27,9 +28,8 @@ internal sealed class RoomDoor(Scene scene, MenuConnection connection) : RoomLis
             return RefusalCode.NotReady;
 
         // Published with every request, because the player may have changed pieces or board since the last.
-        var profile = Game.Profile;
-        Realtime.SetLocalProperties(RoomData.CustomPlayerProperty(Prefs, profile.backendId)
-            .With(new() { [PlayerKeys.Rank] = profile.rankPoints, [PlayerKeys.EloRating] = profile.playerRating }));
+        Realtime.SetLocalProperties(RoomData.CustomPlayerProperty(Prefs, Game.Profile.backendId));
+        updateUserRank();
 
         answer = RefusalCode.NotReady;
         request();
@@ -39,4 +39,7 @@ internal sealed class RoomDoor(Scene scene, MenuConnection connection) : RoomLis
         await WaitUntil(() => Realtime.State != ConnectionState.JoiningRoom);
         return answer;
     }
+
+    private void updateUserRank() => Realtime.SetLocalProperties(
+        new() { [PlayerKeys.Rank] = Game.Profile.rankPoints, [PlayerKeys.EloRating] = Game.Profile.playerRating });
 }

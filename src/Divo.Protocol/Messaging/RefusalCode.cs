@@ -29,6 +29,9 @@ public enum RefusalCode
     /// <summary>Nobody of that name is connected to the chat service.</summary>
     RecipientOffline,
 
+    /// <summary>A room just like the one asked for has opened since the lobby's list was fetched, and has a free seat.</summary>
+    TwinIsWaiting,
+
     /// <summary>No room has that name; for a rejoin, the room or the seat has gone.</summary>
     RoomNotFound = 32758,
 

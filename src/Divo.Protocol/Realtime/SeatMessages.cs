@@ -4,7 +4,7 @@ namespace Divo.Protocol.Realtime;
 
 /// <summary>
 /// Opens a room with the sender as actor 1 and master. Answered by <see cref="Seated"/>, or refused with
-/// <see cref="RefusalCode.NameTaken"/> or <see cref="RefusalCode.NotReady"/>.
+/// <see cref="RefusalCode.NameTaken"/>, <see cref="RefusalCode.TwinIsWaiting"/> or <see cref="RefusalCode.NotReady"/>.
 /// </summary>
 public sealed record CreateSeat(
     string Room, RoomOptions Options, PropertyTable Properties, string[] ListedKeys, PropertyTable MemberProperties)
@@ -12,10 +12,18 @@ public sealed record CreateSeat(
 {
     public const int MaxListedKeys = 16;
 
+    /// <summary>
+    /// For a sender who found nobody waiting in the lobby's list. Two who look at the same moment both find nobody, and only
+    /// the server can tell the second that the first has just opened a room.
+    /// </summary>
+    public bool YieldsToTwin { get; init; }
+
     public override bool IsWellFormed() =>
         Wire.IsName(Room) && RoomOptions.IsWellFormed(Options)
         && PropertyTable.IsWellFormed(Properties) && PropertyTable.IsWellFormed(MemberProperties)
         && ListedKeys is { Length: <= MaxListedKeys } && ListedKeys.All(Wire.IsName);
+
+    internal RoomState EmptyRoom() => new(Room, Options, Properties, [], Master: 0);
 }
 
 /// <summary>

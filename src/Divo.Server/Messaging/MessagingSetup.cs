@@ -3,6 +3,8 @@ using Divo.Server.Chat;
 using Divo.Server.Realtime;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR;
+using Microsoft.AspNetCore.SignalR.Protocol;
+using Microsoft.Extensions.Options;
 
 namespace Divo.Server.Messaging;
 
@@ -11,11 +13,14 @@ internal static class MessagingSetup
     public static void AddRealtimeAndChat(this IServiceCollection services)
     {
         services.AddSingleton<RealtimeService>().AddSingleton<ChatService>();
-        services.AddSignalR().AddMessagePackProtocol(options => options.SerializerOptions = Wire.Serializer);
+        services.AddSignalR();
+        var messagePack = new MessagePackHubProtocol(
+            Options.Create(new MessagePackHubProtocolOptions { SerializerOptions = Wire.Serializer }));
+        services.AddSingleton<IHubProtocol>(new CountingProtocol(messagePack));
         services.Configure<HubOptions>(options =>
         {
             options.MaximumReceiveMessageSize = Wire.MaxMessageBytes;
-            options.SupportedProtocols = ["messagepack"];
+            options.SupportedProtocols = [messagePack.Name];
         });
     }
 

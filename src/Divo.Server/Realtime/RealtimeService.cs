@@ -8,7 +8,6 @@ namespace Divo.Server.Realtime;
 /// <summary>Runs the rooms and the lobby for signed-in players.</summary>
 public sealed class RealtimeService : MessageService
 {
-    // Well below the wait before a search, so that two players who search together find each other's room.
     private static readonly TimeSpan TickInterval = TimeSpan.FromSeconds(0.25);
 
     private readonly RoomDirectory directory;

@@ -22,8 +22,6 @@ public sealed class ChatClient(ITransport transport, Func<string?> session, Time
     private string? sessionInUse;
     private long? lostAt;
 
-    public event Action? Connected;
-
     /// <summary>A followed player's presence has changed. All start as offline, and go offline when this client does.</summary>
     public event Action<string, Presence>? PresenceChanged;
 
@@ -118,7 +116,6 @@ public sealed class ChatClient(ITransport transport, Func<string?> session, Time
                 IsConnected = true;
                 link.Send(new SetPresence(status));
                 link.Send(new FollowPlayers([.. followed.Keys]));
-                Connected?.Invoke();
                 break;
             case Goodbye:
                 (IsConnected, lostAt) = (false, time.GetTimestamp());

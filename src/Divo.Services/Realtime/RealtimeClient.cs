@@ -15,18 +15,16 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
     private readonly Func<string?> session;
     private readonly TimeProvider time;
     private readonly ServerLink link;
+    private readonly Seating seating;
     private string? sessionInUse;
-    private Room? resumable;
-    private bool rejoining;
-    private int unansweredLeaves;
-    private PropertyTable offeredProperties = PropertyTable.Empty;
+    private ConnectionState line;
 
     public RealtimeClient(ITransport transport, Func<string?> session, TimeProvider time, ILogger log)
         : base(log)
     {
         (this.transport, this.session, this.time) = (transport, session, time);
         link = new ServerLink(time, log);
-        Lobby = new LobbyView(SendOutsideRoom);
+        seating = new Seating(link, this);
     }
 
     /// <summary>Answers <see cref="Connect"/> and <see cref="GoOffline"/>. Not raised by a rejoin or a leave.</summary>
@@ -35,34 +33,22 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
     /// <summary>The connection failed or was lost. Never raised for an end that this client asked for.</summary>
     public event Action<DisconnectCause>? Disconnected;
 
-    /// <summary>Answers <see cref="CreateRoom"/> and <see cref="JoinRoom"/>.</summary>
-    public event Action<Room>? JoinedRoom;
-
-    /// <summary>Answers <see cref="Rejoin"/>. Everything that was missed follows, once and in order.</summary>
-    public event Action<Room>? RejoinedRoom;
-
-    /// <summary>A creation, join or rejoin was refused. After a refused rejoin the client is connected, in no room.</summary>
-    public event Action<RefusalCode>? RoomRefused;
-
-    /// <summary>Answers <see cref="LeaveRoom"/>. The client is not in the lobby until it joins it again.</summary>
-    public event Action? LeftRoom;
-
-    public ConnectionState State { get; private set; }
+    public ConnectionState State => IsConnected ? seating.State : line;
 
     /// <summary>True in offline mode too.</summary>
-    public bool IsConnected => State is not (ConnectionState.Disconnected or ConnectionState.Connecting);
+    public bool IsConnected => line == ConnectionState.Connected;
 
     public bool InRoom => State == ConnectionState.InRoom;
 
     public bool IsOffline { get; private set; }
 
     /// <summary>
-    /// Set from <see cref="JoinedRoom"/> until <see cref="LeftRoom"/>. It stays over a lost connection, while
-    /// <see cref="InRoom"/> is false, until a rejoin is refused or the client connects anew.
+    /// Set from <see cref="RoomEvents.JoinedRoom"/> until <see cref="RoomEvents.LeftRoom"/>. It stays over a lost connection,
+    /// while <see cref="InRoom"/> is false, until a rejoin is refused or the client connects anew.
     /// </summary>
-    public Room? Room { get; private set; }
+    public Room? Room => seating.Room;
 
-    public LobbyView Lobby { get; }
+    public LobbyView Lobby => seating.Lobby;
 
     /// <summary>The account's display name when the connection was made. After a rename, disconnect and connect again.</summary>
     public string Nickname { get; private set; } = "";
@@ -74,13 +60,8 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
     /// <summary>Seconds on the clock that all clients of the server share. It runs on while the connection is down.</summary>
     public double NetworkTime => link.Clock.Now;
 
-    /// <summary>What this client brings into every room as its member's properties.</summary>
-    public PropertyTable LocalProperties { get; private set; } = PropertyTable.Empty;
-
     /// <summary>While set, no event is raised, from the very next message on. Messages wait; the heartbeat goes on.</summary>
     public bool IsHeld { get; set; }
-
-    private bool IsOutsideRoom => State is ConnectionState.Connected or ConnectionState.LeavingRoom;
 
     /// <summary>Call every frame.</summary>
     public void Service()
@@ -120,34 +101,24 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
     /// <summary>Leaves any room for good and ends the connection or offline mode, at once and with no event.</summary>
     public void Disconnect()
     {
-        if (State is ConnectionState.JoiningRoom or ConnectionState.InRoom)
-            link.Send(new LeaveSeat(KeepSeat: false));
+        seating.Abandon();
         link.Close();
-        ResetConnection();
-        (Room, resumable, IsOffline) = (null, null, false);
+        line = ConnectionState.Disconnected;
+        IsOffline = false;
     }
 
     /// <summary>
     /// Returns to the seat that a lost connection or a <see cref="LeaveRoom"/> left behind, reconnecting first if need be.
-    /// Ends in <see cref="RejoinedRoom"/>, <see cref="RoomRefused"/> or <see cref="Disconnected"/> (then it may be retried).
+    /// Ends in <see cref="RoomEvents.RejoinedRoom"/>, a refusal or <see cref="Disconnected"/> (then it may be retried).
     /// </summary>
     /// <returns>False, doing nothing, when there is no seat to return to.</returns>
     public bool Rejoin()
     {
-        if (resumable is null || InRoom)
+        if (!seating.HasSeatToResume)
             return false;
-        if (rejoining)
-            return true;
-        if (IsConnected)
-        {
-            AskToResume();
-        }
-        else
-        {
-            ResetConnection();
+        if (!IsConnected && !seating.IsRejoining)
             Open(transport, sessionInUse = session());
-        }
-        rejoining = true;
+        seating.Rejoin();
         return true;
     }
 
@@ -156,44 +127,27 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
     /// own yields the name; another player's gives <see cref="RefusalCode.NameTaken"/>.
     /// </summary>
     /// <param name="listedKeys">The properties that the lobby shows.</param>
+    /// <param name="yieldsToTwin">See <see cref="CreateSeat.YieldsToTwin"/>.</param>
     public void CreateRoom(
-        string name, RoomOptions options, PropertyTable? properties = null, IEnumerable<string>? listedKeys = null) =>
-        AskForSeat(new CreateSeat(name, options, properties ?? PropertyTable.Empty, [.. listedKeys ?? []], LocalProperties));
+        string name, RoomOptions options, PropertyTable? properties = null, string[]? listedKeys = null,
+        bool yieldsToTwin = false)
+    {
+        var request = new CreateSeat(name, options, properties ?? PropertyTable.Empty, listedKeys ?? [], seating.LocalProperties);
+        seating.Ask(request with { YieldsToTwin = yieldsToTwin });
+    }
 
     /// <summary>Enters a room as a newcomer. A seat that the account still has, in that room or another, is given up.</summary>
-    public void JoinRoom(string name) => AskForSeat(new TakeSeat(name, LocalProperties));
+    public void JoinRoom(string name) => seating.Ask(new TakeSeat(name, seating.LocalProperties));
 
     /// <summary>
     /// Leaves the room, or calls off a join. What was sent before still reaches the others, but nothing more is heard from the
-    /// room. <see cref="LeftRoom"/> follows even with the connection down. Does nothing when there is nothing to leave.
+    /// room. <see cref="RoomEvents.LeftRoom"/> follows even with the connection down, unless there was nothing to leave.
     /// </summary>
     /// <param name="keepSeat">Stay on as an inactive member for <see cref="RoomOptions.SeatHold"/>.</param>
-    public void LeaveRoom(bool keepSeat = false)
-    {
-        if (State != ConnectionState.JoiningRoom && (Room is null || unansweredLeaves > 0))
-            return;
-        unansweredLeaves++;
-        rejoining = false;
-        Room?.Channel.IsLive = false;
-        resumable = keepSeat ? resumable : null;
-        if (IsConnected)
-        {
-            State = ConnectionState.LeavingRoom;
-            Lobby.Leave();
-            link.Send(new LeaveSeat(keepSeat));
-        }
-        else
-        {
-            link.Post(new SeatLeft());
-        }
-    }
+    public void LeaveRoom(bool keepSeat = false) => seating.Leave(keepSeat);
 
-    /// <summary>Adds to <see cref="LocalProperties"/>, and to the local member's when in a room.</summary>
-    public void SetLocalProperties(PropertyTable changes)
-    {
-        LocalProperties = LocalProperties.With(changes);
-        Room?.SetProperties(Room.LocalMember, changes);
-    }
+    /// <summary>Adds to the properties that this client brings into every room, the present one included.</summary>
+    public void SetLocalProperties(PropertyTable changes) => seating.SetLocalProperties(changes);
 
     /// <summary>
     /// Calls a method on the targets' view of that name: <c>client.Call("Emotes", "emote_Rpc", CallTarget.All, 3)</c>.
@@ -218,38 +172,9 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
 
     private void Open(ITransport through, string? withSession)
     {
-        State = ConnectionState.Connecting;
+        seating.LoseConnection();
+        line = ConnectionState.Connecting;
         link.Open(through, withSession);
-    }
-
-    private void ResetConnection()
-    {
-        Room?.Channel.IsLive = false;
-        Lobby.Reset();
-        (State, rejoining, unansweredLeaves) = (ConnectionState.Disconnected, false, 0);
-    }
-
-    private bool SendOutsideRoom(ClientMessage message)
-    {
-        if (IsOutsideRoom)
-            link.Send(message);
-        return IsOutsideRoom;
-    }
-
-    private void AskForSeat(ClientMessage request)
-    {
-        if (!request.IsWellFormed() || !SendOutsideRoom(request))
-        {
-            link.Post(new NotAsked(request.IsWellFormed() ? RefusalCode.NotReady : RefusalCode.Malformed));
-            return;
-        }
-        (State, resumable, offeredProperties) = (ConnectionState.JoiningRoom, null, LocalProperties);
-    }
-
-    private void AskToResume()
-    {
-        State = ConnectionState.JoiningRoom;
-        resumable!.Channel.AskToResume();
     }
 
     private void Dispatch(ServerMessage message)
@@ -257,10 +182,9 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
         switch (message)
         {
             case Welcome welcome:
-                (State, Nickname, Region) = (ConnectionState.Connected, welcome.Nickname, welcome.Region);
-                if (rejoining)
-                    AskToResume();
-                else
+                (line, Nickname, Region) = (ConnectionState.Connected, welcome.Nickname, welcome.Region);
+                seating.GainConnection();
+                if (!seating.IsRejoining)
                     Connected?.Invoke();
                 break;
             case Goodbye goodbye:
@@ -272,68 +196,20 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
             case LobbyChanges changes:
                 Lobby.Receive(changes);
                 break;
-            case NotAsked notAsked:
-                RoomRefused?.Invoke(notAsked.Reason);
-                break;
-            case SeatLeft when unansweredLeaves > 0:
-                Room = null;
-                if (--unansweredLeaves == 0 && State == ConnectionState.LeavingRoom)
-                    State = ConnectionState.Connected;
-                LeftRoom?.Invoke();
-                break;
-            case not SeatLeft when unansweredLeaves == 0:
-                DispatchForSeat(message);
+            default:
+                seating.Receive(message);
                 break;
         }
-    }
-
-    private void DispatchForSeat(ServerMessage message)
-    {
-        switch (message)
-        {
-            case Seated seated:
-                var room = Enter(new Room(new SeatChannel(seated, link, Log), seated));
-                if (LocalProperties != offeredProperties)
-                    room.SetProperties(room.LocalMember, LocalProperties);
-                JoinedRoom?.Invoke(room);
-                break;
-            case SeatResumed resumed:
-                Enter(resumable!).Channel.Resume(resumed.Received);
-                RejoinedRoom?.Invoke(Room!);
-                break;
-            case SeatRefused refused:
-                (State, Room, resumable, rejoining) = (ConnectionState.Connected, null, null, false);
-                RoomRefused?.Invoke(refused.Reason);
-                break;
-            case NumberedEvent numbered when InRoom && Room!.Channel.Accept(numbered):
-                Announce(Room, numbered.Event);
-                break;
-            case RequestsReceived received:
-                Room?.Channel.Confirm(received.Number);
-                break;
-        }
-    }
-
-    private Room Enter(Room room)
-    {
-        Lobby.Reset();
-        (State, Room, resumable, rejoining) = (ConnectionState.InRoom, room, room, false);
-        return room;
     }
 
     private void Lose(DisconnectCause cause)
     {
-        var wasLeaving = unansweredLeaves > 0;
-        ResetConnection();
-        if (wasLeaving)
-        {
-            Room = null;
-            LeftRoom?.Invoke();
-        }
-        if (State == ConnectionState.Disconnected)
+        line = ConnectionState.Disconnected;
+        if (seating.LoseConnection())
+            AnnounceLeft();
+
+        // A handler may have connected again already.
+        if (line == ConnectionState.Disconnected)
             Disconnected?.Invoke(cause);
     }
-
-    /// <summary>Stands in the queue for a request that the client refused itself, and so changes no state.</summary>
-    private sealed record NotAsked(RefusalCode Reason) : ServerMessage;
 }

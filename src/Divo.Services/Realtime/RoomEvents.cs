@@ -1,14 +1,27 @@
+using Divo.Protocol.Messaging;
 using Divo.Protocol.Realtime;
 using Microsoft.Extensions.Logging;
 
 namespace Divo.Services.Realtime;
 
-/// <summary>The half of <see cref="RealtimeClient"/> that tells the game what happens inside its room.</summary>
+/// <summary>The half of <see cref="RealtimeClient"/> that tells the game how its way into a room went, and what happens there.</summary>
 public abstract class RoomEvents
 {
     private readonly CallHandlers handlers = new();
 
     private protected RoomEvents(ILogger log) => Log = log;
+
+    /// <summary>Answers <see cref="RealtimeClient.CreateRoom"/> and <see cref="RealtimeClient.JoinRoom"/>.</summary>
+    public event Action<Room>? JoinedRoom;
+
+    /// <summary>Answers <see cref="RealtimeClient.Rejoin"/>. Everything that was missed follows, once and in order.</summary>
+    public event Action<Room>? RejoinedRoom;
+
+    /// <summary>A creation, join or rejoin was refused. After a refused rejoin the client is connected, in no room.</summary>
+    public event Action<RefusalCode>? RoomRefused;
+
+    /// <summary>Answers <see cref="RealtimeClient.LeaveRoom"/>. The client is not in the lobby until it joins it again.</summary>
+    public event Action? LeftRoom;
 
     /// <summary>Another member has entered the room, as a newcomer or by rejoining.</summary>
     public event Action<Member>? MemberEntered;
@@ -22,11 +35,9 @@ public abstract class RoomEvents
     /// <summary>These room properties were set, by anybody, this client included.</summary>
     public event Action<PropertyTable>? RoomPropertiesChanged;
 
-    public event Action<Member, PropertyTable>? MemberPropertiesChanged;
-
     /// <summary>
     /// Load this scene, even if it is the one showing; set <see cref="RealtimeClient.IsHeld"/> until it is ready. A late joiner
-    /// gets this after <see cref="RealtimeClient.JoinedRoom"/> and before the objects and buffered calls. A rejoin does not
+    /// gets this after <see cref="JoinedRoom"/> and before the objects and buffered calls. A rejoin does not
     /// repeat it.
     /// </summary>
     public event Action<string>? SceneRequested;
@@ -36,7 +47,7 @@ public abstract class RoomEvents
 
     public event Action<NetworkObject>? ObjectDestroyed;
 
-    private protected ILogger Log { get; }
+    internal ILogger Log { get; }
 
     /// <summary>
     /// Lets members call a method on a view until the result is disposed. The handler gets the real sender, and must check that
@@ -56,18 +67,20 @@ public abstract class RoomEvents
             values.Length == 2 && values[0].TryGet(out T1 a) && values[1].TryGet(out T2 b) && Ran(() => handler(sender, a, b)));
 
     /// <inheritdoc cref="On(string, string, Action{Member})"/>
-    public IDisposable On<T1, T2, T3>(string view, string method, Action<Member, T1, T2, T3> handler) =>
-        handlers.Add(view, method, (sender, values) =>
-            values.Length == 3 && values[0].TryGet(out T1 a) && values[1].TryGet(out T2 b) && values[2].TryGet(out T3 c)
-            && Ran(() => handler(sender, a, b, c)));
-
-    /// <inheritdoc cref="On(string, string, Action{Member})"/>
     public IDisposable On<T1, T2, T3, T4>(string view, string method, Action<Member, T1, T2, T3, T4> handler) =>
         handlers.Add(view, method, (sender, values) =>
             values.Length == 4 && values[0].TryGet(out T1 a) && values[1].TryGet(out T2 b) && values[2].TryGet(out T3 c)
             && values[3].TryGet(out T4 d) && Ran(() => handler(sender, a, b, c, d)));
 
-    private protected void Announce(Room room, RoomEvent happened)
+    internal void AnnounceJoined(Room room) => JoinedRoom?.Invoke(room);
+
+    internal void AnnounceRejoined(Room room) => RejoinedRoom?.Invoke(room);
+
+    internal void AnnounceRefused(RefusalCode refusal) => RoomRefused?.Invoke(refusal);
+
+    internal void AnnounceLeft() => LeftRoom?.Invoke();
+
+    internal void Announce(Room room, RoomEvent happened)
     {
         var master = room.Master;
         room.Refresh();
@@ -106,9 +119,6 @@ public abstract class RoomEvents
                 break;
             case SetRoomProperties set:
                 RoomPropertiesChanged?.Invoke(set.Changes);
-                break;
-            case SetMemberProperties set:
-                MemberPropertiesChanged?.Invoke(room.FindMember(set.Actor)!, set.Changes);
                 break;
             case SetScene set:
                 SceneRequested?.Invoke(set.Scene);

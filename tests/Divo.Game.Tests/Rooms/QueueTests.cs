@@ -1,5 +1,6 @@
 using Divo.Game.Rooms;
 using Divo.Game.Rooms.Queue;
+using Divo.Game.Rooms.Starting;
 using Divo.Protocol.Backend;
 using Divo.Protocol.Realtime;
 
@@ -82,6 +83,37 @@ public sealed class QueueTests : IDisposable
 
         Assert.Equal(ana.Game.Profile.backendId, ben.Game.Realtime.Room!.Name);
         Assert.Equal(cy.Game.Profile.backendId, cy.Game.Realtime.Room!.Name);
+    }
+
+    [Fact]
+    public void TwoPlayersWhoBothFindTheLobbyEmptyStillMeet()
+    {
+        Player[] both = [world.SignUp("Ana"), world.SignUp("Ben")];
+        foreach (var player in both)
+        {
+            player.Realtime.Delay = TimeSpan.FromSeconds(0.5);
+            player.Press("menu.play");
+        }
+
+        world.ReachMatch(both);
+
+        Assert.All(both, player => Assert.Contains("no rooms found. creating one.", player.Log.Lines));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMasterWhoNeverLoadsTheMatchDoesNotKeepAnybodyWaitingForEver(bool claimsToHaveStarted)
+    {
+        var (eve, ben) = (world.SignUp("Eve").Queue(), world.SignUp("Ben"));
+        if (claimsToHaveStarted)
+            eve.Game.Realtime.Room!.SetProperties(new() { [RoomKeys.StartingTime] = "1" });
+        ben.Queue();
+        eve.Game.Scene.Find<StartHandshake>()!.Destroy();
+
+        ben.WaitToSee("No match could be set up", withinSeconds: 21);
+        ben.Press("warning.ok");
+        ben.WaitToUse("menu.play");
     }
 
     [Fact]

@@ -106,11 +106,14 @@ public sealed class SocketTests : IAsyncLifetime
         });
         await hub.StartAsync();
 
-        await hub.SendAsync("NoSuchMethod", 1);
-        await hub.SendAsync(nameof(IMessageHub.Send));
+        // The allowance of 500 runs out only if every kind counts.
         await hub.SendAsync(nameof(IMessageHub.Send), new DeepNest());
-        for (var count = 0; count < 600; count++)
+        for (var count = 0; count < 200; count++)
+        {
+            await hub.SendAsync("NoSuchMethod", 1);
+            await hub.SendAsync(nameof(IMessageHub.Send));
             await hub.SendAsync(nameof(IMessageHub.Send), "junk");
+        }
 
         Assert.Equal(DisconnectCause.Flooding, await goodbye.Task.WaitAsync(Patience));
     }

@@ -13,6 +13,7 @@ public sealed class HostileClientTests : TestNetwork
     public void A_guest_cannot_do_what_is_the_masters_and_nobody_outside_reaches_the_room()
     {
         var (ana, ben, _) = RoomOfThree();
+        ana.Room.SetOptions(ana.Room.Options with { IsGuarded = true });
         ana.Say("kept", CallTarget.AllBuffered, ana.Room.CreateObject("Player").View);
         Settle();
         ana.Heard();
@@ -21,6 +22,7 @@ public sealed class HostileClientTests : TestNetwork
             new SetOptions(new RoomOptions(4, IsOpen: false)), new SetMaster(2), new SetScene("Login"), new RemoveObjects(),
             new ClearCalls(ana.Room.Objects[0].View, null), new SetMemberProperties(1, new() { ["Rank"] = 0 }),
             new SetMemberProperties(9, new()), new RemoteCall("Table", "say", ["to nobody"], CallTarget.All, OnlyActor: 9),
+            new SetRoomProperties(new() { ["WhiteActor"] = 2 }),
         ];
         foreach (var (index, request) in forbidden.Index())
             ben.Link.Forge(new NumberedRequest(index + 1, request));

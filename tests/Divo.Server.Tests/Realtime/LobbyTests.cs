@@ -88,6 +88,34 @@ public sealed class LobbyTests : TestNetwork
         Assert.Equal((false, 0), (dee.Client.Lobby.IsJoined, dee.Client.Lobby.Rooms.Count));
     }
 
+    [Theory]
+    [InlineData("unseen", "refused TwinIsWaiting")]
+    [InlineData("passed over", "joined second")]
+    [InlineData("of another kind", "joined second")]
+    [InlineData("full", "joined second")]
+    public void A_search_opens_no_room_beside_a_twin_that_it_could_not_have_seen(string first, string outcome)
+    {
+        var (ana, ben) = (Online("Ana"), Online("Ben"));
+        ben.Client.Lobby.Join();
+        Settle();
+        Open(ana, "first", first == "of another kind" ? "B" : "R");
+        if (first == "passed over")
+            ben.Client.Lobby.Join();
+        if (first == "full")
+            Joining("Cy", "first");
+
+        Open(ben, "second", "R");
+
+        ben.Hears(outcome);
+
+        void Open(TestPlayer player, string name, string kind)
+        {
+            PropertyTable properties = new() { ["Match"] = kind, ["Unlisted"] = name };
+            player.Client.CreateRoom(name, new RoomOptions(2), properties, ["Match"], yieldsToTwin: true);
+            Settle();
+        }
+    }
+
     private static IEnumerable<string> Listed(TestPlayer watcher) => watcher.Client.Lobby.Rooms.Select(room =>
         $"{room.Name} {room.MemberCount}/{room.Seats}"
         + string.Concat(room.Properties.Select(each => $" {each.Key}={each.Value}")));

@@ -22,7 +22,7 @@ public sealed class MatchBase : GameComponent, IRoomType
         (this.menu, this.network) = (menu, network);
         foreach (var queued in QueueMode.All)
             network.Register(queued.Kind, this);
-        Own(Game.Realtime.On<bool, int>(View, StartHandshake.RPC_StartMatch, (sender, _, whitePlayer) =>
+        Own(Game.Realtime.On<bool, int>(View, StartHandshake.RPC_StartMatch, (sender, isBot, whitePlayer) =>
         {
             if (network.IsCurrent(this))
                 network.Handshake.Begin(StartStyle.Queue, sender, whitePlayer);

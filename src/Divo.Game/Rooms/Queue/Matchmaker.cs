@@ -21,15 +21,16 @@ public sealed class Matchmaker : GameComponent
     /// <summary>True until a room has been entered or the search has been given up.</summary>
     public bool isFindingMatch => search is { IsRunning: true };
 
-    public void FindMatch(QueueMode mode)
+    public void FindMatch(QueueMode startMatch)
     {
         if (isFindingMatch || !network.PassesRankGate())
             return;
         Log.LogDebug("[Matchmaking] 🔍 FindMatch started...");
-        network.WaitingLobby.Show(mode.On(App.Clock.GameTime()).Title);
+        Log.LogDebug("matchstate is {Kind}", startMatch.Kind.Code);
+        network.WaitingLobby.Show(startMatch.On(App.Clock.GameTime()).Title);
         search = Run(async () =>
         {
-            if (await StartMatchmakingFlow(mode) is not { } excuse)
+            if (await StartMatchmakingFlow(startMatch) is not { } excuse)
                 return;
             CancelMatchmaking();
             menu.Warn(excuse);
@@ -43,22 +44,24 @@ public sealed class Matchmaker : GameComponent
         Log.LogDebug("[Matchmaking] Cancelled/Reset.");
         search!.Stop();
         network.WaitingLobby.Hide();
+        if (Game.Realtime.InRoom)
+            Log.LogDebug("[Matchmaking] Still in a room. Leaving...");
         Game.Realtime.LeaveRoom();
     }
 
     /// <returns>Why no room was entered; null when one was.</returns>
-    private async Task<Text?> StartMatchmakingFlow(QueueMode mode)
+    private async Task<Text?> StartMatchmakingFlow(QueueMode startMatch)
     {
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
             if (!await network.Connection.WaitUntilFullyOutOfRoom())
                 return Text.Key("common.noServer");
 
-            // Two players who press together would otherwise each open a room, and never meet.
+            // Spreads out the players who press together, so that few of them race for the same seat.
             await Wait(0.8 + 0.7 * App.Random.NextDouble());
             if (!await network.Connection.FetchRooms())
                 return Text.Key("common.noServer");
-            if (await TryJoinOrCreateRoom(mode.On(App.Clock.GameTime())) is null)
+            if (await TryJoinOrCreateRoom(startMatch.On(App.Clock.GameTime())) is null)
                 return null;
         }
         return Text.Key("queue.gaveUp");
@@ -68,11 +71,20 @@ public sealed class Matchmaker : GameComponent
     {
         Log.LogDebug("[Matchmaking] Attempting to join random room...");
         var met = network.Queue.ListOf(mode.Kind);
-        if (network.availabelRooms.FirstOrDefault(room => mode.Accepts(room, met)) is { } waiting)
-            return door.Join(waiting.Name);
-
+        foreach (var room in network.availabelRooms)
+        {
+            Log.LogDebug("Looking for ranked Match");
+            if (mode.Accepts(room, met))
+                return door.Join(room.Name);
+        }
         Log.LogDebug("no rooms found. creating one.");
-        var options = RoomData.CustomRoomOption(isVisible: true, QueueMode.Seats);
-        return door.Create(Game.Profile.backendId, options, mode.NewRoomProperties(App.Random), mode.ListedKeys);
+        return CreateRandomRoom(mode);
     }
+
+    private Task<RefusalCode?> CreateRandomRoom(QueueMode mode) => door.Create(
+        Game.Profile.backendId,
+        RoomData.CustomRoomOption(isVisible: true, QueueMode.Seats),
+        mode.NewRoomProperties(App.Random),
+        mode.ListedKeys,
+        yieldsToTwin: true);
 }

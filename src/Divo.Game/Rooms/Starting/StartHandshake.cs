@@ -1,5 +1,6 @@
 using System.Globalization;
 using Divo.Engine.Loop;
+using Divo.Game.Menu;
 using Divo.Protocol.Messaging;
 using Divo.Rules;
 using Divo.Services.Realtime;
@@ -14,14 +15,17 @@ public sealed class StartHandshake : RoomListener
 {
     public const string RPC_StartMatch = nameof(RPC_StartMatch);
 
+    // Longer than it takes to notice that a master's connection is dead.
+    private const double SecondsToAwaitScene = 15;
+
+    private readonly MenuManager menu;
     private readonly WaitingLobby waitingLobby;
-    private readonly MatchingScreen matchingScreen;
     private Routine? routine;
     private Action? onStarted;
 
-    internal StartHandshake(Scene scene, WaitingLobby waitingLobby, MatchingScreen matchingScreen) : base(scene)
+    internal StartHandshake(MenuManager menu, WaitingLobby waitingLobby) : base(menu.Scene)
     {
-        (this.waitingLobby, this.matchingScreen) = (waitingLobby, matchingScreen);
+        (this.menu, this.waitingLobby) = (menu, waitingLobby);
         Realtime.SceneRequested += OnSceneRequested;
         OnDestroy(() => Realtime.SceneRequested -= OnSceneRequested);
     }
@@ -51,9 +55,9 @@ public sealed class StartHandshake : RoomListener
     /// <summary>Covers the menu until the scene of a match that has already started comes from the room.</summary>
     internal void Watch(Room room) => routine = Run(async () =>
     {
-        matchingScreen.Open();
-        await WaitUntil(() => room.IsMaster);
-        waitingLobby.cancelMatch();
+        menu.matchingScreen.Open();
+        await AwaitMastersScene(room);
+        GiveUp();
     });
 
     protected override void OnLeftRoom()
@@ -62,7 +66,7 @@ public sealed class StartHandshake : RoomListener
             return;
         routine.Stop();
         (routine, onStarted) = (null, null);
-        matchingScreen.disableScreen();
+        menu.matchingScreen.disableScreen();
     }
 
     protected override void OnDisconnected(DisconnectCause cause) => OnLeftRoom();
@@ -73,16 +77,32 @@ public sealed class StartHandshake : RoomListener
         if (!style.HasHost)
             waitingLobby.matchFound(pairing.White.IsLocal ? pairing.Black : pairing.White);
         await Wait(style.Introduction);
-        matchingScreen.Open();
+        menu.matchingScreen.Open();
         Audio.transitionIn();
         await Wait(style.BeforeCountdown);
         StampIfMaster(room, pairing);
         await Wait(style.BeforeScene);
-
-        // The others follow the master's scene, unless the master goes and leaves the job to one of them.
-        await WaitUntil(() => room.IsMaster && Realtime.InRoom);
+        await AwaitMastersScene(room);
+        if (!room.IsMaster)
+        {
+            GiveUp();
+            return;
+        }
         StampIfMaster(room, pairing);
         room.LoadScene(SceneNames.Game);
+    }
+
+    /// <summary>Ends only if no scene comes: loading it is this client's job now, or the master never does it.</summary>
+    private Task AwaitMastersScene(Room room)
+    {
+        var deadline = App.Time + SecondsToAwaitScene;
+        return WaitUntil(() => !App.IsLoadingScene && Realtime.InRoom && (room.IsMaster || App.Time >= deadline));
+    }
+
+    private void GiveUp()
+    {
+        waitingLobby.cancelMatch();
+        menu.Warn(Text.Key("queue.gaveUp"));
     }
 
     private void StampIfMaster(Room room, Pairing pairing)

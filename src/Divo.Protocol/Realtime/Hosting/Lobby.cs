@@ -38,6 +38,12 @@ internal sealed class Lobby
         }
     }
 
+    public bool Lists(string name, RoomListing like)
+    {
+        lock (gate)
+            return LookAlike(listings.GetValueOrDefault(name), like);
+    }
+
     public void SendChanges()
     {
         lock (gate)

@@ -3,14 +3,17 @@ using Divo.Protocol.Messaging;
 namespace Divo.Protocol.Realtime.Hosting;
 
 /// <summary>The true copy of one room. Its lock puts everything that happens in the room into one order.</summary>
-internal sealed class RoomAuthority(CreateSeat creation, string creatorId, Lobby lobby)
+internal sealed class RoomAuthority(long serial, CreateSeat creation, string creatorId, Lobby lobby)
 {
     private readonly Lock gate = new();
     private readonly List<Seat> seats = [];
     private readonly RoomHistory history = new();
-    private RoomState state = new(creation.Room, creation.Options, creation.Properties, [], Master: 0);
+    private RoomState state = creation.EmptyRoom();
     private int lastActor;
     private bool ownsName = true;
+
+    /// <summary>Counts up in the order in which rooms are opened.</summary>
+    public long Serial => serial;
 
     public string Name => creation.Room;
 
@@ -115,10 +118,6 @@ internal sealed class RoomAuthority(CreateSeat creation, string creatorId, Lobby
                 seat.Tell(happened);
         }
         if (ownsName && !ReferenceEquals(before, state))
-            lobby.Publish(Name, state.Options.IsVisible && state.IsJoinable() ? Listing() : null);
+            lobby.Publish(Name, state.Options.IsVisible && state.IsJoinable() ? state.Listing(creation.ListedKeys) : null);
     }
-
-    // A listing goes to everybody in the lobby, so one room must not be able to make it large.
-    private RoomListing Listing() => new(Name, state.Options.Seats, state.Members.Length, new PropertyTable(state.Properties
-        .Where(entry => creation.ListedKeys.Contains(entry.Key) && entry.Value.Text.Length <= Wire.MaxNameLength)));
 }

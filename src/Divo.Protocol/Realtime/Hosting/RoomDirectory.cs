@@ -15,7 +15,7 @@ public sealed class RoomDirectory(TimeProvider time)
     private readonly Lobby lobby = new();
     private readonly Dictionary<string, RoomAuthority> rooms = [];
     private readonly Dictionary<string, Seat> seatsByPlayer = [];
-    private long lastSeatId;
+    private long lastSeatId, lastRoomSerial;
 
     /// <summary>Handles a well-formed message and sends its answers. One visitor's messages must come one at a time.</summary>
     /// <returns>Why it was refused, if it was.</returns>
@@ -41,6 +41,7 @@ public sealed class RoomDirectory(TimeProvider time)
                 case EnterLobby when visitor.Seat is not null:
                     return RefusalCode.NotReady;
                 case EnterLobby:
+                    visitor.NewestRoomSeen = lastRoomSerial;
                     lobby.Enter(visitor);
                     return null;
                 case ExitLobby:
@@ -92,6 +93,8 @@ public sealed class RoomDirectory(TimeProvider time)
     private RefusalCode? Create(Visitor visitor, CreateSeat create)
     {
         Release(visitor.PlayerId, DisconnectCause.Replaced);
+        if (create.YieldsToTwin && HasUnseenTwin(visitor, create))
+            return RefusalCode.TwinIsWaiting;
         if (rooms.TryGetValue(create.Room, out var namesake))
         {
             // Rooms are named after their creators, who must not wait for the last opponent to leave the result screen.
@@ -99,8 +102,14 @@ public sealed class RoomDirectory(TimeProvider time)
                 return RefusalCode.NameTaken;
             namesake.GiveUpName();
         }
-        var room = rooms[create.Room] = new RoomAuthority(create, visitor.PlayerId, lobby);
+        var room = rooms[create.Room] = new RoomAuthority(++lastRoomSerial, create, visitor.PlayerId, lobby);
         return room.Admit(visitor, ++lastSeatId, create.MemberProperties);
+    }
+
+    private bool HasUnseenTwin(Visitor visitor, CreateSeat create)
+    {
+        var wanted = create.EmptyRoom().Listing(create.ListedKeys) with { MemberCount = 1 };
+        return rooms.Values.Any(room => room.Serial > visitor.NewestRoomSeen && lobby.Lists(room.Name, like: wanted));
     }
 
     private RefusalCode? Join(Visitor visitor, TakeSeat take)

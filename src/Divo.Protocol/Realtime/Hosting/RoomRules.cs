@@ -23,6 +23,14 @@ public static class RoomRules
 
     internal static bool IsJoinable(this RoomState room) => room.Options.IsOpen && room.Members.Any(member => member.IsActive);
 
+    // A listing goes to everybody in the lobby, so one room must not be able to make it large.
+    internal static RoomListing Listing(this RoomState room, string[] listedKeys)
+    {
+        var listed = room.Properties
+            .Where(entry => listedKeys.Contains(entry.Key) && entry.Value.Text.Length <= Wire.MaxNameLength);
+        return new(room.Name, room.Options.Seats, room.Members.Length, new PropertyTable(listed));
+    }
+
     internal static bool Reaches(this RoomState room, RequestAccepted accepted, int actor) => accepted.Request switch
     {
         RemoteCall { OnlyActor: { } only } => actor == only,

@@ -12,4 +12,7 @@ public sealed class Visitor(string playerId, string nickname, IMessageSink<Serve
     internal IMessageSink<ServerMessage> Sink => sink;
 
     internal Seat? Seat { get; set; }
+
+    /// <summary>The serial number of the newest room when this visitor last fetched the lobby's list.</summary>
+    internal long NewestRoomSeen { get; set; }
 }
