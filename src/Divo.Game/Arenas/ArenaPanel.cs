@@ -54,9 +54,14 @@ public sealed class ArenaPanel : GameComponent
 
     private void onClickBackToMenu()
     {
+        ArenaClosed();
+        Audio.lobbyMusic();
+    }
+
+    private void ArenaClosed()
+    {
         countdown!.Stop();
         page.Hide();
-        Audio.lobbyMusic();
     }
 
     private void CheckTimer(Arena arena)
@@ -66,6 +71,8 @@ public sealed class ArenaPanel : GameComponent
         page.timerText.Text = session is null ? "Finished" : $"Time Left:\n{TimeTexts.FormatTimeSpan(session.Closes - now)}";
 
         var losses = Game.Profile[arena.Board.Counters!.Lose];
+        if (arena.Lives is not null)
+            Log.LogDebug("Lost Match Count: {Losses}", losses);
         if (losses >= arena.Lives)
             page.OfferPlay(Text.Key("arena.out", losses));
         else if (session is null)

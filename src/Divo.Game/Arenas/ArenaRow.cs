@@ -10,8 +10,12 @@ internal sealed class ArenaRow : Row
 
     public ArenaRow(Arena arena, Session session, Text title, Action open)
     {
-        (this.session, this.title) = (session, new Label(title, Theme.Strong) { Grow = 1 });
-        (Name, Grow, Spacing, Padding) = ($"arenas.{session.Kind.Code}", 1, 10, new(10, 0, Theme.SmallGap, 0));
+        this.session = session;
+        this.title = new Label(title, Theme.Strong) { Grow = 1 };
+        Name = $"arenas.{session.Kind.Code}";
+        Grow = 1;
+        Spacing = 10;
+        Padding = new(10, 0, Theme.SmallGap, 0);
         enter = new TextButton($"{Name}.open", Text.Empty, Theme.PrimaryButton, open) { Width = 100, Height = 32, Padding = 4 };
         Replace(arena.Shield(30), this.title, hours, enter);
     }

@@ -90,16 +90,31 @@ public sealed class HostedTournament : GameComponent
         if (!page.Visible)
             return;
         var remaining = shown!.endTime - App.Clock.GetUtcNow();
-        var isOver = remaining <= TimeSpan.Zero;
-        page.timerText.Text = isOver ? "Tournament Over!" : $"Time Left: {TimeTexts.FormatTimeSpan(remaining)}";
-        page.OfferPlay(isOver ? Text.Key("running.over") : App.Time < playLockedUntil ? Text.Empty : null);
+        if (remaining <= TimeSpan.Zero)
+            hideBtn();
+        else
+            updateTimer(remaining);
+    }
+
+    private void updateTimer(TimeSpan remaining)
+    {
+        page.timerText.Text = $"Time Left: {TimeTexts.FormatTimeSpan(remaining)}";
+        page.OfferPlay(whyNot: App.Time < playLockedUntil ? Text.Empty : null);
+    }
+
+    private void hideBtn()
+    {
+        page.timerText.Text = "Tournament Over!";
+        page.OfferPlay(whyNot: Text.Key("running.over"));
     }
 
     private void HostedTournamentMatch()
     {
-        playLockedUntil = App.Time + PlayLockSeconds;
+        findingMatch();
         network.Matchmaker.FindMatch(QueueMode.For(shown!));
     }
+
+    private void findingMatch() => playLockedUntil = App.Time + PlayLockSeconds;
 
     private async Task onExitTournament()
     {

@@ -52,7 +52,11 @@ internal sealed class ModePage : Page
     }
 
     /// <param name="whyNot">Null offers the play button.</param>
-    public void OfferPlay(Text? whyNot) => (playBtn.Visible, Notice.Text) = (whyNot is null, whyNot ?? Text.Empty);
+    public void OfferPlay(Text? whyNot)
+    {
+        playBtn.Visible = whyNot is null;
+        Notice.Text = whyNot ?? Text.Empty;
+    }
 
     private static Label Centred(string name, TextStyle style) =>
         new(Text.Empty, style) { Name = name, TextAlign = Align.Center };

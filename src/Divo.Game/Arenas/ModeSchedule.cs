@@ -67,8 +67,10 @@ public sealed class ModeSchedule : GameComponent
     private void PlayFeatured()
     {
         if (featured is null)
-            network.Matchmaker.FindMatch(QueueMode.RandomMatch);
+            OnClickRandomMatch();
         else
             panel.ArenaOpened(featured);
     }
+
+    private void OnClickRandomMatch() => network.Matchmaker.FindMatch(QueueMode.RandomMatch);
 }

@@ -13,7 +13,11 @@ internal sealed class FriendUI : Row
     public FriendUI(string friendId, Action OnClickProfile, Action OnClickUnFriend, Action OnClickInvite)
     {
         this.friendId = friendId;
-        (Name, Height, Padding, Spacing, Surface) = ($"friend.{friendId}", 72, new(20, 0, 14, 0), Theme.SmallGap, Theme.Well);
+        Name = $"friend.{friendId}";
+        Height = 72;
+        Padding = new(20, 0, 14, 0);
+        Spacing = Theme.SmallGap;
+        Surface = Theme.Well;
         invite = new TextButton($"{Name}.challenge", Text.Key("friends.invite"), Theme.PrimaryButton, OnClickInvite);
         invite.Width = 170;
         Replace(

@@ -65,8 +65,10 @@ internal sealed class FriendsPage : Page
         get;
         set
         {
-            (field, foundName.Text) = (value, value ?? "");
-            (FriendSearchItem.Visible, searchNote.Visible) = (value is not null, value is null);
+            field = value;
+            foundName.Text = value ?? "";
+            FriendSearchItem.Visible = value is not null;
+            searchNote.Visible = value is null;
         }
     }
 }

@@ -79,7 +79,8 @@ internal sealed class FriendsSystem : ChatListener
             return;
         menu.Warn(Text.Key("friendAddedL", friend.DisplayName));
         onFollowed(friend.DisplayName);
-        (page.Found, page.FriendSearchInput.Value) = (null, "");
+        page.Found = null;
+        page.FriendSearchInput.Value = "";
         await GetFriends();
     }
 

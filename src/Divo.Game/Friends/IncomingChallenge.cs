@@ -40,7 +40,8 @@ internal sealed class IncomingChallenge : ChatListener
 
     protected override void OnPrivateMessage(string sender, string message)
     {
-        var offered = announced[sender] = announced.GetValueOrDefault(sender, ChallengeTerms.Unspoken).After(message);
+        var offered = announced.GetValueOrDefault(sender, ChallengeTerms.Unspoken).After(message);
+        announced[sender] = offered;
         if (message != ChallengeProtocol.Challenge)
             return;
         if (challengePopup.Visible && sender != PlayerWhoChallenged)

@@ -78,7 +78,8 @@ public sealed class LocalGames(MenuManager menu) : RoomListener(menu.Scene)
 
     private void Play(gamestate state, Variant? chosen = null)
     {
-        (currentGameState, variant) = (state, chosen ?? Variant.Standard);
+        currentGameState = state;
+        variant = chosen ?? Variant.Standard;
         Realtime.GoOffline();
     }
 

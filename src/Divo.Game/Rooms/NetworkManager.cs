@@ -64,11 +64,14 @@ public sealed class NetworkManager : RoomListener
     }
 
     /// <summary>Joins a room of any kind behind the spinner, to play or to watch, and says so if that fails.</summary>
-    public void joinCustomRoom(string roomName) => Run(async () =>
+    public void joinCustomRoom(string roomName) => Run(() => JoinRoom(roomName));
+
+    /// <inheritdoc cref="joinCustomRoom"/>
+    public async Task JoinRoom(string roomName)
     {
         if (await BehindSpinner(() => door.Join(roomName)) is { } refusal)
             Explain(refusal);
-    });
+    }
 
     /// <summary>Creates a room behind the spinner. A refusal is the caller's to retry or to <see cref="Explain"/>.</summary>
     /// <returns>Null once the room has been entered and its room type has taken over.</returns>

@@ -16,7 +16,7 @@ public static class RoomData
 
     public static string RandomLetters(Random random, int count) => random.GetString("ABCDEFGHIJKLMNOPQRSTUVWXYZ", count);
 
-    /// <summary>Guarded, because the properties say who plays and count the strikes, and a spectator must not change those.</summary>
+    /// <summary>Guarded, because the properties say who plays and count the strikes, which no guest may change.</summary>
     public static RoomOptions CustomRoomOption(bool isVisible, int playerCount) => new(playerCount, isVisible, IsGuarded: true);
 
     /// <summary>The keys whose values the lobby's list carries.</summary>
@@ -77,5 +77,8 @@ public static class RoomData
     };
 
     private static PropertyTable WithClock(string mode, MatchKind kind, int time, Opening opening) =>
-        Identity(gamestate.Online, kind, mode).With(RankMark).With(new() { [RoomKeys.Time] = time }).With(OpeningProperties(opening));
+        Identity(gamestate.Online, kind, mode)
+            .With(RankMark)
+            .With(new() { [RoomKeys.Time] = time })
+            .With(OpeningProperties(opening));
 }

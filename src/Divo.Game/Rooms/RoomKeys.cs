@@ -33,7 +33,7 @@ public static class RoomKeys
     public const string PuzzleOp = "puzzleOp";
 }
 
-/// <summary>The keys of a member's properties. The first three and the statistics are also the preferences they come from.</summary>
+/// <summary>The keys of a member's properties. The first six also name the preferences that they come from.</summary>
 public static class PlayerKeys
 {
     public const string PieceID = "PieceID";

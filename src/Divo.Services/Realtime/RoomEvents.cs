@@ -4,7 +4,7 @@ using Microsoft.Extensions.Logging;
 
 namespace Divo.Services.Realtime;
 
-/// <summary>The half of <see cref="RealtimeClient"/> that tells the game how its way into a room went, and what happens there.</summary>
+/// <summary>The half of <see cref="RealtimeClient"/> that tells the game about its seat and its room.</summary>
 public abstract class RoomEvents
 {
     private readonly CallHandlers handlers = new();

@@ -99,6 +99,18 @@ public sealed class ChallengeTests : IDisposable
     }
 
     [Fact]
+    public void AFriendRoomThatHasGoneIsReportedAndItsNameIsAnOrdinaryCodeAgain()
+    {
+        ana.Challenge(ben);
+        ben.ForgeMessages(ana, "A");
+        ana.WaitToSee("no room with that name");
+        ana.Press("warning.ok", "friends.close");
+
+        world.SignUp("Eve").CreateRoom("Ben'sRoom");
+        Assert.True(ana.JoinByCode("Ben'sRoom").CanUse("custom.ready"));
+    }
+
+    [Fact]
     public void AChallengeCannotPullAPlayerOutOfAMatchThatIsStarting()
     {
         world.SignUp("Eve").Queue();

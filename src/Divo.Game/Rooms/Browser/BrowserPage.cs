@@ -19,14 +19,14 @@ internal sealed class BrowserPage : Page
         heading.Grow = 1;
         lists = new Panel(shown.Select(list => list.View));
         failure = new FailureNote(name, Text.Key("common.noServer"), refresh);
-        RefreshButton = new IconButton($"{name}.refresh", "refresh", Theme.SecondaryButton, refresh);
-        var browser = new Card(new Row(heading, RefreshButton) { Spacing = 12 }, new Panel(lists, spinner, failure) { Grow = 1 });
-        browser.Grow = 1;
+        refreshRoomBtn = new IconButton($"{name}.refresh", "refresh", Theme.SecondaryButton, refresh);
+        var header = new Row(heading, refreshRoomBtn) { Spacing = 12 };
+        var browser = new Card(header, new Panel(lists, spinner, failure) { Grow = 1 }) { Grow = 1 };
         var side = new Column(offers, CodeCard(joinByCode)) { Width = 400, Spacing = Theme.Gap };
         Body.Add(new Row(browser, side) { Grow = 1, Spacing = Theme.Gap });
     }
 
-    public Button RefreshButton { get; }
+    public Button refreshRoomBtn { get; }
 
     /// <summary>Adds a card that leads to a form. Its button is named <c>page.name</c>.</summary>
     public void Offer(string name, string icon, Text title, Text note, Text caption, ButtonStyle style, Action open)
@@ -40,8 +40,12 @@ internal sealed class BrowserPage : Page
         { Grow = 1, Spacing = 10 });
     }
 
-    public void ShowConnection(bool isOnline, bool isInLobby) =>
-        (lists.Visible, spinner.Visible, failure.Visible) = (isOnline && isInLobby, isOnline && !isInLobby, !isOnline);
+    public void ShowConnection(bool isOnline, bool isInLobby)
+    {
+        lists.Visible = isOnline && isInLobby;
+        spinner.Visible = isOnline && !isInLobby;
+        failure.Visible = !isOnline;
+    }
 
     private Card CodeCard(Action<string> joinByCode)
     {
@@ -52,7 +56,8 @@ internal sealed class BrowserPage : Page
             Width = 120,
             Enabled = false,
         };
-        (privateRoomCode.SubmitButton, privateRoomCode.OnChange) = (join, _ => join.Enabled = privateRoomCode.Code.Length > 0);
+        privateRoomCode.SubmitButton = join;
+        privateRoomCode.OnChange = _ => join.Enabled = privateRoomCode.Code.Length > 0;
         return new Card(new Field(Text.Key("rooms.byCode"), new Row(privateRoomCode, join) { Spacing = Theme.SmallGap }));
     }
 }

@@ -13,7 +13,6 @@ internal sealed class RoomBrowser : GameComponent
     private readonly NetworkManager network;
     private readonly RoomMaker maker;
     private readonly RoomList matches, live, tournaments;
-    private readonly Tabs tabs;
     private readonly BrowserPage roomsPanel, tournamentPanel;
     private double refreshLockedUntil;
 
@@ -28,7 +27,9 @@ internal sealed class RoomBrowser : GameComponent
             "entries", "tournament", Text.Key("tournaments.empty"), Text.Key("rooms.join"),
             RoomEntry.Tournament, network.joinCustomRoom);
 
-        tabs = new Tabs("rooms.tab", [Text.Live(() => $"MATCHES [{matches.Count}]"), Text.Live(() => $"LIVE [{live.Count}]")]);
+        var matchesBtn = Text.Live(() => $"MATCHES [{matches.Count}]");
+        var liveRoomsBtn = Text.Live(() => $"LIVE [{live.Count}]");
+        var tabs = new Tabs("rooms.tab", [matchesBtn, liveRoomsBtn]);
         roomsPanel = menu.Add(
             new BrowserPage("rooms", MenuEntry.Rooms.Title, tabs, [matches, live], refreshRoom, joinPrivateRoom));
         roomsPanel.Actions.Add(new WalletPills("rooms", Game.Profile));
@@ -66,7 +67,7 @@ internal sealed class RoomBrowser : GameComponent
         if (!page.Visible)
             return;
         page.ShowConnection(network.Connection.IsOnline, Game.Realtime.Lobby.IsJoined);
-        page.RefreshButton.Enabled = App.Time >= refreshLockedUntil;
+        page.refreshRoomBtn.Enabled = App.Time >= refreshLockedUntil;
         foreach (var list in lists)
             list.Follow(network.availabelRooms);
     }
@@ -83,12 +84,16 @@ internal sealed class RoomBrowser : GameComponent
             network.joinCustomRoom(roomName);
     }
 
-    private void joinPrivateRoom(string code) => Run(async () =>
+    private void joinPrivateRoom(string code)
     {
-        if (!network.PassesRankGate())
-            return;
+        if (network.PassesRankGate())
+            Run(() => joinCodedRoom(code));
+    }
+
+    private async Task joinCodedRoom(string code)
+    {
         using var wait = menu.loadingScreen.Hold();
         await Wait(SecondsBeforeCodedJoin);
         network.joinCustomRoom(code);
-    });
+    }
 }

@@ -31,7 +31,8 @@ internal sealed record RoomEntry(string roomName, string Title, string Mode, str
             return null;
         }
 
-        var (players, matchType) = ($"{NameAt(RoomKeys.Player1)} VS {NameAt(RoomKeys.Player2)}", listed[RoomKeys.Match].Text);
+        var players = $"{NameAt(RoomKeys.Player1)} VS {NameAt(RoomKeys.Player2)}";
+        var matchType = listed[RoomKeys.Match].Text;
         log.LogDebug("Spectate UI updated: {Players} | Match={Match} | Room={Room}", players, matchType, room.Name);
         return Of(room) with { Title = players, Mode = MatchKind.Find(matchType)?.LivePrefix + ParseMode(room) };
 

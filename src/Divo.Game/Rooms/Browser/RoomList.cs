@@ -9,37 +9,13 @@ internal sealed class RoomList
     private readonly ItemList<RoomEntry> rows;
     private IReadOnlyList<RoomListing>? drawn;
 
-    /// <param name="name">A row is named <c>name.</c> and its room's name, and its button <c>.join</c> after that.</param>
     /// <param name="join">The caption of each row's button.</param>
     public RoomList(string name, string icon, Text empty, Text join, Func<RoomListing, RoomEntry?> pick, Action<string> joinRoom)
     {
         this.pick = pick;
         rows = new(RowOf) { Name = name, Spacing = Theme.SmallGap, EmptyText = empty };
 
-        Widget RowOf(RoomEntry room) => new Row(
-            new Image(Art.Icon(icon), 30) { Tint = Theme.Teal },
-            new Column(new Label(room.Title, Theme.Strong), new Label(room.Mode, Theme.Muted))
-            {
-                Grow = 1,
-                AlignY = Align.Center,
-            },
-            new Image(Art.Diamond, 28) { Name = $"{name}.{room.roomName}.rated", Visible = room.IsRated },
-            new Row(new Image(Art.Icon("clock"), 20) { Tint = Theme.MutedInk }, new Label(room.Clock, Theme.Body) { Grow = 1 })
-            {
-                Width = 140,
-                Spacing = Theme.SmallGap,
-            },
-            new TextButton($"{name}.{room.roomName}.join", join, Theme.PrimaryButton, () => joinRoom(room.roomName))
-            {
-                Width = 130,
-            })
-        {
-            Name = $"{name}.{room.roomName}",
-            Height = 76,
-            Padding = new(20, 0, 14, 0),
-            Spacing = Theme.Gap,
-            Surface = Theme.Well,
-        };
+        Widget RowOf(RoomEntry room) => new CreatedRoomItem(name, room, icon, join, () => joinRoom(room.roomName));
     }
 
     public Widget View => rows;
@@ -47,7 +23,9 @@ internal sealed class RoomList
 
     public void Follow(IReadOnlyList<RoomListing> availabelRooms)
     {
-        if (drawn != availabelRooms)
-            rows.ShowItems((drawn = availabelRooms).Select(pick).OfType<RoomEntry>());
+        if (drawn == availabelRooms)
+            return;
+        drawn = availabelRooms;
+        rows.ShowItems(availabelRooms.Select(pick).OfType<RoomEntry>());
     }
 }

@@ -65,11 +65,16 @@ internal sealed class RoomForm : Dialog
         void RatedRoomsUI(int rated)
         {
             gameMode.Enabled = rated == 0;
-            gameMode.Value = rated == 0 ? gameMode.Value : 0;
+            if (rated == 1)
+                gameMode.Value = 0;
         }
     }
 
     private static Field Share(Text caption, Widget control) => new(caption, control) { Grow = 1 };
 
-    private void roomTypeChanged() => (codeField.Visible, create.Enabled) = (!IsPublic, IsPublic || Code.Length > 0);
+    private void roomTypeChanged()
+    {
+        codeField.Visible = !IsPublic;
+        create.Enabled = IsPublic || Code.Length > 0;
+    }
 }

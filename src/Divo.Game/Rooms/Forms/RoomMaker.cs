@@ -92,12 +92,14 @@ internal sealed class RoomMaker : GameComponent
         }
 
         var form = createTournyPanel;
-        RefusalCode? refusal = RefusalCode.NameTaken;
-        for (var tries = form.IsPublic ? NamesToTry : 1; tries > 0 && refusal == RefusalCode.NameTaken; tries--)
+        var triesLeft = form.IsPublic ? NamesToTry : 1;
+        RefusalCode? refusal;
+        do
         {
             var name = form.IsPublic ? Game.Profile.displayName + TournamentIdGenerator.Digits(App.Random, 4) : form.Code;
             refusal = await createTournamentRoom(form.IsPublic, form.Variant.Code, name, form.Time, hours);
         }
+        while (refusal == RefusalCode.NameTaken && --triesLeft > 0);
         Conclude(form, refusal);
     }
 

@@ -74,7 +74,9 @@ internal sealed class CustomMatch : RoomLobby
 
     protected override void Enter()
     {
-        (whitePlayer, isGuestReady, isPublic) = (1, false, Room.Options.IsVisible);
+        whitePlayer = 1;
+        isGuestReady = false;
+        isPublic = Room.Options.IsVisible;
         isRated = RoomData.ReadKind(Room.Properties) == MatchKind.RatedCustom;
         isFriendRoom = friendRoom.TakeOver(Room);
         if (isFriendRoom)
@@ -84,10 +86,14 @@ internal sealed class CustomMatch : RoomLobby
         Page.OpenFor(Room, isRated ? new Chip("custom.rated", Art.Diamond, Text.Key("form.rated"), Rgba.White) : null);
     }
 
-    protected override void Draw()
+    protected override void updatePlayers()
     {
-        var (isHost, other) = (Room.IsMaster, Present.FirstOrDefault());
-        seats.Draw(Room.LocalMember, other, isHost ? whitePlayer : 3 - whitePlayer, isHost ? !isGuestReady : null);
+        var isHost = Room.IsMaster;
+        var other = Present.FirstOrDefault();
+
+        // Each player sees themself on the first card.
+        var whiteSeat = isHost ? whitePlayer : 3 - whitePlayer;
+        seats.Draw(Room.LocalMember, other, whiteSeat, canChoose: isHost ? !isGuestReady : null);
         (startGameBtn.Visible, startGameBtn.Enabled) = (isHost, isGuestReady);
         (readyBtn.Visible, readyBtn.Enabled) = (!isHost, !isGuestReady);
         kickBtn.Visible = isHost && other is not null;

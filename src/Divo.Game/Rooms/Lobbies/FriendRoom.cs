@@ -15,23 +15,26 @@ internal sealed class FriendRoom(MenuManager menu, NetworkManager network, RoomM
     public async Task<bool> Create(string challenger, int time, string mode)
     {
         expected = NameFor(Game.Profile.displayName);
-        if (await maker.CreateFriendRoom(expected, time, mode) is { } refusal)
-        {
-            expected = null;
-            network.Explain(refusal);
-            return false;
-        }
-        AwaitFriend(challenger);
-        return true;
+        var refusal = await maker.CreateFriendRoom(expected, time, mode);
+        expected = null;
+        if (refusal is null)
+            AwaitFriend(challenger);
+        else
+            network.Explain(refusal.Value);
+        return refusal is null;
     }
 
-    public void Join(string friend) => network.joinCustomRoom(expected = NameFor(friend));
+    public void Join(string friend) => Run(async () =>
+    {
+        expected = NameFor(friend);
+        await network.JoinRoom(expected);
+        expected = null;
+    });
 
     /// <summary>Puts up the wait screen in place of a lobby, if this is the room that a challenge asked for.</summary>
     public bool TakeOver(Room room)
     {
         var isExpected = room.Name == expected;
-        expected = null;
         if (isExpected)
             network.WaitingLobby.Show(Text.Key("friends.match"));
         return isExpected;

@@ -45,15 +45,17 @@ internal sealed class HostMatch : RoomLobby
         Page.OpenFor(Room);
     }
 
-    protected override void Draw()
+    protected override void updatePlayers()
     {
         var isHost = Room.IsMaster;
         var guests = Room.Members.Where(member => member is { IsActive: true, IsMaster: false }).ToList();
-        seats.Draw(guests.ElementAtOrDefault(0), guests.ElementAtOrDefault(1), isHost ? whitePlayer : null, isHost ? true : null);
+        var (first, second) = (guests.ElementAtOrDefault(0), guests.ElementAtOrDefault(1));
+        seats.Draw(first, second, whiteSeat: isHost ? whitePlayer : null, canChoose: isHost ? true : null);
         (startGameBtn.Visible, startGameBtn.Enabled) = (isHost, guests.Count == 2);
-        Page.Status.Text = guests.Count < 2 ? Text.Key("lobby.awaitGuests", Room.Name)
-            : isHost ? Text.Key("lobby.guestsIn")
-            : Text.Key("lobby.awaitStart", Room.Master.Nickname);
+        if (second is null)
+            Page.Status.Text = Text.Key("lobby.awaitGuests", Room.Name);
+        else
+            Page.Status.Text = isHost ? Text.Key("lobby.guestsIn") : Text.Key("lobby.awaitStart", Room.Master.Nickname);
     }
 
     protected override void DismissGuests() => Game.Realtime.Call(View, kickPlayer_Rpc, CallTarget.AllBuffered);

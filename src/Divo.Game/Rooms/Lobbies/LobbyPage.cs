@@ -33,9 +33,12 @@ internal sealed class LobbyPage : Page
         var terms = room.Properties;
         cancelButtonText.Text = room.IsMaster ? "Cancel Match" : "Leave Match";
         Actions.Replace(ownTerm is null ? [] : [ownTerm]);
-        Actions.Add(new Chip($"{Name}.variant", Art.Icon("crown"), Variant.FromCode(terms[RoomKeys.Mode].Text).Label));
-        Actions.Add(new Chip($"{Name}.time", Art.Icon("clock"), TimeCode.Find(terms[RoomKeys.Time].Text)?.ShortLabel ?? "?"));
-        Actions.Add(new Chip($"{Name}.id", Art.Icon(room.Options.IsVisible ? "globe" : "lock"), $"id: {room.Name}"));
+        var mode = Variant.FromCode(terms[RoomKeys.Mode].Text).Label;
+        var matchTimeText = TimeCode.Find(terms[RoomKeys.Time].Text)?.ShortLabel ?? "?";
+        var roomIdText = $"id: {room.Name}";
+        Actions.Add(new Chip($"{Name}.variant", Art.Icon("crown"), mode));
+        Actions.Add(new Chip($"{Name}.time", Art.Icon("clock"), matchTimeText));
+        Actions.Add(new Chip($"{Name}.id", Art.Icon(room.Options.IsVisible ? "globe" : "lock"), roomIdText));
         Open();
     }
 }

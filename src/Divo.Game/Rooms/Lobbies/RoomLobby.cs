@@ -28,7 +28,7 @@ internal abstract class RoomLobby : GameComponent, IRoomType
         Bind(() =>
         {
             if (Page.Visible)
-                Draw();
+                updatePlayers();
         });
     }
 
@@ -69,7 +69,7 @@ internal abstract class RoomLobby : GameComponent, IRoomType
     protected abstract void Enter();
 
     /// <summary>Runs in every frame while the page is open.</summary>
-    protected abstract void Draw();
+    protected abstract void updatePlayers();
 
     /// <summary>The host is about to close the room. Those whom this does not tell leave when they see the host go.</summary>
     protected virtual void DismissGuests() { }

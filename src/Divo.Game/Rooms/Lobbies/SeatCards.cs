@@ -8,25 +8,32 @@ namespace Divo.Game.Rooms.Lobbies;
 /// <summary>The two players of a lobby, facing each other, each with a button that gives them white.</summary>
 internal sealed class SeatCards : Row
 {
-    private readonly SeatCard first, second;
+    private readonly SeatCard player1Card, player2Card;
 
     /// <param name="name">The first card is named <c>name.seat1</c>, and its button <c>name.seat1.white</c>.</param>
     /// <param name="selectWhitePlayer">Called with 1 or 2.</param>
     public SeatCards(string name, Action<int> selectWhitePlayer)
     {
-        first = Add(new SeatCard($"{name}.seat1", () => selectWhitePlayer(1)));
+        player1Card = Add(new SeatCard($"{name}.seat1", () => selectWhitePlayer(1)));
         Add(new Label("VS", Theme.Display with { Color = Theme.Gold }) { Width = 110, TextAlign = Align.Center });
-        second = Add(new SeatCard($"{name}.seat2", () => selectWhitePlayer(2)));
+        player2Card = Add(new SeatCard($"{name}.seat2", () => selectWhitePlayer(2)));
     }
 
-    public void Dress(BoardSkin skin) => first.Skin = second.Skin = skin;
+    public void Dress(BoardSkin skin) => player1Card.Skin = player2Card.Skin = skin;
 
     /// <param name="whiteSeat">1 or 2; null for a viewer who is not told.</param>
     /// <param name="canChoose">Null for a viewer who has no say, and false once the choice is fixed.</param>
     public void Draw(Member? player1, Member? player2, int? whiteSeat, bool? canChoose)
     {
-        first.Draw(player1, whiteSeat is null ? null : whiteSeat == 1 ? Side.White : Side.Black, canChoose);
-        second.Draw(player2, whiteSeat is null ? null : whiteSeat == 2 ? Side.White : Side.Black, canChoose);
+        player1Card.Draw(player1, SideOf(1), canChoose);
+        player2Card.Draw(player2, SideOf(2), canChoose);
+
+        int? SideOf(int seat)
+        {
+            if (whiteSeat is null)
+                return null;
+            return seat == whiteSeat ? Side.White : Side.Black;
+        }
     }
 
     private sealed class SeatCard : Card
@@ -59,9 +66,12 @@ internal sealed class SeatCards : Row
             points.Text = player is null ? Text.Empty : Text.Key("lobby.points", player.Properties[PlayerKeys.Rank].IntOr(0));
             Surface = plays == Side.White ? Theme.ActiveCard : Theme.Card;
             side.Visible = plays is not null;
-            if (plays is { } known)
-                (piece.Picture, colour.Text) = (Skin![known].Face, LocalSetups.ColourOf(known));
-            (choice.Visible, giveWhite.Visible) = (canChoose is not null, canChoose == true && plays != Side.White);
+            choice.Visible = canChoose is not null;
+            giveWhite.Visible = canChoose == true && plays != Side.White;
+            if (plays is not { } known)
+                return;
+            piece.Picture = Skin![known].Face;
+            colour.Text = LocalSetups.ColourOf(known);
         }
     }
 }

@@ -52,9 +52,10 @@ internal sealed class TournamentLobby : RoomLobby
         Page.cancelButtonText.Text = Text.Key(Room.IsMaster ? "tournaments.callOff" : "tournaments.leave");
     }
 
-    protected override void Draw()
+    protected override void updatePlayers()
     {
-        var (isHost, others) = (Room.IsMaster && !entry.IsUnderWay, Present);
+        var isHost = Room.IsMaster && !entry.IsUnderWay;
+        var others = Present;
         var members = others.Prepend(Room.LocalMember).ToList();
         joinedPlayerNames.ShowItems(Enumerable.Range(0, Seats).Select(at => new Place(at, members.ElementAtOrDefault(at))));
         startGameBtn.Visible = isHost;

@@ -18,8 +18,12 @@ public static class RoomRules
         _ => null,
     };
 
-    internal static RefusalCode? RefusesNewcomer(this RoomState room) =>
-        !room.IsJoinable() ? RefusalCode.RoomClosed : room.Members.Length >= room.Options.Seats ? RefusalCode.RoomFull : null;
+    internal static RefusalCode? RefusesNewcomer(this RoomState room)
+    {
+        if (!room.IsJoinable())
+            return RefusalCode.RoomClosed;
+        return room.Members.Length >= room.Options.Seats ? RefusalCode.RoomFull : null;
+    }
 
     internal static bool IsJoinable(this RoomState room) => room.Options.IsOpen && room.Members.Any(member => member.IsActive);
 
