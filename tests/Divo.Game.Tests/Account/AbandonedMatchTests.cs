@@ -41,16 +41,21 @@ public sealed class AbandonedMatchTests : IDisposable
     }
 
     [Theory]
-    [InlineData(WireFault.Unreachable)]
-    [InlineData(WireFault.ReplyLost)]
-    public void AWriteThatIsTriedAgainCostsThePointsOnce(WireFault fault)
+    [InlineData(WireFault.Unreachable, false)]
+    [InlineData(WireFault.Unreachable, true)]
+    [InlineData(WireFault.ReplyLost, false)]
+    [InlineData(WireFault.ReplyLost, true)]
+    public void AWriteThatIsTriedAgainCostsThePointsOnce(WireFault fault, bool inANewRun)
     {
         ana.Backend.Break(Operations.UpdateUserData, fault);
         Abandon("IsInMatch");
         Assert.True(ana.Game.Prefs.GetFlag("IsInMatch"));
 
         ana.Backend.Mend();
-        ana.Press("login.retry");
+        if (inANewRun)
+            ana.Restart();
+        else
+            ana.Press("login.retry");
 
         Assert.Equal((160, 1), (ana.ReachHome().Stored(UserDataKeys.RankPoints), ana.Stored(UserDataKeys.TotalMatches)));
     }

@@ -58,6 +58,17 @@ public sealed class CustomMatchTests : OnlineStory
     }
 
     [Fact]
+    public void NobodyCanJoinAMatchAgainstTheStandIn()
+    {
+        ben.JoinRoomOf(ana.CreateRoom()).Press("custom.ready");
+        ana.PressWhenReady("custom.start");
+        ana.Close();
+        ben.WaitForBoard();
+
+        Assert.True(Veteran("Cy").JoinByCode(ben.RoomName()).Shows("warning"));
+    }
+
+    [Fact]
     public void ATournamentMatchShowsAPlainResultAndScoresInTheBackground()
     {
         ana.StartTournament(ben);

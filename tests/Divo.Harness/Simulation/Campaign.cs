@@ -25,7 +25,8 @@ internal static class Campaign
         foreach (var (journal, _) in results)
             tally.Add(journal.Tally);
         var digest = SHA256.HashData([.. results.SelectMany(result => result.Journal.Digest)]);
-        return new Report(tally, Convert.ToHexStringLower(digest[..8]), [.. results.Select(result => result.Failure).OfType<Failure>()]);
+        var failures = results.Select(result => result.Failure).OfType<Failure>();
+        return new Report(tally, Convert.ToHexStringLower(digest[..8]), [.. failures]);
 
         (Journal, Failure?) RunWorld(int worldSeed, int worldAmount)
         {
@@ -38,7 +39,8 @@ internal static class Campaign
             }
             catch (Exception error)
             {
-                return (journal, new Failure(worldSeed, worldAmount, $"{journal}\n{(error is HarnessException ? error.Message : error)}"));
+                var reason = error is HarnessException ? error.Message : error.ToString();
+                return (journal, new Failure(worldSeed, worldAmount, $"{journal}\n{reason}"));
             }
         }
     }

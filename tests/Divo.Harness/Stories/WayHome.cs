@@ -3,7 +3,7 @@ using Divo.Game;
 
 namespace Divo.Harness;
 
-/// <summary>How somebody who is lost gets back to the menu's home screen: by whatever the screen in front of them offers.</summary>
+/// <summary>How somebody who is lost gets back to the menu's home screen: by whatever each screen offers.</summary>
 public static class WayHome
 {
     /// <summary>Where the way is onwards, so that going back would lead round in a circle.</summary>

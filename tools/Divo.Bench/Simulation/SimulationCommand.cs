@@ -24,7 +24,8 @@ internal abstract class SimulationCommand : ICommand
     /// <summary>Ends with the totals, on a line that is left open.</summary>
     protected abstract string Describe(Tally tally);
 
-    private static int Count(string argument) => int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out var count)
-        ? count
-        : throw new FormatException($"'{argument}' is not a whole number.");
+    private static int Count(string argument) =>
+        int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out var count)
+            ? count
+            : throw new FormatException($"'{argument}' is not a whole number.");
 }

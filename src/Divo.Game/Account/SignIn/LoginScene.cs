@@ -90,7 +90,7 @@ internal sealed class LoginScene : GameComponent
     // The write holds absolute figures, so repeating it is harmless. The grant is not, and is tried once.
     private async Task updatePreviousMatchStatus(AbandonedMatch abandoned)
     {
-        var changed = abandoned.BookIn(Game.Profile);
+        var changed = abandoned.BookIn(Game.Profile, Prefs);
         await Insist(() => Game.Requests.UpdateUserData(changed), Text.Key("login.failed.penalty"));
         AbandonedMatch.ClearFlags(Prefs);
         await WhileAlive(Game.Requests.AddVirtualCurrency(CoinsReward.match_Lost_coins));

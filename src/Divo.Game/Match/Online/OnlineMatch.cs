@@ -38,6 +38,10 @@ internal static class OnlineMatch
             OnMatchStarted(game, pairing, match.Model.Setup[match.Model.Setup.FarSide].Rating);
         if (pairing.Room.IsMaster && pairing.Kind != MatchKind.Hosted && Side.Both.All(pairing.IsPresent))
             PromoteRoomToSpectate(match, pairing);
+
+        // The computer's steps are not sent, so whoever took the free seat by the room's code would see a frozen board.
+        if (pairing.HasStandIn)
+            pairing.Room.SetOptions(pairing.Room.Options with { Seats = 1 });
     }
 
     private static void OnMatchStarted(DivoGame game, Pairing pairing, int opELO)

@@ -47,7 +47,8 @@ internal static class Meetings
             player.GoHome();
             foreach (var family in families)
             {
-                var control = player.Unblocked().Controls().FirstOrDefault(each => each.Name == family || Monkey.FamilyOf(each.Name) == family);
+                var control = player.Unblocked().Controls()
+                    .FirstOrDefault(each => each.Name == family || Monkey.FamilyOf(each.Name) == family);
                 if (control is Input { Name: "friends.search" })
                     player.SearchFor(second.Game.Profile.displayName);
                 else if (control is Input)

@@ -13,7 +13,7 @@ internal sealed partial class Monkey(Player player, Journal journal)
 
     private Random Random => player.World.Random;
 
-    /// <summary>What a control or a screen has in common with its like: its name without numbers and without whose it is.</summary>
+    /// <summary>What a control has in common with its like: its name without numbers and without whose it is.</summary>
     public static string FamilyOf(string name) => Number().Replace(Owner().Replace(name, "*"), "#");
 
     /// <returns>The control that was used, if one was.</returns>
@@ -75,7 +75,7 @@ internal sealed partial class Monkey(Player player, Journal journal)
     // A tap, or half of a gesture that the next touch may or may not finish. It may land just beyond the edge.
     private bool Touch(UserInterface ui, SpriteView view)
     {
-        var point = new Vector2((float)Random.Between(-10, view.Width!.Value + 10), (float)Random.Between(-10, view.Height!.Value + 10));
+        var point = new Vector2(Random.Next(-10, view.Width!.Value + 10), Random.Next(-10, view.Height!.Value + 10));
         var phase = Random.OneIn(3) ? Random.Pick(Enum.GetValues<PointerPhase>()) : PointerPhase.Down;
         var isTaken = ui.Point(view, phase, point);
         if (!Random.OneIn(4))

@@ -41,13 +41,15 @@ public sealed class MonkeyRun
 
     private Random Random => world.Random;
 
-    public static Report Run(int seed, int steps) => Campaign.Run(seed, steps, StepsPerWorld, CreateWorld, (world, journal, share) =>
+    public static Report Run(int seed, int steps) => Campaign.Run(seed, steps, StepsPerWorld, CreateWorld, Play);
+
+    private static void Play(World world, Journal journal, int steps)
     {
         var run = new MonkeyRun(world, journal);
-        for (var step = 0; step < share; step++)
+        for (var step = 0; step < steps; step++)
             run.Step();
         run.monkeys.ForEach(run.FindWayOut);
-    });
+    }
 
     // Some start with too little for any gate or price, and some with enough for all.
     private static World CreateWorld(int seed)
@@ -71,7 +73,7 @@ public sealed class MonkeyRun
         journal.Tally.Add(Screens, screen);
         journal.Absorb(string.Join("|", player.Reads()));
 
-        if (Random.OneIn(20 + 60 * journal.Tally[WaysOut, screen]))
+        if (Random.OneIn(3 + 60 * journal.Tally[WaysOut, screen]))
         {
             FindWayOut(monkey);
         }

@@ -4,13 +4,14 @@ internal static class OddTexts
 {
     private static readonly string[] Odd =
     [
-        "", " ", "  padded  ", "0", "-1", "49", "2147483648", "1e9", "NaN", "١٢٣", "{0}", "{", "}{1:x}", "%s%n", "/c[red]/n", "\\",
-        "../../up", "/", "C:\\nul", "..", "a.txt", "*?<>|:", "'; DROP TABLE Players; --", "\"quoted\"", "<b>&amp;</b>", "null",
-        "line\nbreak\t\0", "\u202Eright to left", "\u200B\u200B\u200B", "e\u0301\u0301\u0301", "İıß", "名前のテスト", "สวัสดี", "😀👍🏽😀",
-        "half \uD83D", "@", "a@b", "Trial1", "Ana : forged", new('W', 300), string.Concat(Enumerable.Repeat("😀", 200)),
+        "", " ", "  padded  ", "0", "-1", "49", "2147483648", "1e9", "NaN", "١٢٣", "null", "@", "a@b", "Trial1", "Ana : forged",
+        "{0}", "{", "}{1:x}", "%s%n", "/c[red]/n", "'; DROP TABLE Players; --", "\"quoted\"", "<b>&amp;</b>",
+        "\\", "/", "..", "../../up", "C:\\nul", "a.txt", "*?<>|:", "line\nbreak\t\0",
+        "\u202Eright to left", "\u200B\u200B\u200B", "e\u0301\u0301\u0301", "İıß", "名前のテスト", "สวัสดี",
+        "😀👍🏽😀", "half \uD83D", new('W', 300), string.Concat(Enumerable.Repeat("😀", 200)),
     ];
 
-    /// <summary>Half of the time what the input asks for, from so few choices that two monkeys agree on a code or a password.</summary>
+    /// <summary>Half of the time what the input asks for, and always the same, so that two monkeys agree on it.</summary>
     public static string For(string input, World world)
     {
         var random = world.Random;
@@ -22,7 +23,8 @@ internal static class OddTexts
             "password" => "correct horse",
             "code" => "den",
             "hours" => "1",
-            _ when random.Pick(world.Players) is { IsRunning: true } other => other.Game.Profile.displayName + (random.OneIn(4) ? "2" : ""),
+            _ when random.Pick(world.Players) is { IsRunning: true } other =>
+                other.Game.Profile.displayName + (random.OneIn(4) ? "2" : ""),
             _ => "hello",
         };
     }

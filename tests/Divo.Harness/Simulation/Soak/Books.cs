@@ -34,7 +34,10 @@ internal sealed class Books(Player player)
                 allowed = [.. allowed.SelectMany(sum => amounts, (sum, amount) => sum + amount).Distinct()];
             }
             if (!allowed.Contains(change))
-                throw new HarnessException($"{player.Name}'s {key} moved by {change}. Due: [{string.Join(", ", due[key])}]\n{string.Join("\n", played)}");
+            {
+                throw new HarnessException(
+                    $"{player.Name}'s {key} moved by {change}. Due: {string.Join(", ", due[key])}\n{string.Join("\n", played)}");
+            }
         }
         return string.Join(", ", changes.Where(entry => entry.Change != 0).Select(entry => $"{entry.Key} {entry.Change:+0;-0}"));
     }

@@ -10,9 +10,11 @@ namespace Divo.Harness.Simulation.Soak;
 internal static class Forgeries
 {
     private const string Step = "RPC_UpdateOtherClientTurn";
-    private const string Snapshot = """{"checkers":[{"x":0,"y":0,"ownerId":1,"isKing":true}],"currentPlayerId":2,"turnNo":1,"drawMoves":9}""";
 
-    /// <param name="isLineSound">The forger knows the room as it is, and cannot have gained a right by the time the call arrives.</param>
+    private const string Snapshot =
+        """{"checkers":[{"x":0,"y":0,"ownerId":1,"isKing":true}],"currentPlayerId":2,"turnNo":1,"drawMoves":9}""";
+
+    /// <param name="isLineSound">The forger cannot have gained a right by the time that the call arrives.</param>
     /// <returns>What was sent; null when the forger is in no match.</returns>
     public static string? Send(Player forger, Referee referee, bool isLineSound)
     {
@@ -39,7 +41,7 @@ internal static class Forgeries
                 calls.AddRange([(owned.View, Step, [0, "1", now, next]), (owned.View, "leaveMatch_Rpc", [])]);
         }
         if (!view.IsPlaying)
-            calls.AddRange([(Views.Emotes, "draw_Rpc", []), (Views.Emotes, "agreeRematch", []), (Views.Emotes, "declineDraw", [])]);
+            calls.Add((Views.Emotes, random.Pick(["draw_Rpc", "agreeRematch", "declineDraw"]), []));
         if (!view.IsPlaying || isLineSound && !referee.Witnesses.Any(other => other != view && other.HasOfferedDraw))
             calls.Add((Views.Emotes, "agreeToDraw", []));
 

@@ -1,7 +1,6 @@
+using Divo.Game;
 using Divo.Game.Match.Boards;
-using Divo.Game.Match.Clocks;
 using Divo.Game.Match.Turns;
-using Divo.Rules;
 
 namespace Divo.Harness.Simulation.Soak;
 
@@ -25,66 +24,31 @@ internal sealed class Referee(Journal journal)
         foreach (var player in players.Where(player => player.IsRunning && ViewOf(player) is null))
         {
             if (player.Game.Scene.Find<GameModel>() is { } model)
-                Follow(new Witness(player, model, player.Game.Scene.Name == Game.SceneNames.Rematch ? 1 : 0));
+                Follow(new Witness(player, model, player.Game.Scene.Name == SceneNames.Rematch ? 1 : 0));
         }
 
-        var inRoom = witnesses.FindAll(witness => witness is { IsOnScreen: true, MeetsComputer: false, Player.Game.Realtime.InRoom: true });
-        foreach (var witness in inRoom)
-        {
-            // A snapshot is owed only between two turns, and by a master who can be heard.
-            var mayWait = hasDeadLine(witness.Player)
-                || witness.Steps < 0 && inRoom.Exists(other => other.Model.State.IsMidTurn || hasDeadLine(other.Player));
-            var ahead = inRoom.Find(other => other.Game == witness.Game && other.Steps > witness.Steps && !hasDeadLine(other.Player));
-            if (ahead is null || mayWait || witness.Model.isGameOver)
-                behind.Remove(witness);
-            else if (!behind.TryGetValue(witness, out var lag) || lag.Steps != witness.Steps)
-                behind[witness] = (witness.Steps, journal.Now);
-            else if (journal.Now - lag.Since > SecondsToCatchUp)
-                throw Fail($"{witness.Player.Name}'s board has fallen behind {ahead.Player.Name}'s and stays there");
-        }
-        foreach (var left in behind.Keys.Except(inRoom).ToList())
-            behind.Remove(left);
-    }
-
-    /// <param name="isUndisturbed">No line was slow or dead and nobody was killed, so nothing excuses two verdicts.</param>
-    public void CheckResults(bool isUndisturbed)
-    {
-        foreach (var game in witnesses.GroupBy(witness => witness.Game))
-        {
-            var decided = game.Where(witness => witness.Model.isGameOver && !witness.MeetsComputer).ToList();
-            foreach (var witness in decided.Where(witness => !HasCause(witness, game, isUndisturbed)))
-                throw Fail($"Nothing that the players did explains {witness.Player.Name}'s result");
-            if (isUndisturbed && decided.DistinctBy(witness => witness.Model.Result).Count() > 1 && !IsDeadHeat(decided))
-                throw Fail("The results differ");
-            if (isUndisturbed && game.Any(witness => witness is { IsPlaying: true, Verdict: null }))
-                throw Fail("A player was left without a result");
-        }
+        CheckNobodyLags(witnesses.FindAll(witness => witness.IsInRoom && !witness.MeetsComputer), hasDeadLine);
     }
 
     public HarnessException Fail(string what) => new($"{what}.\n{string.Join("\n", witnesses)}");
 
-    private static bool HasCause(Witness witness, IEnumerable<Witness> game, bool isUndisturbed) => witness.Model.Result! switch
+    private void CheckNobodyLags(List<Witness> inRoom, Func<Player, bool> hasDeadLine)
     {
-        { Ending: Ending.Resigned } result => game.Any(player => player.HasResigned && player.Side != result.winnerID),
-        { Ending: Ending.Deserted } => !isUndisturbed,
-        { Ending: Ending.OutOfTime } => true,
-        { Outcome: Outcome.Draw } => game.Any(player => player.HasAcceptedDraw || IsDrawnByRule(player)),
-        var result => witness.Model.State.CheckVictory() == result.Outcome,
-    };
+        var heard = inRoom.FindAll(witness => !hasDeadLine(witness.Player));
 
-    // For a moment after a flag falls the opponent cannot know of it, and may still resign or take a draw.
-    private static bool IsDeadHeat(List<Witness> decided) =>
-        decided.Find(witness => witness is { IsPlaying: true, Verdict: Verdict.Lose, Model.Result.Ending: Ending.OutOfTime }) is { } late
-        && decided.TrueForAll(other => other.Model.Result!.winnerID != late.Side || other.Model.Result.Ending == Ending.Resigned)
-        && decided.TrueForAll(other => other.DecidedAt - late.DecidedAt <= MatchTimer.TravelAllowance);
-
-    private static bool IsDrawnByRule(Witness player)
-    {
-        var again = new MatchState(player.Model.Setup.Variant, player.Model.Setup.Board);
-        var outcome = Outcome.PlayOn;
-        foreach (var step in player.Model.State.PreviousMoves.Where(_ => player.IsPlaying))
-            outcome = again.MoveChecker(new Move(step.From, step.To)).ChainGoesOn ? Outcome.PlayOn : again.NextTurn();
-        return outcome == Outcome.Draw;
+        // A snapshot is owed only between two turns, and by a master who can be heard.
+        var isSnapshotDue = heard.Count == inRoom.Count && !inRoom.Exists(witness => witness.Model.State.IsMidTurn);
+        foreach (var witness in witnesses)
+        {
+            var isBehind = heard.Contains(witness) && !witness.Model.isGameOver && (witness.Steps >= 0 || isSnapshotDue)
+                && heard.Exists(other => other.Game == witness.Game && other.Steps > witness.Steps);
+            if (!isBehind)
+                behind.Remove(witness);
+            else if (!behind.TryGetValue(witness, out var lag) || lag.Steps != witness.Steps)
+                behind[witness] = (witness.Steps, journal.Now);
+            else if (journal.Now - lag.Since > SecondsToCatchUp)
+                throw Fail($"{witness.Player.Name}'s board has fallen behind and stays there");
+        }
     }
 
     private void Follow(Witness witness)
@@ -110,7 +74,8 @@ internal sealed class Referee(Journal journal)
         if (witness.MeetsComputer)
             return;
 
-        var (key, position) = ((witness.Game, witness.Steps), $"{state.Board}, side {state.CurrentPlayerID} to move, {state.drawMoves}");
+        var key = (witness.Game, witness.Steps);
+        var position = $"{state.Board}, side {state.CurrentPlayerID} to move, {state.drawMoves} moves to a draw";
         if (positions.TryAdd(key, (position, witness.Player)))
             journal.Absorb(position);
         else if (positions[key] is var (agreed, seenBy) && agreed != position)

@@ -21,12 +21,13 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
     private readonly PriorityQueue<Action, double> repairs = new();
     private readonly Dictionary<(Player, Fault), double> lastsUntil = [];
     private readonly Dictionary<Player, double> cutAt = [];
+    private readonly SortedSet<Fault> struck = [];
     private readonly HashSet<Player> lostRequests = [];
     private readonly Fault[] repertoire = world.Random.GetItems(Enum.GetValues<Fault>(), world.Random.Next(1, 4));
     private int budget = world.Random.OneIn(6) ? 0 : world.Random.Next(1, 9);
 
-    /// <summary>The kinds of fault that have struck.</summary>
-    public SortedSet<Fault> Struck { get; } = [];
+    /// <summary>The kinds of fault that have struck and that may keep one client from hearing another.</summary>
+    public IReadOnlyList<Fault> Disturbances => [.. struck.Intersect([Fault.Delay, Fault.Drop, Fault.Kill])];
 
     public bool IsResting => repairs.Count == 0;
 
@@ -61,12 +62,12 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
             Fault.Drop => Drop(victim),
             Fault.FailedReply => FailReplies(victim),
             Fault.Kill => Kill(victim),
-            _ => Forgeries.Send(victim, referee, isLineSound: !Struck.Contains(Fault.Delay)),
+            _ => Forgeries.Send(victim, referee, isLineSound: !struck.Contains(Fault.Delay)),
         };
         if (what is null)
             return;
         budget--;
-        Struck.Add(fault);
+        struck.Add(fault);
         journal.Tally.Add(SoakRun.Faults, fault.ToString());
         journal.Note($"! {victim.Name} {what}");
         world.Settle();
@@ -76,7 +77,9 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
     {
         var delay = Random.OneIn(3) ? Random.Between(0.5, 2) : Random.Between(0.05, 0.5);
         victim.Realtime.Delay = TimeSpan.FromSeconds(delay);
-        return $"lags by {delay:F2} s {For(victim, Fault.Delay, Random.Between(2, 40), () => victim.Realtime.Delay = TimeSpan.Zero)}";
+        return $"lags by {delay:F2} s {For(victim, Fault.Delay, Random.Between(2, 40), Mend)}";
+
+        void Mend() => victim.Realtime.Delay = TimeSpan.Zero;
     }
 
     private string Drop(Player victim)
@@ -90,8 +93,11 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
         if (isSilent)
             cutAt[victim] = journal.Now;
         victim.HasNetwork = Random.OneIn(2);
-        return $"{(isSilent ? "is cut off silently" : "is disconnected")} " + For(victim, Fault.Drop, Random.OneIn(4) ? Random.Between(5, 40) : 0, () =>
-            (victim.HasNetwork, victim.Realtime.RefusesConnections, victim.Chat.RefusesConnections) = (true, false, false));
+        var outage = Random.OneIn(4) ? Random.Between(5, 40) : 0;
+        return $"{(isSilent ? "is cut off silently" : "is disconnected")} {For(victim, Fault.Drop, outage, Mend)}";
+
+        void Mend() =>
+            (victim.HasNetwork, victim.Realtime.RefusesConnections, victim.Chat.RefusesConnections) = (true, false, false);
     }
 
     private string FailReplies(Player victim)

@@ -1,7 +1,5 @@
 using Divo.Game;
-using Divo.Game.Match.Turns;
 using Divo.Protocol.Backend;
-using Divo.Rules;
 
 namespace Divo.Harness.Simulation.Soak;
 
@@ -35,12 +33,14 @@ public sealed class SoakRun
 
     private Random Random => world.Random;
 
-    public static Report Run(int seed, int matches) => Campaign.Run(seed, matches, MatchesPerWorld, CreateWorld, (world, journal, share) =>
+    public static Report Run(int seed, int matches) => Campaign.Run(seed, matches, MatchesPerWorld, CreateWorld, Play);
+
+    private static void Play(World world, Journal journal, int matches)
     {
         var run = new SoakRun(world, journal);
-        while (journal.Tally.Total(Matches) < share)
+        while (journal.Tally.Total(Matches) < matches)
             run.PlayMatch();
-    });
+    }
 
     private static World CreateWorld(int seed) => new(seed, Week.AnyOpening(seed)) { FrameSeconds = 0.25 };
 
@@ -64,8 +64,13 @@ public sealed class SoakRun
         var saboteur = new Saboteur(world, referee, journal);
         PlayOut(cast, referee, saboteur);
 
-        var isUndisturbed = !saboteur.Struck.Overlaps([Fault.Delay, Fault.Drop, Fault.Kill]);
-        referee.CheckResults(isUndisturbed);
+        foreach (var game in referee.Witnesses.GroupBy(witness => witness.Game))
+        {
+            var results = new Results([.. game], saboteur.Disturbances);
+            if (results.Objection() is { } objection)
+                throw referee.Fail(objection);
+            results.CountIn(journal.Tally);
+        }
         foreach (var player in world.Players)
         {
             var played = referee.Witnesses.Where(witness => witness.Player == player && witness.IsPlaying).ToList();
@@ -73,8 +78,8 @@ public sealed class SoakRun
         }
 
         if (referee.Witnesses.Count > 0)
-            Count(venue, referee, saboteur);
-        else if (isUndisturbed)
+            Count(venue, referee.Witnesses);
+        else if (saboteur.Disturbances.Count == 0)
             throw new HarnessException("The match never began.");
     }
 
@@ -113,31 +118,13 @@ public sealed class SoakRun
             player.DeclinesAdOffers = declined;
     }
 
-    private void Count(string venue, Referee referee, Saboteur saboteur)
+    private void Count(string venue, IReadOnlyList<Witness> witnesses)
     {
         var tally = journal.Tally;
         tally.Add(Matches, venue);
-        tally.Add(Variants, referee.Witnesses[0].Model.Setup.Variant.Code);
-        tally.Add(Company, "spectators", referee.Witnesses.Count(witness => witness.Model.Setup.isSpectator));
-        tally.Add(Company, "stand-ins", referee.Witnesses.Count(witness => witness.MeetsComputer));
-        foreach (var game in referee.Witnesses.Where(witness => witness.IsPlaying).GroupBy(witness => witness.Game))
-        {
-            tally.Add(Company, "second games", game.Key);
-            var told = game.Select(Describe).Order(StringComparer.Ordinal).ToList();
-            tally.Add(Endings, game.Select(witness => witness.Model.Result).OfType<MatchResult>().FirstOrDefault() switch
-            {
-                null => "Abandoned",
-                { Outcome: Outcome.Draw } => "Drawn",
-                var result => result.Ending.ToString(),
-            });
-
-            var verdicts = game.Select(witness => witness.Verdict ?? Verdict.Lose).Order().ToList();
-            if (verdicts is [_] or [Verdict.Draw, Verdict.Draw] or [Verdict.Win, Verdict.Lose])
-                continue;
-            var dispute = $"{string.Join(" against ", told)} ({string.Join(", ", saboteur.Struck.Intersect([Fault.Delay, Fault.Drop, Fault.Kill]))})";
-            tally.Add(verdicts is [Verdict.Win, Verdict.Win] ? BothWon : Disputes, dispute);
-        }
-
-        static string Describe(Witness witness) => witness.Verdict is { } verdict ? $"{verdict}/{witness.Model.Result!.Ending}" : "Abandoned";
+        tally.Add(Variants, witnesses[0].Model.Setup.Variant.Code);
+        tally.Add(Company, "second games", witnesses.Max(witness => witness.Game));
+        tally.Add(Company, "spectators", witnesses.Count(witness => witness.Model.Setup.isSpectator));
+        tally.Add(Company, "stand-ins", witnesses.Count(witness => witness.MeetsComputer));
     }
 }

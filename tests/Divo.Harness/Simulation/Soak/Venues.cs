@@ -4,7 +4,7 @@ using Divo.Rules;
 
 namespace Divo.Harness.Simulation.Soak;
 
-/// <summary>The ways in which two players come to a match. Each leads from the home screens to the start of the handshake.</summary>
+/// <summary>The ways in which two players come to a match. Each leads from home to the start of the handshake.</summary>
 internal sealed class Venues(World world)
 {
     private readonly HashSet<(string List, Player, Player)> met = [];

@@ -28,6 +28,8 @@ internal sealed class Witness(Player player, GameModel model, int game)
 
     public bool IsOnScreen => player.IsRunning && player.Game.Scene == model.Scene;
 
+    public bool IsInRoom => IsOnScreen && player.Game.Realtime.InRoom;
+
     /// <summary>What the client went on to book; null for a game that it left undecided.</summary>
     public Verdict? Verdict => model.isMatchEnd ? model.Result!.For(Side) : null;
 
@@ -43,5 +45,5 @@ internal sealed class Witness(Player player, GameModel model, int game)
     public bool HasAcceptedDraw { get; set; }
 
     public override string ToString() =>
-        $"{player.Name} (side {Side}, game {game + 1}): step {Steps}, {model.State.Board}, {model.Result?.ToString() ?? "undecided"}";
+        $"{player.Name}, side {Side} in game {game + 1}, after step {Steps}: {model.State.Board} {model.Result}";
 }

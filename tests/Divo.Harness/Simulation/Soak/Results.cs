@@ -1,0 +1,72 @@
+using Divo.Game.Match.Clocks;
+using Divo.Game.Match.Turns;
+using Divo.Rules;
+
+namespace Divo.Harness.Simulation.Soak;
+
+/// <summary>How one game ended, for each of those who saw it. Every client decides that for itself.</summary>
+/// <param name="disturbances">The faults that may keep one client from hearing another.</param>
+internal sealed class Results(List<Witness> witnesses, IReadOnlyList<Fault> disturbances)
+{
+    private readonly List<Witness> players = witnesses.FindAll(witness => witness.IsPlaying);
+    private readonly List<Witness> decided =
+        witnesses.FindAll(witness => witness is { Model.isGameOver: true, MeetsComputer: false });
+
+    private List<Verdict> Verdicts => [.. players.Select(player => player.Verdict ?? Verdict.Lose).Order()];
+
+    /// <returns>Null when there is none.</returns>
+    public string? Objection()
+    {
+        if (decided.Find(witness => !HasCause(witness)) is { } deceived)
+            return $"Nothing that the players did explains {deceived.Player.Name}'s result";
+        if (Verdicts is [Verdict.Win, Verdict.Win] && disturbances.All(fault => fault == Fault.Kill))
+            return "Both players have won, although their lines were sound";
+        if (disturbances.Count > 0)
+            return null;
+        if (players.Exists(player => player.Verdict is null))
+            return "A player was left without a result";
+        return decided.DistinctBy(witness => witness.Model.Result).Count() > 1 && !IsDeadHeat() ? "The results differ" : null;
+    }
+
+    public void CountIn(Tally tally)
+    {
+        tally.Add(SoakRun.Endings, players.Select(player => player.Model.Result).OfType<MatchResult>().FirstOrDefault() switch
+        {
+            null => "Abandoned",
+            { Outcome: Outcome.Draw } => "Drawn",
+            var result => result.Ending.ToString(),
+        });
+        if (Verdicts is [] or [_] or [Verdict.Draw, Verdict.Draw] or [Verdict.Win, Verdict.Lose])
+            return;
+
+        var told = players
+            .Select(player => player.Verdict is { } verdict ? $"{verdict}/{player.Model.Result!.Ending}" : "Abandoned");
+        tally.Add(
+            Verdicts is [Verdict.Win, Verdict.Win] ? SoakRun.BothWon : SoakRun.Disputes,
+            $"{string.Join(" against ", told.Order(StringComparer.Ordinal))} ({string.Join(", ", disturbances)})");
+    }
+
+    private static bool IsDrawnByRule(Witness player)
+    {
+        var again = new MatchState(player.Model.Setup.Variant, player.Model.Setup.Board);
+        var outcome = Outcome.PlayOn;
+        foreach (var step in player.Model.State.PreviousMoves)
+            outcome = again.MoveChecker(new Move(step.From, step.To)).ChainGoesOn ? Outcome.PlayOn : again.NextTurn();
+        return outcome == Outcome.Draw;
+    }
+
+    private bool HasCause(Witness witness) => witness.Model.Result! switch
+    {
+        { Ending: Ending.Resigned } result => players.Exists(player => player.HasResigned && player.Side != result.winnerID),
+        { Ending: Ending.Deserted } => disturbances.Count > 0,
+        { Ending: Ending.OutOfTime } => true,
+        { Outcome: Outcome.Draw } => players.Exists(player => player.HasAcceptedDraw || IsDrawnByRule(player)),
+        var result => witness.Model.State.CheckVictory() == result.Outcome,
+    };
+
+    // For a moment after a player's time is up the opponent cannot know of it, and may still resign or take a draw.
+    private bool IsDeadHeat() =>
+        players.Find(player => player is { Verdict: Verdict.Lose, Model.Result.Ending: Ending.OutOfTime }) is { } late
+        && decided.TrueForAll(other => other.Model.Result!.winnerID != late.Side || other.Model.Result.Ending == Ending.Resigned)
+        && decided.TrueForAll(other => other.DecidedAt - late.DecidedAt <= MatchTimer.TravelAllowance);
+}
