@@ -4,8 +4,8 @@ internal static class OddTexts
 {
     private static readonly string[] Odd =
     [
-        "", " ", "  padded  ", "0", "-1", "49", "2147483648", "1e9", "NaN", "١٢٣", "null", "@", "a@b", "Trial1", "Ana : forged",
-        "{0}", "{", "}{1:x}", "%s%n", "/c[red]/n", "'; DROP TABLE Players; --", "\"quoted\"", "<b>&amp;</b>",
+        "", " ", "  padded  ", "0", "-1", "49", "2147483648", "1e9", "NaN", "١٢٣", "null", "@", "a@b", "Trial1",
+        "{0}", "{", "}{1:x}", "%s%n", "/c[red]/n", "'; DROP TABLE Players; --", "\"quoted\"", "<b>&amp;</b>", "Ana : forged",
         "\\", "/", "..", "../../up", "C:\\nul", "a.txt", "*?<>|:", "line\nbreak\t\0",
         "\u202Eright to left", "\u200B\u200B\u200B", "e\u0301\u0301\u0301", "İıß", "名前のテスト", "สวัสดี",
         "😀👍🏽😀", "half \uD83D", new('W', 300), string.Concat(Enumerable.Repeat("😀", 200)),
