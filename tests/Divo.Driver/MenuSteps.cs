@@ -1,12 +1,17 @@
-using Divo.Desktop.Window;
-
 namespace Divo.Driver;
 
 public static class MenuSteps
 {
+    /// <summary>On a busy machine the server may take longer to start than the game waits for it.</summary>
+    private const string Retry = "login.retry";
+
+    /// <summary>Chance greets some starts of the menu with an ad.</summary>
+    private static readonly string[] Ads = ["adOffer.decline", "ad.close"];
+
     /// <summary>Takes a newcomer from the first screen to the menu.</summary>
     public static GameWindow SignIn(this GameWindow window, string name)
     {
+        window.Reach("login.gamesService");
         window.Click("login.gamesService");
         window.Await("the name form", screen => screen.Focus == "login.name.input");
         window.Type(name);
@@ -15,18 +20,24 @@ public static class MenuSteps
         return window;
     }
 
-    /// <summary>Waits for the menu, turning down the ad with which chance greets some of its starts.</summary>
-    public static void AwaitMenu(this GameWindow window)
-    {
-        const string Menu = "menu.settings";
-        while (Landmark(window.Await("the menu", screen => Landmark(screen) is not null)) is not Menu and { } ad)
-        {
-            window.Press("Escape");
-            window.AwaitGone(ad);
-        }
+    public static void AwaitMenu(this GameWindow window) => window.Reach("menu.settings");
 
-        static string? Landmark(ScreenReport screen) =>
-            screen.Controls.Find(control => control.Name is Menu or "adOffer.decline" or "ad.close")?.Name;
+    /// <summary>Waits for a control, dealing as a player would with whatever may come before it.</summary>
+    public static void Reach(this GameWindow window, string name)
+    {
+        string[] expected = [name, Retry, .. Ads];
+        while (true)
+        {
+            var screen = window.Await($"control '{name}'", screen => expected.Any(control => screen.Find(control) is not null));
+            var seen = expected.Select(screen.Find).First(control => control is not null)!;
+            if (seen.Name == name)
+                return;
+            if (seen.Name == Retry)
+                window.ClickOn(seen);
+            else
+                window.Press("Escape");
+            window.AwaitGone(seen.Name);
+        }
     }
 
     public static RealMatch StartTwoPlayerGame(this GameWindow window)

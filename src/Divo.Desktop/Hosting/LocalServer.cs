@@ -15,7 +15,7 @@ namespace Divo.Desktop.Hosting;
 /// <summary>Sees to it that a server answers on the loopback port: another window's, or else one in this process.</summary>
 internal sealed class LocalServer : IDisposable
 {
-    private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan ProbeInterval = TimeSpan.FromMilliseconds(100);
     private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(2);
 

@@ -10,6 +10,7 @@ public sealed class WindowTests : IDisposable
     public void A_form_takes_typing_editing_pasting_and_the_keys_that_move_through_it()
     {
         var window = machine.Open();
+        window.Reach("login.useEmail");
         window.Click("login.useEmail");
         var input = window.Await("a form", screen => screen.Focus is not null).Focus!;
 
