@@ -37,6 +37,21 @@ public sealed class SpectatorTests : OnlineStory
     }
 
     [Fact]
+    public void ASpectatorWhoComesInDoesNotEndTheWatchOnAnAbsentPlayer()
+    {
+        var leftAt = world.Clock.GetUtcNow();
+        ben.Realtime.Break();
+        ana.WaitToSee("has left the room");
+
+        cy.Watch(ana);
+        world.Wait(29.7 - (world.Clock.GetUtcNow() - leftAt).TotalSeconds);
+        Assert.True(ana.Sees("has left the room"));
+        Assert.False(ana.Match().isGameOver);
+
+        Assert.Equal("LIGHT PLAYER WINS!", ana.WaitForResult(withinSeconds: 0.6));
+    }
+
+    [Fact]
     public void ASpectatorWhoWasLeftAloneBeforeItHadThePositionGetsItWhenAPlayerReturns()
     {
         ana.PlayTurn("22-33");

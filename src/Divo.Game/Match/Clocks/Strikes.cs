@@ -22,7 +22,7 @@ public sealed class Strikes : OnlineComponent
         this.timer = timer;
         Model.Stepped += (step, _) => isTurnCounted &= step.ChainGoesOn;
         foreach (var side in Side.Both)
-            Layout.CardOf(side).AddStrikes(Text.Live(() => $"S : {LosingStrike - CountOf(side)}"));
+            Layout.CardOf(side).AddStrikes(Text.Live(() => Text.Key("match.strikes", LosingStrike - CountOf(side))));
     }
 
     protected override void Update()

@@ -43,7 +43,7 @@ public sealed class Rematch : OnlineComponent
         Match.End.Panel.Announce(text, offersMenu: !Model.isRematchReq);
     }
 
-    private void nextGameTxt() => Announce($"wait for game {Pairing.rematchCounter + 2}");
+    private void nextGameTxt() => Announce(Text.Key("match.result.nextGame", Pairing.rematchCounter + 2));
 
     private async Task StartPreRematch()
     {

@@ -87,21 +87,21 @@ public sealed class MatchEnd : GameComponent
         After(GameEndView.SecondsBeforeCounting, Panel.AddDetails(new GameEndView(Setup, booking)).CountTo);
     }
 
-    private string PlainText(MatchResult result, Verdict verdict) => (Setup.gameState, verdict) switch
+    private Text PlainText(MatchResult result, Verdict verdict) => Text.Key((Setup.gameState, verdict) switch
     {
-        (_, Verdict.Draw) => "DRAW",
-        (gamestate.Puzzle, Verdict.Win) => "Puzzle Solved!",
-        (gamestate.Puzzle, _) => "Try again!",
-        _ => result.winnerID == Side.White ? "LIGHT PLAYER WINS!" : "DARK PLAYER WINS!",
-    };
+        (_, Verdict.Draw) => "match.result.draw",
+        (gamestate.Puzzle, Verdict.Win) => "match.result.puzzleSolved",
+        (gamestate.Puzzle, _) => "match.result.tryAgain",
+        _ => result.winnerID == Side.White ? "match.result.lightWins" : "match.result.darkWins",
+    });
 
     private void ShowToWatcher(MatchResult result)
     {
         if (result.Outcome == Outcome.Draw)
-            Panel.Show(Verdict.Draw, "DRAW");
+            Panel.Show(Verdict.Draw, Text.Key("match.result.draw"));
         else if (result.Ending == Ending.Resigned)
-            Panel.Show(Verdict.Win, "A Player Resigned!");
+            Panel.Show(Verdict.Win, Text.Key("match.result.resigned"));
         else
-            Panel.Show(Verdict.Win, $"WINNER IS {Setup[result.winnerID].Name}");
+            Panel.Show(Verdict.Win, Text.Key("match.result.winnerIs", Setup[result.winnerID].Name));
     }
 }

@@ -25,7 +25,7 @@ public sealed class MatchExit : GameComponent
         confirmation.AddDefaultButton("confirm", leaveResign, leaveRoom);
         model.Decided += _ => confirmation.Hide();
 
-        ui.Layout.leaveBtn.Caption.Text = Text.Live(() => model.isGameOver ? "main menu" : leaveResign);
+        ui.Layout.leaveBtn.Caption.Text = Text.Live(() => model.isGameOver ? Text.Key("match.leave.menu") : leaveResign);
         ui.Layout.leaveBtn.OnPress = AskToLeave;
     }
 

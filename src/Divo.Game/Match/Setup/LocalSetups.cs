@@ -34,11 +34,13 @@ public static class LocalSetups
     public static MatchSetup Against(Mover opponent, int mySide, DivoGame game, PropertyTable room, Text? opponentNote = null)
     {
         var own = Cosmetics.Own(game.Prefs);
-        var me = new Seat("Player 1", Mover.Person, own) { Note = ColourOf(mySide) };
-        var other = new Seat("Player 2", opponent, own) { Note = opponentNote ?? ColourOf(Side.Other(mySide)) };
+        var me = new Seat(NameOf("match.player1"), Mover.Person, own) { Note = ColourOf(mySide) };
+        var other = new Seat(NameOf("match.player2"), opponent, own) { Note = opponentNote ?? ColourOf(Side.Other(mySide)) };
         var (white, black) = mySide == Side.White ? (me, other) : (other, me);
         var state = Enum.Parse<gamestate>(room[RoomKeys.GameState].Text);
         var variant = Variant.FromCode(room[RoomKeys.Mode].Text);
         return new MatchSetup(state, variant, RoomData.ReadOpening(room), white, black, mySide);
+
+        string NameOf(string key) => Text.Key(key).Resolve(game.Strings);
     }
 }
