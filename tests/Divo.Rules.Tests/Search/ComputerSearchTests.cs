@@ -47,15 +47,25 @@ public class ComputerSearchTests
     public void ABlockedComputerHasNoChain() =>
         Assert.Null(ComputerSearch.CustomProcessTurn(Pieces("w00 b11 b22"), Side.White, 4, table));
 
-    [Fact]
-    public void ADeadlineGivesTheLastFinishedDepthAndLeavesTheTableSound()
+    /// <summary>
+    /// Each read of the clock moves it on a millisecond, so a deadline of a few milliseconds passes after a few thousand
+    /// nodes. In the second position the pieces are in touch, so the clock is read already in the first depth.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("wwwwww.wwwww..w..bb..b.bbbbbbbbb")]
+    public void ADeadlineGivesTheLastFinishedDepthAndLeavesTheTableSound(string? position)
     {
+        var board = position is null ? Middlegame : Board.Parse(position);
+        var legal = Turns(MoveGenerator.GetPossibleMoves(board, Side.White)).Split(' ');
         var depths = new HashSet<int>();
         for (var reads = 0; reads < 40; reads++)
         {
             var clock = new FakeTimeProvider { AutoAdvanceAmount = TimeSpan.FromMilliseconds(1) };
-            var cut = Search(Middlegame, Side.White, 30, new Deadline(clock, TimeSpan.FromMilliseconds(reads)));
-            Assert.Equal(Afresh(Middlegame, Side.White, cut.Depth), Summary(cut));
+            var cut = Search(board, Side.White, 30, new Deadline(clock, TimeSpan.FromMilliseconds(reads)));
+            Assert.Contains(cut.Chain.ToString(), legal);
+            Assert.InRange(cut.Depth, 1, 29);
+            Assert.Equal(Afresh(board, Side.White, cut.Depth), Summary(cut));
             depths.Add(cut.Depth);
         }
         Assert.True(depths.Count > 3);
