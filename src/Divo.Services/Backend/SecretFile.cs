@@ -8,6 +8,8 @@ namespace Divo.Services.Backend;
 /// <summary>A random secret that identifies this installation, kept in a file that only its owner can read.</summary>
 public static class SecretFile
 {
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
     /// <summary>A missing or damaged file is replaced by a new secret, which no account knows yet.</summary>
     /// <returns>Null, with the reason in the log, when the disk refuses.</returns>
     public static string? LoadOrCreate(string path, ILogger log)
@@ -26,15 +28,22 @@ public static class SecretFile
     private static string LoadOrCreate(string path)
     {
         if (File.Exists(path) && File.ReadAllText(path).Trim() is var kept && Limits.FitsSecret(kept))
+        {
+            // A file put back from a copy or a backup may be open to everyone.
+            KeepToOwner(path);
             return kept;
+        }
 
         var secret = RandomNumberGenerator.GetHexString(64);
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            options.UnixCreateMode = OwnerOnly;
 
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var draft = path + ".tmp";
+
+        // The mode is given only to a file that is created, so a draft left by an interrupted write must go first.
+        File.Delete(draft);
         using (var file = new FileStream(draft, options))
         {
             file.Write(Encoding.ASCII.GetBytes(secret));
@@ -42,5 +51,11 @@ public static class SecretFile
         }
         File.Move(draft, path, overwrite: true);
         return secret;
+    }
+
+    private static void KeepToOwner(string path)
+    {
+        if (!OperatingSystem.IsWindows() && File.GetUnixFileMode(path) != OwnerOnly)
+            File.SetUnixFileMode(path, OwnerOnly);
     }
 }
