@@ -1,3 +1,5 @@
+using Divo.Engine.Styles;
+
 namespace Divo.Game.Look;
 
 /// <summary>A row of buttons of which exactly one is chosen: the tabs of a page, or a short choice in a form.</summary>
@@ -13,7 +15,8 @@ public sealed class Tabs : Row
         foreach (var (index, caption) in captions.Index())
         {
             var tab = new TextButton($"{name}.{index}", caption, Theme.QuietButton, () => Choose(index));
-            (tab.Grow, tab.Height) = (1, 40);
+            // Tabs share their row evenly, so a long caption gets the room that a button's usual margin would take.
+            (tab.Grow, tab.Height, tab.Padding) = (1, 40, new Insets(Theme.SmallGap, 0));
             buttons.Add(Add(tab));
         }
         Chosen = 0;

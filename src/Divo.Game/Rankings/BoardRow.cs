@@ -13,7 +13,7 @@ internal sealed class BoardRow : Button
         var place = entry.Position + 1;
         var marker = new Panel { Width = 52 };
         if (place <= Medals)
-            marker.Add(new Image(Art.Ui($"medal-{place}"), 34));
+            marker.Add(new Image(Art.Ui($"medal-{place}"), 28));
         else
             marker.Add(new Label(place, Theme.Strong with { Color = Theme.MutedInk }) { TextAlign = Align.Center });
         Add(new Row(
