@@ -97,14 +97,14 @@ internal sealed class CustomMatch : RoomLobby
         (startGameBtn.Visible, startGameBtn.Enabled) = (isHost, isGuestReady);
         (readyBtn.Visible, readyBtn.Enabled) = (!isHost, !isGuestReady);
         kickBtn.Visible = isHost && other is not null;
-        Page.Status.Text = (isHost, isGuestReady) switch
+        Page.Tell((isHost, isGuestReady) switch
         {
             _ when other is null => Text.Key("lobby.awaitGuest"),
             (true, false) => Text.Key("lobby.awaitReady", other.Nickname),
             (true, true) => Text.Key("lobby.guestReady", other.Nickname),
             (false, false) => Text.Key(isRated ? "lobby.pressReady.rated" : "lobby.pressReady"),
             (false, true) => Text.Key("lobby.awaitStart", other.Nickname),
-        };
+        }, isWaiting: other is null || isHost != isGuestReady);
     }
 
     protected override void DismissGuests() => SendToFirstOther(kickPlayer_Rpc);

@@ -53,9 +53,9 @@ internal sealed class HostMatch : RoomLobby
         seats.Draw(first, second, whiteSeat: isHost ? whitePlayer : null, canChoose: isHost ? true : null);
         (startGameBtn.Visible, startGameBtn.Enabled) = (isHost, guests.Count == 2);
         if (second is null)
-            Page.Status.Text = Text.Key("lobby.awaitGuests", Room.Name);
+            Page.Tell(Text.Key("lobby.awaitGuests", Room.Name), isWaiting: true);
         else
-            Page.Status.Text = isHost ? Text.Key("lobby.guestsIn") : Text.Key("lobby.awaitStart", Room.Master.Nickname);
+            Page.Tell(isHost ? Text.Key("lobby.guestsIn") : Text.Key("lobby.awaitStart", Room.Master.Nickname), !isHost);
     }
 
     protected override void DismissGuests() => Game.Realtime.Call(View, kickPlayer_Rpc, CallTarget.AllBuffered);

@@ -8,13 +8,15 @@ namespace Divo.Game.Rooms.Lobbies;
 internal sealed class LobbyPage : Page
 {
     private readonly Row buttons = new() { Spacing = 12 };
+    private readonly Spinner waiting = new(24) { Visible = false };
 
     public LobbyPage(string name, Text title, Action cancel) : base(name, title)
     {
         OnDismiss = cancel;
         cancelButtonText = AddButton("cancel", Text.Empty, Theme.DangerButton, cancel).Caption;
         Status = new Label(Text.Empty, Theme.Body) { Name = $"{name}.status", TextAlign = Align.Center };
-        var main = new Column(Members, new Card(Status, buttons)) { Grow = 1, Spacing = Theme.Gap };
+        var statusLine = new Row(waiting, Status) { Spacing = Theme.SmallGap, AlignX = Align.Center };
+        var main = new Column(Members, new Card(statusLine, buttons)) { Grow = 1, Spacing = Theme.Gap };
         Body.Add(new Row(main, Sidebar) { Grow = 1, Spacing = Theme.Gap });
     }
 
@@ -22,6 +24,9 @@ internal sealed class LobbyPage : Page
     public Panel Sidebar { get; } = new() { Width = 400 };
     public Label Status { get; }
     public Label cancelButtonText { get; }
+
+    /// <summary>Puts the line over the buttons, with a spinner while it speaks of waiting for somebody.</summary>
+    public void Tell(Text text, bool isWaiting = false) => (Status.Text, waiting.Visible) = (text, isWaiting);
 
     /// <summary>Adds a button named <c>page.name</c>.</summary>
     public TextButton AddButton(string name, Text caption, ButtonStyle style, Action onPress) =>

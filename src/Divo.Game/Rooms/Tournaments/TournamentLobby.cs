@@ -61,7 +61,7 @@ internal sealed class TournamentLobby : RoomLobby
         startGameBtn.Visible = isHost;
         kickBtn.Visible = isHost && others.Count > 0;
         kickBtn.Caption.Text = Text.Key("lobby.kick.named", others.FirstOrDefault()?.Nickname ?? "");
-        Page.Status.Text = isHost ? Text.Key("tournaments.gathering") : Text.Key("lobby.awaitStart", Room.Master.Nickname);
+        Page.Tell(isHost ? Text.Key("tournaments.gathering") : Text.Key("lobby.awaitStart", Room.Master.Nickname), !isHost);
     }
 
     private static Row Slot(Place place)
