@@ -1,4 +1,5 @@
 using Divo.Engine.Storage;
+using Divo.Game.Account;
 using Divo.Game.Modes;
 using Divo.Protocol.Realtime;
 using Divo.Rules;
@@ -64,6 +65,10 @@ public static class RoomData
     /// <summary>The index of a member's rank badge, by the figures that the member has published.</summary>
     public static int RankIdOf(Member member) =>
         Ranks.getRankId(member.Properties[PlayerKeys.Rank].IntOr(0), member.Properties[PlayerKeys.EloRating].IntOr(0));
+
+    /// <summary>The figures by which the other clients of a room show the player.</summary>
+    public static PropertyTable RankProperties(BackendManager profile) =>
+        new() { [PlayerKeys.Rank] = profile.rankPoints, [PlayerKeys.EloRating] = profile.playerRating };
 
     public static PropertyTable CustomPlayerProperty(Preferences prefs, string backendId) => new()
     {

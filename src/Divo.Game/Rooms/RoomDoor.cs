@@ -40,6 +40,5 @@ internal sealed class RoomDoor(Scene scene, MenuConnection connection) : RoomLis
         return answer;
     }
 
-    private void updateUserRank() => Realtime.SetLocalProperties(
-        new() { [PlayerKeys.Rank] = Game.Profile.rankPoints, [PlayerKeys.EloRating] = Game.Profile.playerRating });
+    private void updateUserRank() => Realtime.SetLocalProperties(RoomData.RankProperties(Game.Profile));
 }

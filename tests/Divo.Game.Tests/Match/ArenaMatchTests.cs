@@ -11,6 +11,7 @@ public sealed class ArenaMatchTests() : OnlineStory(World.Midweek.AddHours(10).A
     public void ALossOnStrikesLeadsToASecondGameWithTheColoursSwappedAndTheStrikesCleared()
     {
         var (white, black) = StartZedozu();
+        var firstNote = black.Reads("match.far.note");
         for (var strike = 1; strike < 7; strike++)
         {
             world.Wait(6.5);
@@ -28,12 +29,15 @@ public sealed class ArenaMatchTests() : OnlineStory(World.Midweek.AddHours(10).A
         black.WaitForScene(SceneNames.Rematch);
         black.WaitForTurn();
         Assert.Equal((Side.White, "S : 7"), (black.Match().Setup.myClientID, black.Reads("match.far.strikes")));
+        Assert.NotEqual(firstNote, black.Reads("match.far.note"));
+        Assert.Equal($"Rating {white.Game.Profile.playerRating}", black.Reads("match.far.note"));
         black.PlayTurn("22-33");
         white.Resign();
 
         white.ReachHome();
         Assert.Equal((2, 2, 105), (white.Stored("ZedozuLose"), white.Stored("TotalMatches"), white.StoredBalances().Coins));
-        Assert.Equal(Rating.CalculateRankPoints(1480, 1500, "Lost"), white.StoredScore("DivoRating"));
+        var blacksFirstWin = Rating.CalculateRankPoints(1500, 1500, "Win");
+        Assert.Equal(Rating.CalculateRankPoints(1480, blacksFirstWin, "Lost"), white.StoredScore("DivoRating"));
         Assert.Equal((2, 4, 140), (black.Stored("ZedozuWin"), black.StoredScore("Zedozu"), black.StoredBalances().Coins));
         Assert.Contains(white.Game.Profile.backendId, black.StoredData()[UserDataKeys.ZedozuMatches]);
         world.Wait(20);

@@ -18,7 +18,8 @@ public sealed class PlayerCard : Card
         Status = new Label(Text.Empty, Theme.Heading) { Name = $"{name}.status", TextAlign = Align.Center };
         Badge = new Panel(seat.RankId is { } rank ? new Image(Art.Rank(rank), 52) : Portrait(seat.Mover)) { Width = 52 };
 
-        var identity = new Column(new Label(seat.Name, Theme.Strong) { Name = $"{name}.name" }, new Label(seat.Note, Theme.Muted))
+        var note = new Label(seat.Note, Theme.Muted) { Name = $"{name}.note" };
+        var identity = new Column(new Label(seat.Name, Theme.Strong) { Name = $"{name}.name" }, note)
         {
             Grow = 1,
             AlignY = Align.Center,

@@ -39,6 +39,10 @@ public sealed class MatchEnd : GameComponent
         var name = verdict switch { Verdict.Win => "gameWin", Verdict.Lose => "gameLost", _ => "gameDraw" };
         Log.LogDebug("{Booking} in Room? : {InRoom}", name, Game.Realtime.InRoom);
         var booking = Book(verdict, isForfeit);
+
+        // The pairing's next game shows each player by what they published, which would be a game out of date.
+        if (booking is not null && Setup.IsOnline)
+            Game.Realtime.SetLocalProperties(RoomData.RankProperties(Game.Profile));
         if (isForfeit)
             exit.gotoMenu();
         else if (Setup.Kind != MatchKind.Hosted)
