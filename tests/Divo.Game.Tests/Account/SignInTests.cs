@@ -49,13 +49,18 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public void ARefusedRegistrationSaysWhatToCheckAndAnOutageIsNotBlamedOnThePlayer()
+    public void ARefusedRegistrationSaysWhichRuleItBrokeAndAnOutageIsNotBlamedOnThePlayer()
     {
         world.Launch("first").Register(Email, Password);
         var ben = world.Launch("Ben");
-        foreach (var (email, password) in new[] { (Email, Password), ("ben", Password), ("ben@example.ph", "short") })
+        foreach (var (email, password, reason) in new[]
         {
-            Assert.True(ben.Register(email, password).Sees("1. Email already taken"));
+            (Email, Password, "An account already uses this address."),
+            ("ben", Password, "That is not an e-mail address."),
+            ("ben@example.ph", "short", "A password needs at least 8 characters."),
+        })
+        {
+            Assert.True(ben.Register(email, password).Sees(reason));
             ben.Press("warning.ok", "login.email.back");
         }
 

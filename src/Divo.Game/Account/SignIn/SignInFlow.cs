@@ -10,9 +10,6 @@ internal sealed class SignInFlow : GameComponent
     private const string GamesServiceFailed = "Please Restart the App and Check Games Service Account";
     private const string WrongCredentials = "Incorrect Email or Password";
 
-    private const string RegistrationRefused = "Please check\n1. Email already taken\n"
-        + "2. Email must end with .com and no space after\n3. Password needs at least 8 characters";
-
     private readonly LoginView view;
     private readonly SignInPanel signInPanel;
     private readonly UICreateAccount emailForm;
@@ -58,13 +55,13 @@ internal sealed class SignInFlow : GameComponent
             view.loginError.showWarining(GamesServiceFailed);
     }
 
-    private void CreateNewAccount(string email, string password) =>
-        Enter(() => Game.Backend.Register(email, password), RegistrationRefused);
+    // The server names each refusal, so the player reads the one rule that was broken.
+    private void CreateNewAccount(string email, string password) => Enter(() => Game.Backend.Register(email, password));
 
     private void loginWithEmail(string email, string password) =>
         Enter(() => Game.Backend.LoginWithEmail(email, password), WrongCredentials);
 
-    private void Enter(Func<Task<Reply<Login>>> login, Text refusal) => Covered(async () =>
+    private void Enter(Func<Task<Reply<Login>>> login, Text? refusal = null) => Covered(async () =>
     {
         var reply = await WhileAlive(login());
         if (!reply.Ok)
