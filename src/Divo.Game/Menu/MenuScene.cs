@@ -18,6 +18,7 @@ internal static class MenuScene
         var menu = new MenuManager(scene);
         _ = new PlayerStatistics(scene);
         _ = new AccountPanel(menu);
+        _ = new EndedSession(menu);
         var profiles = new PlayerProfiles(menu);
         _ = new RankingsView(menu, profiles);
         var network = new NetworkManager(menu);

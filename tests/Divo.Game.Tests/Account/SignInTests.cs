@@ -127,8 +127,9 @@ public sealed class SignInTests : IDisposable
         away.PressEscape();
         away.PressEscape();
         Assert.Equal("Ana", away.SignInByEmail(Email, "dalandan!").ReachHome().Reads("header.name"));
+        home.WaitToSee("Your session has ended. Please sign in again.");
         Assert.False(home.Game.Realtime.IsConnected || home.Game.Chat.IsConnected);
-        home.Press("menu.account", "account.signOut");
+        home.Press("warning.ok");
         Assert.True(home.CanUse("login.gamesService"));
         Assert.Equal(0, home.Game.Profile.rankPoints);
     }
