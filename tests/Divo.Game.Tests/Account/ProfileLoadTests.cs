@@ -25,7 +25,8 @@ public sealed class ProfileLoadTests
             ana.Backend.Fault = request => request.Route == route ? WireFault.Unreachable : WireFault.None;
             ana.Restart();
             ana.Press("login.retry");
-            Assert.True(ana.Sees(message));
+            Assert.True(ana.Shows("login.connecting"));
+            ana.WaitToSee(message);
 
             ana.Backend.Mend();
             ana.Press("login.retry");

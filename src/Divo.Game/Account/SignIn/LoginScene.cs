@@ -11,9 +11,13 @@ internal sealed class LoginScene : GameComponent
 {
     private const double TournamentNoticeSeconds = 2;
 
+    /// <summary>A refused connection fails at once; any faster, and a try again would look like a button that does nothing.</summary>
+    private const double ShortestTrySeconds = 1;
+
     private readonly LoginView view;
     private readonly SignInFlow signIn;
     private readonly double openedAt;
+    private double triedAgainAt = double.NegativeInfinity;
 
     private LoginScene(Scene scene) : base(scene)
     {
@@ -116,11 +120,13 @@ internal sealed class LoginScene : GameComponent
 
     private async Task OfferRetry(Text failure, BackendError error)
     {
+        await WaitUntil(() => App.Time >= triedAgainAt + ShortestTrySeconds);
         var isAsked = false;
         // Only a new login can bring a session back.
         Action retry = error == BackendError.NotSignedIn ? () => App.LoadScene(SceneNames.Login) : () => isAsked = true;
         view.Show(new RetryPanel(failure, error.Explain(), retry));
         await WaitUntil(() => isAsked);
+        triedAgainAt = App.Time;
         view.ShowConnecting();
     }
 }
