@@ -23,7 +23,7 @@ internal sealed class AccountDialog : Dialog
         var standing = new Row(
             new StatTile("account.rank", Text.Key("stats.rankPoints"), () => profile.rankPoints),
             new StatTile("account.rating", Text.Key("stats.rating"), () => profile.playerRating),
-            new StatTile("account.place", Text.Key("stats.place"), () => game.Prefs.GetInt(PlayerKeys.CurrentRank)));
+            new StatTile("account.place", Text.Key("stats.place"), () => Place(game.Prefs.GetInt(PlayerKeys.CurrentRank))));
         var record = new Row(
             new StatTile("account.matches", Text.Key("stats.matches"), () => profile.totalMatches),
             new StatTile("account.wins", Text.Key("stats.wins"), () => profile.totalWins),
@@ -35,4 +35,7 @@ internal sealed class AccountDialog : Dialog
     }
 
     public Column Links { get; } = new() { AlignY = Align.Center, Spacing = 4 };
+
+    // Places count from 1; a player who is on no board yet has none.
+    private static Text Place(int place) => place > 0 ? place : "–";
 }

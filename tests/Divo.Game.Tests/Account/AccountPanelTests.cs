@@ -29,12 +29,14 @@ public sealed class AccountPanelTests : IDisposable
     }
 
     [Fact]
-    public void OnlyAConfiguredLinkIsOffered()
+    public void ANewcomerHasNoPlaceYetAndOnlyAConfiguredLinkIsOffered()
     {
         var support = new Uri("https://example.org/help");
         var ana = world.SignUp("Ana", new GameSettings { SupportPage = support });
 
-        ana.Press("menu.account", "account.support");
+        ana.Press("menu.account");
+        Assert.Equal("–", ana.Reads("account.place"));
+        ana.Press("account.support");
 
         Assert.Equal([support], ana.OpenedPages);
         Assert.False(ana.Shows("account.tutorial"));
