@@ -63,12 +63,13 @@ public sealed class AdTests : IDisposable
     }
 
     [Fact]
-    public void DecliningTheOfferShowsNoAd()
+    public void DecliningTheOfferShowsNoAdAndStopsNothingElseOfTheMenu()
     {
-        var ana = Penniless();
-        ReturnUntilOffered(ana);
+        var ana = Penniless(review: new Uri("https://example.com/review"));
+        ReturnUntilOffered(ana, () => ana.Game.Prefs.SetInt("TimesLaunched", 6));
 
         ana.PressWhenReady("adOffer.decline");
+        ana.PressWhenReady("review.no");
         world.Wait(15);
         Assert.True(ana.CanUse("menu.shop"));
         ana.AssertHolds(0, 0);
@@ -110,11 +111,13 @@ public sealed class AdTests : IDisposable
         Assert.DoesNotContain(Enumerable.Range(0, 40), _ => ana.Game.Ads.showInterstitialAd());
     }
 
-    private static void ReturnUntilOffered(Player player)
+    /// <param name="beforeEachStart">Sets up the menu's other business, which the offer must leave alone.</param>
+    private static void ReturnUntilOffered(Player player, Action? beforeEachStart = null)
     {
         player.DeclinesAdOffers = false;
         Assert.Contains(Enumerable.Range(0, 100), _ =>
         {
+            beforeEachStart?.Invoke();
             player.Game.LoadScene(SceneNames.Menu);
             player.World.Settle();
             return player.Shows("loading");
@@ -144,6 +147,6 @@ public sealed class AdTests : IDisposable
         return [.. Directory.GetFiles(Path.Combine(copy, "art", "ui"), "ad-*.svg")];
     }
 
-    private Player Penniless(AdSettings? ads = null) =>
-        world.SignUp("Ana", new GameSettings { Ads = ads ?? new() }).Owning(coins: 0, diamonds: 0);
+    private Player Penniless(AdSettings? ads = null, Uri? review = null) =>
+        world.SignUp("Ana", new GameSettings { Ads = ads ?? new(), ReviewPage = review }).Owning(coins: 0, diamonds: 0);
 }
