@@ -16,8 +16,12 @@ internal sealed class ServerLink(TimeProvider time, ILogger log)
     private bool welcomed;
     private long lastPingAt;
     private long? unansweredSince;
+    private bool awaitsPong;
 
     public NetworkClock Clock { get; } = new(time);
+
+    /// <summary>The server's time in its latest answer to a ping. Whatever it sent before then has arrived.</summary>
+    public double AnsweredAt { get; private set; } = double.NegativeInfinity;
 
     public int PlayersOnline { get; private set; }
 
@@ -29,7 +33,7 @@ internal sealed class ServerLink(TimeProvider time, ILogger log)
             waiting.Enqueue(new Goodbye(DisconnectCause.NotSignedIn));
             return;
         }
-        welcomed = false;
+        (welcomed, awaitsPong) = (false, false);
         unansweredSince = time.GetTimestamp();
         inbox = new Inbox(time);
         server = transport.Connect(session, inbox);
@@ -48,6 +52,13 @@ internal sealed class ServerLink(TimeProvider time, ILogger log)
     public void Post(ServerMessage message) => waiting.Enqueue(message);
 
     public bool TryTake(out ServerMessage message) => waiting.TryDequeue(out message!);
+
+    /// <summary>Pings now, unless an answer is awaited already.</summary>
+    public void AskTime()
+    {
+        if (welcomed && !awaitsPong)
+            Ping();
+    }
 
     public void Poll()
     {
@@ -89,6 +100,7 @@ internal sealed class ServerLink(TimeProvider time, ILogger log)
                 break;
             case Pong pong:
                 Clock.Sample(pong.Time, pong.SentAt, arrivedAt);
+                (AnsweredAt, awaitsPong) = (Math.Max(AnsweredAt, pong.Time), false);
                 PlayersOnline = pong.PlayersOnline;
                 break;
             case Welcome welcome:
@@ -106,7 +118,7 @@ internal sealed class ServerLink(TimeProvider time, ILogger log)
 
     private void Ping()
     {
-        lastPingAt = time.GetTimestamp();
+        (lastPingAt, awaitsPong) = (time.GetTimestamp(), true);
         unansweredSince ??= lastPingAt;
         Send(new Ping(lastPingAt));
     }

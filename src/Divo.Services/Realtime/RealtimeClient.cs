@@ -18,6 +18,7 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
     private readonly Seating seating;
     private string? sessionInUse;
     private ConnectionState line;
+    private double heardAt = double.NegativeInfinity;
 
     public RealtimeClient(ITransport transport, Func<string?> session, TimeProvider time, ILogger log)
         : base(log)
@@ -76,6 +77,20 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
             else
                 break;
         }
+        if (!IsHeld)
+            heardAt = link.AnsweredAt;
+    }
+
+    /// <summary>
+    /// Whether the server has answered at that network time or later, and all that it sent before then has been raised. If
+    /// not, it is asked now. Until then, a step that another client made in time may still be on its way.
+    /// </summary>
+    public bool HasHeardSince(double networkTime)
+    {
+        if (heardAt >= networkTime)
+            return true;
+        link.AskTime();
+        return false;
     }
 
     /// <summary>

@@ -121,6 +121,22 @@ public sealed class ConnectionTests : OnlineStory
     }
 
     [Fact]
+    public void AClientThatIsCutOffDoesNotWinOnTheTimeOfAStepThatItCannotHear()
+    {
+        ana.StartCustomMatch(ben, time: 10, rated: true);
+        ana.WaitForTurn();
+        ben.Realtime.Cut();
+        world.Wait(1);
+        ana.PlayTurn("22-33");
+
+        Assert.Equal("You won!", ana.WaitForResult(withinSeconds: 10));
+        ben.PressWhenReady("reconnection.retry");
+        ben.PressWhenReady("matchFinished.menu");
+        AssertWon(ana);
+        AssertAbandoned(ben);
+    }
+
+    [Fact]
     public void FailedAttemptsBackOffAndEndAtThePanelWithItsWayToTheMenu()
     {
         ana.StartMatchWith(ben);

@@ -86,10 +86,14 @@ public sealed class MatchTimer : OnlineComponent
             return;
         secondsShown[SideToMove] = _crntPlayerTimer(SideToMove);
         var allowance = SideToMove == Pairing.myClientID ? 0 : TravelAllowance;
-        if (crntTurnDuration < Math.Min(secondsAtTurnStart[SideToMove], IdleLimit) + allowance)
+        var limit = Math.Min(secondsAtTurnStart[SideToMove], IdleLimit) + allowance;
+        if (crntTurnDuration < limit)
             return;
         secondsShown[SideToMove] = 0;
-        SetGameResult(Side.Other(SideToMove));
+
+        // A line that has died unnoticed hears neither the step nor the mover's return, and the mover plays on elsewhere.
+        if (allowance == 0 || Realtime.HasHeardSince(lastTurntime + limit))
+            SetGameResult(Side.Other(SideToMove));
     }
 
     // A player who comes back gets the time of the running turn back, and the other clients must count the same way.
