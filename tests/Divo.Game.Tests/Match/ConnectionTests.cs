@@ -76,6 +76,24 @@ public sealed class ConnectionTests : OnlineStory
     }
 
     [Fact]
+    public void AReturnRestartsTheRunningTurnOnEveryScreenWhoeverIsToMove()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        world.Wait(20);
+        black.Realtime.Break();
+        world.Wait(10);
+        black.Press("reconnection.retry");
+        world.Wait(5);
+
+        Assert.Equal(("04:55", "04:55"), (white.ClockOf(Side.White), black.ClockOf(Side.White)));
+        world.Wait(54.5);
+        Assert.False(white.Match().isGameOver || black.Match().isGameOver);
+        world.Wait(1.25);
+        Assert.True(white.Match().isGameOver && black.Match().isGameOver);
+        Assert.Equal(("You lost", "You won!"), (white.WaitForResult(), black.WaitForResult()));
+    }
+
+    [Fact]
     public void TimeThatRanOutDuringTheAbsenceIsNotGivenBack()
     {
         var (white, black) = ana.StartMatchWith(ben);

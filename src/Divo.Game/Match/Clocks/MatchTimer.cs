@@ -96,14 +96,12 @@ public sealed class MatchTimer : OnlineComponent
             SetGameResult(Side.Other(SideToMove));
     }
 
-    // A player who comes back gets the time of the running turn back, and the other clients must count the same way.
+    // A player who comes back restarts the running turn, whoever is to move, and the other clients must count the same way.
     protected override void OnPlayerEnteredRoom(Member member)
     {
         if (Pairing.SideOf(member) == 0 || !isStarted)
             return;
-        lastReturn = Realtime.NetworkTime;
-        if (Pairing.SideOf(member) == SideToMove)
-            lastTurntime = lastReturn;
+        lastTurntime = lastReturn = Realtime.NetworkTime;
     }
 
     private static string Format(double seconds)
