@@ -19,6 +19,7 @@ public sealed class SoakRun
     private readonly World world;
     private readonly Journal journal;
     private readonly Venues venues;
+    private Saboteur? lastSaboteur;
 
     private SoakRun(World world, Journal journal)
     {
@@ -49,6 +50,9 @@ public sealed class SoakRun
         Player[] cast = [.. world.Players];
         Random.Shuffle(cast);
         SetAdOffers(declined: true);
+
+        // Until a line that died silently is noticed, its player seems online to the game and offline to everybody else.
+        world.Until(() => lastSaboteur is not { } last || !world.Players.Any(last.HasDeadLine), withinSeconds: 15);
         world.Wait(5);
         foreach (var player in cast)
         {
@@ -61,7 +65,7 @@ public sealed class SoakRun
         journal.Note($"--- {venue}: {cast[0].Name} and {cast[1].Name}");
         SetAdOffers(declined: false);
         var referee = new Referee(journal);
-        var saboteur = new Saboteur(world, referee, journal);
+        var saboteur = lastSaboteur = new Saboteur(world, referee, journal);
         PlayOut(cast, referee, saboteur);
 
         foreach (var game in referee.Witnesses.GroupBy(witness => witness.Game))
