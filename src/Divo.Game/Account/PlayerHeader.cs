@@ -15,6 +15,6 @@ internal sealed class PlayerHeader : Button
         var nameText = new Label(profile.displayName, Theme.Heading) { Name = "header.name" };
         Padding = new(0, 0, Theme.Gap, 0);
         var badge = new Image(Art.Rank(profile.RankId), 64) { Name = "header.badge" };
-        Add(new Row(badge, new Column(nameText, standing) { AlignY = Align.Center }) { Spacing = 10 });
+        Add(new Row(badge, new Column(nameText, standing) { AlignY = Align.Center, Spacing = Theme.MarkRoom }) { Spacing = 10 });
     }
 }

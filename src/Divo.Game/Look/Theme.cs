@@ -7,6 +7,12 @@ public static class Theme
 {
     public const int Gap = 16;
     public const int SmallGap = 8;
+
+    /// <summary>
+    /// Between a name and the line under it. Without shaping, a Thai tone mark stands as high as over an upper vowel and would
+    /// touch the line above.
+    /// </summary>
+    public const int MarkRoom = 3;
     public const int Corner = 14;
     public const int ControlCorner = 12;
     public const int ControlHeight = 46;

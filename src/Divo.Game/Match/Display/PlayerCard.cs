@@ -23,6 +23,7 @@ public sealed class PlayerCard : Card
         {
             Grow = 1,
             AlignY = Align.Center,
+            Spacing = Theme.MarkRoom,
         };
         Add(new Row(Badge, identity, new Row(pieceIcon, pieceCount) { Spacing = 2 }) { Height = 56, Spacing = 10 });
         plate = new Panel(Status) { Grow = 1, Padding = new Insets(12, 0) };
