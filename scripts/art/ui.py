@@ -13,6 +13,8 @@ WORDMARK = ("M2 2H12.5C22.5 2 28 7.5 28 17S22.5 32 12 32H2ZM8.5 7.5V26.5H11.7C18
             "M111.5 7C106.3 7 103.8 10.8 103.8 17S106.3 27 111.5 27S119.2 23.2 119.2 17S116.7 7 111.5 7Z")
 NUMERALS = ["M-6 -7L2 -12V12", "M-7 -6C-6 -15 8 -14 7 -5C6.5 1 -3 5 -7 12H8", "M-7 -9C0 -16 13 -6 0 -1C14 1 6 18 -7 10"]
 MEDAL_METALS = ["#F5B82E", "#BCC8D2", "#D4854A"]
+# Pale on the dark squares of every board, whichever side is to move.
+IVORY_TARGET = "#EFE4D4"
 
 
 def coin():
@@ -80,6 +82,7 @@ def pictures():
         "coin": coin(), "diamond": place(0, -2, gem(DIAMOND_BLUE), scale=1.04), "shield": shield(), "app-icon": app_icon(),
         "star": place(0, 4, cut_star(47, "#FFC02E", "#D98A16")), "win": win(), "loss": loss(), "draw": draw(),
         "selection": ring(0, 0, 44, AMBER, 10, opacity=0.22) + ring(0, 0, 44, AMBER, 5),
+        "target": circle(0, 0, 44, IVORY_TARGET, opacity=0.62) + ring(0, 0, 42, WHITE, 3, opacity=0.4),
     }
     drawings |= {f"medal-{i + 1}": medal(*design) for i, design in enumerate(zip(NUMERALS, MEDAL_METALS))}
     sheet = {f"art/ui/{name}": document(100, 100, place(50, 50, drawing)) for name, drawing in drawings.items()}

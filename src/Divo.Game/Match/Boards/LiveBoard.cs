@@ -53,7 +53,7 @@ public sealed class LiveBoard : GameComponent
     }
 
     private void MarkCapture(RecordMove jump) =>
-        view.capturedPiecesDummies.Add(new GhostPiece(jump.capturePos, Side.Other(jump.PlayerID)));
+        view.capturedPiecesDummies.Add(GhostPiece.Captured(jump.capturePos, Side.Other(jump.PlayerID)));
 
     private void BeginTurn()
     {

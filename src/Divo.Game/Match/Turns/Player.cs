@@ -68,7 +68,7 @@ public sealed class Player : GameComponent
         view.Selected = selectedChecker = square;
         clearHighlightPlaces();
         foreach (var move in model.State.PossibleMoves.Where(move => move.From == square))
-            view.movePlaces.Add(new GhostPiece(move.To, model.State.CurrentPlayerID));
+            view.movePlaces.Add(GhostPiece.Target(move.To));
     }
 
     private void clearHighlightPlaces() => view.movePlaces.Clear();
