@@ -81,14 +81,18 @@ internal sealed class Painter(ArtLibrary art)
         if (path is null || (pose.MayComeLate ? art.FindSoon(path) : art.Find(path)) is not { } picture)
             return;
         var natural = new Vector2(picture.CullRect.Width, picture.CullRect.Height);
-        var size = Snap(pose.Stretches ? room : natural * Math.Min(room.X / natural.X, room.Y / natural.Y));
+        var (across, down) = (room.X / natural.X, room.Y / natural.Y);
+        var size = Snap(natural * (pose.Covers ? Math.Max(across, down) : Math.Min(across, down)));
         if (size.X <= 0 || size.Y <= 0)
             return;
+        var box = new Rectangle((centre - room / 2).ToPoint(), room.ToPoint());
+        var clip = pose.Covers ? Rectangle.Intersect(Clip, box) : Clip;
 
         var half = size.ToVector2() / 2;
         var middle = Vector2.Round(centre * Scale - half) + half;
         quads.Add(Place(new ArtRaster(picture, size.X, size.Y, pose.Mirrored), middle, tint) with
         {
+            Clip = ToPixels(clip),
             Pivot = half,
             MayComeLate = pose.MayComeLate,
             Stretch = new Vector2(pose.Zoom ?? 1),
@@ -135,4 +139,4 @@ internal sealed class Painter(ArtLibrary art)
 /// <param name="Zoom">Applied after rasterising, so animating it costs nothing.</param>
 /// <param name="MayComeLate">It is prepared in the background, and left out of the frames until then.</param>
 internal readonly record struct Pose(
-    float Degrees = 0, float? Zoom = null, bool Mirrored = false, bool Stretches = false, bool MayComeLate = false);
+    float Degrees = 0, float? Zoom = null, bool Mirrored = false, bool Covers = false, bool MayComeLate = false);

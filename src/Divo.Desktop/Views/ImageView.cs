@@ -14,7 +14,7 @@ internal sealed class ImageView(Image image, Stage stage) : View(image, stage)
     protected override void Paint(RenderContext context)
     {
         var (time, size) = (Stage.App.Time, ContentBox.Size.ToVector2());
-        var pose = new Pose(Degrees: (float)(time * image.Spin % 1 * 360), Stretches: image.Stretches, MayComeLate: MayComeLate);
+        var pose = new Pose(Degrees: (float)(time * image.Spin % 1 * 360), Covers: image.Covers, MayComeLate: MayComeLate);
         Painter.Art(image.Picture?.FrameAt(time), image.Tint, ContentBox.Location.ToVector2() + size / 2, size, pose);
     }
 

@@ -14,8 +14,11 @@ public class Image(Picture? picture) : Widget
     /// <summary>Multiplies the picture's colours, so a white icon takes this colour.</summary>
     public Rgba Tint { get; set; } = Rgba.White;
 
-    /// <summary>Fills the whole widget whatever the picture's proportions.</summary>
-    public bool Stretches { get; init; }
+    /// <summary>
+    /// Fills the whole widget in the picture's own proportions, cutting off what overflows, so a background drawn for
+    /// 16:9 keeps its shapes in a window of any other shape.
+    /// </summary>
+    public bool Covers { get; init; }
 
     /// <summary>Clockwise turns a second.</summary>
     public float Spin { get; init; }

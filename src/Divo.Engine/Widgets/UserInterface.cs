@@ -26,7 +26,7 @@ public sealed class UserInterface
 
     public ControlSkin Skin { get; }
     public Panel Root { get; }
-    public Image Backdrop { get; } = new(null) { Stretches = true };
+    public Image Backdrop { get; } = new(null) { Covers = true };
 
     /// <summary>A strip below every scene.</summary>
     public Panel Footer { get; } = new();

@@ -9,7 +9,7 @@ public class Page : Sheet
     {
         Body.Grow = 1;
         var header = new Row(CloseButton, Title, Actions) { Height = 54, Spacing = Theme.Gap };
-        Add(new Image(Art.Background(0)) { Stretches = true });
+        Add(new Image(Art.Background(0)) { Covers = true });
         Add(Screen.Frame()).Add(new Column(header, Body) { Spacing = Theme.Gap, Padding = new Insets(32, Theme.Gap) });
     }
 

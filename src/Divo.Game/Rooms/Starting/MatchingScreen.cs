@@ -6,7 +6,7 @@ public sealed class MatchingScreen : Modal
     public MatchingScreen()
     {
         Name = "matching";
-        Add(new Image(Art.Background(0)) { Stretches = true });
+        Add(new Image(Art.Background(0)) { Covers = true });
         Add(new Column(
             new Image(Art.Ui("logo")) { Width = 375, Height = 120, AlignX = Align.Center },
             new Label(Text.Key("match.starting"), Theme.Heading) { TextAlign = Align.Center },

@@ -36,7 +36,7 @@ internal sealed class WaitingScreen : Modal
             Spacing = 24,
             AlignY = Align.Center,
         };
-        Add(new Image(Art.Background(0)) { Stretches = true });
+        Add(new Image(Art.Background(0)) { Covers = true });
         Add(Screen.Frame()).Add(content);
     }
 
