@@ -15,7 +15,7 @@ internal sealed class FriendsPage : Page
     private readonly Label searchNote = new(Text.Key("friends.search.note"), Theme.Muted) { Wraps = true };
 
     public FriendsPage(Widget friendListContent, Text count, Action search, Action add, Action retry)
-        : base("friends", MenuEntry.Friends.Title)
+        : base("friends", MenuEntry.Friends.Title, growsWithWindow: true)
     {
         var searchButton = new IconButton("friends.search.go", "search", Theme.SecondaryButton, search);
         FriendSearchInput = new("friends.search", Text.Key("friends.search.hint"))

@@ -32,4 +32,10 @@ public sealed class Screen
     public WarningPanel Warning { get; }
 
     public static Panel Frame() => new() { Width = Width, Height = Height, AlignX = Align.Center, AlignY = Align.Center };
+
+    /// <summary>
+    /// As wide as <see cref="Frame"/> and as high as the space above the banner, which is <see cref="Height"/> in a 16:9
+    /// window and more in a squarer one.
+    /// </summary>
+    public static Panel TallFrame() => new() { Width = Width, AlignX = Align.Center };
 }

@@ -9,7 +9,7 @@ internal sealed class PuzzleManager : GameComponent
 {
     private readonly LocalGames localGames;
     private readonly PuzzleFiles files;
-    private readonly Page solvePuzzlePanel = new("puzzles", MenuEntry.Puzzles.Title);
+    private readonly Page solvePuzzlePanel = new("puzzles", MenuEntry.Puzzles.Title, growsWithWindow: true);
     private readonly ScrollList list = new() { Grow = 1, Columns = 5, Spacing = Theme.Gap };
 
     public PuzzleManager(MenuManager menu, LocalGames localGames) : base(menu.Scene)

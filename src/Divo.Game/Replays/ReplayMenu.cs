@@ -10,7 +10,7 @@ internal sealed class ReplayMenu : GameComponent
 
     private readonly MenuManager menu;
     private readonly LocalGames localGames;
-    private readonly Page recentMatchesPnl = new("replays", MenuEntry.Replays.Title);
+    private readonly Page recentMatchesPnl = new("replays", MenuEntry.Replays.Title, growsWithWindow: true);
     private readonly Label notFetched = new(Text.Key("replays.notFetched"), Theme.Error) { TextAlign = Align.Center };
     private readonly Tabs tabs;
     private readonly ReplayList recent, saved;

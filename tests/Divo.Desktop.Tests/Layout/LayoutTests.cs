@@ -85,6 +85,23 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal([new(0, 0, 195, 50), new(205, 0, 195, 50), new(0, 60, 195, 20)], Boxes(tall, beside, next));
     }
 
+    /// <summary>The space above the banner: 1280 by 678 units in a 16:9 window, and 240 units higher at 4:3.</summary>
+    [Theory]
+    [InlineData(true, 240, 0)]
+    [InlineData(false, 0, 120)]
+    public void Only_a_list_page_takes_the_extra_height_of_a_squarer_window(bool growsWithWindow, int longer, int lower)
+    {
+        var list = new ScrollList(Enumerable.Range(0, 50).Select(_ => new Panel { Height = 30 }));
+        var page = root.Add(new Page("page", "Page", growsWithWindow));
+        page.Body.Add(list);
+        page.Open();
+        var wide = Views(1280, 678).Single(view => view.Model == list).Box;
+
+        var square = Views(1280, 918).Single(view => view.Model == list).Box;
+
+        Assert.Equal(wide with { Y = wide.Y + lower, Height = wide.Height + longer }, square);
+    }
+
     [Fact]
     public void Views_follow_their_widgets_through_hiding_and_reordering()
     {
@@ -106,10 +123,10 @@ public sealed class LayoutTests : IDisposable
 
     public void Dispose() => machine.Dispose();
 
-    private List<View> Views()
+    private List<View> Views(int width = 400, int height = 300)
     {
         mirror.Sync();
-        mirror.Arrange(new Rectangle(0, 0, 400, 300));
+        mirror.Arrange(new Rectangle(0, 0, width, height));
         return [.. mirror.GetChildren(recursive: true).OfType<View>()];
     }
 

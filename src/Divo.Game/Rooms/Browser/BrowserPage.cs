@@ -14,7 +14,7 @@ internal sealed class BrowserPage : Page
     /// <param name="heading">Stands above the lists, which lie on top of one another.</param>
     public BrowserPage(
         string name, Text title, Widget heading, IEnumerable<RoomList> shown, Action refresh, Action<string> joinByCode)
-        : base(name, title)
+        : base(name, title, growsWithWindow: true)
     {
         heading.Grow = 1;
         lists = new Panel(shown.Select(list => list.View));
