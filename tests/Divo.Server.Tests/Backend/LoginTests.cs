@@ -1,6 +1,10 @@
+using System.Buffers.Binary;
 using Divo.Protocol.Backend;
 using Divo.Server.Accounts;
+using Divo.Server.Storage;
+using Divo.Services.Backend;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 using static Divo.Protocol.Backend.BackendError;
 
 namespace Divo.Server.Tests.Backend;
@@ -87,6 +91,27 @@ public sealed class LoginTests : ServerTest
 
         Clock.Advance(TimeSpan.FromDays(30));
         await game.GetBalances().Fails(NotSignedIn);
+    }
+
+    [Fact]
+    public async Task Out_of_the_box_a_password_is_kept_as_a_slow_hash_only()
+    {
+        await using var server = DivoServer.Build(
+            ["--urls", "http://127.0.0.1:0", "--data", Path.Combine(Folder, "defaults")],
+            builder => builder.Logging.ClearProviders());
+        await server.StartAsync();
+        using var transport = new HttpBackendTransport(new Uri(server.Urls.Single()));
+        var game = new BackendClient(transport, TimeProvider.System);
+        await game.Register(Email, Password).Ok();
+        await game.LoginWithEmail(Email, Password).Ok();
+
+        var stored = await server.Services.GetRequiredService<Database>().Read(db => db.Players.Single().PasswordHash!);
+        await server.StopAsync();
+
+        // The hasher's layout: a format marker, the pseudo-random function, then the iteration count, all big-endian.
+        var hash = Convert.FromBase64String(stored);
+        Assert.Equal(1, hash[0]);
+        Assert.InRange(BinaryPrimitives.ReadUInt32BigEndian(hash.AsSpan(5)), 220_000u, uint.MaxValue);
     }
 
     [Fact]
