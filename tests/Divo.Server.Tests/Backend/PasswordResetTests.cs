@@ -4,6 +4,9 @@ using System.Net.Sockets;
 using System.Text;
 using System.Text.RegularExpressions;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Messaging;
+using Divo.Server.Tests.Messaging;
+using Divo.Services.Messaging;
 using Microsoft.Extensions.Logging;
 using MimeKit;
 using static Divo.Protocol.Backend.BackendError;
@@ -27,8 +30,12 @@ public sealed class PasswordResetTests : ServerTest
         Assert.Equal(HttpStatusCode.BadRequest, await Submit(link, new string('x', 9000)));
         Assert.Equal(HttpStatusCode.Gone, await Submit(link + "x", NewPassword));
         await game.GetBalances().Ok();
+        Line[] connections = [Connect(HubTransport.Realtime, game.Session!), Connect(HubTransport.Chat, game.Session!)];
+        await Task.WhenAll(connections.Select(line => line.Next<Welcome>()));
 
         Assert.Equal(HttpStatusCode.OK, await Submit(link, NewPassword));
+        foreach (var line in connections)
+            Assert.Equal(DisconnectCause.NotSignedIn, (await line.Next<Goodbye>()).Cause);
         Assert.Equal(HttpStatusCode.Gone, await Submit(link, "another password"));
         Assert.Equal(HttpStatusCode.Gone, await Submit(earlier, "another password"));
         await game.GetBalances().Fails(NotSignedIn);
@@ -102,6 +109,9 @@ public sealed class PasswordResetTests : ServerTest
         await refused.Fails(MailNotSent);
         ExpectedErrors = 1;
     }
+
+    private Line Connect(Func<Uri, ILogger, HubTransport> hub, string session) =>
+        new(hub(new Uri(Server.Urls.Single()), Log), session);
 
     private async Task<string> AskForLink()
     {

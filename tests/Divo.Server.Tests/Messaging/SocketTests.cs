@@ -23,8 +23,6 @@ namespace Divo.Server.Tests.Messaging;
 /// <summary>The real server and the real transport on a loopback port. The server's clock stands still.</summary>
 public sealed class SocketTests : IAsyncLifetime
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
-
     private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("divo-sockets");
     private readonly FakeTimeProvider time = new();
     private readonly LogBook log = new();
@@ -115,7 +113,7 @@ public sealed class SocketTests : IAsyncLifetime
             await hub.SendAsync(nameof(IMessageHub.Send), "junk");
         }
 
-        Assert.Equal(DisconnectCause.Flooding, await goodbye.Task.WaitAsync(Patience));
+        Assert.Equal(DisconnectCause.Flooding, await goodbye.Task.WaitAsync(Line.Patience));
     }
 
     [Fact]
@@ -181,23 +179,5 @@ public sealed class SocketTests : IAsyncLifetime
 
         public DeepNest Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options) =>
             throw new NotSupportedException();
-    }
-
-    private sealed class Line : IMessageSink<ServerMessage>
-    {
-        private readonly Channel<ServerMessage> arrivals = Channel.CreateUnbounded<ServerMessage>();
-
-        public Line(HubTransport transport, string session) => Server = transport.Connect(session, this);
-
-        public IMessageSink<ClientMessage> Server { get; }
-
-        public void Send(ServerMessage message) => arrivals.Writer.TryWrite(message);
-
-        public void Close() => arrivals.Writer.TryComplete();
-
-        public async Task<T> Next<T>() =>
-            await arrivals.Reader.ReadAsync().AsTask().WaitAsync(Patience) is T wanted ? wanted : await Next<T>();
-
-        public async Task<T> NextEvent<T>() => (await Next<NumberedEvent>()).Event is T wanted ? wanted : await NextEvent<T>();
     }
 }
