@@ -10,12 +10,19 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
     private readonly SpriteBatch batch = new(device);
     private readonly RasterizerState clipping = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly List<Quad> shown = [];
+    private readonly List<Texture2D?> frameTextures = [];
 
     /// <summary>Most frames of a board game equal the one before, and drawing them again would only drain the battery.</summary>
     public bool IsShowing(IReadOnlyList<Quad> quads) => !textures.IsRendering && shown.SequenceEqual(quads);
 
     public void Draw(IReadOnlyList<Quad> quads)
     {
+        // Uploading a texture waits until the GPU has done all that is queued. After the first batch of a frame that cost a
+        // small label 1.6 ms under a software renderer, and 0.05 ms before the frame's first draw.
+        frameTextures.Clear();
+        foreach (var quad in quads)
+            frameTextures.Add(quad.MayComeLate ? textures.ForSoon(quad.Raster) : textures.For(quad.Raster));
+
         device.Clear(Color.Black);
         for (var next = 0; next < quads.Count;)
         {
@@ -23,7 +30,7 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
             device.ScissorRectangle = Rectangle.Intersect(clip, device.Viewport.Bounds);
             batch.Begin(samplerState: SamplerState.LinearClamp, rasterizerState: clipping);
             for (; next < quads.Count && quads[next].Clip == clip; next++)
-                Draw(quads[next]);
+                Draw(quads[next], frameTextures[next]);
             batch.End();
         }
         textures.EndFrame();
@@ -38,9 +45,9 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
         clipping.Dispose();
     }
 
-    private void Draw(Quad quad)
+    private void Draw(Quad quad, Texture2D? texture)
     {
-        if ((quad.MayComeLate ? textures.ForSoon(quad.Raster) : textures.For(quad.Raster)) is { } texture)
+        if (texture is not null)
             batch.Draw(texture, quad.Position, quad.Source, quad.Tint, quad.Radians, quad.Pivot, quad.Stretch, default, 0);
     }
 }
