@@ -10,7 +10,7 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
     private readonly SpriteBatch batch = new(device);
     private readonly RasterizerState clipping = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly List<Quad> shown = [];
-    private readonly List<Texture2D?> frameTextures = [];
+    private readonly List<Placed?> frameTextures = [];
 
     /// <summary>Most frames of a board game equal the one before, and drawing them again would only drain the battery.</summary>
     public bool IsShowing(IReadOnlyList<Quad> quads) => !textures.IsRendering && shown.SequenceEqual(quads);
@@ -45,9 +45,12 @@ internal sealed class QuadRenderer(GraphicsDevice device) : IDisposable
         clipping.Dispose();
     }
 
-    private void Draw(Quad quad, Texture2D? texture)
+    private void Draw(Quad quad, Placed? placed)
     {
-        if (texture is not null)
-            batch.Draw(texture, quad.Position, quad.Source, quad.Tint, quad.Radians, quad.Pivot, quad.Stretch, default, 0);
+        if (placed is not { } at)
+            return;
+        var source = quad.Source ?? new Rectangle(0, 0, quad.Raster.Width, quad.Raster.Height);
+        source.Offset(at.Corner);
+        batch.Draw(at.Texture, quad.Position, source, quad.Tint, quad.Radians, quad.Pivot, quad.Stretch, default, 0);
     }
 }
