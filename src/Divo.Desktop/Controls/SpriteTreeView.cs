@@ -34,7 +34,7 @@ internal sealed class SpriteTreeView(SpriteView view, Stage stage) : View(view, 
         {
             case ArtSprite art:
                 var pose = new Pose(at.Rotation, at.Scale, art.Mirrored);
-                Painter.Art(art.Picture?.FrameAt(Stage.App.Time), art.Tint, at.Position, new Vector2(art.Size), pose);
+                Painter.Art(art.Picture, Stage.App.Time, art.Tint, at.Position, new Vector2(art.Size), pose);
                 break;
             case BoxSprite box:
                 var surface = box.Surface with { Radius = box.Surface.Radius * at.Scale };

@@ -76,6 +76,13 @@ internal sealed class Painter(ArtLibrary art)
         }
     }
 
+    public void Art(Picture? picture, double time, Rgba tint, Vector2 centre, Vector2 room, Pose pose = default)
+    {
+        if (picture is not null)
+            art.Prepare(picture);
+        Art(picture?.FrameAt(time), tint, centre, room, pose);
+    }
+
     public void Art(string? path, Rgba tint, Vector2 centre, Vector2 room, Pose pose = default)
     {
         if (path is null || (pose.MayComeLate ? art.FindSoon(path) : art.Find(path)) is not { } picture)

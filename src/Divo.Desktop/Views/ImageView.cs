@@ -15,7 +15,7 @@ internal sealed class ImageView(Image image, Stage stage) : View(image, stage)
     {
         var (time, size) = (Stage.App.Time, ContentBox.Size.ToVector2());
         var pose = new Pose(Degrees: (float)(time * image.Spin % 1 * 360), Covers: image.Covers, MayComeLate: MayComeLate);
-        Painter.Art(image.Picture?.FrameAt(time), image.Tint, ContentBox.Location.ToVector2() + size / 2, size, pose);
+        Painter.Art(image.Picture, time, image.Tint, ContentBox.Location.ToVector2() + size / 2, size, pose);
     }
 
     private static bool IsInList(Widget? widget) => widget is not null && (widget is ScrollList || IsInList(widget.Parent));

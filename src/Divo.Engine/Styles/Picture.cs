@@ -10,7 +10,7 @@ public sealed record Picture(string Path, int Frames = 0, double FramesPerSecond
 {
     public static implicit operator Picture(string path) => new(path);
 
-    public string FrameAt(double seconds) => Frames == 0
-        ? Path
-        : string.Create(CultureInfo.InvariantCulture, $"{Path}/{(long)(seconds * FramesPerSecond) % Frames}");
+    public string FrameAt(double seconds) => Frames == 0 ? Path : Frame((int)((long)(seconds * FramesPerSecond) % Frames));
+
+    public string Frame(int index) => string.Create(CultureInfo.InvariantCulture, $"{Path}/{index}");
 }

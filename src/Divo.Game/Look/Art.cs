@@ -22,6 +22,6 @@ public static class Art
 
     /// <summary>Whether a picture's file is there, or the file of every frame of an animation.</summary>
     public static bool HasArt(this Resources resources, Picture picture) => picture.Frames > 0
-        ? Enumerable.Range(0, picture.Frames).All(frame => resources.HasArt($"{picture.Path}/{frame}"))
+        ? Enumerable.Range(0, picture.Frames).All(frame => resources.HasArt(picture.Frame(frame)))
         : resources.Locate(picture.Path + ".svg") is not null;
 }
