@@ -1,30 +1,32 @@
+using Divo.Protocol.Realtime;
+
 namespace Divo.Game.Rooms;
 
 /// <summary>The keys of a room's properties.</summary>
 public static class RoomKeys
 {
     public const string GameState = "GameState";
-    public const string Match = "Match";
-    public const string Mode = "Mode";
-    public const string Time = "Time";
-    public const string Rated = "Rated";
+    public const string Match = MatchKeys.Match;
+    public const string Mode = MatchKeys.Mode;
+    public const string Time = MatchKeys.Time;
+    public const string Rated = MatchKeys.Rated;
     public const string Rank = "Rank";
     public const string MRank = "MRank";
     public const string Player1 = "Player1";
     public const string Player2 = "Player2";
-    public const string RemoveBlack = "RemoveBlack";
-    public const string RemoveWhite = "RemoveWhite";
-    public const string MoveWhite = "MoveWhite";
-    public const string MoveBlack = "MoveBlack";
+    public const string RemoveBlack = MatchKeys.RemoveBlack;
+    public const string RemoveWhite = MatchKeys.RemoveWhite;
+    public const string MoveWhite = MatchKeys.MoveWhite;
+    public const string MoveBlack = MatchKeys.MoveBlack;
     public const string Ticket = "Ticket";
     public const string Duration = "Duration";
     public const string WhiteId = "WhiteId";
-    public const string RematchCount = "RematchCount";
-    public const string StartingTime = "StartingTime";
-    public const string WhiteActor = "WhiteActor";
-    public const string BlackActor = "BlackActor";
-    public const string WhiteLimit = "WhiteLimit";
-    public const string BlackLimit = "BlackLimit";
+    public const string RematchCount = MatchKeys.RematchCount;
+    public const string StartingTime = MatchKeys.StartingTime;
+    public const string WhiteActor = MatchKeys.WhiteActor;
+    public const string BlackActor = MatchKeys.BlackActor;
+    public const string WhiteLimit = MatchKeys.WhiteLimit;
+    public const string BlackLimit = MatchKeys.BlackLimit;
 
     // Only in the offline room.
     public const string AiLevel = "aiLevel";

@@ -23,6 +23,9 @@ public abstract class RoomListener : GameComponent
         Realtime.MasterChanged += OnMasterChanged;
         Realtime.RoomPropertiesChanged += OnRoomPropertiesChanged;
         Realtime.ObjectCreated += OnObjectCreated;
+        Realtime.Refereed += OnRefereed;
+        Realtime.Offered += OnOffered;
+        Realtime.Refused += OnRequestRefused;
         OnDestroy(StopListening);
     }
 
@@ -39,6 +42,9 @@ public abstract class RoomListener : GameComponent
     protected virtual void OnMasterChanged(Member master) { }
     protected virtual void OnRoomPropertiesChanged(PropertyTable changes) { }
     protected virtual void OnObjectCreated(NetworkObject created) { }
+    protected virtual void OnRefereed(RoomEvent happened) { }
+    protected virtual void OnOffered(Member sender, RoomRequest request) { }
+    protected virtual void OnRequestRefused(string request, RefusalCode reason) { }
 
     private void StopListening()
     {
@@ -53,5 +59,8 @@ public abstract class RoomListener : GameComponent
         Realtime.MasterChanged -= OnMasterChanged;
         Realtime.RoomPropertiesChanged -= OnRoomPropertiesChanged;
         Realtime.ObjectCreated -= OnObjectCreated;
+        Realtime.Refereed -= OnRefereed;
+        Realtime.Offered -= OnOffered;
+        Realtime.Refused -= OnRequestRefused;
     }
 }

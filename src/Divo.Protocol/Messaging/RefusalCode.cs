@@ -32,6 +32,24 @@ public enum RefusalCode
     /// <summary>A room just like the one asked for has opened since the lobby's list was fetched, and has a free seat.</summary>
     TwinIsWaiting,
 
+    /// <summary>The server keeps this property of a match, and nobody else may write it.</summary>
+    ServerOwned,
+
+    /// <summary>A game of the room is under way and has not been ruled.</summary>
+    GameRunning,
+
+    /// <summary>The room has no game under way: none has begun, or it has been ruled.</summary>
+    NoGame,
+
+    /// <summary>The sender does not play the side to move, or does not play at all.</summary>
+    NotYourTurn,
+
+    /// <summary>The step is not among the legal ones, or does not follow on from the last.</summary>
+    IllegalStep,
+
+    /// <summary>No draw offer of the other side stands.</summary>
+    NoOffer,
+
     /// <summary>No room has that name; for a rejoin, the room or the seat has gone.</summary>
     RoomNotFound = 32758,
 

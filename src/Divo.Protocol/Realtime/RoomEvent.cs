@@ -7,6 +7,11 @@ namespace Divo.Protocol.Realtime;
 [Union(1, typeof(RequestRefused))]
 [Union(2, typeof(MemberArrived))]
 [Union(3, typeof(MemberDeparted))]
+[Union(4, typeof(GameBegun))]
+[Union(5, typeof(StepPlayed))]
+[Union(6, typeof(ClocksSet))]
+[Union(7, typeof(StrikeCounted))]
+[Union(8, typeof(MatchRuled))]
 public abstract record RoomEvent;
 
 /// <param name="Sender">The actor number of the seat that the request came from, stamped by the server.</param>
@@ -17,7 +22,8 @@ public sealed record RequestRefused(string Request, RefusalCode Reason) : RoomEv
 /// <summary>A newcomer, or an inactive member come back. <paramref name="Master"/> is the master from now on.</summary>
 public sealed record MemberArrived(MemberState Member, int Master) : RoomEvent;
 
-public sealed record MemberDeparted(int Actor, LeaveReason Reason, int Master) : RoomEvent;
+/// <param name="HeldUntil">The network time at which a kept seat runs out; 0 for a seat that is not kept.</param>
+public sealed record MemberDeparted(int Actor, LeaveReason Reason, int Master, double HeldUntil = 0) : RoomEvent;
 
 public enum LeaveReason
 {

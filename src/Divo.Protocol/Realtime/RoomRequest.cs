@@ -16,6 +16,11 @@ namespace Divo.Protocol.Realtime;
 [Union(6, typeof(AddObject))]
 [Union(7, typeof(RemoveObjects))]
 [Union(8, typeof(ClearCalls))]
+[Union(9, typeof(BeginGame))]
+[Union(10, typeof(PlayStep))]
+[Union(11, typeof(Resign))]
+[Union(12, typeof(OfferDraw))]
+[Union(13, typeof(AnswerDraw))]
 public abstract record RoomRequest
 {
     public virtual bool IsWellFormed() => true;

@@ -9,7 +9,7 @@ public sealed record RoomOptions(int Seats, bool IsVisible = true, bool IsOpen =
     public const int MaxSeats = 64;
 
     /// <summary>How long an inactive member keeps its seat.</summary>
-    public static readonly TimeSpan SeatHold = TimeSpan.FromSeconds(20);
+    public static readonly TimeSpan SeatHold = TimeSpan.FromSeconds(30);
 
     internal static bool IsWellFormed(RoomOptions? options) => options is { Seats: > 0 and <= MaxSeats };
 }
@@ -29,6 +29,20 @@ public sealed record RoomState(string Name, RoomOptions Options, PropertyTable P
             Changing(departed.Actor, member => member with { IsActive = false }) with { Master = departed.Master },
         MemberDeparted departed => Without(departed.Actor) with { Master = departed.Master },
         RequestAccepted accepted => After(accepted.Request),
+        GameBegun begun => this with
+        {
+            Properties = Properties.With(new PropertyTable
+            {
+                [MatchKeys.StartingTime] = begun.Clocks.Since,
+                [MatchKeys.WhiteActor] = begun.WhiteActor,
+                [MatchKeys.BlackActor] = begun.BlackActor,
+                [MatchKeys.WhiteLimit] = 0,
+                [MatchKeys.BlackLimit] = 0,
+                [MatchKeys.RematchCount] = begun.Game,
+            }),
+        },
+        StrikeCounted counted =>
+            this with { Properties = Properties.With(new PropertyTable { [MatchKeys.StrikesOf(counted.Side)] = counted.Count }) },
         _ => this,
     };
 

@@ -53,9 +53,9 @@ public sealed record NumberedRequest(int Number, RoomRequest Request) : ClientMe
 
 public sealed record EventsReceived(int Number) : ClientMessage;
 
-/// <param name="History">The room's scene, then its objects and buffered calls in their order.</param>
+/// <param name="History">The room's scene, then its objects, buffered calls and the events of its newest game in their order.</param>
 /// <param name="Former">The senders in <paramref name="History"/> who are no longer members.</param>
-public sealed record Seated(long Seat, int Actor, RoomState State, RequestAccepted[] History, MemberState[] Former)
+public sealed record Seated(long Seat, int Actor, RoomState State, RoomEvent[] History, MemberState[] Former)
     : ServerMessage;
 
 /// <summary>The client sends its requests after number <paramref name="Received"/> again.</summary>

@@ -13,10 +13,13 @@ public sealed class RealtimeService : MessageService
     private readonly RoomDirectory directory;
     private readonly ITimer ticker;
 
+    /// <summary>The rooms, for a test that sets up a position.</summary>
+    public RoomDirectory Rooms => directory;
+
     public RealtimeService(ISessions sessions, IConfiguration settings, TimeProvider time, ILogger<RealtimeService> log)
         : base(sessions, settings, time, log)
     {
-        directory = new RoomDirectory(time);
+        directory = new RoomDirectory(time, () => NetworkTime);
         ticker = time.CreateTimer(_ => directory.Tick(), null, TickInterval, TickInterval);
     }
 

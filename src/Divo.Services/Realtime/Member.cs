@@ -34,7 +34,8 @@ public sealed class Member
 }
 
 /// <summary>A member's going. The room already shows its effect, a new master included.</summary>
-public sealed record Departure(Member Member, LeaveReason Reason, bool WasMaster);
+/// <param name="HeldUntil">The network time at which a kept seat runs out, by the server's clock; 0 for a seat not kept.</param>
+public sealed record Departure(Member Member, LeaveReason Reason, bool WasMaster, double HeldUntil = 0);
 
 /// <summary>Something that a member created for the whole room. Calls on it are addressed to <paramref name="View"/>.</summary>
 public sealed record NetworkObject(string Name, string View, Member Owner);

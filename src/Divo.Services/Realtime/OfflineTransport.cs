@@ -16,17 +16,19 @@ internal sealed class OfflineTransport(string nickname, TimeProvider time) : ITr
     private sealed class LocalServer(Visitor visitor, IMessageSink<ServerMessage> inbox, TimeProvider time)
         : IMessageSink<ClientMessage>
     {
-        private readonly RoomDirectory directory = new(time);
         private readonly long startedAt = time.GetTimestamp();
+        private RoomDirectory? directory;
+
+        private RoomDirectory Directory => directory ??= new(time, () => time.GetElapsedTime(startedAt).TotalSeconds);
 
         public void Send(ClientMessage message)
         {
             if (message is Ping ping)
                 inbox.Send(new Pong(ping.SentAt, time.GetElapsedTime(startedAt).TotalSeconds, PlayersOnline: 0));
             else
-                directory.Receive(visitor, message);
+                Directory.Receive(visitor, message);
         }
 
-        public void Close() => directory.Disconnect(visitor);
+        public void Close() => Directory.Disconnect(visitor);
     }
 }

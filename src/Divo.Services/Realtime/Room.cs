@@ -81,6 +81,18 @@ public sealed class Room
     /// <summary>Master only: later joiners no longer get the buffered calls of this view (or of its one method).</summary>
     public void ClearBufferedCalls(string view, string? method = null) => Request(new ClearCalls(view, method));
 
+    /// <summary>Master only: asks the server to start and referee a game between these two members.</summary>
+    public void BeginGame(Member white, Member black) => Request(new BeginGame(white.Actor, black.Actor));
+
+    /// <summary>Sends a step of the local player's, by its index among the legal ones and the game's count of steps.</summary>
+    public void PlayStep(int moveIndex, int turn) => Request(new PlayStep(moveIndex, turn));
+
+    public void Resign() => Request(new Resign());
+
+    public void OfferDraw() => Request(new OfferDraw());
+
+    public void AnswerDraw(bool agreed) => Request(new AnswerDraw(agreed));
+
     internal NetworkObject Add(AddObject add, Member owner)
     {
         objects.Add(new NetworkObject(add.Name, add.ViewFor(owner.Actor), owner));

@@ -47,6 +47,15 @@ public abstract class RoomEvents
 
     public event Action<NetworkObject>? ObjectDestroyed;
 
+    /// <summary>The server's referee has begun, timed or ruled the room's game. Raised for every member, spectators too.</summary>
+    public event Action<RoomEvent>? Refereed;
+
+    /// <summary>A player has offered a draw or answered an offer, as the referee took it.</summary>
+    public event Action<Member, RoomRequest>? Offered;
+
+    /// <summary>The room refused a request of this client's, by the name of its type.</summary>
+    public event Action<string, RefusalCode>? Refused;
+
     internal ILogger Log { get; }
 
     /// <summary>
@@ -91,12 +100,16 @@ public abstract class RoomEvents
                 break;
             case RequestRefused refused:
                 Log.LogWarning("The room refused {Request}: {Refusal}", refused.Request, refused.Reason);
+                Refused?.Invoke(refused.Request, refused.Reason);
+                break;
+            case GameBegun or StepPlayed or ClocksSet or StrikeCounted or MatchRuled:
+                Refereed?.Invoke(happened);
                 break;
             case MemberArrived arrived when room.FindMember(arrived.Member.Actor) is { IsLocal: false } member:
                 MemberEntered?.Invoke(member);
                 break;
             case MemberDeparted departed when room.FindMember(departed.Actor) is { IsLocal: false } member:
-                MemberLeft?.Invoke(new Departure(member, departed.Reason, WasMaster: member == master));
+                MemberLeft?.Invoke(new Departure(member, departed.Reason, WasMaster: member == master, departed.HeldUntil));
                 break;
         }
         if (room.Master != master && room.Channel.IsLive)
@@ -130,6 +143,9 @@ public abstract class RoomEvents
             case RemoveObjects:
                 foreach (var destroyed in room.RemoveObjects())
                     ObjectDestroyed?.Invoke(destroyed);
+                break;
+            case OfferDraw or AnswerDraw:
+                Offered?.Invoke(sender, request);
                 break;
         }
     }

@@ -19,7 +19,7 @@ internal sealed class SeatChannel(Seated seated, ServerLink link, ILogger log)
     public bool IsLive { get; set; } = true;
 
     /// <summary>What happened before this client joined and has not been dispatched yet.</summary>
-    public Queue<RequestAccepted> History { get; } = new(seated.History);
+    public Queue<RoomEvent> History { get; } = new(seated.History);
 
     public int NextNumber => requests.NextNumber;
 

@@ -56,9 +56,40 @@ public sealed class ArenaMatchTests() : OnlineStory(World.Midweek.AddHours(10).A
 
         ana.Kill();
 
-        ben.WaitToSee("opponent left");
+        // The server keeps the seat between the games as during them, so the pairing waits for its hold to run out.
+        world.Wait(25);
+        Assert.False(ben.Sees("opponent left"));
+        ben.WaitToSee("opponent left", withinSeconds: 10);
         ben.WaitForScene(SceneNames.Menu);
         Assert.Equal((1, 1), (ben.Stored("ZedozuWin"), ben.Stored("TotalMatches")));
+    }
+
+    [Fact]
+    public void ADropOfASecondBetweenTheGamesOfAPairingIsForgiven()
+    {
+        var (white, black) = StartZedozu();
+        white.Resign();
+        Assert.Equal("You lost", white.Reads("result.text"));
+        black.Realtime.Break();
+        world.Wait(1);
+        black.PressWhenReady("reconnection.retry");
+
+        Assert.False(white.Sees("opponent left") || black.Sees("The match is over"));
+        white.WaitForScene(SceneNames.Rematch);
+        black.WaitForScene(SceneNames.Rematch);
+        black.WaitForTurn();
+    }
+
+    [Fact]
+    public void AStrikeCountWrittenByAPlayerChangesNothing()
+    {
+        var (white, black) = StartZedozu();
+        black.Forge(room => room.SetProperties(new() { ["WhiteLimit"] = 7 }));
+        world.Wait(1);
+
+        Assert.Equal(("S : 7", false), (white.Reads("match.near.strikes"), white.Match().isGameOver));
+        world.Wait(3);
+        Assert.Equal("S : 6", black.Reads("match.far.strikes"));
     }
 
     private (Player White, Player Black) StartZedozu() =>

@@ -76,7 +76,7 @@ public sealed class ConnectionTests : OnlineStory
     }
 
     [Fact]
-    public void AReturnRestartsTheRunningTurnOnEveryScreenWhoeverIsToMove()
+    public void TheAbsenceOfThePlayerWhoIsNotToMoveChangesNoClock()
     {
         var (white, black) = ana.StartMatchWith(ben);
         world.Wait(20);
@@ -85,25 +85,33 @@ public sealed class ConnectionTests : OnlineStory
         black.Press("reconnection.retry");
         world.Wait(5);
 
-        Assert.Equal(("04:55", "04:55"), (white.ClockOf(Side.White), black.ClockOf(Side.White)));
-        world.Wait(54.5);
+        Assert.Equal(("04:25", "04:25"), (white.ClockOf(Side.White), black.ClockOf(Side.White)));
+        world.Wait(24.5);
         Assert.False(white.Match().isGameOver || black.Match().isGameOver);
-        world.Wait(1.25);
+        world.Wait(0.75);
         Assert.True(white.Match().isGameOver && black.Match().isGameOver);
         Assert.Equal(("You lost", "You won!"), (white.WaitForResult(), black.WaitForResult()));
     }
 
     [Fact]
-    public void TimeThatRanOutDuringTheAbsenceIsNotGivenBack()
+    public void TheMoverIsGivenBackOneSeatHoldOfAbsenceInAMatchAndNoMore()
     {
         var (white, black) = ana.StartMatchWith(ben);
-        world.Wait(55);
+        world.Wait(10);
         white.Realtime.Break();
-        world.Until(() => black.Match().isGameOver);
+        world.Wait(20);
+        white.Press("reconnection.retry");
+        Assert.Equal(("04:50", "04:50"), (white.ClockOf(Side.White), black.ClockOf(Side.White)));
 
+        white.PlayRandomTurn();
+        black.PlayRandomTurn();
+        world.Wait(5);
+        white.Realtime.Break();
+        world.Wait(25);
         white.Press("reconnection.retry");
 
-        Assert.Equal(("You lost", "You won!"), (white.WaitForResult(), black.WaitForResult()));
+        // Ten seconds were left to give back; the other fifteen of this absence were charged.
+        Assert.Equal(("04:30", "04:30"), (white.ClockOf(Side.White), black.ClockOf(Side.White)));
     }
 
     [Fact]
@@ -122,14 +130,14 @@ public sealed class ConnectionTests : OnlineStory
     [Theory]
     [InlineData(DoubleJump)]
     [InlineData(WinInOne)]
-    public void AStepThatArrivesAfterTheOpponentHasWonOnTimeDoesNotReviveTheMatch(string position)
+    public void AStepMadeOnADeadLineAfterTheSeatHasRunOutDoesNotReviveTheMatch(string position)
     {
         var (white, black) = ana.StartMatchWith(ben);
         world.Arrange(position);
         world.Wait(50);
         white.Realtime.Cut();
         white.PlayTurn("13-35-57");
-        world.Until(() => black.Match().isGameOver);
+        world.Until(() => black.Match().isGameOver, withinSeconds: 45);
 
         white.Press("reconnection.retry", "matchFinished.menu");
 

@@ -46,7 +46,7 @@ public sealed class OfferTests : OnlineStory
         world.Wait(5);
         Assert.Equal((false, true, false), (ben.Shows("match.draw.yes"), ben.CanUse("match.draw"), ana.CanUse("match.draw")));
         world.Wait(5.1);
-        ben.Forge("Emotes", "agreeToDraw");
+        ben.Forge(room => room.AnswerDraw(agreed: true));
 
         Assert.DoesNotContain(world.Players, player => player.Match().isGameOver);
     }

@@ -109,7 +109,7 @@ public sealed class RankedMatchTests : OnlineStory
         world.Arrange(WinInOne);
         white.PlayTurn("13-35-57");
 
-        white.Forge(white.OwnView(), "leaveMatch_Rpc");
+        white.Forge(room => room.Resign());
         Assert.Equal("main menu", white.Reads("match.leave"));
         white.Press("match.leave");
 

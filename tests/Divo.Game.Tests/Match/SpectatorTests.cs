@@ -154,37 +154,27 @@ public sealed class SpectatorTests : OnlineStory
     public void ForgedMessagesChangeNothing()
     {
         cy.Watch(ana).WaitForBoard();
-        const string Step = "RPC_UpdateOtherClientTurn";
-        var now = FormattableString.Invariant($"{ana.Game.Realtime.NetworkTime}");
         const string Empty = """{"checkers":[],"currentPlayerId":1,"turnNo":0,"drawMoves":0}""";
 
         ana.Forge("GameModel", "RPC_SendBoardState", Empty);
-        cy.Forge(ana.OwnView(), Step, 0, "290", now, 1);
-        ben.Forge(ben.OwnView(), Step, 0, "290", now, 1);
-        foreach (var (index, left, at, turn) in new[]
-        {
-            (7, "290", now, 1), (-1, "290", now, 1), (0, "290", now, 2), (0, "NaN", now, 1),
-            (0, "301", now, 1), (0, "-1", now, 1), (0, "290", "", 1), (0, "290", "1e30", 1), (0, "290", "-1000", 1),
-        })
-        {
-            ana.Forge(ana.OwnView(), Step, index, left, at, turn);
-        }
-        ana.Forge(ana.OwnView(), Step, "0", 290, now, 1);
-        var imitation = cy.Game.Realtime.Room!.CreateObject("Player");
-        cy.Forge(imitation.View, Step, 0, "290", now, 1);
-        cy.Forge(imitation.View, "leaveMatch_Rpc");
+        cy.Forge(room => room.PlayStep(0, 1));
+        ben.Forge(room => room.PlayStep(0, 1));
+        foreach (var (index, turn) in new[] { (7, 1), (0, 2), (0, 0), (-1, 1) })
+            ana.Forge(room => room.PlayStep(index, turn));
+        cy.Forge(room => room.Resign());
+        cy.Forge(room => room.OfferDraw());
         ana.Forge("GameModel", "RPC_SendBufferedMoves", new[] { 0 });
-        ben.Forge(ana.OwnView(), "leaveMatch_Rpc");
         ben.Forge("GameModel", "RPC_SendBoardState", Empty);
         ben.Forge("MatchTimer", "ForceLeaveRoom_RPC");
         ana.Forge("GameModel", "rematch");
-        ben.Forge("Emotes", "agreeToDraw");
+        ben.Forge(room => room.AnswerDraw(agreed: true));
         ben.Forge("Emotes", "agreeRematch");
         ben.Forge("Emotes", "emote_Rpc", 9999);
         ben.Press("match.draw");
-        ben.Forge("Emotes", "agreeToDraw");
-        cy.Forge("Emotes", "agreeToDraw");
-        cy.Game.Realtime.Room!.SetProperties(new() { ["WhiteActor"] = 3 });
+        ben.Forge(room => room.AnswerDraw(agreed: true));
+        cy.Forge(room => room.AnswerDraw(agreed: true));
+        foreach (var key in new[] { "WhiteActor", "StartingTime", "WhiteLimit" })
+            cy.Forge(room => room.SetProperties(new() { [key] = 3 }));
         world.Wait(3);
 
         Assert.Equal(1, ana.Game.Realtime.Room!.Properties["WhiteActor"].IntOr(0));

@@ -1,4 +1,8 @@
 using Divo.Protocol.Realtime;
+using Divo.Rules;
+using Divo.Server.Realtime;
+using Divo.Services.Realtime;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Divo.Harness;
 
@@ -23,10 +27,15 @@ public static class OnlineStories
     }
 
     /// <summary>Arranges one position on every client of a match in which no step has been made.</summary>
-    public static void Arrange(this World world, string position)
+    /// <summary>Sets up a position on every board of the match and in its referee.</summary>
+    public static void Arrange(this World world, string position, int sideToMove = Side.White)
     {
-        foreach (var player in world.Players.Where(player => player.Game.Realtime.InRoom))
-            player.Arrange(position);
+        var inRoom = world.Players.Where(player => player.Game.Realtime.InRoom).ToList();
+        var rooms = world.Server.Services.GetRequiredService<RealtimeService>().Rooms;
+        foreach (var name in inRoom.Select(player => player.Game.Realtime.Room!.Name).Distinct())
+            rooms.Arrange(name, Board.Parse(position.Replace(" ", "")), sideToMove);
+        foreach (var player in inRoom)
+            player.Arrange(position, sideToMove);
     }
 
     public static string ClockOf(this Player player, int side) =>
@@ -39,7 +48,10 @@ public static class OnlineStories
         player.World.Settle();
     }
 
-    /// <summary>The view of the network object that carries this player's steps.</summary>
-    public static string OwnView(this Player player) =>
-        player.Game.Realtime.Room!.Objects.Single(each => each.Owner.IsLocal).View;
+    /// <summary>Sends a request to the room that this player's own game never would.</summary>
+    public static void Forge(this Player player, Action<Room> request)
+    {
+        request(player.Game.Realtime.Room!);
+        player.World.Settle();
+    }
 }

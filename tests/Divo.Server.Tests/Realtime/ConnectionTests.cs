@@ -102,7 +102,7 @@ public sealed class ConnectionTests : TestNetwork
     {
         var (_, ben, _) = RoomOfThree();
         ben.Link.Break();
-        Pass(20);
+        Pass(30);
         ben.Client.Rejoin();
         Settle();
 

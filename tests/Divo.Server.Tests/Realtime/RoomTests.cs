@@ -85,7 +85,7 @@ public sealed class RoomTests : TestNetwork
         ben.Client.LeaveRoom(keepSeat: true);
         Pass(5);
         ana.Link.Break();
-        Pass(14.75);
+        Pass(24.75);
         cy.Hears("Ben SteppedOut", "master Ana Dropped", "Cy is master");
         Assert.Equal([false, false, true], cy.Room.Members.Select(member => member.IsActive));
 

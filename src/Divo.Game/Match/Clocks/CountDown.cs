@@ -1,27 +1,28 @@
 using Divo.Game.Match.Online;
 using Divo.Game.Rooms;
 using Divo.Game.Rooms.Starting;
+using Divo.Protocol.Realtime;
+using Divo.Services.Realtime;
 
 namespace Divo.Game.Match.Clocks;
 
 /// <summary>
-/// Counts down from the room's "StartingTime", so that all clocks start together however long a scene took to load.
+/// Counts down to the room's "StartingTime", the start that the server stamped, so that all clocks start together however
+/// long a scene took to load.
 /// </summary>
 public sealed class CountDown : OnlineComponent
 {
-    private const double delayTime = 5;
     private const double BoardShowsFrom = 3;
 
     private readonly MatchTimer timer;
     private readonly double startsAt;
 
-    public CountDown(MatchScene match, Pairing pairing, MatchTimer timer) : base(match, pairing)
-    {
-        var now = Realtime.NetworkTime;
-        var matchStartTime = Room.Properties[RoomKeys.StartingTime].TryDouble(out var stamped) ? Math.Min(stamped, now) : now;
-        (this.timer, startsAt) = (timer, matchStartTime + delayTime);
-        timer.StartsAt(startsAt);
-    }
+    public CountDown(MatchScene match, Pairing pairing, MatchTimer timer) : base(match, pairing) =>
+        (this.timer, startsAt) = (timer, StartOf(Room, Realtime.NetworkTime));
+
+    /// <summary>The network time of the first turn: the server's stamp, or for want of one, a countdown from now.</summary>
+    public static double StartOf(Room room, double now) =>
+        room.Properties[RoomKeys.StartingTime].TryDouble(out var stamped) ? stamped : now + MatchTerms.Countdown;
 
     private double remainingTime => startsAt - Realtime.NetworkTime;
 

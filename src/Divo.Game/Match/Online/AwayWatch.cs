@@ -1,40 +1,34 @@
 using Divo.Game.Match.Display;
 using Divo.Game.Match.Setup;
-using Divo.Game.Match.Turns;
 using Divo.Rules;
+using Divo.Services.Realtime;
 
 namespace Divo.Game.Match.Online;
 
-/// <summary>A player who stays out of the room for 30 s has lost.</summary>
+/// <summary>
+/// Tells the players that the other has gone, with the time that the server keeps the seat. When it runs out, the server
+/// rules the desertion; nothing is decided here.
+/// </summary>
 public sealed class AwayWatch : OnlineComponent
 {
-    private const double Patience = 30;
+    private readonly Dictionary<int, double> heldUntil = [];
 
-    public AwayWatch(MatchScene match, Pairing pairing, InGameConnection connection) : base(match, pairing)
+    public AwayWatch(MatchScene match, Pairing pairing) : base(match, pairing)
     {
         foreach (var side in Side.Both.Where(side => Model.Setup[side].Mover == Mover.Elsewhere))
-            Run(() => Watch(side, connection));
-    }
-
-    private async Task Watch(int side, InGameConnection connection)
-    {
-        var deadline = 0.0;
-        var text =
-            Text.Live(() => Text.Key("match.away", Model.Setup[side].Name, (int)Math.Ceiling(Math.Max(0, deadline - App.Time))));
-        var opponentDisconnectText = Layout.Prompts.Add(new Prompt("match.away", text));
-        while (!Model.isGameOver)
         {
-            await WaitUntil(() => IsAway() || Model.isGameOver);
-            deadline = App.Time + Patience;
-            opponentDisconnectText.Show();
-
-            // A client that is cut off itself cannot tell whether the other has come back.
-            await WaitUntil(() => !IsAway() || Model.isGameOver || App.Time >= deadline && connection.IsPresent);
-            opponentDisconnectText.Hide();
-            if (IsAway())
-                Model.Concede(side, Ending.Deserted);
+            var text = Text.Live(() => Text.Key("match.away", Model.Setup[side].Name, SecondsLeft(side)));
+            var notice = Layout.Prompts.Add(new Prompt("match.away", text));
+            Bind(() => notice.Visible = !Model.isGameOver && !Pairing.IsPresent(side) && heldUntil.ContainsKey(side));
         }
-
-        bool IsAway() => !Pairing.IsPresent(side);
     }
+
+    protected override void OnPlayerLeftRoom(Departure departure)
+    {
+        if (Pairing.SideOf(departure.Member) is var side and not 0 && departure.HeldUntil > 0)
+            heldUntil[side] = departure.HeldUntil;
+    }
+
+    private int SecondsLeft(int side) =>
+        (int)Math.Ceiling(Math.Max(0, heldUntil.GetValueOrDefault(side) - Realtime.NetworkTime));
 }

@@ -11,7 +11,7 @@ internal sealed class OnlineControls : OnlineComponent
     public OnlineControls(MatchScene match, Pairing pairing, InGameConnection connection) : base(match, pairing)
     {
         if (pairing.Kind != MatchKind.Hosted)
-            _ = new Offer(OfferKind.Draw, match, pairing, connection, Model.agreeDraw);
+            _ = new Offer(OfferKind.Draw, match, pairing, connection, onAgreed: () => { });
         if (pairing.rematchCounter < maxRematch)
             _ = new Offer(OfferKind.Rematch, match, pairing, connection, () => Model.isRematchReq = true);
         if (pairing.opNetPlayer is { } opponent)

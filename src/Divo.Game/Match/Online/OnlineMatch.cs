@@ -20,12 +20,12 @@ internal static class OnlineMatch
         var timer = new MatchTimer(match, pairing, connection);
         _ = new CountDown(match, pairing, timer);
         if (pairing.Kind.HasStrikes || match.Model.Setup.Variant.HasStrikes)
-            _ = new Strikes(match, pairing, timer);
+            _ = new Strikes(match, pairing);
 
-        var players = new PlayerObjects(match, pairing);
-        var sync = new TurnSync(match, pairing, players, timer, connection);
-        _ = new Resignation(match, pairing, players);
-        _ = new AwayWatch(match, pairing, connection);
+        var sync = new TurnSync(match, pairing);
+        _ = new Rulings(match, pairing);
+        _ = new Resignation(match, pairing);
+        _ = new AwayWatch(match, pairing);
         _ = new RoomClosing(match, pairing);
         _ = new Rematch(match, pairing);
         _ = new Snapshots(match, pairing, sync);

@@ -31,9 +31,10 @@ public sealed class Rematch : OnlineComponent
         Model.Concluded += _ => routine = Model.isRematchReq ? Run(StartPreRematch) : null;
     }
 
+    // A player who dropped between the games keeps the seat, and the pairing waits for the server's hold to run out.
     protected override void Update()
     {
-        if (routine is not null && Model.isRematchReq && !Side.Both.All(Pairing.IsPresent))
+        if (routine is not null && Model.isRematchReq && !Side.Both.All(Pairing.HasSeat))
             HandleOpponentLeft();
     }
 
@@ -49,7 +50,7 @@ public sealed class Rematch : OnlineComponent
     {
         nextGameTxt();
         await Wait(SecondsToReadResult);
-        await WaitUntil(() => IsMaster);
+        await WaitUntil(() => IsMaster && Side.Both.All(Pairing.IsPresent));
         Log.LogDebug("✅ Two active players confirmed — starting rematch.");
         Realtime.Call(Views.GameModel, nameof(rematch), CallTarget.All);
     }
@@ -87,17 +88,11 @@ public sealed class Rematch : OnlineComponent
             Log.LogDebug("[InitSpectator] Player {Name} (Index {Index}) => Status: {Status}", member.Nickname, index, status);
         }
 
-        await WaitUntil(() => IsMaster);
+        await WaitUntil(() => IsMaster && Side.Both.All(Pairing.IsPresent));
         var serverTime = Realtime.NetworkTime;
-        Room.SetProperties(new()
-        {
-            [RoomKeys.RematchCount] = Pairing.rematchCounter + 1,
-            [RoomKeys.WhiteActor] = Pairing.ActorOf(Side.Black),
-            [RoomKeys.BlackActor] = Pairing.ActorOf(Side.White),
-            [RoomKeys.WhiteLimit] = 0,
-            [RoomKeys.BlackLimit] = 0,
-            [RoomKeys.StartingTime] = serverTime,
-        });
+
+        // The server stamps the start of the next game, with the colours swapped.
+        Room.BeginGame(Pairing.MemberOn(Side.Black)!, Pairing.MemberOn(Side.White)!);
         Room.ClearBufferedCalls(Views.Emotes, AgreeCall);
         Room.DestroyObjects();
         Realtime.Call(Views.GameModel, nameof(SetStartingTime), CallTarget.All, serverTime);

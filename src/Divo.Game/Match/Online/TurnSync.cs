@@ -1,27 +1,23 @@
-using System.Globalization;
-using Divo.Game.Match.Clocks;
 using Divo.Game.Match.Setup;
+using Divo.Protocol.Messaging;
 using Divo.Protocol.Realtime;
 using Divo.Rules;
 using Divo.Services.Realtime;
 
 namespace Divo.Game.Match.Online;
 
-/// <summary>Sends the steps made here to the room, and plays those of the other players once they have been checked.</summary>
+/// <summary>
+/// Sends the steps made here to the server's referee, and plays those that it relays from the other players. A step
+/// that the referee refused is taken back here, so that the board is the room's again.
+/// </summary>
 public sealed class TurnSync : OnlineComponent
 {
-    private readonly PlayerObjects players;
-    private readonly MatchTimer timer;
-    private readonly InGameConnection connection;
-    private readonly Queue<RpcTurn> held = [];
-    private string lastTurnTimer = "";
+    private readonly Queue<Arrival> held = [];
+    private int confirmedTurnNo;
     private bool awaitsSnapshot, hasFreshSnapshot;
 
-    public TurnSync(MatchScene match, Pairing pairing, PlayerObjects players, MatchTimer timer, InGameConnection connection)
-        : base(match, pairing)
+    public TurnSync(MatchScene match, Pairing pairing) : base(match, pairing)
     {
-        (this.players, this.timer, this.connection) = (players, timer, connection);
-        players.Appeared += Listen;
         Model.Stepped += OnStep;
     }
 
@@ -31,73 +27,63 @@ public sealed class TurnSync : OnlineComponent
     /// <summary>The steps played so far, which is the same number on every client.</summary>
     public int turnNo { get; private set; }
 
-    /// <summary>A snapshot has been loaded. The held steps that it covers still tell what the clocks stand at.</summary>
+    /// <summary>A snapshot has been loaded. The held steps that it covers are passed over.</summary>
     public void ResumeFrom(int snapshotTurnNo)
     {
-        turnNo = snapshotTurnNo;
+        turnNo = confirmedTurnNo = snapshotTurnNo;
         (awaitsSnapshot, hasFreshSnapshot) = (false, true);
-        foreach (var turn in held.Where(turn => turn.nextTurn <= turnNo))
-        {
-            if (turn.Times is var (remaining, at))
-                timer.tapClock(turn.Side, remaining, at);
-        }
     }
 
     protected override void Update() => StartPlaying();
 
-    private static string Write(double seconds) => seconds.ToString(CultureInfo.InvariantCulture);
-
-    private void Listen(NetworkObject player) => Own(Realtime.On<int, string, string, int>(
-        player.View,
-        nameof(RPC_UpdateOtherClientTurn),
-        (sender, moveIndex, lastPlayerTurn, turnTime, nextTurn) => RPC_UpdateOtherClientTurn(
-            player, new RpcTurn(sender, Pairing.SideOf(sender), moveIndex, lastPlayerTurn, turnTime, nextTurn))));
-
-    private void RPC_UpdateOtherClientTurn(NetworkObject player, RpcTurn turn)
+    private void OnStep(PlayedStep step, int moveIndex)
     {
-        if (turn.Sender != player.Owner)
+        turnNo++;
+        var side = step.Record.PlayerID;
+        if (side == Pairing.myClientID && Model.Setup[side].Mover != Mover.Elsewhere && !Pairing.HasStandIn)
+            Room.PlayStep(moveIndex, turnNo);
+    }
+
+    protected override void OnRefereed(RoomEvent happened)
+    {
+        if (happened is not StepPlayed played || Room.FindMember(played.Actor) is not { } sender)
+            return;
+        var side = Pairing.SideOf(sender);
+        if (side == 0)
         {
-            Ignore(nameof(RPC_UpdateOtherClientTurn), turn.Sender);
+            Ignore(nameof(PlayStep), sender);
+            return;
         }
-        else if (!turn.Sender.IsLocal)
+
+        confirmedTurnNo = Math.Max(confirmedTurnNo, played.Turn);
+        if (!sender.IsLocal)
         {
-            held.Enqueue(turn);
+            held.Enqueue(new Arrival(sender, side, played.MoveIndex, played.Turn));
             StartPlaying();
         }
-        else if (turn.nextTurn == turnNo && !connection.HasMissedTheEnd)
+        else if (played.Turn == turnNo && Model.Unconfirmed is not null)
         {
+            // A deciding step counts only once the room has it: a ruling may stand before it.
             Model.ConfirmStep();
         }
     }
 
-    private void OnStep(PlayedStep step, int moveIndex)
+    protected override void OnRequestRefused(string request, RefusalCode reason)
     {
-        turnNo++;
-        var (side, now) = (step.Record.PlayerID, Realtime.NetworkTime);
-        if (Model.Setup[side].Mover == Mover.Elsewhere)
+        if (request != nameof(PlayStep) || Model.isGameOver || turnNo <= confirmedTurnNo)
             return;
-
-        if (!step.ChainGoesOn)
-        {
-            var remaining = timer._crntPlayerTimer(side);
-            lastTurnTimer = Write(remaining);
-            timer.tapClock(side, remaining, now);
-        }
-        if (side != Pairing.myClientID)
-            return;
-
-        // A deciding step also comes back to its sender, at the very place in the room's order where the others find it.
-        var target = Model.Unconfirmed is null ? CallTarget.OthersBuffered : CallTarget.AllBuffered;
-        players.Call(nameof(RPC_UpdateOtherClientTurn), target, moveIndex, lastTurnTimer, Write(now), turnNo);
+        Log.LogWarning("The referee refused a step ({Reason}); the board goes back to the room's.", reason);
+        Model.TakeBack(turnNo - confirmedTurnNo);
+        turnNo = confirmedTurnNo;
     }
 
     private void StartPlaying()
     {
-        while (Model.IsRunning && !awaitsSnapshot && held.TryDequeue(out var turn))
+        while (Model.IsRunning && !awaitsSnapshot && held.TryDequeue(out var step))
         {
-            if (turn.nextTurn <= turnNo || ApplyMoveFromRPC(turn))
+            if (step.Turn <= turnNo || ApplyMoveFromRPC(step))
                 continue;
-            Ignore(nameof(RPC_UpdateOtherClientTurn), turn.Sender);
+            Ignore(nameof(PlayStep), step.Sender);
 
             // A step that does not fit a snapshot newer than itself is at fault, and the board is not.
             awaitsSnapshot = Pairing.isSpectator && !hasFreshSnapshot;
@@ -108,27 +94,14 @@ public sealed class TurnSync : OnlineComponent
     }
 
     /// <returns>False, with nothing changed, for a step that is not the next one or that could not have been made.</returns>
-    private bool ApplyMoveFromRPC(RpcTurn turn)
+    private bool ApplyMoveFromRPC(Arrival step)
     {
-        if (turn.nextTurn != turnNo + 1 || turn.Side != Model.State.CurrentPlayerID
-            || Model.State.PossibleMoves.ElementAtOrDefault(turn.moveIndex) is not { } move)
+        if (step.Turn != turnNo + 1 || step.Side != Model.State.CurrentPlayerID
+            || Model.State.PossibleMoves.ElementAtOrDefault(step.MoveIndex) is not { } move)
             return false;
-
-        if (move.Children.Count == 0)
-        {
-            if (turn.Times is not var (remaining, at) || !timer.IsPlausible(turn.Side, remaining, at))
-                return false;
-            timer.tapClock(turn.Side, remaining, at);
-        }
         Model.MoveChecker(move);
         return true;
     }
 
-    private sealed record RpcTurn(
-        Member Sender, int Side, int moveIndex, RoomValue lastPlayerTurn, RoomValue turnTime, int nextTurn)
-    {
-        /// <summary>The mover's remaining seconds and the network time. They mean something only on a turn's last step.</summary>
-        public (double Remaining, double At)? Times =>
-            lastPlayerTurn.TryDouble(out var remaining) && turnTime.TryDouble(out var at) ? (remaining, at) : null;
-    }
+    private sealed record Arrival(Member Sender, int Side, int MoveIndex, int Turn);
 }

@@ -13,18 +13,40 @@ public sealed class MatchEnd : GameComponent
     private readonly GameModel model;
     private readonly MatchExit exit;
     private readonly Prompt saving = new("match.saving", Text.Key("match.result.saving"), new Spinner(28));
+    private Booking? booking;
+    private bool isBooked;
 
     public MatchEnd(InGameUI ui, MatchExit exit) : base(ui.Scene)
     {
         (model, this.exit) = (ui.Model, exit);
         Panel = ui.Screen.Sheets.Add(new ResultPanel(exit.gotoMenu));
         ui.Layout.Prompts.Add(saving);
+        model.Decided += Book;
         model.Concluded += result => Run(() => Conclude(result));
     }
 
     public ResultPanel Panel { get; }
 
     private MatchSetup Setup => model.Setup;
+
+    private bool IsForfeit(MatchResult result) =>
+        result.Ending == Ending.Resigned && result.For(Setup.myClientID) == Verdict.Lose && !model.isRematchReq;
+
+    // At the moment of the ruling, so that a window closed during the pause that follows keeps the result.
+    private void Book(MatchResult result)
+    {
+        if (Setup.IsWatching || isBooked)
+            return;
+        isBooked = true;
+        var verdict = result.For(Setup.myClientID);
+        var name = verdict switch { Verdict.Win => "gameWin", Verdict.Lose => "gameLost", _ => "gameDraw" };
+        Log.LogDebug("{Booking} in Room? : {InRoom}", name, Game.Realtime.InRoom);
+        booking = Book(verdict, IsForfeit(result));
+
+        // The pairing's next game shows each player by what they published, which would be a game out of date.
+        if (booking is not null && Setup.IsOnline)
+            Game.Realtime.SetLocalProperties(RoomData.RankProperties(Game.Profile));
+    }
 
     private async Task Conclude(MatchResult result)
     {
@@ -35,15 +57,7 @@ public sealed class MatchEnd : GameComponent
         }
 
         var verdict = result.For(Setup.myClientID);
-        var isForfeit = result.Ending == Ending.Resigned && verdict == Verdict.Lose && !model.isRematchReq;
-        var name = verdict switch { Verdict.Win => "gameWin", Verdict.Lose => "gameLost", _ => "gameDraw" };
-        Log.LogDebug("{Booking} in Room? : {InRoom}", name, Game.Realtime.InRoom);
-        var booking = Book(verdict, isForfeit);
-
-        // The pairing's next game shows each player by what they published, which would be a game out of date.
-        if (booking is not null && Setup.IsOnline)
-            Game.Realtime.SetLocalProperties(RoomData.RankProperties(Game.Profile));
-        if (isForfeit)
+        if (IsForfeit(result))
             exit.gotoMenu();
         else if (Setup.Kind != MatchKind.Hosted)
             await ShowToPlayer(result, verdict, booking);

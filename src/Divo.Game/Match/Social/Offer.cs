@@ -32,9 +32,12 @@ public sealed class Offer : OnlineComponent
         : base(match, pairing)
     {
         (this.kind, this.connection, this.onAgreed) = (kind, connection, onAgreed);
-        Own(Realtime.On(Views.Emotes, kind.AskCall, OnAsked));
-        Own(Realtime.On(Views.Emotes, kind.AgreeCall, OnAgreed));
-        Own(Realtime.On(Views.Emotes, kind.DeclineCall, OnDeclined));
+        if (!kind.IsRefereed)
+        {
+            Own(Realtime.On(Views.Emotes, kind.AskCall, OnAsked));
+            Own(Realtime.On(Views.Emotes, kind.AgreeCall, OnAgreed));
+            Own(Realtime.On(Views.Emotes, kind.DeclineCall, OnDeclined));
+        }
 
         var name = $"match.{kind.Id}";
         var no = new TextButton($"{name}.no", Text.Key("match.offer.no"), Theme.SecondaryButton, Decline);
@@ -61,16 +64,39 @@ public sealed class Offer : OnlineComponent
     private bool MayAnswer(Member sender) =>
         !Model.isGameOver && offeredBy is { } side && Pairing.SideOf(sender) == Side.Other(side);
 
-    private void Ask() => Realtime.Call(Views.Emotes, kind.AskCall, CallTarget.All);
+    protected override void OnOffered(Member sender, RoomRequest request)
+    {
+        if (!kind.IsRefereed)
+            return;
+        if (request is OfferDraw)
+            OnAsked(sender);
+        else if (request is AnswerDraw { Agreed: true })
+            OnAgreed(sender);
+        else
+            OnDeclined(sender);
+    }
 
-    private void Agree() => Answer(kind.AgreeCall, kind.AgreeTarget);
+    private void Ask()
+    {
+        if (kind.IsRefereed)
+            Room.OfferDraw();
+        else
+            Realtime.Call(Views.Emotes, kind.AskCall, CallTarget.All);
+    }
 
-    private void Decline() => Answer(kind.DeclineCall, CallTarget.All);
+    private void Agree() => Answer(agreed: true);
 
-    private void Answer(string call, CallTarget target)
+    private void Decline() => Answer(agreed: false);
+
+    private void Answer(bool agreed)
     {
         question.Hide();
-        Realtime.Call(Views.Emotes, call, target);
+        if (kind.IsRefereed)
+            Room.AnswerDraw(agreed);
+        else if (agreed)
+            Realtime.Call(Views.Emotes, kind.AgreeCall, kind.AgreeTarget);
+        else
+            Realtime.Call(Views.Emotes, kind.DeclineCall, CallTarget.All);
     }
 
     private void OnAsked(Member sender)

@@ -61,6 +61,17 @@ public sealed class GameModel(Scene scene, MatchSetup setup) : GameComponent(sce
     /// <summary>The room has taken the last step made here.</summary>
     public void ConfirmStep() => EndIfDecided(Unconfirmed ?? Outcome.PlayOn);
 
+    /// <summary>Takes back the newest steps made here, which the room has refused, so that the position is the room's.</summary>
+    public void TakeBack(int steps)
+    {
+        Unconfirmed = null;
+        Rearrange(state =>
+        {
+            for (var taken = 0; taken < steps; taken++)
+                state.UndoMove();
+        });
+    }
+
     /// <summary>Changes the position outside the rules, as undo and a spectator's snapshot do.</summary>
     public void Rearrange(Action<MatchState> change)
     {

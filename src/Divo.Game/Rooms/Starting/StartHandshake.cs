@@ -1,4 +1,3 @@
-using System.Globalization;
 using Divo.Engine.Loop;
 using Divo.Game.Menu;
 using Divo.Protocol.Messaging;
@@ -109,14 +108,9 @@ public sealed class StartHandshake : RoomListener
     {
         if (!room.IsMaster || room.Properties.Contains(RoomKeys.StartingTime))
             return;
-        room.SetProperties(new()
-        {
-            [RoomKeys.StartingTime] = Realtime.NetworkTime.ToString(CultureInfo.InvariantCulture),
-            [RoomKeys.WhiteId] = pairing.WhitePlayer,
-            [RoomKeys.RematchCount] = 0,
-            [RoomKeys.WhiteActor] = pairing.White.Actor,
-            [RoomKeys.BlackActor] = pairing.Black.Actor,
-        });
+        // The server stamps the start and the sides, and referees the game from then on.
+        room.BeginGame(pairing.White, pairing.Black);
+        room.SetProperties(new() { [RoomKeys.WhiteId] = pairing.WhitePlayer });
         room.SetOptions(room.Options with { IsVisible = false });
         HandlePlayerStatus(room, pairing);
     }

@@ -1,15 +1,17 @@
+using Divo.Rules;
 using Divo.Protocol.Messaging;
 
 namespace Divo.Protocol.Realtime.Hosting;
 
 /// <summary>The true copy of one room. Its lock puts everything that happens in the room into one order.</summary>
-internal sealed class RoomAuthority(long serial, CreateSeat creation, string creatorId, Lobby lobby)
+internal sealed class RoomAuthority(long serial, CreateSeat creation, string creatorId, Lobby lobby, Func<double> clock)
 {
     private readonly Lock gate = new();
     private readonly List<Seat> seats = [];
     private readonly RoomHistory history = new();
     private RoomState state = creation.EmptyRoom();
-    private int lastActor;
+    private Referee? referee;
+    private int lastActor, games;
     private bool ownsName = true;
 
     /// <summary>Counts up in the order in which rooms are opened.</summary>
@@ -51,7 +53,10 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
             foreach (var missed in seat.Events.Unconfirmed)
                 visitor.Sink.Send(missed);
             if (state.Find(seat.Actor) is { IsActive: false } member)
+            {
                 Announce(new MemberArrived(member with { IsActive = true }, state.MasterWith(seat.Actor)));
+                Judge((game, now, events) => game.Back(seat.Actor, now, events));
+            }
             return null;
         }
     }
@@ -61,10 +66,29 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
         lock (gate)
         {
             seat.Occupy(null);
-            if (reason is LeaveReason.Left or LeaveReason.SeatReleased)
+            var isKept = reason is LeaveReason.Dropped or LeaveReason.SteppedOut;
+            if (!isKept)
                 seats.Remove(seat);
-            Announce(new MemberDeparted(seat.Actor, reason, state.MasterWithout(seat.Actor)));
+            var heldUntil = isKept ? clock() + RoomOptions.SeatHold.TotalSeconds : 0;
+            Announce(new MemberDeparted(seat.Actor, reason, state.MasterWithout(seat.Actor), heldUntil));
+            if (isKept)
+                Judge((game, now, events) => game.Away(seat.Actor, now, events));
+            else
+                Judge((game, now, events) => game.Gone(seat.Actor, now, events));
         }
+    }
+
+    /// <summary>Rules whatever the clock of the room's game has decided by now.</summary>
+    public void Tick()
+    {
+        lock (gate)
+            Judge((game, now, events) => game.Advance(now, events));
+    }
+
+    public void Arrange(Board board, int sideToMove)
+    {
+        lock (gate)
+            referee?.Arrange(board, sideToMove);
     }
 
     /// <summary>The members play on, but nobody can find the room any more.</summary>
@@ -94,7 +118,14 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
 
     private RefusalCode? Handle(Seat seat, RoomRequest request)
     {
-        var refusal = state.Refuses(seat.Actor, request) ?? CarryOut(new RequestAccepted(seat.Actor, request));
+        var refusal = state.Refuses(seat.Actor, request) ?? RefusesTerms(request) ?? request switch
+        {
+            BeginGame begin => Begin(begin),
+            PlayStep step => Judge((game, now, events) => game.Step(seat.Actor, step, now, events)),
+            Resign => Judge((game, now, events) => game.Resign(seat.Actor, now, events)),
+            OfferDraw or AnswerDraw => Judge((game, now, events) => game.Offer(seat.Actor, request, now, events)),
+            _ => CarryOut(new RequestAccepted(seat.Actor, request)),
+        };
         if (refusal is { } reason)
             seat.Tell(new RequestRefused(request.GetType().Name, reason));
         if (seat.Events.ConfirmationDue)
@@ -102,10 +133,62 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
         return refusal;
     }
 
+    // What a game is played under stays as it was when the game began.
+    private RefusalCode? RefusesTerms(RoomRequest request) =>
+        request is SetRoomProperties set && referee is { Ruled: null } && set.Changes.Any(entry => MatchKeys.Terms.Contains(entry.Key))
+            ? RefusalCode.GameRunning
+            : null;
+
+    private RefusalCode? Begin(BeginGame begin)
+    {
+        if (referee is { Ruled: null })
+            return RefusalCode.GameRunning;
+        if (begin.WhiteActor > lastActor || begin.BlackActor > lastActor)
+            return RefusalCode.NoSuchMember;
+        if (MatchTerms.Read(state.Properties) is not { } terms)
+            return RefusalCode.Malformed;
+
+        referee = new Referee(terms, begin.WhiteActor, begin.BlackActor, games++, clock());
+        history.Forget(happened => happened is GameBegun or StepPlayed or ClocksSet or MatchRuled);
+        Judge((game, _, events) => events.Add(game.Begun));
+
+        // A player who has already left leaves nothing to referee: the one who stays may play the computer instead.
+        int[] actors = [begin.WhiteActor, begin.BlackActor];
+        if (actors.Any(actor => state.Find(actor) is null))
+            referee = null;
+        foreach (var away in actors.Where(actor => state.Find(actor) is { IsActive: false }))
+            Judge((game, now, events) => game.Away(away, now, events));
+        return null;
+    }
+
+    /// <summary>Lets the room's game act at the present time, and announces what it decided, in its order.</summary>
+    private RefusalCode? Judge(Func<Referee, double, List<RoomEvent>, RefusalCode?> act)
+    {
+        if (referee is null)
+            return RefusalCode.NoGame;
+        var events = new List<RoomEvent>();
+        var refusal = act(referee, clock(), events);
+        if (referee.IsVoid)
+            referee = null;
+        foreach (var happened in events)
+        {
+            Announce(happened);
+            history.Record(state, happened);
+        }
+        return refusal;
+    }
+
+    private void Judge(Action<Referee, double, List<RoomEvent>> act) =>
+        Judge((game, now, events) =>
+        {
+            act(game, now, events);
+            return null;
+        });
+
     private RefusalCode? CarryOut(RequestAccepted accepted)
     {
         Announce(accepted);
-        return history.Record(state.Find(accepted.Sender)!, accepted) ? null : RefusalCode.BufferFull;
+        return history.Record(state, accepted) ? null : RefusalCode.BufferFull;
     }
 
     private void Announce(RoomEvent happened)

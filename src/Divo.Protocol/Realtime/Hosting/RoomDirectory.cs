@@ -1,3 +1,4 @@
+using Divo.Rules;
 using Divo.Protocol.Messaging;
 
 namespace Divo.Protocol.Realtime.Hosting;
@@ -6,7 +7,8 @@ namespace Divo.Protocol.Realtime.Hosting;
 /// All rooms and the lobby, as run by the server and by a client in offline mode. An account has at most one seat.
 /// Comings and goings take this lock and then the room's; the traffic inside a room takes the room's alone.
 /// </summary>
-public sealed class RoomDirectory(TimeProvider time)
+/// <param name="networkTime">The seconds of the clock that the clients are told, on which every game is ruled.</param>
+public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
 {
     /// <summary>A member with more unconfirmed events than this loses its seat.</summary>
     public const int MaxBacklog = 2000;
@@ -67,10 +69,20 @@ public sealed class RoomDirectory(TimeProvider time)
     {
         lock (gate)
         {
+            // Before the seats are freed, so that a game whose player has been away too long is ruled first.
+            foreach (var room in rooms.Values)
+                room.Tick();
             foreach (var seat in seatsByPlayer.Values.Where(IsForfeit).ToList())
                 Release(seat.PlayerId, DisconnectCause.TooSlow);
         }
         lobby.SendChanges();
+    }
+
+    /// <summary>Sets up a position in the middle of a room's game, so that a test can start from it.</summary>
+    public void Arrange(string room, Board board, int sideToMove)
+    {
+        lock (gate)
+            rooms.GetValueOrDefault(room)?.Arrange(board, sideToMove);
     }
 
     private bool IsForfeit(Seat seat) =>
@@ -102,7 +114,7 @@ public sealed class RoomDirectory(TimeProvider time)
                 return RefusalCode.NameTaken;
             namesake.GiveUpName();
         }
-        var room = rooms[create.Room] = new RoomAuthority(++lastRoomSerial, create, visitor.PlayerId, lobby);
+        var room = rooms[create.Room] = new RoomAuthority(++lastRoomSerial, create, visitor.PlayerId, lobby, networkTime);
         return room.Admit(visitor, ++lastSeatId, create.MemberProperties);
     }
 

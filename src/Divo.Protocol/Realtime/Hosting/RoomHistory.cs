@@ -1,6 +1,9 @@
 namespace Divo.Protocol.Realtime.Hosting;
 
-/// <summary>What a late joiner must be told: the room's scene, its objects and its buffered calls.</summary>
+/// <summary>
+/// What a late joiner must be told: the room's scene, its objects, its buffered calls, and the steps, clocks and ruling of
+/// its newest game.
+/// </summary>
 internal sealed class RoomHistory
 {
     private const int MaxBytes = 1024 * 1024;
@@ -9,40 +12,58 @@ internal sealed class RoomHistory
     private readonly List<Entry> entries = [];
     private int bytes;
 
-    /// <returns>False if the request should have been kept, but there is no room for it.</returns>
-    public bool Record(MemberState sender, RequestAccepted accepted)
+    /// <returns>False if the event should have been kept, but there is no room for it.</returns>
+    public bool Record(RoomState room, RoomEvent happened)
     {
-        switch (accepted.Request)
+        switch (happened)
         {
-            case RemoteCall { Target: CallTarget.AllBuffered or CallTarget.OthersBuffered } call:
-                return Keep(new Entry(sender, accepted, BytesPerEntry + call.Bytes()));
-            case AddObject:
-                return Keep(new Entry(sender, accepted, BytesPerEntry));
-            case SetScene:
-                Forget(request => request is SetScene);
-                entries.Insert(0, new Entry(sender, accepted, 0));
+            case RequestAccepted { Request: RemoteCall { Target: CallTarget.AllBuffered or CallTarget.OthersBuffered } call } accepted:
+                return Keep(new Entry(room.Find(accepted.Sender), happened, BytesPerEntry + call.Bytes()));
+            case RequestAccepted { Request: AddObject } accepted:
+                return Keep(new Entry(room.Find(accepted.Sender), happened, BytesPerEntry));
+            case RequestAccepted { Request: SetScene } accepted:
+                Forget(earlier => earlier is RequestAccepted { Request: SetScene });
+                entries.Insert(0, new Entry(room.Find(accepted.Sender), happened, 0));
                 break;
-            case ClearCalls clear:
-                Forget(request => request is RemoteCall kept
+            case RequestAccepted { Request: ClearCalls clear }:
+                Forget(earlier => earlier is RequestAccepted { Request: RemoteCall kept }
                     && kept.View == clear.View && (clear.Method is null || kept.Method == clear.Method));
                 break;
-            case RemoveObjects:
-                var views = entries.Select(entry => (entry.Event.Request as AddObject)?.ViewFor(entry.Sender.Actor)).ToHashSet();
-                Forget(request => request is AddObject || (request is RemoteCall kept && views.Contains(kept.View)));
+            case RequestAccepted { Request: RemoveObjects }:
+                var views = entries.Select(entry => (entry.Event as RequestAccepted)?.Request is AddObject add
+                    ? add.ViewFor(entry.Sender!.Actor)
+                    : null).ToHashSet();
+                Forget(earlier => earlier is RequestAccepted { Request: AddObject }
+                    || (earlier is RequestAccepted { Request: RemoteCall kept } && views.Contains(kept.View)));
                 break;
+            case StepPlayed step:
+                return Keep(new Entry(room.Find(step.Actor), happened, BytesPerEntry));
+            case ClocksSet:
+                // Only the newest reading of the clocks matters.
+                Forget(earlier => earlier is ClocksSet);
+                return Keep(new Entry(null, happened, BytesPerEntry));
+            case GameBegun or MatchRuled:
+                return Keep(new Entry(null, happened, BytesPerEntry));
         }
         return true;
     }
 
-    public RequestAccepted[] Events() => [.. entries.Select(entry => entry.Event)];
+    public RoomEvent[] Events() => [.. entries.Select(entry => entry.Event)];
 
     public MemberState[] SendersGoneFrom(RoomState state) =>
     [
         .. entries.Select(entry => entry.Sender)
+            .OfType<MemberState>()
             .DistinctBy(sender => sender.Actor)
             .Where(sender => state.Find(sender.Actor) is null)
             .Select(sender => sender with { IsActive = false, Properties = PropertyTable.Empty }),
     ];
+
+    public void Forget(Func<RoomEvent, bool> matches)
+    {
+        entries.RemoveAll(entry => matches(entry.Event));
+        bytes = entries.Sum(entry => entry.Bytes);
+    }
 
     private bool Keep(Entry entry)
     {
@@ -53,11 +74,5 @@ internal sealed class RoomHistory
         return true;
     }
 
-    private void Forget(Func<RoomRequest, bool> matches)
-    {
-        entries.RemoveAll(entry => matches(entry.Event.Request));
-        bytes = entries.Sum(entry => entry.Bytes);
-    }
-
-    private sealed record Entry(MemberState Sender, RequestAccepted Event, int Bytes);
+    private sealed record Entry(MemberState? Sender, RoomEvent Event, int Bytes);
 }

@@ -1,10 +1,9 @@
-using Divo.Game.Match.Clocks;
 using Divo.Game.Match.Turns;
 using Divo.Rules;
 
 namespace Divo.Harness.Simulation.Soak;
 
-/// <summary>How one game ended, for each of those who saw it. Every client decides that for itself.</summary>
+/// <summary>How one game ended, for each of those who saw it. The server rules it, and every screen must agree.</summary>
 /// <param name="disturbances">The faults that may keep one client from hearing another.</param>
 internal sealed class Results(List<Witness> witnesses, IReadOnlyList<Fault> disturbances)
 {
@@ -25,7 +24,7 @@ internal sealed class Results(List<Witness> witnesses, IReadOnlyList<Fault> dist
             return null;
         if (players.Exists(player => player.Verdict is null))
             return "A player was left without a result";
-        return decided.DistinctBy(witness => witness.Model.Result).Count() > 1 && !IsDeadHeat() ? "The results differ" : null;
+        return decided.DistinctBy(witness => witness.Model.Result).Count() > 1 ? "The results differ" : null;
     }
 
     public void CountIn(Tally tally)
@@ -63,10 +62,4 @@ internal sealed class Results(List<Witness> witnesses, IReadOnlyList<Fault> dist
         { Outcome: Outcome.Draw } => players.Exists(player => player.HasAcceptedDraw || IsDrawnByRule(player)),
         var result => witness.Model.State.CheckVictory() == result.Outcome,
     };
-
-    // For a moment after a player's time is up the opponent cannot know of it, and may still resign or take a draw.
-    private bool IsDeadHeat() =>
-        players.Find(player => player is { Verdict: Verdict.Lose, Model.Result.Ending: Ending.OutOfTime }) is { } late
-        && decided.TrueForAll(other => other.Model.Result!.winnerID != late.Side || other.Model.Result.Ending == Ending.Resigned)
-        && decided.TrueForAll(other => other.DecidedAt - late.DecidedAt <= MatchTimer.TravelAllowance);
 }

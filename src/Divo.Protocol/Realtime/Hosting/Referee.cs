@@ -1,0 +1,219 @@
+using Divo.Protocol.Messaging;
+using Divo.Rules;
+
+namespace Divo.Protocol.Realtime.Hosting;
+
+/// <summary>
+/// Rules one game of a room on the server's clock: it replays every step, times every turn from when its steps arrive, and
+/// decides how the game ends. It is reached only under its room's lock, and each call adds the events to announce, in order.
+/// </summary>
+internal sealed class Referee
+{
+    private readonly MatchTerms terms;
+    private readonly int[] actors;
+    private readonly MatchState state;
+    private readonly double[] awayAllowance = [0, MatchTerms.AwayAllowance, MatchTerms.AwayAllowance];
+    private readonly Dictionary<int, double> awaySince = [];
+    private readonly int[] strikes = [0, 0, 0];
+    private readonly double startsAt;
+    private Clocks clocks;
+
+    // The mover's time on the clock in this turn before the clock last started, and when it was stopped for an absence.
+    private double spentBefore;
+    private double? stoppedAt;
+    private bool isStruck;
+    private int? drawOfferedBy;
+    private double drawOfferedAt;
+
+    public Referee(MatchTerms terms, int whiteActor, int blackActor, int game, double now)
+    {
+        (this.terms, actors) = (terms, [0, whiteActor, blackActor]);
+        state = new MatchState(terms.Variant, terms.Variant.SetUp(terms.Opening));
+        startsAt = now + MatchTerms.Countdown;
+        clocks = new Clocks(Side.White, terms.Seconds, terms.Seconds, startsAt, IsRunning: true);
+        Begun = new GameBegun(whiteActor, blackActor, game, clocks);
+    }
+
+    public GameBegun Begun { get; }
+
+    public MatchRuled? Ruled { get; private set; }
+
+    /// <summary>The game never started, and nothing of it is to be ruled.</summary>
+    public bool IsVoid { get; private set; }
+
+    /// <summary>The clocks as they stand, for those who join late.</summary>
+    public Clocks Clocks => clocks;
+
+    public int SideOf(int actor) => actor == actors[Side.White] ? Side.White : actor == actors[Side.Black] ? Side.Black : 0;
+
+    /// <summary>Rules whatever the clock has decided by now.</summary>
+    public void Advance(double now, List<RoomEvent> events)
+    {
+        if (Ruled is not null || now < startsAt)
+            return;
+        var mover = clocks.SideToMove;
+        if (stoppedAt is { } stopped && now - Math.Max(stopped, startsAt) >= awayAllowance[mover])
+        {
+            // The allowance for absence is spent: from then on the mover's clock runs, away or not.
+            var restart = Math.Max(stopped, startsAt) + awayAllowance[mover];
+            awayAllowance[mover] = 0;
+            events.Add(Restart(restart));
+        }
+        if (terms.HasStrikes && !isStruck && Spent(now) >= MatchTerms.SlowTurn)
+        {
+            isStruck = true;
+            events.Add(new StrikeCounted(mover, ++strikes[mover]));
+            if (strikes[mover] >= MatchTerms.LosingStrike)
+                events.Add(Rule(Side.Other(mover), Ruling.Strikes));
+        }
+        if (Ruled is null && clocks.IsRunning && clocks.Left(mover, now) <= 0)
+            events.Add(Rule(Side.Other(mover), Ruling.OutOfTime));
+        if (Ruled is null && Spent(now) >= MatchTerms.IdleLimit)
+            events.Add(Rule(Side.Other(mover), Ruling.Idle));
+        foreach (var (side, since) in awaySince)
+        {
+            if (Ruled is null && now - since >= RoomOptions.SeatHold.TotalSeconds)
+                events.Add(Rule(Side.Other(side), Ruling.Deserted));
+        }
+    }
+
+    public RefusalCode? Step(int actor, PlayStep step, double now, List<RoomEvent> events)
+    {
+        Advance(now, events);
+        var side = SideOf(actor);
+        if (Ruled is not null)
+            return RefusalCode.NoGame;
+        if (side == 0 || side != state.CurrentPlayerID || now < startsAt)
+            return RefusalCode.NotYourTurn;
+        if (step.Turn != Turn + 1 || step.MoveIndex >= state.PossibleMoves.Count)
+            return RefusalCode.IllegalStep;
+
+        Turn++;
+        if (state.MoveChecker(state.PossibleMoves[step.MoveIndex]).ChainGoesOn)
+        {
+            events.Add(new StepPlayed(actor, step.MoveIndex, Turn, clocks));
+            return null;
+        }
+
+        var outcome = state.NextTurn();
+        var isStruckNow = terms.HasStrikes && !isStruck && Spent(now) >= MatchTerms.SlowTurn;
+        if (isStruckNow)
+            strikes[side]++;
+        var left = clocks.Left(side, now) + terms.Increment;
+        var next = state.CurrentPlayerID;
+        var isNextAway = awaySince.ContainsKey(next) && awayAllowance[next] > 0;
+        clocks = (side == Side.White ? clocks with { White = left } : clocks with { Black = left })
+            with
+        { SideToMove = next, Since = now, IsRunning = !isNextAway };
+        (spentBefore, isStruck, stoppedAt) = (0, false, isNextAway ? now : null);
+
+        events.Add(new StepPlayed(actor, step.MoveIndex, Turn, clocks));
+        if (isStruckNow)
+            events.Add(new StrikeCounted(side, strikes[side]));
+        if (strikes[side] >= MatchTerms.LosingStrike)
+            events.Add(Rule(Side.Other(side), Ruling.Strikes));
+        else if (outcome != Outcome.PlayOn)
+            events.Add(Rule((int)outcome, Ruling.Board));
+        return null;
+    }
+
+    public RefusalCode? Resign(int actor, double now, List<RoomEvent> events)
+    {
+        Advance(now, events);
+        if (Refuses(actor) is { } refusal)
+            return refusal;
+        events.Add(Rule(Side.Other(SideOf(actor)), Ruling.Resigned));
+        return null;
+    }
+
+    /// <summary>Takes an offer or an answer; an agreement is ruled a draw.</summary>
+    public RefusalCode? Offer(int actor, RoomRequest request, double now, List<RoomEvent> events)
+    {
+        Advance(now, events);
+        if (Refuses(actor) is { } refusal)
+            return refusal;
+
+        var side = SideOf(actor);
+        if (request is AnswerDraw && (drawOfferedBy != Side.Other(side) || now - drawOfferedAt > MatchTerms.OfferLapse))
+            return RefusalCode.NoOffer;
+        drawOfferedBy = request is OfferDraw ? side : null;
+        drawOfferedAt = now;
+        events.Add(new RequestAccepted(actor, request));
+        if (request is AnswerDraw { Agreed: true })
+            events.Add(Rule(0, Ruling.Agreed));
+        return null;
+    }
+
+    /// <summary>Sets up a position in the middle of the game, as a test does.</summary>
+    public void Arrange(Board board, int sideToMove)
+    {
+        state.Load(board, sideToMove);
+        clocks = clocks with { SideToMove = sideToMove };
+    }
+
+    public void Away(int actor, double now, List<RoomEvent> events)
+    {
+        Advance(now, events);
+        var side = SideOf(actor);
+        if (Ruled is not null || side == 0 || !awaySince.TryAdd(side, now))
+            return;
+        if (side != clocks.SideToMove || awayAllowance[side] <= 0 || !clocks.IsRunning)
+            return;
+
+        var at = Math.Max(now, startsAt);
+        spentBefore = Spent(at);
+        var left = clocks.Left(side, at);
+        clocks = (side == Side.White ? clocks with { White = left } : clocks with { Black = left })
+            with
+        { Since = at, IsRunning = false };
+        stoppedAt = now;
+        events.Add(new ClocksSet(clocks));
+    }
+
+    public void Back(int actor, double now, List<RoomEvent> events)
+    {
+        Advance(now, events);
+        var side = SideOf(actor);
+        if (Ruled is not null || side == 0 || !awaySince.Remove(side))
+            return;
+        if (side != clocks.SideToMove || stoppedAt is not { } stopped)
+            return;
+
+        // Only the time actually away is given back, out of what is left of the allowance.
+        awayAllowance[side] = Math.Max(0, awayAllowance[side] - Math.Max(0, now - Math.Max(stopped, startsAt)));
+        events.Add(Restart(Math.Max(now, startsAt)));
+    }
+
+    /// <summary>
+    /// A player who leaves for good during the game has deserted it. One who leaves before it starts leaves nothing to
+    /// referee: the one who stays may play the computer instead.
+    /// </summary>
+    public void Gone(int actor, double now, List<RoomEvent> events)
+    {
+        Advance(now, events);
+        if (Ruled is not null || SideOf(actor) is not (var side and not 0))
+            return;
+        if (now < startsAt)
+            IsVoid = true;
+        else
+            events.Add(Rule(Side.Other(side), Ruling.Deserted));
+    }
+
+    private int Turn { get; set; }
+
+    private RefusalCode? Refuses(int actor) =>
+        Ruled is not null ? RefusalCode.NoGame : SideOf(actor) == 0 ? RefusalCode.NotYourTurn : null;
+
+    /// <summary>How long the mover has been on the clock in this turn, by that time.</summary>
+    private double Spent(double now) =>
+        spentBefore + (clocks.IsRunning ? Math.Max(0, now - Math.Max(clocks.Since, startsAt)) : 0);
+
+    private ClocksSet Restart(double at)
+    {
+        stoppedAt = null;
+        clocks = clocks with { IsRunning = true, Since = at };
+        return new ClocksSet(clocks);
+    }
+
+    private MatchRuled Rule(int winner, Ruling ruling) => (Ruled = new MatchRuled(winner, ruling));
+}

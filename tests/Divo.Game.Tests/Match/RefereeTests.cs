@@ -1,0 +1,156 @@
+using Divo.Game.Rooms;
+using Divo.Rules;
+
+namespace Divo.Game.Tests.Match;
+
+/// <summary>The server rules every online match: one clock, one ruling, one result on every screen.</summary>
+public sealed class RefereeTests : OnlineStory
+{
+    [Theory]
+    [InlineData(58.6, false)]
+    [InlineData(59.0, true)]
+    public void AStepOnASlowLineCountsOnlyIfTheServerHasItBeforeTheIdleLimit(double sentAt, bool isLate)
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        white.Realtime.Delay = TimeSpan.FromSeconds(1.2);
+        world.Wait(sentAt);
+        white.PlayRandomTurn();
+        world.Wait(3);
+
+        Assert.All(world.Players, player => Assert.Equal(isLate, player.Match().isGameOver));
+        if (!isLate)
+            return;
+        Assert.Equal(("You lost", "You won!"), (white.WaitForResult(), black.WaitForResult()));
+        AssertLost(white);
+        AssertWon(black);
+    }
+
+    [Fact]
+    public void BothScreensShowTheServersClocksWhateverTheirLinesAndRuleAlike()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        black.Realtime.Delay = TimeSpan.FromSeconds(1.2);
+        world.Wait(10);
+        white.Realtime.Break();
+        world.Wait(5);
+        white.Press("reconnection.retry");
+        world.Wait(10);
+
+        Assert.Equal(("04:40", "04:40"), (white.ClockOf(Side.White), black.ClockOf(Side.White)));
+        world.Until(() => white.Match().isGameOver && black.Match().isGameOver, withinSeconds: 45);
+        Assert.Equal(("You lost", "You won!"), (white.WaitForResult(), black.WaitForResult()));
+    }
+
+    [Fact]
+    public void DroppingAndReturningAgainAndAgainCannotStretchATurn()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        for (var round = 0; round < 4 && !black.Match().isGameOver; round++)
+        {
+            world.Wait(20);
+            white.Realtime.Break();
+            world.Wait(25);
+            white.PressWhenReady("reconnection.retry");
+        }
+
+        Assert.Equal(("You lost", "You won!"), (white.WaitForResult(), black.WaitForResult()));
+    }
+
+    [Fact]
+    public void ASpectatorWhoJoinsAfterAReturnIsGivenTheServersClocksAndFollowsTheGame()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        world.Wait(10);
+        white.Realtime.Break();
+        world.Wait(20);
+        white.Press("reconnection.retry");
+        var cy = Veteran("Cy").Watch(white);
+        cy.WaitForBoard();
+        world.Wait(5);
+
+        Assert.Equal((white.ClockOf(Side.White), white.ClockOf(Side.White)), (black.ClockOf(Side.White), cy.ClockOf(Side.White)));
+        white.PlayRandomTurn();
+        black.PlayRandomTurn();
+        Assert.Equal((white.SeesPosition(), false), (cy.SeesPosition(), cy.Match().isGameOver));
+    }
+
+    [Fact]
+    public void APlayerWhoReturnsWithinTheServersThirtySecondsPlaysOn()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        white.Realtime.Break();
+        world.Wait(1);
+        Assert.Contains("has 29 s to return", black.Reads("match.away"));
+
+        world.Wait(23);
+        white.Press("reconnection.retry");
+
+        Assert.False(black.Shows("match.away") || black.Match().isGameOver || white.Sees("The match is over"));
+        white.PlayRandomTurn();
+        Assert.True(black.CanMove());
+    }
+
+    [Fact]
+    public void ClosingTheWindowInThePauseAfterAWinKeepsTheWin()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        world.Arrange(WinInOne);
+        white.PlayTurn("13-35-57");
+
+        white.Close();
+        white.Start();
+
+        AssertWon(white.ReachHome());
+        Assert.Equal("You lost", black.WaitForResult());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AResignationAndADrawAcceptanceThatCrossAreSettledInTheServersOrder(bool resignationIsFirst)
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        white.Press("match.draw");
+        (resignationIsFirst ? black : white).Realtime.Delay = TimeSpan.FromSeconds(1);
+        black.Press("match.draw.yes");
+        white.Resign();
+        world.Wait(3);
+
+        if (resignationIsFirst)
+            Assert.Equal((true, "You won!"), (white.IsIn(SceneNames.Login) || white.IsIn(SceneNames.Menu), black.Reads("result.text")));
+        else
+            Assert.Equal(("It's a draw", "It's a draw"), (white.Reads("result.text"), black.Reads("result.text")));
+    }
+
+    [Fact]
+    public void TwoResignationsInOneInstantMakeOneLoserAndOneWinner()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        white.Realtime.Delay = black.Realtime.Delay = TimeSpan.FromSeconds(0.5);
+        white.Resign();
+        black.Resign();
+        world.Wait(3);
+
+        Assert.Single(world.Players, player => player.IsIn(SceneNames.Game) && player.Reads("result.text") == "You won!");
+        Assert.Equal((1, 1, 1), (white.Stored("TotalMatches"), black.Stored("TotalMatches"),
+            white.Stored("TotalWins") + black.Stored("TotalWins")));
+    }
+
+    [Fact]
+    public void NoClientCanWriteTheStartTheSidesOrARuling()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        var start = white.Game.Realtime.Room!.Properties[RoomKeys.StartingTime];
+        white.Forge(room => room.SetProperties(new() { [RoomKeys.StartingTime] = -1000.0 }));
+        black.Forge(room => room.SetProperties(new() { [RoomKeys.BlackLimit] = 7, [RoomKeys.WhiteActor] = 2 }));
+        black.Forge(room => room.BeginGame(room.LocalMember, room.LocalMember));
+        white.Forge(room => room.BeginGame(room.Others[0], room.LocalMember));
+        black.Forge(room => room.PlayStep(0, 1));
+
+        Assert.Equal(start, black.Game.Realtime.Room!.Properties[RoomKeys.StartingTime]);
+        Assert.All(world.Players, player => Assert.True(player.Match().IsRunning));
+        Assert.Equal(Board.Start, black.SeesPosition());
+        white.PlayTurn("22-33");
+        Assert.True(black.CanMove());
+    }
+}
