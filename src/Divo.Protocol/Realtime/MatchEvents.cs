@@ -12,6 +12,9 @@ public sealed record Clocks(int SideToMove, double White, double Black, double S
         var start = side == 1 ? White : Black;
         return side == SideToMove && IsRunning ? Math.Max(0, start - Math.Max(0, now - Since)) : start;
     }
+
+    /// <summary>The same clocks with one side's time set.</summary>
+    public Clocks With(int side, double left) => side == 1 ? this with { White = left } : this with { Black = left };
 }
 
 /// <param name="Game">Counts the games of the room from 0.</param>

@@ -88,9 +88,7 @@ public sealed class MatchTimer : OnlineComponent
             return;
         var (side, now) = (step.Record.PlayerID, Realtime.NetworkTime);
         var left = clocks.Left(side, now) + increment;
-        clocks = (side == Side.White ? clocks with { White = left } : clocks with { Black = left })
-            with
-        { SideToMove = Side.Other(side), Since = now };
+        clocks = clocks.With(side, left) with { SideToMove = Side.Other(side), Since = now };
         turnStartedAt = now;
     }
 }

@@ -102,9 +102,7 @@ internal sealed class Referee
         var left = clocks.Left(side, now) + terms.Increment;
         var next = state.CurrentPlayerID;
         var isNextAway = awaySince.ContainsKey(next) && awayAllowance[next] > 0;
-        clocks = (side == Side.White ? clocks with { White = left } : clocks with { Black = left })
-            with
-        { SideToMove = next, Since = now, IsRunning = !isNextAway };
+        clocks = clocks.With(side, left) with { SideToMove = next, Since = now, IsRunning = !isNextAway };
         (spentBefore, isStruck, stoppedAt) = (0, false, isNextAway ? now : null);
 
         events.Add(new StepPlayed(actor, step.MoveIndex, Turn, clocks));
@@ -163,9 +161,7 @@ internal sealed class Referee
         var at = Math.Max(now, startsAt);
         spentBefore = Spent(at);
         var left = clocks.Left(side, at);
-        clocks = (side == Side.White ? clocks with { White = left } : clocks with { Black = left })
-            with
-        { Since = at, IsRunning = false };
+        clocks = clocks.With(side, left) with { Since = at, IsRunning = false };
         stoppedAt = now;
         events.Add(new ClocksSet(clocks));
     }
