@@ -89,6 +89,8 @@ public abstract class RoomEvents
 
     internal void AnnounceLeft() => LeftRoom?.Invoke();
 
+    internal void AnnounceRuled(MatchRuled ruled) => Refereed?.Invoke(ruled);
+
     internal void Announce(Room room, RoomEvent happened)
     {
         var master = room.Master;

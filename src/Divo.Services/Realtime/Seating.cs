@@ -131,6 +131,9 @@ internal sealed class Seating
                 events.AnnounceRejoined(Room!);
                 break;
             case SeatRefused refused:
+                // The match's scene hears how its match ended before it hears that the room has gone.
+                if (refused.Ruling is { } ruled && Room is not null)
+                    events.AnnounceRuled(ruled);
                 State = ConnectionState.Connected;
                 Room = resumable = null;
                 IsRejoining = false;

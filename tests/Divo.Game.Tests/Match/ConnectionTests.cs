@@ -47,7 +47,7 @@ public sealed class ConnectionTests : OnlineStory
     }
 
     [Fact]
-    public void AnOpponentWhoNeverReturnsLosesAfterThirtySecondsAndFindsTheMatchOver()
+    public void AnOpponentWhoDoesNotReturnLosesAfterThirtySecondsAndIsToldSoLater()
     {
         ana.StartMatchWith(ben);
         ana.Realtime.Break();
@@ -58,9 +58,8 @@ public sealed class ConnectionTests : OnlineStory
         AssertWon(ben);
 
         ana.Press("reconnection.retry");
-        world.Wait(120);
-        ana.Press("matchFinished.menu");
-        AssertAbandoned(ana);
+        Assert.Equal("You lost", ana.WaitForResult());
+        AssertLost(ana);
     }
 
     [Fact]
@@ -139,10 +138,10 @@ public sealed class ConnectionTests : OnlineStory
         white.PlayTurn("13-35-57");
         world.Until(() => black.Match().isGameOver, withinSeconds: 45);
 
-        white.Press("reconnection.retry", "matchFinished.menu");
+        white.Press("reconnection.retry");
 
-        AssertAbandoned(white);
-        black.WaitForResult();
+        Assert.Equal(("You lost", "You won!"), (white.WaitForResult(), black.WaitForResult()));
+        AssertLost(white);
         AssertWon(black);
     }
 
@@ -157,9 +156,9 @@ public sealed class ConnectionTests : OnlineStory
 
         Assert.Equal("You won!", ana.WaitForResult(withinSeconds: 10));
         ben.PressWhenReady("reconnection.retry");
-        ben.PressWhenReady("matchFinished.menu");
+        Assert.Equal("You lost", ben.WaitForResult());
         AssertWon(ana);
-        AssertAbandoned(ben);
+        AssertLost(ben);
     }
 
     [Fact]

@@ -91,6 +91,22 @@ public sealed class RefereeTests : OnlineStory
     }
 
     [Fact]
+    public void APlayerWhoReturnsAfterTheRulingIsShownItAndBooksIt()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        white.Realtime.Break();
+        world.Until(() => black.Match().isGameOver, withinSeconds: 31);
+        world.Wait(5);
+
+        white.Press("reconnection.retry");
+
+        Assert.Equal(("You lost", "You won!"), (white.WaitForResult(), black.WaitForResult()));
+        Assert.False(white.Sees("The match is over"));
+        AssertLost(white);
+        AssertWon(black);
+    }
+
+    [Fact]
     public void ClosingTheWindowInThePauseAfterAWinKeepsTheWin()
     {
         var (white, black) = ana.StartMatchWith(ben);

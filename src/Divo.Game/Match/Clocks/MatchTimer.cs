@@ -39,6 +39,9 @@ public sealed class MatchTimer : OnlineComponent
 
     public bool isTimerRunning => isStarted && Model.IsRunning && connection.IsPresent;
 
+    /// <summary>The network time at which the running turn's clock last started, by the server's word.</summary>
+    public double TurnStartedAt => clocks.Since;
+
     public void startTimer() => (isStarted, turnStartedAt) = (true, Realtime.NetworkTime);
 
     /// <summary>What a side has left now, by the server's last word.</summary>

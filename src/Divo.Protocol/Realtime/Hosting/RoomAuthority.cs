@@ -85,6 +85,13 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
             Judge((game, now, events) => game.Advance(now, events));
     }
 
+    /// <summary>How the room's game was ruled, for a member who played in it.</summary>
+    public MatchRuled? RulingFor(int actor)
+    {
+        lock (gate)
+            return referee is { Ruled: { } ruled } game && game.SideOf(actor) != 0 ? ruled : null;
+    }
+
     public void Arrange(Board board, int sideToMove)
     {
         lock (gate)
@@ -118,7 +125,7 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
 
     private RefusalCode? Handle(Seat seat, RoomRequest request)
     {
-        var refusal = state.Refuses(seat.Actor, request) ?? RefusesTerms(request) ?? request switch
+        var refusal = state.Refuses(seat.Actor, request) ?? RefusesWrite(request) ?? request switch
         {
             BeginGame begin => Begin(begin),
             PlayStep step => Judge((game, now, events) => game.Step(seat.Actor, step, now, events)),
@@ -133,11 +140,17 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
         return refusal;
     }
 
-    // What a game is played under stays as it was when the game began.
-    private RefusalCode? RefusesTerms(RoomRequest request) =>
-        request is SetRoomProperties set && referee is { Ruled: null } && set.Changes.Any(entry => MatchKeys.Terms.Contains(entry.Key))
+    // The referee's record is its own, and what a game is played under stays as it was when the game began.
+    private RefusalCode? RefusesWrite(RoomRequest request)
+    {
+        if (request is not SetRoomProperties set)
+            return null;
+        if (set.Changes.Any(entry => MatchKeys.ServerOwned.Contains(entry.Key)))
+            return RefusalCode.ServerOwned;
+        return referee is { Ruled: null } && set.Changes.Any(entry => MatchKeys.Terms.Contains(entry.Key))
             ? RefusalCode.GameRunning
             : null;
+    }
 
     private RefusalCode? Begin(BeginGame begin)
     {

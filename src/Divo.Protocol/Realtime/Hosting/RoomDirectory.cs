@@ -17,6 +17,9 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
     private readonly Lobby lobby = new();
     private readonly Dictionary<string, RoomAuthority> rooms = [];
     private readonly Dictionary<string, Seat> seatsByPlayer = [];
+
+    // How the matches of seats that have gone were ruled, for players who come back to them late.
+    private readonly Dictionary<string, (long Seat, MatchRuled Ruling, long At)> rulings = [];
     private long lastSeatId, lastRoomSerial;
 
     /// <summary>Handles a well-formed message and sends its answers. One visitor's messages must come one at a time.</summary>
@@ -35,7 +38,7 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
                 case TakeSeat take:
                     return Enter(visitor, () => Join(visitor, take));
                 case ResumeSeat resume:
-                    return Enter(visitor, () => Resume(visitor, resume));
+                    return Enter(visitor, () => Resume(visitor, resume), KeptRuling(visitor, resume.Seat));
                 case LeaveSeat leave:
                     Vacate(visitor, leave.KeepSeat ? LeaveReason.SteppedOut : LeaveReason.Left);
                     visitor.Sink.Send(new SeatLeft());
@@ -74,6 +77,8 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
                 room.Tick();
             foreach (var seat in seatsByPlayer.Values.Where(IsForfeit).ToList())
                 Release(seat.PlayerId, DisconnectCause.TooSlow);
+            foreach (var (playerId, kept) in rulings.Where(entry => time.GetElapsedTime(entry.Value.At) > 2 * RoomOptions.SeatHold).ToList())
+                rulings.Remove(playerId);
         }
         lobby.SendChanges();
     }
@@ -89,12 +94,12 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
         seat.Events.Unconfirmed.Count > MaxBacklog
         || (seat.Occupant is null && time.GetElapsedTime(seat.VacatedAt) >= RoomOptions.SeatHold);
 
-    private RefusalCode? Enter(Visitor visitor, Func<RefusalCode?> attempt)
+    private RefusalCode? Enter(Visitor visitor, Func<RefusalCode?> attempt, MatchRuled? ruledIfRefused = null)
     {
         var refusal = visitor.Seat is null ? attempt() : RefusalCode.NotReady;
         if (refusal is { } reason)
         {
-            visitor.Sink.Send(new SeatRefused(reason));
+            visitor.Sink.Send(new SeatRefused(reason, reason == RefusalCode.RoomNotFound ? ruledIfRefused : null));
             return reason;
         }
         seatsByPlayer[visitor.PlayerId] = visitor.Seat!;
@@ -145,6 +150,16 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
         return refusal;
     }
 
+    private MatchRuled? KeptRuling(Visitor visitor, long seat) =>
+        rulings.TryGetValue(visitor.PlayerId, out var kept) && kept.Seat == seat ? kept.Ruling : null;
+
+    private void Forget(Seat seat)
+    {
+        seatsByPlayer.Remove(seat.PlayerId);
+        if (seat.Room.RulingFor(seat.Actor) is { } ruled)
+            rulings[seat.PlayerId] = (seat.Id, ruled, time.GetTimestamp());
+    }
+
     private void Release(string playerId, DisconnectCause cause)
     {
         if (!seatsByPlayer.TryGetValue(playerId, out var seat))
@@ -166,13 +181,13 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
         room.Vacate(seat, reason);
         seat.VacatedAt = time.GetTimestamp();
         if (!room.Seats.Contains(seat))
-            seatsByPlayer.Remove(seat.PlayerId);
+            Forget(seat);
 
         var lastOneOut = reason is LeaveReason.Left or LeaveReason.SteppedOut && room.Seats.All(each => each.Occupant is null);
         if (!lastOneOut && room.Seats.Count > 0)
             return;
         foreach (var kept in room.Seats)
-            seatsByPlayer.Remove(kept.PlayerId);
+            Forget(kept);
         if (rooms.GetValueOrDefault(room.Name) == room)
             rooms.Remove(room.Name);
     }

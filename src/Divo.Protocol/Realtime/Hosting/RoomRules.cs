@@ -9,7 +9,6 @@ public static class RoomRules
     {
         MasterRequest when sender != room.Master => RefusalCode.NotMaster,
         SetMaster set when room.Find(set.Actor) is not { IsActive: true } => RefusalCode.NoSuchMember,
-        SetRoomProperties set when set.Changes.Any(entry => MatchKeys.ServerOwned.Contains(entry.Key)) => RefusalCode.ServerOwned,
         SetRoomProperties when room.Options.IsGuarded && sender != room.Master => RefusalCode.NotMaster,
         SetRoomProperties set => RefusesGrowth(room.Properties, set.Changes),
         SetMemberProperties set when sender != set.Actor && sender != room.Master => RefusalCode.NotMaster,

@@ -7,7 +7,8 @@ namespace Divo.Harness.Simulation.Soak;
 /// Somebody at one machine, from the start of a match until they are home again. They answer what the screen asks and wait
 /// where it tells them to, so a screen that leaves them waiting for ever fails the run.
 /// </summary>
-internal sealed class Person(Player player, Referee referee, Journal journal)
+/// <param name="isHeld">Someone else plays this player's turn for the moment.</param>
+internal sealed class Person(Player player, Referee referee, Journal journal, Func<Player, bool> isHeld)
 {
     /// <summary>Longer than the idle limit, the away watch and the reconnection's back-off.</summary>
     private const double Patience = 130;
@@ -41,7 +42,7 @@ internal sealed class Person(Player player, Referee referee, Journal journal)
         var view = referee.ViewOf(player);
         var isDone = IsDone;
         CheckProgress(view, isDone);
-        if (isDone || !player.IsRunning || journal.Now < busyUntil)
+        if (isDone || !player.IsRunning || journal.Now < busyUntil || isHeld(player))
             return;
 
         if (player.CanUse("reconnection.retry"))

@@ -18,13 +18,15 @@ internal sealed class Results(List<Witness> witnesses, IReadOnlyList<Fault> dist
     {
         if (decided.Find(witness => !HasCause(witness)) is { } deceived)
             return $"Nothing that the players did explains {deceived.Player.Name}'s result";
-        if (Verdicts is [Verdict.Win, Verdict.Win] && disturbances.All(fault => fault == Fault.Kill))
-            return "Both players have won, although their lines were sound";
-        if (disturbances.Count > 0)
-            return null;
-        if (players.Exists(player => player.Verdict is null))
+
+        // The server rules once, so whatever the faults, every screen that saw the end saw the same one.
+        if (decided.DistinctBy(witness => witness.Model.Result).Count() > 1)
+            return "The results differ";
+        if (players.Select(player => player.Verdict).OfType<Verdict>().Order().ToList() is [Verdict.Win, Verdict.Win] or [Verdict.Lose, Verdict.Lose])
+            return "Both players have been given the same result";
+        if (disturbances.Count == 0 && players.Exists(player => player.Verdict is null))
             return "A player was left without a result";
-        return decided.DistinctBy(witness => witness.Model.Result).Count() > 1 ? "The results differ" : null;
+        return null;
     }
 
     public void CountIn(Tally tally)

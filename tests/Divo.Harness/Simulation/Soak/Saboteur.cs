@@ -1,5 +1,7 @@
 using Divo.Harness.Network;
+using Divo.Game.Match.Clocks;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Realtime;
 
 namespace Divo.Harness.Simulation.Soak;
 
@@ -10,6 +12,15 @@ public enum Fault
     FailedReply,
     Kill,
     Forgery,
+
+    /// <summary>A step sent on a slow line so that it lands within 3 s of the idle limit.</summary>
+    LateStep,
+
+    /// <summary>The player to move drops and comes back again and again, as if to stop the clock.</summary>
+    Bounce,
+
+    /// <summary>The master writes the start, the sides or the strikes, which are the server's.</summary>
+    HostileMaster,
 }
 
 /// <summary>Injects a few faults into one match, most of them where a match is at its most delicate.</summary>
@@ -23,11 +34,13 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
     private readonly Dictionary<Player, double> cutAt = [];
     private readonly SortedSet<Fault> struck = [];
     private readonly HashSet<Player> lostRequests = [];
+    private readonly HashSet<Player> held = [];
     private readonly Fault[] repertoire = world.Random.GetItems(Enum.GetValues<Fault>(), world.Random.Next(1, 4));
     private int budget = world.Random.OneIn(6) ? 0 : world.Random.Next(1, 9);
 
     /// <summary>The kinds of fault that have struck and that may keep one client from hearing another.</summary>
-    public IReadOnlyList<Fault> Disturbances => [.. struck.Intersect([Fault.Delay, Fault.Drop, Fault.Kill])];
+    public IReadOnlyList<Fault> Disturbances =>
+        [.. struck.Intersect([Fault.Delay, Fault.Drop, Fault.Kill, Fault.LateStep, Fault.Bounce])];
 
     public bool IsResting => repairs.Count == 0;
 
@@ -36,6 +49,12 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
     public bool HasDeadLine(Player player) => cutAt.TryGetValue(player, out var at) && journal.Now < at + SecondsToNotice;
 
     public bool HasLostRequests(Player player) => lostRequests.Contains(player);
+
+    /// <summary>The saboteur plays this player's turn, and the person at the machine keeps still.</summary>
+    public bool Holds(Player player) => held.Contains(player);
+
+    /// <summary>Someone who has just come back: the moment for a spectator to join.</summary>
+    public bool CallsSpectator { get; set; }
 
     /// <param name="targets">Those who are not home yet.</param>
     public void Act(List<Player> targets)
@@ -62,6 +81,9 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
             Fault.Drop => Drop(victim),
             Fault.FailedReply => FailReplies(victim),
             Fault.Kill => Kill(victim),
+            Fault.LateStep => StepLate(victim),
+            Fault.Bounce => Bounce(victim),
+            Fault.HostileMaster => Forgeries.FromMaster(victim, referee),
             _ => Forgeries.Send(victim, referee, isLineSound: !struck.Contains(Fault.Delay)),
         };
         if (what is null)
@@ -98,6 +120,63 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
 
         void Mend() =>
             (victim.HasNetwork, victim.Realtime.RefusesConnections, victim.Chat.RefusesConnections) = (true, false, false);
+    }
+
+    private Witness? ToMove(Player victim) => referee.ViewOf(victim) is { IsPlaying: true, Model: var model } view
+        && !model.isGameOver && model.State.CurrentPlayerID == view.Side && !model.State.IsMidTurn && !held.Contains(victim)
+        && victim.Game.Realtime.InRoom
+            ? view
+            : null;
+
+    private string? StepLate(Player victim)
+    {
+        if (ToMove(victim) is not { } view || view.Model.Scene.Find<MatchTimer>() is not { } timer)
+            return null;
+        var delay = Random.Between(0.8, 2.5);
+        var landsAt = timer.TurnStartedAt + MatchTerms.IdleLimit + Random.Between(-3, 3);
+        var sendsIn = Math.Max(0, landsAt - delay - victim.Game.Realtime.NetworkTime);
+        victim.Realtime.Delay = TimeSpan.FromSeconds(delay);
+        held.Add(victim);
+        repairs.Enqueue(Send, journal.Now + sendsIn);
+        return $"lags by {delay:F2} s and steps {sendsIn:F1} s from now {For(victim, Fault.LateStep, sendsIn + 8, Mend)}";
+
+        void Send()
+        {
+            if (victim.IsRunning && victim.CanMove() && view.Model is { isGameOver: false } model)
+                victim.TapStep(Random.Pick(model.State.PossibleMoves));
+            held.Remove(victim);
+        }
+
+        void Mend() => victim.Realtime.Delay = TimeSpan.Zero;
+    }
+
+    private string? Bounce(Player victim)
+    {
+        if (ToMove(victim) is null)
+            return null;
+        var times = Random.Next(2, 5);
+        held.Add(victim);
+        Leave(times);
+        return $"drops and comes back {times} times {For(victim, Fault.Bounce, 0, () => { })}";
+
+        void Leave(int left)
+        {
+            if (left == 0 || !victim.IsRunning || !victim.Game.Realtime.InRoom)
+            {
+                held.Remove(victim);
+                return;
+            }
+            victim.Realtime.Break();
+            repairs.Enqueue(() => Return(left - 1), journal.Now + Random.Between(20, 28));
+        }
+
+        void Return(int left)
+        {
+            if (victim.IsRunning && victim.CanUse("reconnection.retry"))
+                victim.Press("reconnection.retry");
+            CallsSpectator = true;
+            repairs.Enqueue(() => Leave(left), journal.Now + Random.Between(15, 25));
+        }
     }
 
     private string FailReplies(Player victim)

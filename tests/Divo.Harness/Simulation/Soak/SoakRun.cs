@@ -89,14 +89,16 @@ public sealed class SoakRun
 
     private void PlayOut(Player[] cast, Referee referee, Saboteur saboteur)
     {
-        var people = cast.Select(player => new Person(player, referee, journal)).ToList();
+        var people = cast.Select(player => new Person(player, referee, journal, saboteur.Holds)).ToList();
         var curious = people.Where(person => person.IsDone && Random.OneIn(2)).ToList();
         var (room, deadline) = (cast[0].RoomName(), journal.Now + LongestMatch);
         while (!saboteur.IsResting || !people.TrueForAll(person => person.IsDone))
         {
             if (journal.Now > deadline)
                 throw referee.Fail("The match does not end");
-            if (curious is [{ IsDone: true } spectator, ..] && referee.Witnesses.Count > 0 && Random.OneIn(40))
+            var isCalled = saboteur.CallsSpectator;
+            saboteur.CallsSpectator = false;
+            if (curious is [{ IsDone: true } spectator, ..] && referee.Witnesses.Count > 0 && (isCalled || Random.OneIn(40)))
             {
                 curious.Remove(spectator);
                 spectator.GoAndWatch(room);

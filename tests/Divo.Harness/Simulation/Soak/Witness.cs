@@ -30,8 +30,8 @@ internal sealed class Witness(Player player, GameModel model, int game)
 
     public bool IsInRoom => IsOnScreen && player.Game.Realtime.InRoom;
 
-    /// <summary>What the client went on to book; null for a game that it left undecided.</summary>
-    public Verdict? Verdict => model.isMatchEnd ? model.Result!.For(Side) : null;
+    /// <summary>What the client booked at the ruling; null for a game that it left undecided.</summary>
+    public Verdict? Verdict => model.isGameOver ? model.Result!.For(Side) : null;
 
     public double DecidedAt { get; set; }
 
