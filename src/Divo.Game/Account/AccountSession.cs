@@ -21,6 +21,10 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
         [PlayerKeys.RankWins, PlayerKeys.WinRate, .. Statistics.All.Select(statistic => statistic.PlaceKey)];
 
     private string? deviceId;
+    private string? damagedDeviceKey;
+
+    // Whether the device key has led to an account, then or before this run, so that a refusal means the link has gone.
+    private bool isLinked;
 
     /// <summary>The profile cache is fresh and the menu is about to open. Raised after every login.</summary>
     public event Action? ProfileLoaded;
@@ -49,10 +53,22 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
     {
         var reply = await AsDevice(Game.Backend.LoginWithDevice);
 
-        // The link may have gone while the game was closed, by a password reset or a sign-out whose reply never came.
-        if (reply.Error == BackendError.AccountNotFound)
+        // The link may have gone while the game was closed, by a password reset or a sign-out whose reply never came. A key
+        // that is new, or replaced a damaged one, says nothing of the account, whose files stay until another signs in.
+        if (reply.Error == BackendError.AccountNotFound && isLinked)
             Forget();
+        if (reply.Ok || reply.Error == BackendError.AccountNotFound)
+            isLinked = reply.Ok;
         return reply;
+    }
+
+    /// <summary>The full paths that damaged sign-in keys were moved to in this run. A damaged games-service key is moved now.</summary>
+    /// <param name="isGamesServiceKept">Whether Play now still has an identity of this machine to sign in with.</param>
+    internal List<string> SetAsideKeys(out bool isGamesServiceKept)
+    {
+        var gamesService = new Services.GamesService.LocalGamesService(App.Files.PathOf(GamesServiceFile), Log);
+        isGamesServiceKept = gamesService.Has(out var damagedGamesServiceKey);
+        return [.. new[] { damagedDeviceKey, damagedGamesServiceKey }.OfType<string>()];
     }
 
     internal void Adopt(Login login)
@@ -68,13 +84,17 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
     }
 
     /// <summary>Makes the next start silent. If it fails, that start merely asks the player to sign in.</summary>
-    internal void linkCustomDeviceId() => Run(() => AsDevice(Game.Backend.LinkDevice));
+    internal void linkCustomDeviceId() => Run(async () => isLinked |= (await AsDevice(Game.Backend.LinkDevice)).Ok);
 
     internal void AnnounceProfile() => ProfileLoaded?.Invoke();
 
     private Task<Reply<T>> AsDevice<T>(Func<string, Task<Reply<T>>> request) where T : class
     {
-        deviceId ??= SecretFile.LoadOrCreate(App.Files.PathOf(DeviceFile), Log);
+        if (deviceId is null)
+        {
+            isLinked = SecretFile.Check(App.Files.PathOf(DeviceFile), Log, out damagedDeviceKey);
+            deviceId = SecretFile.LoadOrCreate(App.Files.PathOf(DeviceFile), Log, out _);
+        }
         return deviceId is null ? Task.FromResult<Reply<T>>(BackendError.InvalidSecret) : request(deviceId);
     }
 

@@ -135,6 +135,26 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
+    public void DamagedKeysAreKeptAsideAndThePlayerIsToldHowToGetBackIn()
+    {
+        var ana = world.Launch("Ana").Register(Email, Password).PickName("Ana");
+        ana.Close();
+        string[] keys = [AccountSession.DeviceFile, AccountSession.GamesServiceFile];
+        foreach (var key in keys)
+            File.WriteAllText(Path.Combine(ana.DataFolder, key), "not a key");
+
+        ana.Start();
+        ana.WaitToSee("was damaged");
+        Assert.True(ana.Sees("sign in with your e-mail"));
+        Assert.All(keys, key => Assert.Equal("not a key", File.ReadAllText(Path.Combine(ana.DataFolder, key + ".damaged"))));
+
+        ana.Press("notice.ok");
+        Assert.Equal("Ana", ana.SignInByEmail(Email, Password).ReachHome().Reads("header.name"));
+        ana.Restart();
+        Assert.Equal("Ana", ana.ReachHome().Reads("header.name"));
+    }
+
+    [Fact]
     public void AnIdentityThatCannotBeKeptIsReportedAndTheOtherWaysInStayOpen()
     {
         var ana = world.Launch("Ana");
