@@ -51,10 +51,14 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
 
     internal async Task<Reply<Login>> LoginWithDevice()
     {
+        // A damaged key leads nowhere. Its successor is made only once the player has signed in another way, so that no
+        // later start takes an unknown key for a link that has gone.
+        if (deviceId is null && SetAsideDamagedDeviceKey())
+            return BackendError.AccountNotFound;
         var reply = await AsDevice(Game.Backend.LoginWithDevice);
 
         // The link may have gone while the game was closed, by a password reset or a sign-out whose reply never came. A key
-        // that is new, or replaced a damaged one, says nothing of the account, whose files stay until another signs in.
+        // that is new says nothing of the account, whose files stay until another signs in.
         if (reply.Error == BackendError.AccountNotFound && isLinked)
             Forget();
         if (reply.Ok || reply.Error == BackendError.AccountNotFound)
@@ -88,13 +92,17 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
 
     internal void AnnounceProfile() => ProfileLoaded?.Invoke();
 
+    /// <returns>Whether the key was damaged, and is now kept under another name.</returns>
+    private bool SetAsideDamagedDeviceKey()
+    {
+        isLinked = SecretFile.Check(App.Files.PathOf(DeviceFile), Log, out var damaged);
+        damagedDeviceKey ??= damaged;
+        return damaged is not null;
+    }
+
     private Task<Reply<T>> AsDevice<T>(Func<string, Task<Reply<T>>> request) where T : class
     {
-        if (deviceId is null)
-        {
-            isLinked = SecretFile.Check(App.Files.PathOf(DeviceFile), Log, out damagedDeviceKey);
-            deviceId = SecretFile.LoadOrCreate(App.Files.PathOf(DeviceFile), Log, out _);
-        }
+        deviceId ??= SecretFile.LoadOrCreate(App.Files.PathOf(DeviceFile), Log, out _);
         return deviceId is null ? Task.FromResult<Reply<T>>(BackendError.InvalidSecret) : request(deviceId);
     }
 

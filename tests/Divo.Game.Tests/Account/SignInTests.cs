@@ -138,6 +138,7 @@ public sealed class SignInTests : IDisposable
     public void DamagedKeysAreKeptAsideAndThePlayerIsToldHowToGetBackIn()
     {
         var ana = world.Launch("Ana").Register(Email, Password).PickName("Ana");
+        ana.Game.Files.Write("X0.txt", "the replay of a match");
         ana.Close();
         string[] keys = [AccountSession.DeviceFile, AccountSession.GamesServiceFile];
         foreach (var key in keys)
@@ -148,10 +149,14 @@ public sealed class SignInTests : IDisposable
         Assert.True(ana.Sees("sign in with your e-mail"));
         Assert.All(keys, key => Assert.Equal("not a key", File.ReadAllText(Path.Combine(ana.DataFolder, key + ".damaged"))));
 
+        // Closed before the player signs in, the game takes nothing of the account's for gone.
         ana.Press("notice.ok");
+        ana.Restart();
+        Assert.Equal("the replay of a match", ana.Game.Files.Read("X0.txt"));
+
         Assert.Equal("Ana", ana.SignInByEmail(Email, Password).ReachHome().Reads("header.name"));
         ana.Restart();
-        Assert.Equal("Ana", ana.ReachHome().Reads("header.name"));
+        Assert.Equal(("Ana", "the replay of a match"), (ana.ReachHome().Reads("header.name"), ana.Game.Files.Read("X0.txt")));
     }
 
     [Fact]
