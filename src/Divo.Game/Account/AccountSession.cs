@@ -39,6 +39,9 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
     /// <returns>Why the player is still signed in, or null.</returns>
     public async Task<BackendError?> UnlinkCustomID()
     {
+        // The account's replays leave this machine with it, so the backend must hold them first.
+        if (await Game.Replays.Sync.SendOwed() is { } unsent)
+            return unsent;
         var reply = await AsDevice(Game.Backend.UnlinkDevice);
         if (reply.Ok)
             Forget();

@@ -84,7 +84,10 @@ public sealed class ReplaySync : GameComponent
             own.CloseGaps();
     }
 
-    private async Task UploadDirectoryContentsToBackend()
+    /// <returns>Why the backend still lacks a replay of the ring, or null when it has them all.</returns>
+    public async Task<BackendError?> SendOwed() => IsUnsent ? await UploadDirectoryContentsToBackend() : null;
+
+    private async Task<BackendError?> UploadDirectoryContentsToBackend()
     {
         var upload = ++uploads;
         List<Task<Reply<Nothing>>> requests = [];
@@ -94,11 +97,12 @@ public sealed class ReplaySync : GameComponent
                 requests.Add(Game.Backend.UpdateUserData(own.NameOf(number), text, isPublic: true));
         }
 
-        var isSent = !own.Has(RingSize);
+        BackendError? failure = own.Has(RingSize) ? BackendError.ServerFault : null;
         foreach (var request in requests)
-            isSent &= (await request).Ok;
-        if (isSent && upload == uploads)
+            failure ??= (await request).Error;
+        if (failure is null && upload == uploads)
             ClearDebt();
+        return failure;
     }
 
     private void ClearDebt()

@@ -47,4 +47,22 @@ public sealed class ReplayKeepingTests : ReplayStory
         Assert.Equal("0:Ben", Rows(ana.ReachHome().OpenReplays(), "replays.recent"));
         Assert.Equal("0:Ben", OnServer(ana));
     }
+
+    [Fact]
+    public void ASignOutWaitsUntilTheServerHasTheReplaysThatItLacks()
+    {
+        ana.Backend.Fault = request =>
+            request.Is(Operations.UpdateUserData) && request.Body.Contains("X0.txt") ? WireFault.Unreachable : WireFault.None;
+        WinAgainstBen(ana);
+        ana.Press("menu.account", "account.signOut");
+        ana.WaitToSee("cannot be reached");
+        Assert.Equal(("0:Ben", ""), (OnDisk(ana, 'X'), OnServer(ana)));
+
+        ana.Backend.Mend();
+        ana.Press("warning.ok", "account.signOut");
+        ana.WaitToUse("login.gamesService");
+        Assert.Equal("", OnDisk(ana, 'X'));
+        ana.Press("login.gamesService");
+        Assert.Equal("0:Ben", OnServer(ana.ReachHome()));
+    }
 }
