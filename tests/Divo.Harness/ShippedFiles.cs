@@ -22,8 +22,12 @@ public static class ShippedFiles
         foreach (var entry in new DirectoryInfo(shipped).EnumerateFileSystemInfos())
         {
             var link = Path.Combine(copy, entry.Name);
-            if (entry.Name != parts[0] && !Path.Exists(link))
-                _ = entry is DirectoryInfo ? Directory.CreateSymbolicLink(link, entry.FullName) : File.CreateSymbolicLink(link, entry.FullName);
+            if (entry.Name == parts[0] || Path.Exists(link))
+                continue;
+            if (entry is DirectoryInfo)
+                Directory.CreateSymbolicLink(link, entry.FullName);
+            else
+                File.CreateSymbolicLink(link, entry.FullName);
         }
 
         var next = new FileInfo(Path.Combine(copy, parts[0]));

@@ -78,8 +78,10 @@ public sealed class Preferences
                 return false;
             foreach (var entry in stored.RootElement.EnumerateObject())
             {
-                if (entry.Value.ValueKind is JsonValueKind.String or JsonValueKind.Number)
-                    values[entry.Name] = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString()! : entry.Value.GetRawText();
+                if (entry.Value.ValueKind == JsonValueKind.String)
+                    values[entry.Name] = entry.Value.GetString()!;
+                else if (entry.Value.ValueKind == JsonValueKind.Number)
+                    values[entry.Name] = entry.Value.GetRawText();
             }
             return true;
         }

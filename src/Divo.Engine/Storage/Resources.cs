@@ -6,7 +6,7 @@ namespace Divo.Engine.Storage;
 /// </summary>
 public sealed class Resources(params string[] roots)
 {
-    /// <summary>The folder, inside the data folder, whose files count as resources too when the game is run to author them.</summary>
+    /// <summary>The folder, inside the data folder, whose files count as resources too for an author.</summary>
     public const string AuthoringFolder = "Resources";
 
     /// <summary>Far above any text that ships; a larger file is not what it claims to be.</summary>

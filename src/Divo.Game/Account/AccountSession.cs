@@ -69,7 +69,7 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
         return reply;
     }
 
-    /// <summary>The full paths that damaged sign-in keys were moved to in this run. A damaged games-service key is moved now.</summary>
+    /// <summary>Where damaged sign-in keys were moved to in this run. A damaged games-service key moves now.</summary>
     /// <param name="isGamesServiceKept">Whether Play now still has an identity of this machine to sign in with.</param>
     internal List<string> SetAsideKeys(out bool isGamesServiceKept)
     {

@@ -49,7 +49,8 @@ public sealed class Notices : GameComponent
         switch (Prefs.Trouble)
         {
             case PreferencesTrouble.SetAside:
-                Tell("preferences.damaged", Text.Key("files.preferences.damaged", App.Files.PathOf(Prefs.SetAsideAs ?? Preferences.FileName)));
+                var kept = App.Files.PathOf(Prefs.SetAsideAs ?? Preferences.FileName);
+                Tell("preferences.damaged", Text.Key("files.preferences.damaged", kept));
                 break;
             case PreferencesTrouble.Unreadable:
                 Tell("preferences.unreadable", Text.Key("files.preferences.unreadable", path));

@@ -7,7 +7,7 @@ public sealed class ShopDatabase
 {
     private const string FileName = "catalogue.json";
 
-    /// <summary>Drawn in place of every item while the catalogue cannot be read, so that a match still has its board and men.</summary>
+    /// <summary>Drawn while the catalogue cannot be read, so that a match still has its board and men.</summary>
     private static readonly ShopItemData[] StandIns =
     [
         new() { type = itemType.board, id = 0, name = "narra", itemSprite = "art/boards/narra" },

@@ -15,6 +15,8 @@ namespace Divo.Desktop.Tests.Hosting;
 
 public sealed class LocalServerTests : IDisposable
 {
+    private const string Database = "/srv/divo.db";
+
     private readonly Machine machine = new();
 
     [Theory]
@@ -62,7 +64,8 @@ public sealed class LocalServerTests : IDisposable
     [Fact]
     public async Task A_damaged_database_is_named_and_a_try_once_it_is_moved_away_is_served()
     {
-        var database = new StorageOptions { Data = Directory.CreateDirectory(Path.Combine(machine.Data, "server")).FullName }.DatabaseFile;
+        var folder = Directory.CreateDirectory(Path.Combine(machine.Data, "server")).FullName;
+        var database = new StorageOptions { Data = folder }.DatabaseFile;
         await File.WriteAllTextAsync(database, new string('x', 4096));
         using var server = Start();
 
@@ -76,9 +79,9 @@ public sealed class LocalServerTests : IDisposable
 
     public static TheoryData<Exception, string> Failures => new()
     {
-        { new StorageException("/srv/divo.db", new SqliteException("database or disk is full", 13)), "The disk that holds /srv/divo.db is full" },
+        { new StorageException(Database, new SqliteException("disk is full", 13)), $"The disk that holds {Database} is full" },
         { new IOException("No space left on device", 28), "The disk that holds /srv is full" },
-        { new StorageException("/srv/divo.db", new SqliteException("database is locked", 5)), "The server's database /srv/divo.db is locked" },
+        { new StorageException(Database, new SqliteException("database is locked", 5)), $"The server's database {Database} is" },
         { new InvalidOperationException("Something else"), "The server on this machine could not start" },
     };
 

@@ -79,14 +79,16 @@ public sealed class SettingsTests : IDisposable
         ana.Start();
         ana.PressWhenReady("menu.settings");
 
-        Assert.Equal((0, 0.25f, 0), (ana.Speakers.MusicVolume, ana.Find<Slider>("settings.size").Value, ana.Find<Dropdown>("settings.language").Value));
+        var (size, language) = (ana.Find<Slider>("settings.size").Value, ana.Find<Dropdown>("settings.language").Value);
+        Assert.Equal((0, 0.25f, 0), (ana.Speakers.MusicVolume, size, language));
         Assert.False(ana.Shows("notice"));
     }
 
     [Fact]
     public void PreferencesThatCannotBeReadAreLeftAsTheyAreAndThePlayerIsTold()
     {
-        var ana = world.Launch("Ana", prepare: player => Directory.CreateDirectory(Path.Combine(player.DataFolder, Preferences.FileName)));
+        var ana = world.Launch("Ana", prepare: player =>
+            Directory.CreateDirectory(Path.Combine(player.DataFolder, Preferences.FileName)));
         Assert.True(ana.Sees("could not be read"));
         ana.Press("notice.ok");
 

@@ -90,7 +90,9 @@ public sealed class CatalogueTests : IDisposable
         ana.StartTwoPlayerGame();
 
         var pictures = ana.PicturesIn("match.board");
-        Assert.All(["art/boards/narra", "art/pieces/classic-white", "art/pieces/classic-black"], shown => Assert.Contains(shown, pictures));
+        Assert.All(
+            ["art/boards/narra", "art/pieces/classic-white", "art/pieces/classic-black"],
+            shown => Assert.Contains(shown, pictures));
     }
 
     [Fact]

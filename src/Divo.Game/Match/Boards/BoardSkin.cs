@@ -26,7 +26,7 @@ public sealed record BoardSkin(Picture? Board, PieceSkin White, PieceSkin Black)
         return Of(catalogue, prefs, own.BoardID, _ => own);
     }
 
-    /// <summary>At the player's piece size. An id that the catalogue lacks falls back to 0, and a missing catalogue to the shipped art.</summary>
+    /// <summary>At the player's piece size. An id that the catalogue lacks falls back to 0, and no catalogue to shipped art.</summary>
     public static BoardSkin Of(ShopDatabase catalogue, Preferences prefs, int boardId, Func<int, Cosmetics> cosmeticsOf)
     {
         return new BoardSkin(catalogue.Shown(itemType.board, boardId)?.Preview, Dress(Side.White), Dress(Side.Black))
