@@ -17,14 +17,18 @@ public abstract class App : IDisposable
     private readonly long startedAt;
     private string? nextScene;
 
-    protected App(Platform platform, ControlSkin skin)
+    /// <param name="readsAuthoredResources">Whether the files in the data folder's <see cref="Resources.AuthoringFolder"/> are
+    /// read among those that ship. Only an author wants that: to anyone else they are files that shadow the game's own.</param>
+    protected App(Platform platform, ControlSkin skin, bool readsAuthoredResources = false)
     {
         Platform = platform;
         startedAt = Clock.GetTimestamp();
         Loop = new MainLoop(ReportFault);
         Files = new DataFolder(platform.DataFolder, Log);
         Prefs = new Preferences(Files);
-        Resources = new Resources(platform.AssetFolder, Files.PathOf(Resources.AuthoringFolder));
+        Resources = readsAuthoredResources
+            ? new Resources(platform.AssetFolder, Files.PathOf(Resources.AuthoringFolder))
+            : new Resources(platform.AssetFolder);
         Strings = new Localization(Resources, ReportFault);
         Ui = new UserInterface(this, skin);
         Persistent = new Scene(this, nameof(Persistent), Ui.Overlay);

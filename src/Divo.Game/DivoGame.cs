@@ -34,13 +34,15 @@ public sealed class DivoGame : App
         [SceneNames.Rematch] = MatchScene.Build,
     };
 
-    public DivoGame(Platform platform, GameSettings settings, ServerLinks links) : base(platform, Theme.Skin)
+    public DivoGame(Platform platform, GameSettings settings, ServerLinks links) : base(platform, Theme.Skin, settings.Author)
     {
         Settings = settings;
+        Links = links;
         Backend = new BackendClient(links.Backend, Clock);
         Realtime = new RealtimeClient(links.Realtime, () => Backend.Session, Clock, Log);
         Chat = new ChatClient(links.Chat, () => Backend.Session, Clock, Log);
         _ = new MessagePump(Persistent);
+        Notices = new Notices(Persistent);
         Profile = new BackendManager(Clock, Log);
         Requests = new BackendCustomRequests(Backend, Profile);
         Account = new AccountSession(Persistent);
@@ -48,7 +50,9 @@ public sealed class DivoGame : App
         Leaderboard = new BackendLeaderboard(Persistent);
         Results = new ResultBooking(Persistent);
         Replays = new ReplayLibrary(Persistent);
-        Catalogue = new ShopDatabase(Resources, Log);
+        Catalogue = new ShopDatabase(Resources, Files, Log);
+        if (Catalogue.SetAsideAs is { } kept)
+            Notices.Tell(kept, Text.Key("files.catalogue.damaged", Files.PathOf(kept)));
         Inventory = new InventoryManager(Catalogue, Profile, Account, Log);
         PurchaseLog = new FormPurchaseLog(settings.PurchaseLog);
         Purchases = new ItemPurchases(Inventory, Profile, Backend, PurchaseLog, Log);
@@ -61,6 +65,8 @@ public sealed class DivoGame : App
     }
 
     public GameSettings Settings { get; }
+    public ServerLinks Links { get; }
+    public Notices Notices { get; }
     public BackendClient Backend { get; }
     public RealtimeClient Realtime { get; }
     public ChatClient Chat { get; }

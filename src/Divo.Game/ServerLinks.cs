@@ -4,4 +4,11 @@ using Divo.Services.Messaging;
 namespace Divo.Game;
 
 /// <summary>The wires from one game to the server.</summary>
-public sealed record ServerLinks(IBackendTransport Backend, ITransport Realtime, ITransport Chat);
+public sealed record ServerLinks(IBackendTransport Backend, ITransport Realtime, ITransport Chat)
+{
+    /// <summary>
+    /// Why no server answers, when the wires know better than the player's connection, as they do when the server on this
+    /// machine cannot start.
+    /// </summary>
+    public Func<Text?> Trouble { get; init; } = () => null;
+}

@@ -26,7 +26,7 @@ public sealed class StorageTests : IDisposable
     [InlineData("")]
     [InlineData("null")]
     [InlineData("{\"size\":")]
-    [InlineData("{\"size\":[1]}")]
+    [InlineData("[{\"size\":1}]")]
     public void DamagedPreferencesAreSetAsideAndTheDefaultsApply(string text)
     {
         folder.Put($"data/{Preferences.FileName}", text);

@@ -45,6 +45,10 @@ public static class Eyes
         player.GetPastAdOffer();
     }
 
+    /// <summary>The paths of the pictures that a view draws, such as <c>art/boards/narra</c>.</summary>
+    public static List<string> PicturesIn(this Player player, string view) =>
+        [.. PicturesOf(player.Find<SpriteView>(view)).OfType<Picture>().Select(picture => picture.Path)];
+
     /// <summary>Looks at the screen as the window would, which brings a missing text or picture to light.</summary>
     internal static void Inspect(this Player player)
     {

@@ -43,7 +43,10 @@ internal sealed class LocalServer : IDisposable
     public ServerLinks Guard(ServerLinks links) => new(
         new PatientTransport(links.Backend, this),
         new WatchfulTransport(links.Realtime, this),
-        new WatchfulTransport(links.Chat, this));
+        new WatchfulTransport(links.Chat, this))
+    {
+        Trouble = () => problem?.Notice,
+    };
 
     /// <summary>Waits for the search that is under way, and searches again if the last one failed.</summary>
     public Task<bool> Ready()
@@ -89,7 +92,7 @@ internal sealed class LocalServer : IDisposable
 
             // A window with another data folder may have taken the port a moment ago, and its server will do.
             if (!await Answers())
-                found = ServerProblem.From(error);
+                found = ServerProblem.From(error, Address.Port, folder);
         }
         if (found is not null && found != problem)
             log.LogError("{Problem}", found.Reason);

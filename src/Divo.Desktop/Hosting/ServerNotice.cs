@@ -10,7 +10,7 @@ internal sealed class ServerNotice : Component
 {
     public ServerNotice(Scene scene, LocalServer server) : base(scene)
     {
-        var notice = scene.Root.Add(new Label(Text.Live(Explain), Theme.Error)
+        var notice = scene.Root.Add(new Label(Text.Live(() => server.Problem?.Notice ?? Text.Empty), Theme.Error)
         {
             Wraps = true,
             TextAlign = Align.Center,
@@ -20,8 +20,5 @@ internal sealed class ServerNotice : Component
             Padding = Theme.Gap,
         });
         Bind(() => notice.Visible = server.Problem is not null);
-
-        Text Explain() =>
-            server.Problem is { IsPortHeld: true } ? Text.Key("common.portHeld", server.Address.Port) : Text.Key("common.serverFailed");
     }
 }

@@ -24,7 +24,7 @@ internal sealed partial record Options
             (options, value) => Moment(value) is { } moment ? options with { Clock = moment } : null),
         new("--size", "WxH", $"the size of the window (default {FrameRate.Reference.X}x{FrameRate.Reference.Y})",
             (options, value) => WindowSize(value) is { } size ? options with { Size = size } : null),
-        new("--author", "", "let the puzzle editor save built-in puzzles", (options, _) => options with { Author = true }),
+        new("--author", "", "let the puzzle editor save built-in puzzles, and read them back", (options, _) => options with { Author = true }),
         new("--help", "", "show this text", (options, _) => options with { Help = true }),
     ];
 

@@ -20,7 +20,8 @@ public sealed class DataFolder(string root, ILogger log)
             : throw new ArgumentException($"'{name}' is outside the data folder.", nameof(name));
     }
 
-    public bool Exists(string name) => File.Exists(PathOf(name));
+    /// <summary>Whether anything, a file or a folder, takes the name.</summary>
+    public bool Exists(string name) => File.Exists(PathOf(name)) || Directory.Exists(PathOf(name));
 
     /// <summary>The names of the files directly in the folder, in ordinal order.</summary>
     public IReadOnlyList<string> List()
@@ -34,12 +35,15 @@ public sealed class DataFolder(string root, ILogger log)
     }
 
     /// <returns>Null when the file is missing, unreadable or absurdly large.</returns>
-    public string? Read(string name)
+    public string? Read(string name) => Read(name, out _);
+
+    /// <param name="isUnreadable">Something takes the name but could not be read: a folder, a file too large or refused.</param>
+    public string? Read(string name, out bool isUnreadable)
     {
         var file = new FileInfo(PathOf(name));
         string? text = null;
-        if (file.Exists)
-            Try("read", name, () => text = file.Length <= LargestFile ? File.ReadAllText(file.FullName) : throw TooLarge());
+        isUnreadable = Exists(name) && !Try("read", name, () =>
+            text = file.Length <= LargestFile ? File.ReadAllText(file.FullName) : throw TooLarge());
         return text;
     }
 
@@ -62,11 +66,18 @@ public sealed class DataFolder(string root, ILogger log)
 
     public bool Delete(string name) => !Exists(name) || Try("delete", name, () => File.Delete(PathOf(name)));
 
-    /// <summary>Keeps a damaged file under another name, for whoever wants to find out what happened to it.</summary>
-    public void SetAside(string name)
+    /// <summary>
+    /// Keeps a damaged file under a name of its own, for whoever wants to find out what happened to it. An earlier damaged
+    /// copy is kept too.
+    /// </summary>
+    /// <returns>The name it is kept under, or null when it could not be moved.</returns>
+    public string? SetAside(string name)
     {
-        log.LogWarning("{File} is damaged and has been set aside.", name);
-        Move(name, name + ".damaged");
+        var kept = Enumerable.Range(1, 99).Select(copy => copy == 1 ? $"{name}.damaged" : $"{name}.damaged-{copy}")
+            .FirstOrDefault(other => !Exists(other));
+        var isKept = kept is not null && Try("set aside", name, () => File.Move(PathOf(name), PathOf(kept)));
+        log.LogWarning("{File} is damaged and has been kept as {Kept}.", name, isKept ? kept : "nothing");
+        return isKept ? kept : null;
     }
 
     private static IOException TooLarge() => new("The file is too large.");

@@ -16,9 +16,18 @@ public sealed class Preferences
     public Preferences(DataFolder files)
     {
         this.files = files;
-        if (files.Exists(FileName) && !TryLoad())
-            files.SetAside(FileName);
+        var text = files.Read(FileName, out var isUnreadable);
+        if (isUnreadable)
+            Trouble = PreferencesTrouble.Unreadable;
+        else if (text is not null && !TryLoad(text))
+            (Trouble, SetAsideAs) = (PreferencesTrouble.SetAside, files.SetAside(FileName));
     }
+
+    /// <summary>The latest thing that went wrong with the file, which the player ought to hear of.</summary>
+    public PreferencesTrouble Trouble { get; private set; }
+
+    /// <summary>The name that a damaged file is kept under.</summary>
+    public string? SetAsideAs { get; private set; }
 
     public bool Has(string key) => values.ContainsKey(key);
 
@@ -47,20 +56,38 @@ public sealed class Preferences
 
     public void Delete(string key) => isChanged |= values.Remove(key);
 
-    /// <summary>Writes the changes now. After a failure the next change tries again, with everything.</summary>
+    /// <summary>
+    /// Writes the changes now. After a failure the next change tries again, with everything. A file that could not be read
+    /// is never written over, for it may hold what the player set.
+    /// </summary>
     public void Save()
     {
-        if (isChanged)
-            files.Write(FileName, JsonSerializer.Serialize(values, Format));
+        if (isChanged && Trouble != PreferencesTrouble.Unreadable
+            && !files.Write(FileName, JsonSerializer.Serialize(values, Format)))
+            Trouble = PreferencesTrouble.Unsaved;
         isChanged = false;
     }
 
-    private bool TryLoad()
+    // Value by value, so that one that is out of place falls back alone. A number stands for its digits.
+    private bool TryLoad(string text)
     {
-        if (Json.Parse<Dictionary<string, string>>(files.Read(FileName)) is not { } stored)
+        try
+        {
+            using var stored = JsonDocument.Parse(text);
+            if (stored.RootElement.ValueKind != JsonValueKind.Object)
+                return false;
+            foreach (var entry in stored.RootElement.EnumerateObject())
+            {
+                if (entry.Value.ValueKind == JsonValueKind.String)
+                    values[entry.Name] = entry.Value.GetString()!;
+                else if (entry.Value.ValueKind == JsonValueKind.Number)
+                    values[entry.Name] = entry.Value.GetRawText();
+            }
+            return true;
+        }
+        catch (JsonException)
+        {
             return false;
-        foreach (var (key, value) in stored)
-            values[key] = value;
-        return true;
+        }
     }
 }

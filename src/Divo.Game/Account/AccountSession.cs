@@ -21,6 +21,10 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
         [PlayerKeys.RankWins, PlayerKeys.WinRate, .. Statistics.All.Select(statistic => statistic.PlaceKey)];
 
     private string? deviceId;
+    private string? damagedDeviceKey;
+
+    // Whether the device key has led to an account, then or before this run, so that a refusal means the link has gone.
+    private bool isLinked;
 
     /// <summary>The profile cache is fresh and the menu is about to open. Raised after every login.</summary>
     public event Action? ProfileLoaded;
@@ -35,6 +39,9 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
     /// <returns>Why the player is still signed in, or null.</returns>
     public async Task<BackendError?> UnlinkCustomID()
     {
+        // The account's replays leave this machine with it, so the backend must hold them first.
+        if (await Game.Replays.Sync.SendOwed() is { } unsent)
+            return unsent;
         var reply = await AsDevice(Game.Backend.UnlinkDevice);
         if (reply.Ok)
             Forget();
@@ -47,12 +54,28 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
 
     internal async Task<Reply<Login>> LoginWithDevice()
     {
+        // A damaged key leads nowhere. Its successor is made only once the player has signed in another way, so that no
+        // later start takes an unknown key for a link that has gone.
+        if (deviceId is null && SetAsideDamagedDeviceKey())
+            return BackendError.AccountNotFound;
         var reply = await AsDevice(Game.Backend.LoginWithDevice);
 
-        // The link may have gone while the game was closed, by a password reset or a sign-out whose reply never came.
-        if (reply.Error == BackendError.AccountNotFound)
+        // The link may have gone while the game was closed, by a password reset or a sign-out whose reply never came. A key
+        // that is new says nothing of the account, whose files stay until another signs in.
+        if (reply.Error == BackendError.AccountNotFound && isLinked)
             Forget();
+        if (reply.Ok || reply.Error == BackendError.AccountNotFound)
+            isLinked = reply.Ok;
         return reply;
+    }
+
+    /// <summary>Where damaged sign-in keys were moved to in this run. A damaged games-service key moves now.</summary>
+    /// <param name="isGamesServiceKept">Whether Play now still has an identity of this machine to sign in with.</param>
+    internal List<string> SetAsideKeys(out bool isGamesServiceKept)
+    {
+        var gamesService = new Services.GamesService.LocalGamesService(App.Files.PathOf(GamesServiceFile), Log);
+        isGamesServiceKept = gamesService.Has(out var damagedGamesServiceKey);
+        return [.. new[] { damagedDeviceKey, damagedGamesServiceKey }.OfType<string>()];
     }
 
     internal void Adopt(Login login)
@@ -68,13 +91,21 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
     }
 
     /// <summary>Makes the next start silent. If it fails, that start merely asks the player to sign in.</summary>
-    internal void linkCustomDeviceId() => Run(() => AsDevice(Game.Backend.LinkDevice));
+    internal void linkCustomDeviceId() => Run(async () => isLinked |= (await AsDevice(Game.Backend.LinkDevice)).Ok);
 
     internal void AnnounceProfile() => ProfileLoaded?.Invoke();
 
+    /// <returns>Whether the key was damaged, and is now kept under another name.</returns>
+    private bool SetAsideDamagedDeviceKey()
+    {
+        isLinked = SecretFile.Check(App.Files.PathOf(DeviceFile), Log, out var damaged);
+        damagedDeviceKey ??= damaged;
+        return damaged is not null;
+    }
+
     private Task<Reply<T>> AsDevice<T>(Func<string, Task<Reply<T>>> request) where T : class
     {
-        deviceId ??= SecretFile.LoadOrCreate(App.Files.PathOf(DeviceFile), Log);
+        deviceId ??= SecretFile.LoadOrCreate(App.Files.PathOf(DeviceFile), Log, out _);
         return deviceId is null ? Task.FromResult<Reply<T>>(BackendError.InvalidSecret) : request(deviceId);
     }
 

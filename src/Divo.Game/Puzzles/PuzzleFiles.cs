@@ -14,12 +14,14 @@ internal sealed class PuzzleFiles(App app)
     /// <returns>Null when the puzzle is missing or damaged.</returns>
     public Board? Read(int number)
     {
-        var text = number == Instant ? app.Files.Read(NameOf(Instant)) : app.Resources.ReadText(ResourceOf(number));
-        return puzzleData.TryParse(text, out var puzzle) ? puzzle.ToBoard() : null;
+        var puzzle = number == Instant ? Parse(app.Files.Read(NameOf(Instant))) : app.Resources.Read(ResourceOf(number), Parse);
+        return puzzle?.ToBoard();
     }
 
     public bool Write(int number, puzzleData puzzle) => app.Files.Write(
         number == Instant ? NameOf(Instant) : $"{Resources.AuthoringFolder}/{ResourceOf(number)}", puzzle.ToJson());
+
+    private static puzzleData? Parse(string? text) => puzzleData.TryParse(text, out var puzzle) ? puzzle : null;
 
     private static string NameOf(int number) => FormattableString.Invariant($"{number}.txt");
 

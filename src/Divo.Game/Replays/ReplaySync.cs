@@ -13,7 +13,13 @@ public sealed class ReplaySync : GameComponent
     /// <summary>A preference, because an upload that failed is still owed after a restart.</summary>
     private const string UnsentKey = "ReplaysUnsent";
 
+    /// <summary>The same debt beside the replays, so that preferences which were lost or reset cannot cost a match.</summary>
+    private const string UnsentFile = "replays.unsent";
+
     private readonly ReplayFamily own;
+
+    // The matches that the disk refused in this run. Their numbers stay taken, so that no later match replaces their copies.
+    private readonly Dictionary<int, string> unwritten = [];
     private int uploads;
 
     public ReplaySync(Scene scene, ReplayFamily own) : base(scene)
@@ -24,15 +30,24 @@ public sealed class ReplaySync : GameComponent
     }
 
     private static IEnumerable<int> Ring => Enumerable.Range(0, RingSize);
-    private bool IsUnsent => Prefs.GetFlag(UnsentKey);
+    private bool IsUnsent => Prefs.GetFlag(UnsentKey) || App.Files.Exists(UnsentFile);
 
-    /// <summary>A full ring takes the match past its end first, so that it is on the disk before anything moves.</summary>
+    /// <summary>
+    /// A full ring takes the match past its end first, so that it is on the disk before anything moves. A match that the
+    /// disk refuses is sent from memory.
+    /// </summary>
     public void SaveMatch(string movesJson)
     {
         Prefs.SetFlag(UnsentKey, true);
         Prefs.Save();
+        App.Files.Write(UnsentFile, "");
         RemoveVeryLastMatch();
-        own.Write(own.FirstFree, movesJson);
+        var number = Enumerable.Range(0, int.MaxValue).First(number => !own.Has(number) && !unwritten.ContainsKey(number));
+        if (!own.Write(number, movesJson))
+        {
+            unwritten[number] = movesJson;
+            Game.Notices.Tell(UnsentFile, Text.Key("files.replay.unsaved", App.Files.PathOf(own.NameOf(number))));
+        }
         RemoveVeryLastMatch();
         Run(UploadDirectoryContentsToBackend);
     }
@@ -69,21 +84,31 @@ public sealed class ReplaySync : GameComponent
             own.CloseGaps();
     }
 
-    private async Task UploadDirectoryContentsToBackend()
+    /// <returns>Why the backend still lacks a replay of the ring, or null when it has them all.</returns>
+    public async Task<BackendError?> SendOwed() => IsUnsent ? await UploadDirectoryContentsToBackend() : null;
+
+    private async Task<BackendError?> UploadDirectoryContentsToBackend()
     {
         var upload = ++uploads;
         List<Task<Reply<Nothing>>> requests = [];
         foreach (var number in Ring)
         {
-            if (own.Read(number) is { } text)
+            if ((own.Read(number) ?? unwritten.GetValueOrDefault(number)) is { } text)
                 requests.Add(Game.Backend.UpdateUserData(own.NameOf(number), text, isPublic: true));
         }
 
-        var isSent = !own.Has(RingSize);
+        BackendError? failure = own.Has(RingSize) ? BackendError.ServerFault : null;
         foreach (var request in requests)
-            isSent &= (await request).Ok;
-        if (isSent && upload == uploads)
-            Prefs.Delete(UnsentKey);
+            failure ??= (await request).Error;
+        if (failure is null && upload == uploads)
+            ClearDebt();
+        return failure;
+    }
+
+    private void ClearDebt()
+    {
+        Prefs.Delete(UnsentKey);
+        App.Files.Delete(UnsentFile);
     }
 
     // Without this the next match would take the number of one that was played on another machine, and overwrite it there.
@@ -97,7 +122,8 @@ public sealed class ReplaySync : GameComponent
 
     private void Forget()
     {
-        Prefs.Delete(UnsentKey);
+        ClearDebt();
+        unwritten.Clear();
         foreach (var number in own.Numbers)
         {
             if (own.Delete(number))

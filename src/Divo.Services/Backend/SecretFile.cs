@@ -10,13 +10,21 @@ public static class SecretFile
 {
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    /// <summary>A missing or damaged file is replaced by a new secret, which no account knows yet.</summary>
+    /// <summary>Anything longer is no secret of ours, and is not read.</summary>
+    private const long LargestFile = 4096;
+
+    /// <summary>
+    /// A missing file is replaced by a new secret, which no account knows yet. A damaged one is moved aside first, never
+    /// overwritten: it may be all that leads to the player's account.
+    /// </summary>
+    /// <param name="setAsideAs">The full path that a damaged file was moved to, or null.</param>
     /// <returns>Null, with the reason in the log, when the disk refuses.</returns>
-    public static string? LoadOrCreate(string path, ILogger log)
+    public static string? LoadOrCreate(string path, ILogger log, out string? setAsideAs)
     {
+        setAsideAs = null;
         try
         {
-            return LoadOrCreate(path);
+            return Load(path, out setAsideAs) ?? Create(path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -25,15 +33,43 @@ public static class SecretFile
         }
     }
 
-    private static string LoadOrCreate(string path)
+    /// <summary>Moves a damaged file aside, as <see cref="LoadOrCreate"/> would, but makes no new one.</summary>
+    /// <returns>Whether the file holds a secret that can be used.</returns>
+    public static bool Check(string path, ILogger log, out string? setAsideAs)
     {
-        if (File.Exists(path) && File.ReadAllText(path).Trim() is var kept && Limits.FitsSecret(kept))
+        setAsideAs = null;
+        try
+        {
+            return Load(path, out setAsideAs) is not null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log.LogWarning("Could not use {File}: {Reason}", Path.GetFileName(path), error.Message);
+            return false;
+        }
+    }
+
+    private static string? Load(string path, out string? setAsideAs)
+    {
+        setAsideAs = null;
+        var file = new FileInfo(path);
+        if (!file.Exists)
+            return null;
+        if (file.Length <= LargestFile && File.ReadAllText(path).Trim() is var kept && Limits.FitsSecret(kept))
         {
             // A file put back from a copy or a backup may be open to everyone.
             KeepToOwner(path);
             return kept;
         }
 
+        setAsideAs = Enumerable.Range(1, 99).Select(copy => copy == 1 ? $"{path}.damaged" : $"{path}.damaged-{copy}")
+            .First(other => !Path.Exists(other));
+        File.Move(path, setAsideAs);
+        return null;
+    }
+
+    private static string Create(string path)
+    {
         var secret = RandomNumberGenerator.GetHexString(64);
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())

@@ -1,6 +1,10 @@
 using System.Net;
 using Divo.Desktop.Hosting;
 using Divo.Driver;
+using Divo.Engine.Storage;
+using Divo.Engine.Texts;
+using Divo.Server.Storage;
+using Microsoft.Data.Sqlite;
 using Divo.Services.Backend;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -11,6 +15,8 @@ namespace Divo.Desktop.Tests.Hosting;
 
 public sealed class LocalServerTests : IDisposable
 {
+    private const string Database = "/srv/divo.db";
+
     private readonly Machine machine = new();
 
     [Theory]
@@ -55,7 +61,39 @@ public sealed class LocalServerTests : IDisposable
         Assert.Null(server.Problem);
     }
 
+    [Fact]
+    public async Task A_damaged_database_is_named_and_a_try_once_it_is_moved_away_is_served()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(machine.Data, "server")).FullName;
+        var database = new StorageOptions { Data = folder }.DatabaseFile;
+        await File.WriteAllTextAsync(database, new string('x', 4096));
+        using var server = Start();
+
+        await Assert.ThrowsAsync<HttpRequestException>(() => AssertServed(server));
+        Assert.Equal($"The server's database {database} is damaged.", English(server.Problem!.Notice).Split(" Move")[0]);
+
+        File.Move(database, database + ".old");
+        await AssertServed(server);
+        Assert.Null(server.Problem);
+    }
+
+    public static TheoryData<Exception, string> Failures => new()
+    {
+        { new StorageException(Database, new SqliteException("disk is full", 13)), $"The disk that holds {Database} is full" },
+        { new IOException("No space left on device", 28), "The disk that holds /srv is full" },
+        { new StorageException(Database, new SqliteException("database is locked", 5)), $"The server's database {Database} is" },
+        { new InvalidOperationException("Something else"), "The server on this machine could not start" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_failed_start_names_the_disk_or_the_file_that_stopped_it(Exception failure, string notice) =>
+        Assert.StartsWith(notice, English(ServerProblem.From(failure, machine.Port, "/srv").Notice));
+
     public void Dispose() => machine.Dispose();
+
+    private static string English(Text text) =>
+        text.Resolve(new Localization(new Resources(Path.Combine(AppContext.BaseDirectory, "assets")), error => throw error));
 
     private static async Task AssertServed(LocalServer server)
     {

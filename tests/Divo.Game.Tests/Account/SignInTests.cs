@@ -135,6 +135,31 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
+    public void DamagedKeysAreKeptAsideAndThePlayerIsToldHowToGetBackIn()
+    {
+        var ana = world.Launch("Ana").Register(Email, Password).PickName("Ana");
+        ana.Game.Files.Write("X0.txt", "the replay of a match");
+        ana.Close();
+        string[] keys = [AccountSession.DeviceFile, AccountSession.GamesServiceFile];
+        foreach (var key in keys)
+            File.WriteAllText(Path.Combine(ana.DataFolder, key), "not a key");
+
+        ana.Start();
+        ana.WaitToSee("was damaged");
+        Assert.True(ana.Sees("sign in with your e-mail"));
+        Assert.All(keys, key => Assert.Equal("not a key", File.ReadAllText(Path.Combine(ana.DataFolder, key + ".damaged"))));
+
+        // Closed before the player signs in, the game takes nothing of the account's for gone.
+        ana.Press("notice.ok");
+        ana.Restart();
+        Assert.Equal("the replay of a match", ana.Game.Files.Read("X0.txt"));
+
+        Assert.Equal("Ana", ana.SignInByEmail(Email, Password).ReachHome().Reads("header.name"));
+        ana.Restart();
+        Assert.Equal(("Ana", "the replay of a match"), (ana.ReachHome().Reads("header.name"), ana.Game.Files.Read("X0.txt")));
+    }
+
+    [Fact]
     public void AnIdentityThatCannotBeKeptIsReportedAndTheOtherWaysInStayOpen()
     {
         var ana = world.Launch("Ana");

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+using Divo.Engine.Storage;
 using Divo.Engine.Widgets;
 
 namespace Divo.Game.Tests.Menu;
@@ -58,5 +60,58 @@ public sealed class SettingsTests : IDisposable
         ana.PressWhenReady("menu.settings");
 
         Assert.Equal(0, ana.Find<Dropdown>("settings.language").Value);
+    }
+
+    [Fact]
+    public void AValueOfTheWrongTypeFallsBackAloneAndTheRestAreKept()
+    {
+        var ana = world.SignUp("Ana");
+        ana.Press("menu.settings");
+        ana.Switch("settings.music", false);
+        ana.Slide("settings.size", 0.5f);
+        ana.Close();
+        var file = Path.Combine(ana.DataFolder, Preferences.FileName);
+        var stored = JsonNode.Parse(File.ReadAllText(file))!;
+        stored["CheckerSizeValue"] = 0.25;
+        stored["SavedLocale"] = true;
+        File.WriteAllText(file, stored.ToJsonString());
+
+        ana.Start();
+        ana.PressWhenReady("menu.settings");
+
+        var (size, language) = (ana.Find<Slider>("settings.size").Value, ana.Find<Dropdown>("settings.language").Value);
+        Assert.Equal((0, 0.25f, 0), (ana.Speakers.MusicVolume, size, language));
+        Assert.False(ana.Shows("notice"));
+    }
+
+    [Fact]
+    public void PreferencesThatCannotBeReadAreLeftAsTheyAreAndThePlayerIsTold()
+    {
+        var ana = world.Launch("Ana", prepare: player =>
+            Directory.CreateDirectory(Path.Combine(player.DataFolder, Preferences.FileName)));
+        Assert.True(ana.Sees("could not be read"));
+        ana.Press("notice.ok");
+
+        ana.PressWhenReady("login.gamesService");
+        ana.PickName("Ana").Press("menu.settings");
+        ana.Switch("settings.music", false);
+        world.Settle();
+        Assert.True(Directory.Exists(Path.Combine(ana.DataFolder, Preferences.FileName)));
+        Assert.False(ana.Shows("notice"));
+    }
+
+    [Fact]
+    public void PreferencesThatCannotBeWrittenAreReportedOnce()
+    {
+        var ana = world.SignUp("Ana");
+        Directory.CreateDirectory(Path.Combine(ana.DataFolder, Preferences.FileName + ".tmp"));
+        ana.Press("menu.settings");
+        ana.Switch("settings.music", false);
+        ana.WaitToSee("could not be saved");
+        ana.Press("notice.ok");
+
+        ana.Switch("settings.sound", false);
+        world.Settle();
+        Assert.False(ana.Shows("notice"));
     }
 }

@@ -108,11 +108,32 @@ public sealed class PuzzleTests : IDisposable
     [Fact]
     public void ADamagedPuzzleSaysSoAndLeadsBackToTheMenu()
     {
-        ana.Game.Files.Write("Resources/Puzzles/1.txt", """{"blackPieces":[{"x":9,"y""");
-        ana.Press("menu.puzzle", "puzzles.1");
+        ana.Shipping(("Puzzles/1.txt", """{"blackPieces":[{"x":9,"y""")).Restart();
+        ana.PressWhenReady("menu.puzzle");
+        ana.Press("puzzles.1");
         ana.WaitToSee("cannot be opened");
         ana.PressEnter();
 
         Assert.NotEqual(default, ana.ReachHome().StartPuzzle(2).SeesPosition());
+    }
+
+    [Theory]
+    [InlineData(false, "damaged")]
+    [InlineData(true, "damaged")]
+    [InlineData(true, "huge")]
+    [InlineData(true, "folder")]
+    public void TheProfilesOwnPuzzlesAreReadOnlyByAnAuthorAndOnlyWhereTheyMakeSense(bool isAuthor, string fault)
+    {
+        var shipped = ana.StartPuzzle(1).SeesPosition();
+        var player = world.Launch("Ben", new GameSettings { Author = isAuthor }, ben =>
+        {
+            var file = Path.Combine(ben.DataFolder, "Resources", "Puzzles", "1.txt");
+            Directory.CreateDirectory(fault == "folder" ? file : Path.GetDirectoryName(file)!);
+            if (fault != "folder")
+                File.WriteAllText(file, fault == "huge" ? new string(' ', 5 << 20) + "{}" : """{"blackPieces":[{"x":9,"y""");
+        });
+        player.PressWhenReady("login.gamesService");
+
+        Assert.Equal(shipped, player.PickName("Ben").StartPuzzle(1).SeesPosition());
     }
 }

@@ -96,7 +96,7 @@ public sealed class PlaybackTests : ReplayStory
     public void ACopyThatCannotBeWrittenIsNotReportedAsSaved()
     {
         Publish(ana, ("X0.txt", Replay("Ben")));
-        Directory.CreateDirectory(ana.Game.Files.PathOf("Y0.txt"));
+        Directory.CreateDirectory(ana.Game.Files.PathOf("Y0.txt.tmp"));
         ana.OpenReplays().WatchReplay("replays.recent.0").Press("replay.save");
         Assert.True(ana.Sees("could not be saved"));
         ana.Press("warning.ok");

@@ -82,6 +82,37 @@ public sealed class CatalogueTests : IDisposable
         Assert.Equal((2, 10), (ana.Game.Prefs.GetInt("BoardID"), ana.Game.Prefs.GetInt("EmoteL")));
     }
 
+    [Fact]
+    public void WithoutACatalogueAMatchIsPlayedOnTheShippedBoardAndMen()
+    {
+        var ana = world.SignUp("Ana").Equip(itemType.board, 2).RestartWithCatalogue("[{");
+        ana.Press("warning.ok");
+        ana.StartTwoPlayerGame();
+
+        var pictures = ana.PicturesIn("match.board");
+        Assert.All(
+            ["art/boards/narra", "art/pieces/classic-white", "art/pieces/classic-black"],
+            shown => Assert.Contains(shown, pictures));
+    }
+
+    [Fact]
+    public void AnAuthorsCatalogueThatMakesNoSenseIsSetAsideForTheShippedOne()
+    {
+        var file = "";
+        var ana = world.Launch("Ana", new GameSettings { Author = true }, player =>
+        {
+            file = Path.Combine(player.DataFolder, "Resources", "catalogue.json");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, "[{");
+        });
+
+        ana.WaitToSee("catalogue.json.damaged");
+        Assert.Equal(("[{", false), (File.ReadAllText(file + ".damaged"), File.Exists(file)));
+        ana.Press("notice.ok", "login.gamesService");
+        ana.PickName("Ana").Press("menu.shop");
+        Assert.NotEmpty(ana.Tiles("shop.board"));
+    }
+
     [Theory]
     [InlineData("""{"itemIds":[5,1,404,5,3]}""", new[] { 5, 1, 3, 0, 2 }, """{"itemIds":[5,1,404,3,0,2,4]}""")]
     [InlineData("""{"itemIds":[5,""", new[] { 0, 1, 2 }, """{"itemIds":[0,1,2,4]}""")]

@@ -1,4 +1,3 @@
-using Divo.Engine.Storage;
 using Divo.Engine.Widgets;
 using Divo.Protocol.Backend;
 
@@ -24,8 +23,7 @@ internal static class ShopChecks
 
     public static Player RestartWithCatalogue(this Player player, string json)
     {
-        player.Game.Files.Write($"{Resources.AuthoringFolder}/catalogue.json", json);
-        player.Restart();
+        player.Shipping(("catalogue.json", json)).Restart();
         player.WaitForScene(SceneNames.Menu);
         return player;
     }

@@ -24,7 +24,7 @@ public sealed class SecretFileTests : IDisposable
         File.WriteAllText(Path.Combine(folder.FullName, leftOver), earlier);
         File.SetUnixFileMode(Path.Combine(folder.FullName, leftOver), OpenToAll);
 
-        var secret = SecretFile.LoadOrCreate(path, NullLogger.Instance);
+        var secret = SecretFile.LoadOrCreate(path, NullLogger.Instance, out _);
 
         Assert.Equal(isKept, secret == earlier);
         Assert.Equal(secret, File.ReadAllText(path));

@@ -124,7 +124,8 @@ internal sealed class LoginScene : GameComponent
         var isAsked = false;
         // Only a new login can bring a session back.
         Action retry = error == BackendError.NotSignedIn ? () => App.LoadScene(SceneNames.Login) : () => isAsked = true;
-        view.Show(new RetryPanel(failure, error.Explain(), retry));
+        var reason = error == BackendError.ServerUnreachable ? Game.Links.Trouble() ?? error.Explain() : error.Explain();
+        view.Show(new RetryPanel(failure, reason, retry));
         await WaitUntil(() => isAsked);
         triedAgainAt = App.Time;
         view.ShowConnecting();

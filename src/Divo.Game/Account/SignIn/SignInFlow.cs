@@ -32,6 +32,18 @@ internal sealed class SignInFlow : GameComponent
     {
         emailForm.clearInputTxt();
         view.Show(signInPanel);
+        TellOfDamagedKeys();
+    }
+
+    // Before Play now is pressed, so that a player whose key was damaged knows that it would start another player.
+    private void TellOfDamagedKeys()
+    {
+        var kept = Game.Account.SetAsideKeys(out var isGamesServiceKept);
+        if (kept.Count > 0)
+        {
+            var help = isGamesServiceKept ? "account.keys.damaged.playNow" : "account.keys.damaged";
+            Game.Notices.Tell("keys", Text.Key(help, string.Join(", ", kept)));
+        }
     }
 
     private void ShowEmailForm(bool isNewAccount)

@@ -26,18 +26,16 @@ public sealed record BoardSkin(Picture? Board, PieceSkin White, PieceSkin Black)
         return Of(catalogue, prefs, own.BoardID, _ => own);
     }
 
-    /// <summary>At the player's piece size. An id that the catalogue lacks falls back to 0.</summary>
+    /// <summary>At the player's piece size. An id that the catalogue lacks falls back to 0, and no catalogue to shipped art.</summary>
     public static BoardSkin Of(ShopDatabase catalogue, Preferences prefs, int boardId, Func<int, Cosmetics> cosmeticsOf)
     {
-        return new BoardSkin(Item(itemType.board, boardId)?.Preview, Dress(Side.White), Dress(Side.Black))
+        return new BoardSkin(catalogue.Shown(itemType.board, boardId)?.Preview, Dress(Side.White), Dress(Side.Black))
         {
             scaleFactor = 0.75f + 0.25f * Math.Clamp(prefs.GetFloat(SettingsPanel.PieceSizeKey, 1), 0, 1),
         };
 
         PieceSkin Dress(int side) => new(
-            Item(itemType.pieces, cosmeticsOf(side).PieceID)?.PieceOf(side),
-            Item(itemType.divo, cosmeticsOf(side).KingAnimID)?.Preview);
-
-        ShopItemData? Item(itemType type, int id) => catalogue.GetItem(type, id) ?? catalogue.GetItem(type, 0);
+            catalogue.Shown(itemType.pieces, cosmeticsOf(side).PieceID)?.PieceOf(side),
+            catalogue.Shown(itemType.divo, cosmeticsOf(side).KingAnimID)?.Preview);
     }
 }
