@@ -136,7 +136,8 @@ internal sealed class LocalServer : IDisposable
     private async Task Host()
     {
         _ = Task.Run(Database.WarmUp);
-        string[] args = ["--urls", Address.AbsoluteUri, "--data", folder];
+        // Only this machine can reach the loopback port, so its links are right for every player that this server has.
+        string[] args = ["--urls", Address.AbsoluteUri, "--data", folder, "--Backend:PublicUrl", Address.AbsoluteUri];
         hosted = DivoServer.Build(args, builder =>
         {
             builder.Configuration.AddEnvironmentVariables(Settings.EnvironmentPrefix).AddCommandLine(args);

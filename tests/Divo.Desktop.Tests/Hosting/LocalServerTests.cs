@@ -55,6 +55,19 @@ public sealed class LocalServerTests : IDisposable
         Assert.Null(server.Problem);
     }
 
+    [Fact]
+    public async Task A_window_on_another_port_with_the_same_folder_refuses_to_host_and_names_the_holder()
+    {
+        using var host = Start();
+        await AssertServed(host);
+        using var otherPort = new Machine();
+        using var second = new LocalServer(otherPort.Port, Path.Combine(machine.Data, "server"), TimeProvider.System, NullLogger.Instance);
+
+        await Assert.ThrowsAsync<HttpRequestException>(() => AssertServed(second));
+        Assert.Contains($"is in use by process {Environment.ProcessId} ", second.Problem?.Reason);
+        await AssertServed(host);
+    }
+
     public void Dispose() => machine.Dispose();
 
     private static async Task AssertServed(LocalServer server)
