@@ -21,7 +21,11 @@ internal sealed class ServerNotice : Component
         });
         Bind(() => notice.Visible = server.Problem is not null);
 
-        Text Explain() =>
-            server.Problem is { IsPortHeld: true } ? Text.Key("common.portHeld", server.Address.Port) : Text.Key("common.serverFailed");
+        Text Explain() => server.Problem switch
+        {
+            { IsPortHeld: true } => Text.Key("common.portHeld", server.Address.Port),
+            { FolderHolder: { } holder } => Text.Key("common.folderHeld", holder),
+            _ => Text.Key("common.serverFailed"),
+        };
     }
 }

@@ -46,7 +46,10 @@ internal sealed class Mailer(
         var name = FormattableString.Invariant($"{message.Date:yyyyMMdd-HHmmss}-{Guid.NewGuid():N}");
         var draft = Path.Combine(storage.Value.MailFolder, name + ".tmp");
         var file = Path.ChangeExtension(draft, ".eml");
-        await message.WriteToAsync(draft);
+
+        // The mail holds a live reset link.
+        await using (var stream = PrivateFile.Create(draft))
+            await message.WriteToAsync(stream);
         File.Move(draft, file);
         log.LogInformation("No mail host is set, so a mail was saved as {File}", file);
     }

@@ -26,7 +26,10 @@ internal sealed class FolderLock(FileStream held, string holderFile) : IDisposab
         }
         catch (IOException) when (File.Exists(path))
         {
-            throw new FolderHeldException(Path.GetFullPath(folder), Holder(holderFile));
+            var full = Path.GetFullPath(folder);
+            throw Holder(holderFile) is var (id, name)
+                ? new FolderHeldException(full, id, $"process {id} ({name})")
+                : new FolderHeldException(full, null, "another process");
         }
         var draft = holderFile + ".tmp";
         File.WriteAllText(draft, Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
@@ -40,22 +43,26 @@ internal sealed class FolderLock(FileStream held, string holderFile) : IDisposab
         held.Dispose();
     }
 
-    private static string Holder(string holderFile)
+    /// <returns>Null while the holder is starting and has not named itself yet, or is ending.</returns>
+    private static (int Id, string Name)? Holder(string holderFile)
     {
         try
         {
             var id = int.Parse(File.ReadAllText(holderFile), CultureInfo.InvariantCulture);
             using var process = Process.GetProcessById(id);
-            return $"process {id} ({process.ProcessName})";
+            return (id, process.ProcessName);
         }
         catch (Exception error) when (error is IOException or FormatException or OverflowException or ArgumentException
             or InvalidOperationException or UnauthorizedAccessException)
         {
-            // The holder is starting and has not named itself yet, or is ending.
-            return "another process";
+            return null;
         }
     }
 }
 
-public sealed class FolderHeldException(string folder, string holder) : Exception(
-    $"The data folder {folder} is in use by {holder}, which runs a server on it: stop that one, or give this one another --data.");
+public sealed class FolderHeldException(string folder, int? holderId, string holder) : Exception(
+    $"The data folder {folder} is in use by {holder}, which runs a server on it: stop that one, or give this one another --data.")
+{
+    /// <summary>The process that holds the folder, if it could be told.</summary>
+    public int? HolderId => holderId;
+}

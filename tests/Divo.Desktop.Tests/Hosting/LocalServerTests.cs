@@ -65,6 +65,7 @@ public sealed class LocalServerTests : IDisposable
 
         await Assert.ThrowsAsync<HttpRequestException>(() => AssertServed(second));
         Assert.Contains($"is in use by process {Environment.ProcessId} ", second.Problem?.Reason);
+        Assert.Equal(Environment.ProcessId, second.Problem?.FolderHolder);
         await AssertServed(host);
     }
 
