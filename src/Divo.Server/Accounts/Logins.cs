@@ -9,21 +9,21 @@ internal sealed class Logins(
     Database database, Sessions sessions, Newcomers newcomers, Passwords passwords, AttemptLimiter limiter, SignInLog log)
 {
     /// <summary>Not rate-limited: an unknown device is every newcomer's first request, and its secret is unguessable.</summary>
-    public Task<Reply<Login>> WithDevice(IPAddress from, SecretRequest request) => WithSecret(from, "device", request, (db, hash) =>
-        db.Devices.Find(hash) is { } device
+    public Task<Reply<Login>> WithDevice(IPAddress from, SecretRequest request) =>
+        WithSecret(from, "device", request, (db, hash) => db.Devices.Find(hash) is { } device
             ? sessions.Start(db, db.Players.Find(device.PlayerId)!, deviceHash: hash)
             : BackendError.AccountNotFound);
 
     public Task<Reply<Login>> WithGamesService(IPAddress from, SecretRequest request) =>
         WithSecret(from, "games service", request, (db, hash) =>
-    {
-        if (db.Players.FirstOrDefault(player => player.GamesServiceHash == hash) is { } known)
-            return sessions.Start(db, known);
+        {
+            if (db.Players.FirstOrDefault(player => player.GamesServiceHash == hash) is { } known)
+                return sessions.Start(db, known);
 
-        var newcomer = newcomers.Add(db);
-        newcomer.GamesServiceHash = hash;
-        return sessions.Start(db, newcomer, newlyCreated: true);
-    });
+            var newcomer = newcomers.Add(db);
+            newcomer.GamesServiceHash = hash;
+            return sessions.Start(db, newcomer, newlyCreated: true);
+        });
 
     public async Task<Reply<Login>> WithEmail(IPAddress from, Credentials request)
     {

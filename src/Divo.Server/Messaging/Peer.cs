@@ -12,7 +12,8 @@ internal sealed class Peer(
     private long lastHeardAt = service.Time.GetTimestamp();
     private bool closed;
 
-    // A broken or hostile client may send them as fast as its allowance lets it: the log gets the first and a count.
+    // A broken or hostile client may send malformed messages as fast as its allowance lets it, so the log gets the first of
+    // each connection and then a count.
     private int malformed;
 
     public string PlayerId => playerId;
@@ -52,7 +53,7 @@ internal sealed class Peer(
                 return;
             closed = true;
             if (malformed > 1)
-                service.Log.LogWarning("{Player} sent {Count} malformed messages on one connection", playerId, malformed);
+                service.Log.LogWarning("{Player} sent {Count} malformed or out-of-sequence messages on one connection", playerId, malformed);
             conversation.End();
             service.Forget(this);
         }

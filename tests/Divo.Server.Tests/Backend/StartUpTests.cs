@@ -124,6 +124,7 @@ public sealed class StartUpTests : ServerTest
     [InlineData("--Backend:StartingCoins=many", "Backend:StartingCoins")]
     [InlineData("--urls=http://127.0.0.1:99999", "the port of http://127.0.0.1:99999 in --urls must be a whole number from 0")]
     [InlineData("--urls=http://127.0.0.1:-1", "the port of http://127.0.0.1:-1 in --urls must be a whole number from 0")]
+    [InlineData("--urls=http://0.0.0.0:27460x", "the port of http://0.0.0.0:27460x in --urls must be a whole number from 0")]
     public async Task A_wrong_setting_stops_the_server_with_one_line_that_names_it(string setting, string named)
     {
         var failure = await Assert.ThrowsAnyAsync<Exception>(() => StartAnother(settings: setting));

@@ -73,7 +73,7 @@ public sealed class HostileClientTests : TestNetwork
         Assert.Single(Log.Lines(LogLevel.Warning));
         ben.Link.Break();
         Assert.Equal(
-            $"id-Ben sent {messages.Length + unreadable.Length} malformed messages on one connection",
+            $"id-Ben sent {messages.Length + unreadable.Length} malformed or out-of-sequence messages on one connection",
             Log.Lines(LogLevel.Warning).Last());
     }
 
