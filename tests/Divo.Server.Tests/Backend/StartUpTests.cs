@@ -172,7 +172,9 @@ public sealed class StartUpTests : ServerTest
 
         var reason = StartFailure.Explain(await Assert.ThrowsAnyAsync<Exception>(() => StartAnother()));
 
-        Assert.Equal($"The server cannot open its database {OtherDatabase()}: SQLite Error 8: 'attempt to write a readonly database'.", reason);
+        Assert.Equal(
+            $"The server cannot open its database {OtherDatabase()}: SQLite Error 8: 'attempt to write a readonly database'.",
+            reason);
     }
 
     [Fact]
@@ -183,6 +185,8 @@ public sealed class StartUpTests : ServerTest
 
         await game.UpdateUserData("Notes", new string('x', 200_000)).Fails(BackendError.ServerFault);
         Assert.Equal(HttpStatusCode.ServiceUnavailable, (await Http.GetAsync("/healthz")).StatusCode);
+
+        // The check's own small write goes through, and must not hide that players' writes do not.
         Assert.Equal(HttpStatusCode.ServiceUnavailable, (await Http.GetAsync("/healthz")).StatusCode);
 
         await MendTheDisk();
