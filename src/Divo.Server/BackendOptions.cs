@@ -1,4 +1,5 @@
 using Divo.Protocol.Backend;
+using Divo.Server.Settings;
 
 namespace Divo.Server;
 
@@ -35,4 +36,19 @@ public sealed class BackendOptions
 
     /// <summary>Failed logins, refused registrations and reset requests from one network address, all together.</summary>
     public int AttemptsPerAddress { get; set; } = 50;
+
+    internal static IReadOnlyList<Rule<BackendOptions>> Rules { get; } =
+    [
+        Rule.AtLeast<BackendOptions>(nameof(StartingRankPoints), 0, options => options.StartingRankPoints),
+        Rule.AtLeast<BackendOptions>(nameof(StartingCoins), 0, options => options.StartingCoins),
+        Rule.AtLeast<BackendOptions>(nameof(StartingDiamonds), 0, options => options.StartingDiamonds),
+        Rule.AtLeast<BackendOptions>(nameof(PasswordIterations), 1, options => options.PasswordIterations),
+        Rule.Span<BackendOptions>(nameof(SessionLifetime), options => options.SessionLifetime),
+        Rule.Span<BackendOptions>(nameof(ResetLinkLifetime), options => options.ResetLinkLifetime),
+        Rule.WebAddress<BackendOptions>(nameof(PublicUrl), options => options.PublicUrl),
+        Rule.Span<BackendOptions>(nameof(AttemptWindow), options => options.AttemptWindow),
+        Rule.AtLeast<BackendOptions>(nameof(FailedLoginsPerEmail), 1, options => options.FailedLoginsPerEmail),
+        Rule.AtLeast<BackendOptions>(nameof(ResetsPerEmail), 1, options => options.ResetsPerEmail),
+        Rule.AtLeast<BackendOptions>(nameof(AttemptsPerAddress), 1, options => options.AttemptsPerAddress),
+    ];
 }

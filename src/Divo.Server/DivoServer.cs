@@ -21,6 +21,7 @@ public static class DivoServer
         builder.WebHost.UseKestrelHttpsConfiguration();
         if (string.IsNullOrEmpty(builder.Configuration[WebHostDefaults.ServerUrlsKey]))
             builder.WebHost.UseUrls(ServerAddress.Loopback().AbsoluteUri);
+        ListenAddresses.Check(builder.Configuration[WebHostDefaults.ServerUrlsKey]);
 
         // The second holds even when the rest is turned up, because the request log prints queries, and those carry tokens.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);

@@ -6,6 +6,8 @@ try
     await using var server = DivoServer.Build(args, builder =>
     {
         builder.Host.UseConsoleLifetime();
+        builder.Logging.AddSimpleConsole(format =>
+            (format.SingleLine, format.UseUtcTimestamp, format.TimestampFormat) = (true, true, "yyyy-MM-dd HH:mm:ss.fff 'UTC' "));
 
         // A failed start is reported below in one line; the host would add its stack.
         builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.Critical);

@@ -108,8 +108,10 @@ internal sealed class LocalServer : IDisposable
         using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { Timeout = ProbeTimeout };
         try
         {
-            var answer = await http.GetStringAsync(new Uri(Address, ServerAddress.HealthRoute), closing.Token);
-            return answer == nameof(HealthStatus.Healthy);
+            // A server whose writes fail answers 503 Unhealthy, and is still the one to use: hosting another is no remedy.
+            using var answer = await http.GetAsync(new Uri(Address, ServerAddress.HealthRoute), closing.Token);
+            var status = await answer.Content.ReadAsStringAsync(closing.Token);
+            return Enum.GetNames<HealthStatus>().Contains(status);
         }
         catch (Exception error) when (error is HttpRequestException or OperationCanceledException or InvalidOperationException)
         {
@@ -139,7 +141,8 @@ internal sealed class LocalServer : IDisposable
     private async Task Host()
     {
         _ = Task.Run(Database.WarmUp);
-        string[] args = ["--urls", Address.AbsoluteUri, "--data", folder];
+        // Only this machine can reach the loopback port, so its links are right for every player that this server has.
+        string[] args = ["--urls", Address.AbsoluteUri, "--data", folder, "--Backend:PublicUrl", Address.AbsoluteUri];
         hosted = DivoServer.Build(args, builder =>
         {
             builder.Configuration.AddEnvironmentVariables(Settings.EnvironmentPrefix).AddCommandLine(args);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Divo.Engine.Texts;
 using Divo.Server.Hosting;
 using Divo.Server.Storage;
@@ -22,6 +23,7 @@ internal sealed record ServerProblem(string Reason, ServerTrouble Cause, string 
     public Text Notice => Cause switch
     {
         ServerTrouble.PortHeld => Text.Key("common.portHeld", Place),
+        ServerTrouble.FolderHeld => Text.Key("common.folderHeld", Place),
         ServerTrouble.DiskFull => Text.Key("common.diskFull", Place),
         ServerTrouble.DatabaseLocked => Text.Key("common.databaseLocked", Place),
         ServerTrouble.DatabaseDamaged => Text.Key("common.databaseDamaged", Place),
@@ -38,13 +40,19 @@ internal sealed record ServerProblem(string Reason, ServerTrouble Cause, string 
         var cause = error switch
         {
             _ when StartFailure.IsPortHeld(error) => ServerTrouble.PortHeld,
+            FolderHeldException => ServerTrouble.FolderHeld,
             _ when code == Full || Causes(error).Any(inner => inner is IOException
                 && DiskFullCodes.Contains(inner.HResult)) => ServerTrouble.DiskFull,
             _ when code is Busy or Locked => ServerTrouble.DatabaseLocked,
             _ when code is Corrupt or NotADatabase => ServerTrouble.DatabaseDamaged,
             _ => ServerTrouble.Other,
         };
-        var place = cause == ServerTrouble.PortHeld ? port.ToString(System.Globalization.CultureInfo.InvariantCulture) : database;
+        var place = cause switch
+        {
+            ServerTrouble.PortHeld => port.ToString(CultureInfo.InvariantCulture),
+            ServerTrouble.FolderHeld => ((FolderHeldException)error).HolderId?.ToString(CultureInfo.InvariantCulture) ?? "?",
+            _ => database,
+        };
         return new(reason, cause, place);
     }
 
@@ -59,6 +67,9 @@ internal enum ServerTrouble
 {
     Other,
     PortHeld,
+
+    /// <summary>Another server runs on the same data folder.</summary>
+    FolderHeld,
     DiskFull,
     DatabaseLocked,
     DatabaseDamaged,

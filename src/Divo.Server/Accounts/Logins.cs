@@ -4,44 +4,49 @@ using Divo.Server.Storage;
 
 namespace Divo.Server.Accounts;
 
-/// <summary>The four ways in.</summary>
+/// <summary>The four ways in. Each sign-in, failed login and refusal is logged, so that a run of guesses can be seen.</summary>
 internal sealed class Logins(
-    Database database, Sessions sessions, Newcomers newcomers, Passwords passwords, AttemptLimiter limiter)
+    Database database, Sessions sessions, Newcomers newcomers, Passwords passwords, AttemptLimiter limiter, SignInLog log)
 {
     /// <summary>Not rate-limited: an unknown device is every newcomer's first request, and its secret is unguessable.</summary>
-    public Task<Reply<Login>> WithDevice(SecretRequest request) => WithSecret(request, (db, hash) =>
-        db.Devices.Find(hash) is { } device
+    public Task<Reply<Login>> WithDevice(IPAddress from, SecretRequest request) =>
+        WithSecret(from, "device", request, (db, hash) => db.Devices.Find(hash) is { } device
             ? sessions.Start(db, db.Players.Find(device.PlayerId)!, deviceHash: hash)
             : BackendError.AccountNotFound);
 
-    public Task<Reply<Login>> WithGamesService(SecretRequest request) => WithSecret(request, (db, hash) =>
-    {
-        if (db.Players.FirstOrDefault(player => player.GamesServiceHash == hash) is { } known)
-            return sessions.Start(db, known);
+    public Task<Reply<Login>> WithGamesService(IPAddress from, SecretRequest request) =>
+        WithSecret(from, "games service", request, (db, hash) =>
+        {
+            if (db.Players.FirstOrDefault(player => player.GamesServiceHash == hash) is { } known)
+                return sessions.Start(db, known);
 
-        var newcomer = newcomers.Add(db);
-        newcomer.GamesServiceHash = hash;
-        return sessions.Start(db, newcomer, newlyCreated: true);
-    });
+            var newcomer = newcomers.Add(db);
+            newcomer.GamesServiceHash = hash;
+            return sessions.Start(db, newcomer, newlyCreated: true);
+        });
 
     public async Task<Reply<Login>> WithEmail(IPAddress from, Credentials request)
     {
         if (Emails.Normalise(request.Email) is not { } email)
             return BackendError.WrongEmailOrPassword;
         if (!limiter.TryTake(limiter.From(from), limiter.FailedLogins(email)))
-            return BackendError.TooManyAttempts;
+            return await log.Refused("login", email, from);
 
         var known = await database.Read(db => db.PlayerByEmail(email));
         if (known?.PasswordHash is not { } hash || !passwords.Matches(hash, request.Password))
+        {
+            log.Failed(known?.Id, from);
             return BackendError.WrongEmailOrPassword;
+        }
 
         limiter.GiveBack(limiter.From(from));
         limiter.Clear(limiter.FailedLogins(email));
 
         // A reset may have replaced the password while the old one was being checked.
-        return await database.Write<Login>(db => db.Players.Find(known.Id) is { } player && player.PasswordHash == hash
-            ? sessions.Start(db, player)
-            : BackendError.WrongEmailOrPassword);
+        return log.SignedIn(from, "e-mail", await database.Write<Login>(db =>
+            db.Players.Find(known.Id) is { } player && player.PasswordHash == hash
+                ? sessions.Start(db, player)
+                : BackendError.WrongEmailOrPassword));
     }
 
     public async Task<Reply<Login>> Register(IPAddress from, Credentials request)
@@ -51,7 +56,7 @@ internal sealed class Logins(
         if (!Passwords.IsAcceptable(request.Password))
             return BackendError.InvalidPassword;
         if (!limiter.TryTake(limiter.From(from)))
-            return BackendError.TooManyAttempts;
+            return await log.Refused("registration", email, from);
 
         var hash = passwords.Hash(request.Password);
         var reply = await database.Write<Login>(db =>
@@ -65,11 +70,12 @@ internal sealed class Logins(
         });
         if (reply.Ok)
             limiter.GiveBack(limiter.From(from));
-        return reply;
+        return log.SignedIn(from, "e-mail", reply);
     }
 
-    private async Task<Reply<Login>> WithSecret(SecretRequest request, Func<DivoDb, string, Reply<Login>> signIn) =>
+    private async Task<Reply<Login>> WithSecret(
+        IPAddress from, string way, SecretRequest request, Func<DivoDb, string, Reply<Login>> signIn) =>
         Limits.FitsSecret(request.Secret)
-            ? await database.Write(db => signIn(db, Secrets.Hash(request.Secret)))
+            ? log.SignedIn(from, way, await database.Write(db => signIn(db, Secrets.Hash(request.Secret))))
             : BackendError.InvalidSecret;
 }

@@ -1,10 +1,8 @@
 using System.Net;
 using Divo.Protocol.Backend;
+using Divo.Server.Hosting;
 using Divo.Server.Mail;
 using Divo.Server.Storage;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
-using Microsoft.AspNetCore.Http.Features;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.Options;
 
@@ -15,8 +13,9 @@ internal sealed class PasswordResets(
     Sessions sessions,
     Passwords passwords,
     AttemptLimiter limiter,
+    SignInLog log,
     Mailer mailer,
-    IServer server,
+    PublicAddress publicAddress,
     TimeProvider clock,
     IOptions<BackendOptions> options)
 {
@@ -28,31 +27,40 @@ internal sealed class PasswordResets(
         if (Emails.Normalise(request.Email) is not { } email)
             return BackendError.InvalidEmail;
         if (!limiter.TryTake(limiter.From(from), limiter.Resets(email)))
-            return BackendError.TooManyAttempts;
+            return await log.Refused("password reset", email, from);
 
         var (token, now, lifetime) = (Secrets.New(), clock.GetUtcNow(), options.Value.ResetLinkLifetime);
+        var text = $"""
+            Someone asked to reset the password of your Divo account.
+            Open this link to choose a new one:
+
+            {publicAddress.Value.TrimEnd('/')}{Route}?{TokenParameter}={token}
+
+            The link works once, within {(int)lifetime.TotalMinutes} minutes.
+            If this was not you, ignore this message: nothing has changed.
+            """;
+        var hash = Secrets.Hash(token);
         var stored = await database.Write<Nothing>(db =>
         {
             if (db.PlayerByEmail(email) is not { } player)
                 return BackendError.AccountNotFound;
 
             db.ResetTokens.Where(old => old.Expires <= now).ExecuteDelete();
-            db.ResetTokens.Add(new() { PlayerId = player.Id, TokenHash = Secrets.Hash(token), Expires = now + lifetime });
+            db.ResetTokens.Add(new() { PlayerId = player.Id, TokenHash = hash, Expires = now + lifetime });
             return new Nothing();
         });
-        if (!stored.Ok)
+        if (!stored.Ok || await mailer.TrySend(email, "Reset your Divo password", text))
             return stored;
 
-        var text = $"""
-            Someone asked to reset the password of your Divo account.
-            Open this link to choose a new one:
-
-            {PublicUrl().TrimEnd('/')}{Route}?{TokenParameter}={token}
-
-            The link works once, within {(int)lifetime.TotalMinutes} minutes.
-            If this was not you, ignore this message: nothing has changed.
-            """;
-        return await mailer.TrySend(email, "Reset your Divo password", text) ? stored : BackendError.MailNotSent;
+        // Nobody has the link, so it must not stay open, and the player may ask again as soon as the mail is mended.
+        await database.Write<Nothing>(db =>
+        {
+            db.ResetTokens.Where(unsent => unsent.TokenHash == hash).ExecuteDelete();
+            return new Nothing();
+        });
+        limiter.GiveBack(limiter.Resets(email));
+        limiter.GiveBack(limiter.From(from));
+        return BackendError.MailNotSent;
     }
 
     public Task<bool> IsOpen(string token) => database.Read(db => FindOpen(db, token) is not null);
@@ -89,8 +97,4 @@ internal sealed class PasswordResets(
 
     private ResetToken? FindOpen(DivoDb db, string token) =>
         db.ResetTokens.Find(Secrets.Hash(token)) is { } found && found.Expires > clock.GetUtcNow() ? found : null;
-
-    // Never the request's Host header: whoever asks for the reset could point the link at a server of their own.
-    private string PublicUrl() =>
-        options.Value.PublicUrl?.AbsoluteUri ?? server.Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
 }

@@ -2,10 +2,13 @@ using Divo.Protocol.Backend;
 using Divo.Server.Accounts;
 using Divo.Server.Boards;
 using Divo.Server.Friends;
+using Divo.Server.Hosting;
 using Divo.Server.Mail;
 using Divo.Server.PlayerData;
+using Divo.Server.Settings;
 using Divo.Server.Storage;
 using Divo.Server.Wallet;
+using Microsoft.Extensions.Options;
 
 namespace Divo.Server.Api;
 
@@ -17,11 +20,18 @@ internal static class BackendApi
         services.AddOptions<StorageOptions>().BindConfiguration("");
         services.AddOptions<BackendOptions>().BindConfiguration(BackendOptions.Section).ValidateOnStart();
         services.AddOptions<MailOptions>().BindConfiguration(MailOptions.Section).ValidateOnStart();
+        services.AddSingleton<IValidateOptions<BackendOptions>>(provider =>
+            new SectionCheck<BackendOptions>(BackendOptions.Section, BackendOptions.Rules, provider.GetRequiredService<IConfiguration>()));
+        services.AddSingleton<IValidateOptions<MailOptions>>(provider =>
+            new SectionCheck<MailOptions>(MailOptions.Section, MailOptions.Rules, provider.GetRequiredService<IConfiguration>()));
 
+        services.AddSingleton<FaultLog>();
         services.AddSingleton<Database>().AddHostedService<DatabaseOpener>();
+        services.AddSingleton<PublicAddress>().AddHostedService(provider => provider.GetRequiredService<PublicAddress>());
         services.AddHealthChecks().AddCheck<DatabaseHealth>("database");
         services.AddSingleton<Sessions>().AddSingleton<ISessions>(provider => provider.GetRequiredService<Sessions>());
         services.AddSingleton<AttemptLimiter>().AddSingleton<Passwords>().AddSingleton<Newcomers>().AddSingleton<Logins>();
+        services.AddSingleton<SignInLog>();
         services.AddSingleton<DeviceLinks>().AddSingleton<DisplayNames>();
         services.AddSingleton<Mailer>().AddSingleton<PasswordResets>().AddSingleton<ResetPage>();
         services.AddSingleton<TitleData>().AddSingleton<UserData>().AddSingleton<Wallets>();
@@ -31,10 +41,10 @@ internal static class BackendApi
     public static void MapBackend(this WebApplication app)
     {
         T Get<T>() where T : notnull => app.Services.GetRequiredService<T>();
-        var api = new OperationRouter(app, Get<Sessions>(), Get<ILogger<OperationRouter>>());
+        var api = new OperationRouter(app, Get<Sessions>(), Get<FaultLog>());
 
-        api.Open(Operations.LoginWithDevice, (_, request) => Get<Logins>().WithDevice(request));
-        api.Open(Operations.LoginWithGamesService, (_, request) => Get<Logins>().WithGamesService(request));
+        api.Open(Operations.LoginWithDevice, Get<Logins>().WithDevice);
+        api.Open(Operations.LoginWithGamesService, Get<Logins>().WithGamesService);
         api.Open(Operations.LoginWithEmail, Get<Logins>().WithEmail);
         api.Open(Operations.Register, Get<Logins>().Register);
         api.Open(Operations.SendPasswordReset, Get<PasswordResets>().Send);

@@ -3,12 +3,13 @@ using System.Text;
 using System.Text.Unicode;
 using Divo.Protocol.Backend;
 using Divo.Server.Accounts;
+using Divo.Server.Hosting;
 using Microsoft.AspNetCore.Http.Features;
 
 namespace Divo.Server.Api;
 
 /// <summary>Turns HTTP requests into calls of handlers, and whatever goes wrong on the way into a named refusal.</summary>
-internal sealed class OperationRouter(IEndpointRouteBuilder routes, Sessions sessions, ILogger<OperationRouter> log)
+internal sealed class OperationRouter(IEndpointRouteBuilder routes, Sessions sessions, FaultLog faults)
 {
     private const string BearerPrefix = "Bearer ";
 
@@ -45,7 +46,7 @@ internal sealed class OperationRouter(IEndpointRouteBuilder routes, Sessions ses
             }
             catch (Exception error) when (!http.RequestAborted.IsCancellationRequested)
             {
-                log.LogError(error, "{Route} failed", route);
+                faults.Report(error, route);
                 reply = BackendError.ServerFault;
             }
             await Answer(http, reply);

@@ -1,4 +1,6 @@
+using Divo.Server.Settings;
 using MailKit.Security;
+using MimeKit;
 
 namespace Divo.Server.Mail;
 
@@ -22,4 +24,14 @@ public sealed class MailOptions
 
     /// <summary>Shorter than the game waits for a reply, so that the player learns what went wrong.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(8);
+
+    internal static IReadOnlyList<Rule<MailOptions>> Rules { get; } =
+    [
+        new(nameof(From), "an address such as Divo <divo@example.org>", options =>
+            MailboxAddress.TryParse(options.From, out var from) && from.Address.Contains('@')),
+        Rule.Between<MailOptions>(nameof(Port), 1, 65535, options => options.Port),
+        new(nameof(Security), $"one of {string.Join(", ", Enum.GetNames<SecureSocketOptions>())}",
+            options => Enum.IsDefined(options.Security)),
+        Rule.Span<MailOptions>(nameof(Timeout), options => options.Timeout),
+    ];
 }

@@ -1,3 +1,4 @@
+using Divo.Server.Hosting;
 using Divo.Server.Storage;
 using MailKit.Net.Smtp;
 using Microsoft.Extensions.Options;
@@ -6,7 +7,7 @@ using MimeKit;
 namespace Divo.Server.Mail;
 
 internal sealed class Mailer(
-    IOptions<MailOptions> options, IOptions<StorageOptions> storage, TimeProvider clock, ILogger<Mailer> log)
+    IOptions<MailOptions> options, IOptions<StorageOptions> storage, TimeProvider clock, FaultLog faults, ILogger<Mailer> log)
 {
     public async Task<bool> TrySend(string to, string subject, string text)
     {
@@ -22,7 +23,7 @@ internal sealed class Mailer(
         catch (Exception error)
         {
             // Sockets, TLS, the mail protocol and the disk each fail in their own way, and all mean the same to the player.
-            log.LogError(error, "A mail could not be sent");
+            faults.Report(error, "Sending a mail");
             return false;
         }
     }
@@ -45,7 +46,10 @@ internal sealed class Mailer(
         var name = FormattableString.Invariant($"{message.Date:yyyyMMdd-HHmmss}-{Guid.NewGuid():N}");
         var draft = Path.Combine(storage.Value.MailFolder, name + ".tmp");
         var file = Path.ChangeExtension(draft, ".eml");
-        await message.WriteToAsync(draft);
+
+        // The mail holds a live reset link.
+        await using (var stream = PrivateFile.Create(draft))
+            await message.WriteToAsync(stream);
         File.Move(draft, file);
         log.LogInformation("No mail host is set, so a mail was saved as {File}", file);
     }

@@ -12,6 +12,10 @@ internal sealed class Peer(
     private long lastHeardAt = service.Time.GetTimestamp();
     private bool closed;
 
+    // A broken or hostile client may send malformed messages as fast as its allowance lets it, so the log gets the first of
+    // each connection and then a count.
+    private int malformed;
+
     public string PlayerId => playerId;
 
     public bool IsSilent => service.Time.GetElapsedTime(Volatile.Read(ref lastHeardAt)) > Wire.SilenceLimit;
@@ -29,8 +33,14 @@ internal sealed class Peer(
             }
             else if (Handle(message) is { } refusal)
             {
-                var level = refusal is RefusalCode.Malformed or RefusalCode.OutOfSequence ? LogLevel.Warning : LogLevel.Debug;
-                service.Log.Log(level, "Refused {Message} from {Player}: {Refusal}", message?.GetType().Name, playerId, refusal);
+                if (refusal is not (RefusalCode.Malformed or RefusalCode.OutOfSequence))
+                    service.Log.LogDebug("Refused {Message} from {Player}: {Refusal}", message?.GetType().Name, playerId, refusal);
+                else if (malformed++ == 0)
+                {
+                    service.Log.LogWarning(
+                        "Refused {Message} from {Player}: {Refusal}. Further ones from this connection are only counted",
+                        message?.GetType().Name, playerId, refusal);
+                }
             }
         }
     }
@@ -42,6 +52,8 @@ internal sealed class Peer(
             if (closed)
                 return;
             closed = true;
+            if (malformed > 1)
+                service.Log.LogWarning("{Player} sent {Count} malformed or out-of-sequence messages on one connection", playerId, malformed);
             conversation.End();
             service.Forget(this);
         }

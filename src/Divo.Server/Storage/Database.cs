@@ -16,6 +16,8 @@ public sealed class Database : IDisposable
     private readonly DbContextOptions<DivoDb> reading;
     private readonly SemaphoreSlim turn = new(1);
     private readonly TaskCompletionSource opened = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private FolderLock? folderLock;
+    private volatile string? writeFault;
 
     public Database(IOptions<StorageOptions> options)
     {
@@ -42,11 +44,15 @@ public sealed class Database : IDisposable
 
     /// <summary>Requests that arrive earlier wait for this.</summary>
     /// <exception cref="StorageException"/>
+    /// <exception cref="FolderHeldException"/>
     public void Open()
     {
         try
         {
             PrivateFolder.Create(storage.Data);
+            folderLock = FolderLock.Take(storage.Data);
+            var file = storage.DatabaseFile;
+            PrivateFile.Restrict(file, file + "-wal", file + "-shm");
             writer.Open();
             using var db = new DivoDb(writing);
 
@@ -58,12 +64,41 @@ public sealed class Database : IDisposable
                 db.Database.ExecuteSqlRaw("DROP TABLE IF EXISTS __EFMigrationsLock");
                 db.Database.Migrate();
             }
+
+            // SQLite opens a file that it may not write for reading, and says so only at the first write.
+            Probe(db);
             opened.SetResult();
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
             opened.SetCanceled();
             throw new StorageException(storage.DatabaseFile, error);
+        }
+        catch
+        {
+            opened.SetCanceled();
+            throw;
+        }
+    }
+
+    /// <returns>Why writes fail, or null when the last one went through and a write goes through now.</returns>
+    public async Task<string?> WriteFault()
+    {
+        await opened.Task;
+        await turn.WaitAsync();
+        try
+        {
+            using var db = new DivoDb(writing);
+            Probe(db);
+            return writeFault;
+        }
+        catch (SqliteException error)
+        {
+            return error.Message;
+        }
+        finally
+        {
+            turn.Release();
         }
     }
 
@@ -89,8 +124,14 @@ public sealed class Database : IDisposable
             {
                 db.SaveChanges();
                 transaction.Commit();
+                writeFault = null;
             }
             return reply;
+        }
+        catch (Exception error) when (StorageFault(error) is { } fault)
+        {
+            writeFault = fault.Message;
+            throw;
         }
         finally
         {
@@ -107,8 +148,22 @@ public sealed class Database : IDisposable
         // A write that outlived the shutdown must not lose its connection half-way.
         turn.Wait();
         writer.Dispose();
+        folderLock?.Dispose();
         turn.Release();
     }
+
+    /// <summary>Writes the database's header, as every commit does, so it fails where commits would.</summary>
+    private static void Probe(DivoDb db) => db.Database.ExecuteSqlRaw("PRAGMA user_version = 0");
+
+    /// <summary>The fault of the file or the disk, as opposed to a refusal of one write or a fault in our own code.</summary>
+    private static SqliteException? StorageFault(Exception? error) => error switch
+    {
+        null => null,
+        SqliteException { SqliteErrorCode: var code } sqlite when (code & 0xFF) is
+            SQLitePCL.raw.SQLITE_READONLY or SQLitePCL.raw.SQLITE_IOERR or SQLitePCL.raw.SQLITE_CORRUPT
+            or SQLitePCL.raw.SQLITE_FULL or SQLitePCL.raw.SQLITE_CANTOPEN or SQLitePCL.raw.SQLITE_NOTADB => sqlite,
+        _ => StorageFault(error.InnerException),
+    };
 
     // Readers and the writer share one model and one cache of compiled queries only while these options are the same.
     // A test compares the schema with the migrations, so no start has to pay for that.

@@ -2,12 +2,9 @@ using Microsoft.Extensions.Diagnostics.HealthChecks;
 
 namespace Divo.Server.Storage;
 
-/// <summary>Healthy when a query goes through; one that throws is reported as unhealthy by the framework.</summary>
+/// <summary>Unhealthy while writes fail, such as on a full disk, though reads may still go through.</summary>
 internal sealed class DatabaseHealth(Database database) : IHealthCheck
 {
-    public async Task<HealthCheckResult> CheckHealthAsync(HealthCheckContext context, CancellationToken cancellationToken)
-    {
-        await database.Read(db => db.Players.Any());
-        return HealthCheckResult.Healthy();
-    }
+    public async Task<HealthCheckResult> CheckHealthAsync(HealthCheckContext context, CancellationToken cancellationToken) =>
+        await database.WriteFault() is { } fault ? HealthCheckResult.Unhealthy(fault) : HealthCheckResult.Healthy();
 }

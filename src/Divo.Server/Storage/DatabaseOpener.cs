@@ -1,9 +1,18 @@
+using Microsoft.Extensions.Options;
+
 namespace Divo.Server.Storage;
 
 /// <summary>Opens the database after the port is bound: of two servers started together, the loser never touches it.</summary>
-internal sealed class DatabaseOpener(Database database) : IHostedLifecycleService
+internal sealed class DatabaseOpener(Database database, IOptions<StorageOptions> storage, ILogger<DatabaseOpener> log)
+    : IHostedLifecycleService
 {
-    public Task StartedAsync(CancellationToken cancellationToken) => Task.Run(database.Open, cancellationToken);
+    public async Task StartedAsync(CancellationToken cancellationToken)
+    {
+        await Task.Run(database.Open, cancellationToken);
+        log.LogInformation(
+            "Opened the database {File} in the data folder {Folder}",
+            Path.GetFullPath(storage.Value.DatabaseFile), Path.GetFullPath(storage.Value.Data));
+    }
 
     public Task StartingAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 

@@ -90,6 +90,20 @@ public sealed class LocalServerTests : IDisposable
     public void A_failed_start_names_the_disk_or_the_file_that_stopped_it(Exception failure, string notice) =>
         Assert.StartsWith(notice, English(ServerProblem.From(failure, machine.Port, "/srv").Notice));
 
+    [Fact]
+    public async Task A_window_on_another_port_with_the_same_folder_refuses_to_host_and_names_the_holder()
+    {
+        using var host = Start();
+        await AssertServed(host);
+        using var otherPort = new Machine();
+        using var second = new LocalServer(otherPort.Port, Path.Combine(machine.Data, "server"), TimeProvider.System, NullLogger.Instance);
+
+        await Assert.ThrowsAsync<HttpRequestException>(() => AssertServed(second));
+        Assert.Contains($"is in use by process {Environment.ProcessId} ", second.Problem?.Reason);
+        Assert.StartsWith($"Process {Environment.ProcessId} already runs a server", English(second.Problem!.Notice));
+        await AssertServed(host);
+    }
+
     public void Dispose() => machine.Dispose();
 
     private static string English(Text text) =>

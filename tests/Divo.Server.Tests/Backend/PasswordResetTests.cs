@@ -5,8 +5,10 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Divo.Protocol.Backend;
 using Divo.Protocol.Messaging;
+using Divo.Server.Storage;
 using Divo.Server.Tests.Messaging;
 using Divo.Services.Messaging;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using MimeKit;
 using static Divo.Protocol.Backend.BackendError;
@@ -82,7 +84,7 @@ public sealed class PasswordResetTests : ServerTest
         await Submit(link, "short");
         await Restart();
 
-        var kept = Directory.GetFiles(Folder).Select(ReadShared).Concat(Log.Lines(LogLevel.Trace)).ToList();
+        var kept = Directory.GetFiles(Folder).Where(file => !file.EndsWith(".lock")).Select(ReadShared).Concat(Log.Lines(LogLevel.Trace)).ToList();
         Assert.Contains(kept, text => text.Contains(Email));
         foreach (var secret in new[] { Password, Secret("identity"), Secret("laptop"), login.Session, link.Split('=')[1] })
             Assert.DoesNotContain(kept, text => text.Contains(secret));
@@ -108,6 +110,30 @@ public sealed class PasswordResetTests : ServerTest
         (await relay.AcceptTcpClientAsync()).Dispose();
         await refused.Fails(MailNotSent);
         ExpectedErrors = 1;
+    }
+
+    [Fact]
+    public async Task A_reset_whose_mail_failed_leaves_no_link_and_gives_its_allowance_back()
+    {
+        using var relay = new TcpListener(IPAddress.Loopback, 0);
+        relay.Start();
+        await Restart("--Mail:Host=127.0.0.1", $"--Mail:Port={((IPEndPoint)relay.LocalEndpoint).Port}", "--Mail:Security=None");
+        var game = NewClient();
+        await game.Register(Email, Password).Ok();
+
+        for (var attempt = 0; attempt < 4; attempt++)
+        {
+            var refused = game.SendPasswordReset(Email);
+            (await relay.AcceptTcpClientAsync()).Dispose();
+            await refused.Fails(MailNotSent);
+        }
+        Assert.Equal(0, await Server.Services.GetRequiredService<Database>().Read(db => db.ResetTokens.Count()));
+
+        var conversation = AcceptMail(relay);
+        await game.SendPasswordReset(Email).Ok();
+        Assert.Contains("/reset?token=", await conversation);
+        Assert.Equal(1, await Server.Services.GetRequiredService<Database>().Read(db => db.ResetTokens.Count()));
+        ExpectedErrors = 2;
     }
 
     private Line Connect(Func<Uri, ILogger, HubTransport> hub, string session) =>

@@ -1,7 +1,9 @@
 using Divo.Protocol.Backend;
+using Divo.Server.Storage;
 using Divo.Server.Tests.Messaging;
 using Divo.Services.Backend;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
@@ -51,6 +53,11 @@ public abstract class ServerTest : IAsyncLifetime
         return new Account(client, login.PlayerId);
     }
 
+    /// <summary>A database that may not grow fails its writes as on a full disk, and the limit cannot be below its size.</summary>
+    protected Task FillTheDisk() => SetPageLimit("PRAGMA max_page_count = 1");
+
+    protected Task MendTheDisk() => SetPageLimit("PRAGMA max_page_count = 1073741823");
+
     private async Task Start(string[] settings)
     {
         string[] args = ["--urls", "http://127.0.0.1:0", "--data", Folder, "--Backend:PasswordIterations", "1", .. settings];
@@ -66,6 +73,12 @@ public abstract class ServerTest : IAsyncLifetime
         Transport = new HttpBackendTransport(address);
         Http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = address };
     }
+
+    private Task SetPageLimit(string pragma) => Server.Services.GetRequiredService<Database>().Write<Nothing>(db =>
+    {
+        db.Database.ExecuteSqlRaw(pragma);
+        return new Nothing();
+    });
 
     private async Task Stop()
     {

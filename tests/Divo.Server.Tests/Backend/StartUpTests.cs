@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Net;
+using System.Runtime.Versioning;
 using Divo.Protocol.Backend;
 using Divo.Server.Hosting;
 using Divo.Server.Storage;
@@ -55,7 +58,7 @@ public sealed class StartUpTests : ServerTest
         await File.WriteAllTextAsync(Path.Combine(Folder, "damaged.pfx"), "This is no certificate.");
         var setting = $"--Kestrel:Certificates:Default:Path={Path.Combine(Folder, file)}";
 
-        var failure = await Assert.ThrowsAnyAsync<Exception>(() => StartAnother("https://127.0.0.1:0", setting));
+        var failure = await Assert.ThrowsAnyAsync<Exception>(() => StartAnother("https://127.0.0.1:0", settings: setting));
 
         Assert.Contains("cannot load its certificate", StartFailure.Explain(failure));
     }
@@ -100,13 +103,108 @@ public sealed class StartUpTests : ServerTest
         ExpectedErrors = 1;
     }
 
+    [Theory]
+    [InlineData("--Backend:StartingCoins=-1", "Backend:StartingCoins must be a whole number of 0 or more, not -1")]
+    [InlineData("--Backend:StartingRankPoints=-200", "Backend:StartingRankPoints must be a whole number of 0 or more")]
+    [InlineData("--Backend:PasswordIterations=0", "Backend:PasswordIterations must be a whole number of 1 or more")]
+    [InlineData("--Backend:SessionLifetime=-1.00:00:00", "Backend:SessionLifetime must be a span of time above zero")]
+    [InlineData("--Backend:ResetLinkLifetime=00:00:00", "Backend:ResetLinkLifetime must be a span of time above zero")]
+    [InlineData("--Backend:AttemptWindow=10000.00:00:00", "Backend:AttemptWindow must be a span of time above zero")]
+    [InlineData("--Backend:FailedLoginsPerEmail=0", "Backend:FailedLoginsPerEmail must be a whole number of 1 or more")]
+    [InlineData("--Backend:ResetsPerEmail=-3", "Backend:ResetsPerEmail must be a whole number of 1 or more")]
+    [InlineData("--Backend:AttemptsPerAddress=0", "Backend:AttemptsPerAddress must be a whole number of 1 or more")]
+    [InlineData("--Backend:PublicUrl=divo.example.org/play", "Backend:PublicUrl must be a whole http or https address")]
+    [InlineData("--Backend:PublicUrl=ftp://divo.example.org/", "Backend:PublicUrl must be a whole http or https address")]
+    [InlineData("--Backend:StartingCons=500", "Backend:StartingCons is no setting of the server")]
+    [InlineData("--Mail:Hots=mail.example.org", "Mail:Hots is no setting of the server")]
+    [InlineData("--Mail:Port=70000", "Mail:Port must be a whole number from 1 to 65535, not 70000")]
+    [InlineData("--Mail:Security=9", "Mail:Security must be one of None, Auto")]
+    [InlineData("--Mail:From=nobody", "Mail:From must be an address")]
+    [InlineData("--Mail:Timeout=-00:00:01", "Mail:Timeout must be a span of time above zero")]
+    [InlineData("--Backend:StartingCoins=many", "Backend:StartingCoins")]
+    [InlineData("--urls=http://127.0.0.1:99999", "the port of http://127.0.0.1:99999 in --urls must be a whole number from 0")]
+    [InlineData("--urls=http://127.0.0.1:-1", "the port of http://127.0.0.1:-1 in --urls must be a whole number from 0")]
+    [InlineData("--urls=http://0.0.0.0:27460x", "the port of http://0.0.0.0:27460x in --urls must be a whole number from 0")]
+    public async Task A_wrong_setting_stops_the_server_with_one_line_that_names_it(string setting, string named)
+    {
+        var failure = await Assert.ThrowsAnyAsync<Exception>(() => StartAnother(settings: setting));
+
+        var reason = StartFailure.Explain(failure);
+        Assert.Contains(named, reason);
+        Assert.DoesNotContain('\n', reason!);
+        Assert.False(Directory.Exists(OtherFolder));
+    }
+
+    [Fact]
+    public async Task A_second_server_on_the_same_folder_refuses_and_names_the_one_that_holds_it()
+    {
+        var failure = await Assert.ThrowsAnyAsync<Exception>(() => StartAnother(folder: Folder));
+
+        Assert.Equal(
+            $"The data folder {Folder} is in use by process {Environment.ProcessId} ({Process.GetCurrentProcess().ProcessName}), "
+            + "which runs a server on it: stop that one, or give this one another --data.",
+            StartFailure.Explain(failure));
+        Assert.True((await Http.GetAsync("/healthz")).IsSuccessStatusCode);
+        await Restart();
+        await SignIn("Ana");
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public async Task The_database_files_are_for_the_server_s_user_alone_whoever_made_the_folder()
+    {
+        Directory.CreateDirectory(OtherFolder, (UnixFileMode)0b111_111_111);
+        await File.WriteAllTextAsync(Path.Combine(OtherFolder, "divo.db-shm"), "");
+        File.SetUnixFileMode(Path.Combine(OtherFolder, "divo.db-shm"), (UnixFileMode)0b110_100_100);
+
+        await StartAnother(whileRunning: () =>
+        {
+            foreach (var file in new[] { "divo.db", "divo.db-wal", "divo.db-shm" })
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(OtherFolder, file)));
+        });
+    }
+
+    [Fact]
+    public async Task A_database_that_cannot_be_written_stops_the_server_at_start()
+    {
+        await StartAnother();
+        using var readOnly = ReadOnlyFile.Make(OtherDatabase());
+
+        var reason = StartFailure.Explain(await Assert.ThrowsAnyAsync<Exception>(() => StartAnother()));
+
+        Assert.Equal(
+            $"The server cannot open its database {OtherDatabase()}: SQLite Error 8: 'attempt to write a readonly database'.",
+            reason);
+    }
+
+    [Fact]
+    public async Task Writes_that_fail_on_a_full_disk_make_the_server_unhealthy_until_one_goes_through()
+    {
+        var (game, _) = await SignIn("Ana");
+        await FillTheDisk();
+
+        await game.UpdateUserData("Notes", new string('x', 200_000)).Fails(BackendError.ServerFault);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await Http.GetAsync("/healthz")).StatusCode);
+
+        // The check's own small write goes through, and must not hide that players' writes do not.
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await Http.GetAsync("/healthz")).StatusCode);
+
+        await MendTheDisk();
+        await game.UpdateUserData("Notes", new string('x', 200_000)).Ok();
+        Assert.Equal(HttpStatusCode.OK, (await Http.GetAsync("/healthz")).StatusCode);
+        // The fault, and the health check's report of each of its two answers.
+        ExpectedErrors = 1 + 2;
+    }
+
     private string OtherDatabase() => new StorageOptions { Data = Directory.CreateDirectory(OtherFolder).FullName }.DatabaseFile;
 
-    private async Task StartAnother(string url = "http://127.0.0.1:0", params string[] settings)
+    private async Task StartAnother(
+        string url = "http://127.0.0.1:0", string? folder = null, Action? whileRunning = null, params string[] settings)
     {
         await using var server = DivoServer.Build(
-            ["--urls", url, "--data", OtherFolder, .. settings], builder => builder.Logging.ClearProviders());
+            ["--urls", url, "--data", folder ?? OtherFolder, .. settings], builder => builder.Logging.ClearProviders());
         await server.StartAsync();
+        whileRunning?.Invoke();
         await server.StopAsync();
     }
 }

@@ -39,7 +39,7 @@ public sealed class HostileClientTests : TestNetwork
     }
 
     [Fact]
-    public void Malformed_messages_are_logged_and_change_nothing()
+    public void Malformed_messages_change_nothing_and_are_logged_once_a_connection_and_then_counted()
     {
         var (ana, ben, _) = RoomOfThree();
         ClientMessage[] messages =
@@ -70,7 +70,11 @@ public sealed class HostileClientTests : TestNetwork
         Settle();
 
         ana.Hears("Ben: honest");
-        Assert.Equal(messages.Length + unreadable.Length, Log.Lines(LogLevel.Warning).Count());
+        Assert.Single(Log.Lines(LogLevel.Warning));
+        ben.Link.Break();
+        Assert.Equal(
+            $"id-Ben sent {messages.Length + unreadable.Length} malformed or out-of-sequence messages on one connection",
+            Log.Lines(LogLevel.Warning).Last());
     }
 
     [Fact]
