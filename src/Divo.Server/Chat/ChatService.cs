@@ -6,7 +6,8 @@ using Divo.Server.Messaging;
 namespace Divo.Server.Chat;
 
 /// <summary>
-/// Presence and private messages, by display name. An account may be connected more than once (a second window, or a dead
+/// Presence and private messages, by display name. A connection is filed under its account's name of the moment, so that
+/// what is sent to a name reaches whoever holds it now. An account may be connected more than once (a second window, or a dead
 /// connection not yet noticed): each connection gets its messages, and the most present one speaks for all.
 /// </summary>
 public sealed class ChatService(ISessions sessions, IConfiguration settings, TimeProvider time, ILogger<ChatService> log)
@@ -36,6 +37,17 @@ public sealed class ChatService(ISessions sessions, IConfiguration settings, Tim
                 default:
                     return RefusalCode.Malformed;
             }
+        }
+    }
+
+    private void Rename(Chatter chatter, string name)
+    {
+        lock (gate)
+        {
+            var presence = chatter.Presence;
+            Show(chatter, Presence.Offline);
+            chatter.Name = name;
+            Show(chatter, presence);
         }
     }
 
@@ -95,7 +107,7 @@ public sealed class ChatService(ISessions sessions, IConfiguration settings, Tim
 
     private sealed class Chatter(ChatService service, string name, IMessageSink<ServerMessage> client) : IConversation
     {
-        public string Name => name;
+        public string Name { get; set; } = name;
 
         public IMessageSink<ServerMessage> Client => client;
 
@@ -104,6 +116,8 @@ public sealed class ChatService(ISessions sessions, IConfiguration settings, Tim
         public string[] Followed { get; set; } = [];
 
         public RefusalCode? Receive(ClientMessage message) => service.Receive(this, message);
+
+        public void Rename(string name) => service.Rename(this, name);
 
         public void End() => service.End(this);
     }

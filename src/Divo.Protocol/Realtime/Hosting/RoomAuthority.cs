@@ -52,12 +52,22 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
             visitor.Sink.Send(new SeatResumed(seat.Events.Received));
             foreach (var missed in seat.Events.Unconfirmed)
                 visitor.Sink.Send(missed);
-            if (state.Find(seat.Actor) is { IsActive: false } member)
+            if (state.Find(seat.Actor) is { } member && (!member.IsActive || member.Nickname != visitor.Nickname))
             {
-                Announce(new MemberArrived(member with { IsActive = true }, state.MasterWith(seat.Actor)));
-                Judge((game, now, events) => game.Back(seat.Actor, now, events));
+                Announce(new MemberArrived(member with { IsActive = true, Nickname = visitor.Nickname }, state.MasterWith(seat.Actor)));
+                if (!member.IsActive)
+                    Judge((game, now, events) => game.Back(seat.Actor, now, events));
             }
             return null;
+        }
+    }
+
+    public void Rename(Seat seat, string nickname)
+    {
+        lock (gate)
+        {
+            if (state.Find(seat.Actor) is { } member && member.Nickname != nickname)
+                Announce(new MemberArrived(member with { Nickname = nickname }, state.Master));
         }
     }
 

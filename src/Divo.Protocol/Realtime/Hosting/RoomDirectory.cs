@@ -55,6 +55,17 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
         }
     }
 
+    /// <summary>The visitor's account has a new name, which its room shows at once.</summary>
+    public void Rename(Visitor visitor, string nickname)
+    {
+        lock (gate)
+        {
+            visitor.Nickname = nickname;
+            if (visitor.Seat is { } seat)
+                seat.Room.Rename(seat, nickname);
+        }
+    }
+
     public void Disconnect(Visitor visitor)
     {
         lock (gate)
