@@ -17,8 +17,25 @@ public sealed class ChatService(ISessions sessions, IConfiguration settings, Tim
     private readonly NameIndex<Chatter> present = new();
     private readonly NameIndex<Chatter> followers = new();
 
-    protected override IConversation Begin(SignedInPlayer player, IMessageSink<ServerMessage> client) =>
-        new Chatter(this, player.DisplayName, client);
+    private readonly HashSet<Chatter> everyone = [];
+
+    protected override IConversation Begin(SignedInPlayer player, IMessageSink<ServerMessage> client)
+    {
+        var chatter = new Chatter(this, player.Id, player.DisplayName, client);
+        lock (gate)
+            everyone.Add(chatter);
+        return chatter;
+    }
+
+    /// <summary>Tells every connection of the account, as the server's own word.</summary>
+    public void Tell(string playerId, ServerMessage message)
+    {
+        lock (gate)
+        {
+            foreach (var chatter in everyone.Where(chatter => chatter.PlayerId == playerId))
+                chatter.Client.Send(message);
+        }
+    }
 
     private RefusalCode? Receive(Chatter from, ClientMessage message)
     {
@@ -57,6 +74,7 @@ public sealed class ChatService(ISessions sessions, IConfiguration settings, Tim
         {
             Follow(chatter, []);
             Show(chatter, Presence.Offline);
+            everyone.Remove(chatter);
         }
     }
 
@@ -98,15 +116,18 @@ public sealed class ChatService(ISessions sessions, IConfiguration settings, Tim
             from.Client.Send(new PrivateRefused(send.Recipient, send.Text, RefusalCode.RecipientOffline));
             return RefusalCode.RecipientOffline;
         }
-        var message = new PrivateMessage(from.Name, first.Name, send.Text, IsEcho: false);
+        var message = new PrivateMessage(from.Name, first.Name, send.Text, IsEcho: false) { SenderId = from.PlayerId };
         foreach (var recipient in present[send.Recipient].Where(recipient => recipient != from))
             recipient.Client.Send(message);
         from.Client.Send(message with { IsEcho = true });
         return null;
     }
 
-    private sealed class Chatter(ChatService service, string name, IMessageSink<ServerMessage> client) : IConversation
+    private sealed class Chatter(ChatService service, string playerId, string name, IMessageSink<ServerMessage> client)
+        : IConversation
     {
+        public string PlayerId => playerId;
+
         public string Name { get; set; } = name;
 
         public IMessageSink<ServerMessage> Client => client;

@@ -21,6 +21,9 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
 
     public string CreatorId => creatorId;
 
+    /// <summary>Whether the account may take a seat, if there is one: a room made for given players seats only them.</summary>
+    public bool Expects(string playerId) => creation.Guests is not { } guests || guests.Contains(playerId) || playerId == creatorId;
+
     /// <summary>Changes only under the directory's lock as well, so the directory may read it.</summary>
     public IReadOnlyList<Seat> Seats => seats;
 
