@@ -31,11 +31,16 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
     /// <summary>The last pass through the login scene was the way into a tournament, which the menu therefore opens.</summary>
     public bool EntersTournament { get; internal set; }
 
+    /// <summary>While set, the server may end the session's connections at any moment, as the sign-out's doing.</summary>
+    public bool IsSigningOut { get; private set; }
+
     /// <summary>Unlinks this machine and returns to the sign-in panel.</summary>
     /// <returns>Why the player is still signed in, or null.</returns>
     public async Task<BackendError?> UnlinkCustomID()
     {
+        IsSigningOut = true;
         var reply = await AsDevice(Game.Backend.UnlinkDevice);
+        IsSigningOut = false;
         if (reply.Ok)
             Forget();
         // With no session left, an earlier try may have got through. The device login will tell.

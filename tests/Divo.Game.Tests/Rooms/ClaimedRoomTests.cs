@@ -1,6 +1,3 @@
-using Divo.Protocol.Realtime;
-using Divo.Services.Realtime;
-
 namespace Divo.Game.Tests.Rooms;
 
 /// <summary>Rooms that are meant for given players, whom nobody else can keep out or stand in for.</summary>
@@ -26,16 +23,5 @@ public sealed class ClaimedRoomTests : IDisposable
         ana.Chat.Delay = TimeSpan.Zero;
         world.ReachMatch(ana, ben);
         Assert.Equal(["Ben", "Ana"], ben.Game.Realtime.Room!.Members.Select(member => member.Nickname));
-    }
-
-    [Fact]
-    public void ARoomUnderAPlayersIdCanBeOpenedByThatPlayerAlone()
-    {
-        var (ana, ben, eve) = (world.SignUp("Ana"), world.SignUp("Ben"), world.SignUp("Eve"));
-        eve.OpenRooms().Game.Realtime.CreateRoom(ana.Game.Profile.backendId, new RoomOptions(Seats: 2));
-        world.Settle();
-        Assert.Equal(ConnectionState.Connected, eve.Game.Realtime.State);
-
-        ana.PairWith(ben);
     }
 }

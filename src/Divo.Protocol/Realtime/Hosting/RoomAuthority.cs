@@ -213,7 +213,9 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
             if (happened is not RequestAccepted accepted || state.Reaches(accepted, seat.Actor))
                 seat.Tell(happened);
         }
+        // A room made for given players is nobody else's business, and would only turn away whoever tried it from the list.
+        var isListed = state.Options.IsVisible && state.IsJoinable() && creation.Guests is null;
         if (ownsName && !ReferenceEquals(before, state))
-            lobby.Publish(Name, state.Options.IsVisible && state.IsJoinable() ? state.Listing(creation.ListedKeys) : null);
+            lobby.Publish(Name, isListed ? state.Listing(creation.ListedKeys) : null);
     }
 }
