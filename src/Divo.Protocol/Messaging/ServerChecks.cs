@@ -18,14 +18,7 @@ public static class ServerChecks
             && changes.Removed is { } removed && removed.All(name => name is not null),
         Seated seated => IsWellFormed(seated.State) && seated.History is { } history && history.All(IsWellFormed)
             && seated.Former is { } former && former.All(IsWellFormed),
-        NumberedEvent numbered => numbered.Event switch
-        {
-            RequestAccepted accepted => IsWellFormed(accepted),
-            RequestRefused refused => refused.Request is not null,
-            MemberArrived arrived => IsWellFormed(arrived.Member),
-            MemberDeparted departed => Enum.IsDefined(departed.Reason),
-            _ => false,
-        },
+        NumberedEvent numbered => IsWellFormed(numbered.Event),
         PresenceUpdate update => update.Name is not null && Enum.IsDefined(update.Presence),
         PrivateMessage { Sender: not null, Recipient: not null, Text: not null, SenderId: not null } => true,
         PrivateMessage => false,
@@ -43,5 +36,16 @@ public static class ServerChecks
     private static bool IsWellFormed(MemberState? member) =>
         member is { PlayerId: not null, Nickname: not null, Properties: not null };
 
-    private static bool IsWellFormed(RequestAccepted? accepted) => accepted?.Request is not null;
+    private static bool IsWellFormed(RoomEvent? happened) => happened switch
+    {
+        RequestAccepted accepted => accepted.Request is not null,
+        RequestRefused refused => refused.Request is not null,
+        MemberArrived arrived => IsWellFormed(arrived.Member),
+        MemberDeparted departed => Enum.IsDefined(departed.Reason),
+        GameBegun begun => begun.Clocks is not null,
+        StepPlayed played => played.Clocks is not null,
+        ClocksSet set => set.Clocks is not null,
+        StrikeCounted or MatchRuled => true,
+        _ => false,
+    };
 }
