@@ -35,6 +35,9 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
     /// <summary>The last pass through the login scene was the way into a tournament, which the menu therefore opens.</summary>
     public bool EntersTournament { get; internal set; }
 
+    /// <summary>While set, the server may end the session's connections at any moment, as the sign-out's doing.</summary>
+    public bool IsSigningOut { get; private set; }
+
     /// <summary>Unlinks this machine and returns to the sign-in panel.</summary>
     /// <returns>Why the player is still signed in, or null.</returns>
     public async Task<BackendError?> UnlinkCustomID()
@@ -42,7 +45,9 @@ public sealed class AccountSession(Scene scene) : GameComponent(scene)
         // The account's replays leave this machine with it, so the backend must hold them first.
         if (await Game.Replays.Sync.SendOwed() is { } unsent)
             return unsent;
+        IsSigningOut = true;
         var reply = await AsDevice(Game.Backend.UnlinkDevice);
+        IsSigningOut = false;
         if (reply.Ok)
             Forget();
         // With no session left, an earlier try may have got through. The device login will tell.

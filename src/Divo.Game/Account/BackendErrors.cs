@@ -21,6 +21,9 @@ public static class BackendErrors
         BackendError.EmailNotAvailable => Text.Key("error.emailTaken"),
         BackendError.InvalidName => Text.Key("error.invalidName"),
         BackendError.NameNotAvailable => Text.Key("error.nameTaken"),
+        BackendError.NameHasNoLetters => Text.Key("error.nameNoLetters"),
+        BackendError.NameMixesScripts => Text.Key("error.nameMixedScripts"),
+        BackendError.NameLooksTaken => Text.Key("error.nameLookAlike"),
         _ => otherwise ?? Text.Key("error.server"),
     };
 }

@@ -14,8 +14,8 @@ internal sealed class EndedSession(MenuManager menu) : RoomListener(menu.Scene)
 
     protected override void OnDisconnected(DisconnectCause cause)
     {
-        // A sign-out drops the session too, but has emptied the profile first.
-        if (cause != DisconnectCause.NotSignedIn || Game.Profile.backendId == "" || isTold)
+        // A sign-out drops the session too: the connections may end before its reply, and the profile is emptied after it.
+        if (cause != DisconnectCause.NotSignedIn || Game.Account.IsSigningOut || Game.Profile.backendId == "" || isTold)
             return;
         isTold = true;
         Run(async () =>

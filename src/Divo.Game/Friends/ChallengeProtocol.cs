@@ -12,9 +12,6 @@ internal static class ChallengeProtocol
     /// <summary>The sender is already in the friend room.</summary>
     public const string Accepted = "A";
 
-    /// <summary>The sender has added the receiver as a friend.</summary>
-    public const string Followed = "F";
-
     /// <summary>How long a challenge stays open, on either side.</summary>
     public const double WindowSeconds = 25;
 

@@ -19,14 +19,14 @@ internal abstract class ChatListener : GameComponent
 
     protected ChatClient Chat => Game.Chat;
 
-    /// <param name="sender">A display name that the server vouches for.</param>
-    protected abstract void OnPrivateMessage(string sender, string message);
+    /// <param name="sender">A display name that the server vouches for, as it does for the account's id.</param>
+    protected abstract void OnPrivateMessage(string sender, string senderId, string message);
 
     protected virtual void OnMessageRefused(PrivateRefused refused) { }
 
     private void Receive(PrivateMessage message)
     {
         if (!message.IsEcho)
-            OnPrivateMessage(message.Sender, message.Text);
+            OnPrivateMessage(message.Sender, message.SenderId, message.Text);
     }
 }

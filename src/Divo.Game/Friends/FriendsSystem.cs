@@ -23,6 +23,8 @@ internal sealed class FriendsSystem : ChatListener
             friendListContent, Text.Live(Count), () => Run(OnClickSearchFriend), OnAddFriend, () => Run(GetFriends)));
         menu.Home.Offer(MenuEntry.Friends, page.Open);
         Bind(Draw);
+        Chat.FriendAdded += OnFriendAdded;
+        OnDestroy(() => Chat.FriendAdded -= OnFriendAdded);
 
         FriendUI RowOf(PlayerInfo friend) => new(
             friend.DisplayName,
@@ -40,11 +42,11 @@ internal sealed class FriendsSystem : ChatListener
         Run(GetFriends);
     }
 
-    protected override void OnPrivateMessage(string sender, string message)
+    protected override void OnPrivateMessage(string sender, string senderId, string message) { }
+
+    private void OnFriendAdded(FriendAdded added)
     {
-        if (message != ChallengeProtocol.Followed)
-            return;
-        menu.Warn(Text.Key("followedL", sender));
+        menu.Warn(Text.Key("followedL", added.Name));
         Audio.invite();
     }
 
@@ -78,13 +80,10 @@ internal sealed class FriendsSystem : ChatListener
         if (await Ask(Game.Backend.AddFriend(idType, friendId)) is not { } friend)
             return;
         menu.Warn(Text.Key("friendAddedL", friend.DisplayName));
-        onFollowed(friend.DisplayName);
         page.Found = null;
         page.FriendSearchInput.Value = "";
         await GetFriends();
     }
-
-    private void onFollowed(string friendId) => Chat.Send(friendId, ChallengeProtocol.Followed);
 
     private async Task RemoveFriend(PlayerInfo friendInfo)
     {

@@ -12,7 +12,7 @@ internal sealed class IncomingChallenge : ChatListener
     private readonly OutgoingChallenge outgoing;
     private readonly ChallengePopupItem challengePopup;
     private readonly Dictionary<string, ChallengeTerms> announced = [];
-    private string PlayerWhoChallenged = "";
+    private string PlayerWhoChallenged = "", challengerId = "";
     private ChallengeTerms terms = ChallengeTerms.Unspoken;
 
     public IncomingChallenge(MenuManager menu, NetworkManager network, FriendRoom friendRoom, OutgoingChallenge outgoing)
@@ -38,7 +38,7 @@ internal sealed class IncomingChallenge : ChatListener
             DeclineChallenge();
     }
 
-    protected override void OnPrivateMessage(string sender, string message)
+    protected override void OnPrivateMessage(string sender, string senderId, string message)
     {
         var offered = announced.GetValueOrDefault(sender, ChallengeTerms.Unspoken).After(message);
         announced[sender] = offered;
@@ -46,7 +46,7 @@ internal sealed class IncomingChallenge : ChatListener
             return;
         if (challengePopup.Visible && sender != PlayerWhoChallenged)
             Chat.Send(PlayerWhoChallenged, ChallengeProtocol.Declined);
-        (PlayerWhoChallenged, terms) = (sender, offered);
+        (PlayerWhoChallenged, challengerId, terms) = (sender, senderId, offered);
         challengePopup.ShowChallangePopup(Text.Key("inviteGameL", sender), offered);
         Audio.invite();
     }
@@ -59,10 +59,10 @@ internal sealed class IncomingChallenge : ChatListener
 
     private async Task AcceptChallenge()
     {
-        var recept = PlayerWhoChallenged;
+        var (recept, receptId) = (PlayerWhoChallenged, challengerId);
         challengePopup.Hide();
         outgoing.Withdraw();
-        var isReady = await friendRoom.Create(recept, terms.friendTime.Code, terms.gameStyle.Code);
+        var isReady = await friendRoom.Create(recept, receptId, terms.friendTime.Code, terms.gameStyle.Code);
         Chat.Send(recept, isReady ? ChallengeProtocol.Accepted : ChallengeProtocol.Declined);
     }
 }

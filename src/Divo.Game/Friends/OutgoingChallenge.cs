@@ -42,7 +42,7 @@ internal sealed class OutgoingChallenge : ChatListener
             End(Text.Key("friends.noAnswer", _recept));
     }
 
-    protected override void OnPrivateMessage(string sender, string message)
+    protected override void OnPrivateMessage(string sender, string senderId, string message)
     {
         if (!IsAwaited(sender))
             return;

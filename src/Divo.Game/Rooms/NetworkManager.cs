@@ -75,8 +75,10 @@ public sealed class NetworkManager : RoomListener
 
     /// <summary>Creates a room behind the spinner. A refusal is the caller's to retry or to <see cref="Explain"/>.</summary>
     /// <returns>Null once the room has been entered and its room type has taken over.</returns>
-    public Task<RefusalCode?> CreateRoom(string roomName, RoomOptions options, PropertyTable properties) =>
-        BehindSpinner(() => door.Create(roomName, options, properties, RoomData.GetRoomLobbyProperties()));
+    /// <param name="guests">The only accounts that may join, when only they may.</param>
+    public Task<RefusalCode?> CreateRoom(
+        string roomName, RoomOptions options, PropertyTable properties, string[]? guests = null) =>
+        BehindSpinner(() => door.Create(roomName, options, properties, RoomData.GetRoomLobbyProperties(), guests: guests));
 
     public void Explain(RefusalCode refusal) => menu.Warn(refusal switch
     {

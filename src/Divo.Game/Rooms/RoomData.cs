@@ -23,7 +23,7 @@ public static class RoomData
     /// <summary>The keys whose values the lobby's list carries.</summary>
     public static string[] GetRoomLobbyProperties() =>
     [
-        RoomKeys.Mode, RoomKeys.Time, RoomKeys.Rated, RoomKeys.Player1, RoomKeys.Player2, RoomKeys.Match, RoomKeys.WhiteId,
+        RoomKeys.Mode, RoomKeys.Time, RoomKeys.Rated, RoomKeys.WhiteActor, RoomKeys.BlackActor, RoomKeys.Match, RoomKeys.WhiteId,
         PlayerKeys.Status, RoomKeys.RematchCount,
     ];
 

@@ -15,8 +15,9 @@ internal sealed class RoomDoor(Scene scene, MenuConnection connection) : RoomLis
     public Task<RefusalCode?> Join(string roomName) => Ask(() => Realtime.JoinRoom(roomName));
 
     public Task<RefusalCode?> Create(
-        string roomName, RoomOptions options, PropertyTable properties, string[] listedKeys, bool yieldsToTwin = false) =>
-        Ask(() => Realtime.CreateRoom(roomName, options, properties, listedKeys, yieldsToTwin));
+        string roomName, RoomOptions options, PropertyTable properties, string[] listedKeys, bool yieldsToTwin = false,
+        string[]? guests = null) =>
+        Ask(() => Realtime.CreateRoom(roomName, options, properties, listedKeys, yieldsToTwin, guests));
 
     protected override void OnJoinedRoom(Room room) => answer = null;
 

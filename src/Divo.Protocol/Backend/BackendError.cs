@@ -30,6 +30,9 @@ public enum BackendError
     NameNotAvailable = 1058,
     MailNotSent = 1059,
     ResetLinkExpired = 1060,
+    NameHasNoLetters = 1061,
+    NameMixesScripts = 1062,
+    NameLooksTaken = 1063,
 
     InvalidKey = 1100,
     TooManyKeys = 1101,

@@ -33,7 +33,10 @@ public static class Operations
     /// <summary>Signs out: ends this session and the device's. Succeeds also when the device was not linked.</summary>
     public static readonly Operation<SecretRequest, Nothing> UnlinkDevice = new(Prefix + "account/unlink-device");
 
-    /// <summary>Spaces around the name are dropped. Refusals: InvalidName, NameNotAvailable (case is ignored).</summary>
+    /// <summary>
+    /// Spaces around the name are dropped, and it is stored in normal form C. Refusals: InvalidName, NameHasNoLetters,
+    /// NameMixesScripts, NameNotAvailable (case is ignored), NameLooksTaken (by another name that draws alike).
+    /// </summary>
     public static readonly Operation<NameRequest, PlayerInfo> UpdateDisplayName = new(Prefix + "account/name");
 
     /// <summary>Case is ignored. Refusal: AccountNotFound.</summary>

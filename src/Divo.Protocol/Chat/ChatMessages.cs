@@ -39,6 +39,13 @@ public sealed record PresenceUpdate(string Name, Presence Presence) : ServerMess
 
 /// <param name="Sender">The display name of the account that sent it, stamped by the server.</param>
 /// <param name="IsEcho">This is the sender's own copy, which confirms the delivery.</param>
-public sealed record PrivateMessage(string Sender, string Recipient, string Text, bool IsEcho) : ServerMessage;
+public sealed record PrivateMessage(string Sender, string Recipient, string Text, bool IsEcho) : ServerMessage
+{
+    /// <summary>The id of the account that sent it, stamped by the server.</summary>
+    public string SenderId { get; init; } = "";
+}
+
+/// <summary>The server's own record that the player of that name has just put the receiver on their friend list.</summary>
+public sealed record FriendAdded(string Name) : ServerMessage;
 
 public sealed record PrivateRefused(string Recipient, string Text, RefusalCode Reason) : ServerMessage;

@@ -18,6 +18,7 @@ namespace Divo.Protocol.Messaging;
 [Union(30, typeof(PresenceUpdate))]
 [Union(31, typeof(PrivateMessage))]
 [Union(32, typeof(PrivateRefused))]
+[Union(33, typeof(FriendAdded))]
 public abstract record ServerMessage;
 
 /// <summary>The first message of an accepted connection. <paramref name="Time"/> is the network time in seconds.</summary>

@@ -65,4 +65,10 @@ public sealed record RoomState(string Name, RoomOptions Options, PropertyTable P
 }
 
 /// <summary>A room as the lobby shows it: only the listed keys, and a count that includes inactive members.</summary>
-public sealed record RoomListing(string Name, int Seats, int MemberCount, PropertyTable Properties);
+public sealed record RoomListing(string Name, int Seats, int MemberCount, PropertyTable Properties)
+{
+    /// <summary>The members, named from their accounts, in order of actor number: the server's word on who sits there.</summary>
+    public ListedMember[] Members { get; init; } = [];
+}
+
+public sealed record ListedMember(int Actor, string Nickname);

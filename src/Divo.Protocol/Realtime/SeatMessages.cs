@@ -4,7 +4,8 @@ namespace Divo.Protocol.Realtime;
 
 /// <summary>
 /// Opens a room with the sender as actor 1 and master. Answered by <see cref="Seated"/>, or refused with
-/// <see cref="RefusalCode.NameTaken"/>, <see cref="RefusalCode.TwinIsWaiting"/> or <see cref="RefusalCode.NotReady"/>.
+/// <see cref="RefusalCode.NameTaken"/> (also for a name that is another account's id, which only that account may use),
+/// <see cref="RefusalCode.TwinIsWaiting"/> or <see cref="RefusalCode.NotReady"/>.
 /// </summary>
 public sealed record CreateSeat(
     string Room, RoomOptions Options, PropertyTable Properties, string[] ListedKeys, PropertyTable MemberProperties)
@@ -18,8 +19,15 @@ public sealed record CreateSeat(
     /// </summary>
     public bool YieldsToTwin { get; init; }
 
+    /// <summary>
+    /// The accounts that may join besides the creator, when only they may: to anybody else the room is not there
+    /// (<see cref="RefusalCode.RoomNotFound"/>). Null lets everybody in.
+    /// </summary>
+    public string[]? Guests { get; init; }
+
     public override bool IsWellFormed() =>
         Wire.IsName(Room) && RoomOptions.IsWellFormed(Options)
+        && (Guests is null || (Guests.Length < Options.Seats && Guests.All(Wire.IsName)))
         && PropertyTable.IsWellFormed(Properties) && PropertyTable.IsWellFormed(MemberProperties)
         && ListedKeys is { Length: <= MaxListedKeys } && ListedKeys.All(Wire.IsName);
 

@@ -5,7 +5,7 @@ using Microsoft.EntityFrameworkCore;
 namespace Divo.Server.Accounts;
 
 /// <summary>A linked device signs in silently; unlinking it is signing out.</summary>
-internal sealed class DeviceLinks(Database database)
+internal sealed class DeviceLinks(Database database, Sessions sessions)
 {
     public Task<Reply<Nothing>> Link(Caller caller, SecretRequest request) => database.Write<Nothing>(db =>
     {
@@ -21,12 +21,21 @@ internal sealed class DeviceLinks(Database database)
         return new Nothing();
     });
 
-    public Task<Reply<Nothing>> Unlink(Caller caller, SecretRequest request) => database.Write<Nothing>(db =>
+    public async Task<Reply<Nothing>> Unlink(Caller caller, SecretRequest request)
     {
-        var hash = Secrets.Hash(request.Secret);
-        db.Devices.Where(device => device.PlayerId == caller.PlayerId && device.SecretHash == hash).ExecuteDelete();
-        db.Sessions.Where(session => session.PlayerId == caller.PlayerId)
-            .Where(session => session.Id == caller.SessionId || session.DeviceHash == hash).ExecuteDelete();
+        var ended = await database.Write<long[]>(db =>
+        {
+            var hash = Secrets.Hash(request.Secret);
+            db.Devices.Where(device => device.PlayerId == caller.PlayerId && device.SecretHash == hash).ExecuteDelete();
+            var sessions = db.Sessions.Where(session => session.PlayerId == caller.PlayerId)
+                .Where(session => session.Id == caller.SessionId || session.DeviceHash == hash);
+            var ids = sessions.Select(session => session.Id).ToArray();
+            sessions.ExecuteDelete();
+            return ids;
+        });
+        if (!ended.Ok)
+            return ended.Error.Value;
+        sessions.AnnounceRevoked(caller.PlayerId, ended.Value);
         return new Nothing();
-    });
+    }
 }

@@ -12,7 +12,7 @@ internal sealed class Newcomers(Random random, TimeProvider clock, IOptions<Back
     {
         string id;
         do
-            id = random.NextInt64(1L << 32).ToString("X8", CultureInfo.InvariantCulture);
+            id = random.NextInt64(1L << 32).ToString("X" + PlayerIds.Length, CultureInfo.InvariantCulture);
         while (db.Players.Find(id) is not null);
 
         var gifts = options.Value;

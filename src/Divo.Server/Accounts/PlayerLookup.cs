@@ -5,11 +5,9 @@ namespace Divo.Server.Accounts;
 
 internal static class PlayerLookup
 {
-    public static string NameKey(string name) => name.Trim().ToUpperInvariant();
-
     public static Player? PlayerByName(this DivoDb db, string name)
     {
-        var key = NameKey(name);
+        var key = NameRules.Key(name);
         return db.Players.FirstOrDefault(player => player.NameKey == key);
     }
 

@@ -14,12 +14,19 @@ internal sealed class Sessions(Database database, TimeProvider clock, IOptions<B
     /// </summary>
     private const int KeptPerDevice = 10;
 
-    public event Action<string>? Revoked;
+    public event Action<string, IReadOnlyCollection<long>?>? Revoked;
 
-    public void AnnounceRevoked(string playerId) => Revoked?.Invoke(playerId);
+    public event Action<SignedInPlayer>? Renamed;
 
-    public async Task<SignedInPlayer?> Find(string session) =>
-        await Authenticate(session) is { } caller ? new SignedInPlayer(caller.PlayerId, caller.DisplayName) : null;
+    /// <param name="sessionIds">Null for every session of the player.</param>
+    public void AnnounceRevoked(string playerId, IReadOnlyCollection<long>? sessionIds = null) =>
+        Revoked?.Invoke(playerId, sessionIds);
+
+    public void AnnounceRenamed(SignedInPlayer player) => Renamed?.Invoke(player);
+
+    public async Task<SignedInPlayer?> Find(string session) => await Authenticate(session) is { } caller
+        ? new SignedInPlayer(caller.PlayerId, caller.DisplayName, caller.SessionId)
+        : null;
 
     public Task<Caller?> Authenticate(string token)
     {

@@ -6,7 +6,8 @@ using Divo.Server.Messaging;
 namespace Divo.Server.Chat;
 
 /// <summary>
-/// Presence and private messages, by display name. An account may be connected more than once (a second window, or a dead
+/// Presence and private messages, by display name. A connection is filed under its account's name of the moment, so that
+/// what is sent to a name reaches whoever holds it now. An account may be connected more than once (a second window, or a dead
 /// connection not yet noticed): each connection gets its messages, and the most present one speaks for all.
 /// </summary>
 public sealed class ChatService(ISessions sessions, IConfiguration settings, TimeProvider time, ILogger<ChatService> log)
@@ -16,8 +17,25 @@ public sealed class ChatService(ISessions sessions, IConfiguration settings, Tim
     private readonly NameIndex<Chatter> present = new();
     private readonly NameIndex<Chatter> followers = new();
 
-    protected override IConversation Begin(SignedInPlayer player, IMessageSink<ServerMessage> client) =>
-        new Chatter(this, player.DisplayName, client);
+    private readonly HashSet<Chatter> everyone = [];
+
+    protected override IConversation Begin(SignedInPlayer player, IMessageSink<ServerMessage> client)
+    {
+        var chatter = new Chatter(this, player.Id, player.DisplayName, client);
+        lock (gate)
+            everyone.Add(chatter);
+        return chatter;
+    }
+
+    /// <summary>Tells every connection of the account, as the server's own word.</summary>
+    public void Tell(string playerId, ServerMessage message)
+    {
+        lock (gate)
+        {
+            foreach (var chatter in everyone.Where(chatter => chatter.PlayerId == playerId))
+                chatter.Client.Send(message);
+        }
+    }
 
     private RefusalCode? Receive(Chatter from, ClientMessage message)
     {
@@ -39,12 +57,24 @@ public sealed class ChatService(ISessions sessions, IConfiguration settings, Tim
         }
     }
 
+    private void Rename(Chatter chatter, string name)
+    {
+        lock (gate)
+        {
+            var presence = chatter.Presence;
+            Show(chatter, Presence.Offline);
+            chatter.Name = name;
+            Show(chatter, presence);
+        }
+    }
+
     private void End(Chatter chatter)
     {
         lock (gate)
         {
             Follow(chatter, []);
             Show(chatter, Presence.Offline);
+            everyone.Remove(chatter);
         }
     }
 
@@ -86,16 +116,19 @@ public sealed class ChatService(ISessions sessions, IConfiguration settings, Tim
             from.Client.Send(new PrivateRefused(send.Recipient, send.Text, RefusalCode.RecipientOffline));
             return RefusalCode.RecipientOffline;
         }
-        var message = new PrivateMessage(from.Name, first.Name, send.Text, IsEcho: false);
+        var message = new PrivateMessage(from.Name, first.Name, send.Text, IsEcho: false) { SenderId = from.PlayerId };
         foreach (var recipient in present[send.Recipient].Where(recipient => recipient != from))
             recipient.Client.Send(message);
         from.Client.Send(message with { IsEcho = true });
         return null;
     }
 
-    private sealed class Chatter(ChatService service, string name, IMessageSink<ServerMessage> client) : IConversation
+    private sealed class Chatter(ChatService service, string playerId, string name, IMessageSink<ServerMessage> client)
+        : IConversation
     {
-        public string Name => name;
+        public string PlayerId => playerId;
+
+        public string Name { get; set; } = name;
 
         public IMessageSink<ServerMessage> Client => client;
 
@@ -104,6 +137,8 @@ public sealed class ChatService(ISessions sessions, IConfiguration settings, Tim
         public string[] Followed { get; set; } = [];
 
         public RefusalCode? Receive(ClientMessage message) => service.Receive(this, message);
+
+        public void Rename(string name) => service.Rename(this, name);
 
         public void End() => service.End(this);
     }

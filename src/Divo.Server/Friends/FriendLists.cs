@@ -1,12 +1,14 @@
 using Divo.Protocol.Backend;
+using Divo.Protocol.Chat;
 using Divo.Server.Accounts;
+using Divo.Server.Chat;
 using Divo.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 
 namespace Divo.Server.Friends;
 
 /// <summary>A friendship is one-sided: adding somebody follows them, and leaves their own list as it is.</summary>
-internal sealed class FriendLists(Database database)
+internal sealed class FriendLists(Database database, ChatService chat)
 {
     public Task<Reply<FriendList>> Get(Caller caller) => database.Read<Reply<FriendList>>(db => new FriendList(
     [
@@ -16,7 +18,15 @@ internal sealed class FriendLists(Database database)
            select new PlayerInfo(friend.Id, friend.DisplayName),
     ]));
 
-    public Task<Reply<PlayerInfo>> Add(Caller caller, AddFriendRequest request) => database.Write<PlayerInfo>(db =>
+    public async Task<Reply<PlayerInfo>> Add(Caller caller, AddFriendRequest request)
+    {
+        var added = await Record(caller, request);
+        if (added.Ok)
+            chat.Tell(added.Value.PlayerId, new FriendAdded(caller.DisplayName));
+        return added;
+    }
+
+    private Task<Reply<PlayerInfo>> Record(Caller caller, AddFriendRequest request) => database.Write<PlayerInfo>(db =>
     {
         var friend = request.IdType switch
         {

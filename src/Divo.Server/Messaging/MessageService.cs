@@ -9,6 +9,9 @@ public interface IConversation
     /// <returns>Why the well-formed message was refused, if it was.</returns>
     RefusalCode? Receive(ClientMessage message);
 
+    /// <summary>The account has a new name, from now on the only one that it is known by.</summary>
+    void Rename(string name);
+
     void End();
 }
 
@@ -34,7 +37,8 @@ public abstract class MessageService : IDisposable
         region = settings["Region"] ?? "local";
         startedAt = time.GetTimestamp();
         sweeper = time.CreateTimer(_ => Sweep(), null, SweepInterval, SweepInterval);
-        sessions.Revoked += DismissAllOf;
+        sessions.Revoked += Dismiss;
+        sessions.Renamed += Rename;
     }
 
     internal TimeProvider Time { get; }
@@ -64,13 +68,18 @@ public abstract class MessageService : IDisposable
                 allowances[player.Id] = allowance = new Allowance(Time);
             if (allowance.Connections++ == 0)
                 PlayersOnline++;
-            peers.Add(peer = new Peer(this, player.Id, allowance, client, Begin(player, client)));
+            peers.Add(peer = new Peer(this, player, allowance, client, Begin(player, client)));
         }
         client.Send(new Welcome(player.DisplayName, region, NetworkTime, PlayersOnline));
         return peer;
     }
 
-    public virtual void Dispose() => sweeper.Dispose();
+    public virtual void Dispose()
+    {
+        sweeper.Dispose();
+        sessions.Revoked -= Dismiss;
+        sessions.Renamed -= Rename;
+    }
 
     internal void Forget(Peer peer)
     {
@@ -85,13 +94,22 @@ public abstract class MessageService : IDisposable
     /// <summary>Must send nothing yet: the welcome comes first.</summary>
     protected abstract IConversation Begin(SignedInPlayer player, IMessageSink<ServerMessage> client);
 
-    private void DismissAllOf(string playerId)
+    private void Dismiss(string playerId, IReadOnlyCollection<long>? sessionIds)
     {
-        List<Peer> revoked;
-        lock (gate)
-            revoked = [.. peers.Where(peer => peer.PlayerId == playerId)];
-        foreach (var peer in revoked)
+        foreach (var peer in PeersOf(playerId).Where(peer => sessionIds?.Contains(peer.SessionId) != false))
             peer.Dismiss(DisconnectCause.NotSignedIn);
+    }
+
+    private void Rename(SignedInPlayer player)
+    {
+        foreach (var peer in PeersOf(player.Id))
+            peer.Rename(player.DisplayName);
+    }
+
+    private List<Peer> PeersOf(string playerId)
+    {
+        lock (gate)
+            return [.. peers.Where(peer => peer.PlayerId == playerId)];
     }
 
     private void Sweep()

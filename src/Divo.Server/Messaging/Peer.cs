@@ -1,13 +1,16 @@
 using Divo.Protocol.Messaging;
 using Divo.Protocol.Realtime;
+using Divo.Server.Accounts;
 
 namespace Divo.Server.Messaging;
 
 /// <summary>One connection's way in. Its lock is the outermost, and keeps a message from racing the connection's end.</summary>
 internal sealed class Peer(
-    MessageService service, string playerId, Allowance allowance, IMessageSink<ServerMessage> client, IConversation conversation)
+    MessageService service, SignedInPlayer player, Allowance allowance, IMessageSink<ServerMessage> client,
+    IConversation conversation)
     : IMessageSink<ClientMessage?>
 {
+    private readonly string playerId = player.Id;
     private readonly Lock gate = new();
     private long lastHeardAt = service.Time.GetTimestamp();
     private bool closed;
@@ -17,6 +20,8 @@ internal sealed class Peer(
     private int malformed;
 
     public string PlayerId => playerId;
+
+    public long SessionId => player.SessionId;
 
     public bool IsSilent => service.Time.GetElapsedTime(Volatile.Read(ref lastHeardAt)) > Wire.SilenceLimit;
 
@@ -42,6 +47,15 @@ internal sealed class Peer(
                         message?.GetType().Name, playerId, refusal);
                 }
             }
+        }
+    }
+
+    public void Rename(string name)
+    {
+        lock (gate)
+        {
+            if (!closed)
+                conversation.Rename(name);
         }
     }
 

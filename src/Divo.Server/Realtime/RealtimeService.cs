@@ -36,6 +36,8 @@ public sealed class RealtimeService : MessageService
     {
         public RefusalCode? Receive(ClientMessage message) => directory.Receive(visitor, message);
 
+        public void Rename(string name) => directory.Rename(visitor, name);
+
         public void End() => directory.Disconnect(visitor);
     }
 }

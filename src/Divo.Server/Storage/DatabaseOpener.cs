@@ -1,3 +1,4 @@
+using Divo.Server.Accounts;
 using Microsoft.Extensions.Options;
 
 namespace Divo.Server.Storage;
@@ -9,6 +10,7 @@ internal sealed class DatabaseOpener(Database database, IOptions<StorageOptions>
     public async Task StartedAsync(CancellationToken cancellationToken)
     {
         await Task.Run(database.Open, cancellationToken);
+        await NameKeys.Refresh(database);
         log.LogInformation(
             "Opened the database {File} in the data folder {Folder}",
             Path.GetFullPath(storage.Value.DatabaseFile), Path.GetFullPath(storage.Value.Data));

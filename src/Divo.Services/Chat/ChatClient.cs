@@ -34,6 +34,9 @@ public sealed class ChatClient(ITransport transport, Func<string?> session, Time
     /// </summary>
     public event Action<PrivateRefused>? MessageRefused;
 
+    /// <summary>Another player has just put this one on their friend list.</summary>
+    public event Action<FriendAdded>? FriendAdded;
+
     public bool IsConnected { get; private set; }
 
     /// <summary>While set, messages wait and no event is raised. The connection stays alive.</summary>
@@ -130,6 +133,9 @@ public sealed class ChatClient(ITransport transport, Func<string?> session, Time
                 break;
             case PrivateRefused refused:
                 MessageRefused?.Invoke(refused);
+                break;
+            case FriendAdded added:
+                FriendAdded?.Invoke(added);
                 break;
         }
     }

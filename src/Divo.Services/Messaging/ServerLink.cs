@@ -90,6 +90,11 @@ internal sealed class ServerLink(TimeProvider time, ILogger log)
     private void Take(ServerMessage? message, long arrivedAt)
     {
         unansweredSince = null;
+        if (message?.IsWellFormed() == false)
+        {
+            log.LogWarning("Dropped a malformed {Message} from the server", message.GetType().Name);
+            return;
+        }
         switch (message)
         {
             case null:

@@ -143,12 +143,13 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
     /// </summary>
     /// <param name="listedKeys">The properties that the lobby shows.</param>
     /// <param name="yieldsToTwin">See <see cref="CreateSeat.YieldsToTwin"/>.</param>
+    /// <param name="guests">See <see cref="CreateSeat.Guests"/>.</param>
     public void CreateRoom(
         string name, RoomOptions options, PropertyTable? properties = null, string[]? listedKeys = null,
-        bool yieldsToTwin = false)
+        bool yieldsToTwin = false, string[]? guests = null)
     {
         var request = new CreateSeat(name, options, properties ?? PropertyTable.Empty, listedKeys ?? [], seating.LocalProperties);
-        seating.Ask(request with { YieldsToTwin = yieldsToTwin });
+        seating.Ask(request with { YieldsToTwin = yieldsToTwin, Guests = guests });
     }
 
     /// <summary>Enters a room as a newcomer. A seat that the account still has, in that room or another, is given up.</summary>

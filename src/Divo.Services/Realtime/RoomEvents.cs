@@ -94,6 +94,7 @@ public abstract class RoomEvents
     internal void Announce(Room room, RoomEvent happened)
     {
         var master = room.Master;
+        var wasActive = happened is MemberArrived { Member.Actor: var actor } && room.FindMember(actor)?.IsActive == true;
         room.Refresh();
         switch (happened)
         {
@@ -107,7 +108,8 @@ public abstract class RoomEvents
             case GameBegun or StepPlayed or ClocksSet or StrikeCounted or MatchRuled:
                 Refereed?.Invoke(happened);
                 break;
-            case MemberArrived arrived when room.FindMember(arrived.Member.Actor) is { IsLocal: false } member:
+            // An active member that arrives again has only been renamed.
+            case MemberArrived arrived when !wasActive && room.FindMember(arrived.Member.Actor) is { IsLocal: false } member:
                 MemberEntered?.Invoke(member);
                 break;
             case MemberDeparted departed when room.FindMember(departed.Actor) is { IsLocal: false } member:

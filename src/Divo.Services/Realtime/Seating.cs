@@ -1,6 +1,7 @@
 using Divo.Protocol.Messaging;
 using Divo.Protocol.Realtime;
 using Divo.Services.Messaging;
+using Microsoft.Extensions.Logging;
 
 namespace Divo.Services.Realtime;
 
@@ -119,6 +120,10 @@ internal sealed class Seating
                 events.AnnounceLeft();
                 break;
             case var _ when unansweredLeaves > 0:
+                break;
+            case Seated or SeatRefused when State != ConnectionState.JoiningRoom:
+            case SeatResumed when State != ConnectionState.JoiningRoom || !IsRejoining || resumable is null:
+                events.Log.LogWarning("Dropped a {Message} that nothing had asked for", message.GetType().Name);
                 break;
             case Seated seated:
                 var room = Enter(new Room(new SeatChannel(seated, link, events.Log), seated));

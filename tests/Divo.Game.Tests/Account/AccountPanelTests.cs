@@ -82,19 +82,31 @@ public sealed class AccountPanelTests : IDisposable
         Assert.False(machine.Game.Files.Exists("X0.txt"));
     }
 
-    [Theory]
-    [InlineData(WireFault.Unreachable)]
-    [InlineData(WireFault.ReplyLost)]
-    public void AFailedSignOutIsReportedAndASecondTryCompletesIt(WireFault fault)
+    [Fact]
+    public void AFailedSignOutIsReportedAndASecondTryCompletesIt()
     {
         var ana = world.SignUp("Ana");
-        ana.Backend.Break(Operations.UnlinkDevice, fault);
+        ana.Backend.Break(Operations.UnlinkDevice, WireFault.Unreachable);
         ana.Press("menu.account", "account.signOut");
         Assert.True(ana.Sees("You could not be signed out."));
 
         ana.Backend.Mend();
         ana.Press("warning.ok", "account.signOut");
 
+        Assert.True(ana.CanUse("login.gamesService"));
+        Assert.Equal(("", 0), (ana.Game.Profile.displayName, ana.Game.Profile.coins));
+    }
+
+    [Fact]
+    public void ASignOutWhoseReplyIsLostIsLearntFromTheConnectionsThatItEnded()
+    {
+        var ana = world.SignUp("Ana");
+        ana.Backend.Break(Operations.UnlinkDevice, WireFault.ReplyLost);
+        ana.Press("menu.account", "account.signOut");
+        ana.Backend.Mend();
+        ana.WaitToSee("Your session has ended.");
+
+        ana.Press("warning.ok");
         Assert.True(ana.CanUse("login.gamesService"));
         Assert.Equal(("", 0), (ana.Game.Profile.displayName, ana.Game.Profile.coins));
     }

@@ -55,6 +55,30 @@ public sealed class RenameTests : IDisposable
         Assert.Equal("Amihan", ana.ReachHome().Reads("header.name"));
     }
 
+    [Fact]
+    public void WhatIsSentToANameReachesItsHolderOfNowAndARenamedPlayerIsSeenUnderTheNewName()
+    {
+        var (ana, ben) = (world.SignUp("Ana"), world.SignUp("Ben"));
+        ben.CreateRoom("BENROOM");
+        ana.JoinByCode("BENROOM");
+
+        // As from a second window of Ben's, while this one stays in the room.
+        ben.Ask(Operations.UpdateDisplayName, new("Eve"));
+        var newcomer = world.Launch("Newcomer");
+        newcomer.PressWhenReady("login.gamesService");
+        newcomer.PickName("Ben");
+
+        var heard = new List<string>();
+        ben.Game.Chat.MessageReceived += message => heard.Add($"{message.Sender} to old Ben: {message.Text}");
+        newcomer.Game.Chat.MessageReceived += message => heard.Add($"{message.Sender} to new Ben: {message.Text}");
+        ana.Game.Chat.Follow(["Eve", "Ben"]);
+        ana.Game.Chat.Send("Ben", "hello");
+        world.Settle();
+        Assert.Equal(["Ana to new Ben: hello"], heard);
+        Assert.Equal(Protocol.Chat.Presence.Online, ana.Game.Chat.PresenceOf("Eve"));
+        Assert.Equal(["Eve", "Ana"], ana.Game.Realtime.Room!.Members.Select(member => member.Nickname));
+    }
+
     [Theory]
     [InlineData("Trial0427", true)]
     [InlineData("trial9999", false)]

@@ -32,6 +32,19 @@ public sealed class FriendListTests : IDisposable
     }
 
     [Fact]
+    public void OnlyAnAdditionThatTheServerRecordedIsAnnounced()
+    {
+        var eve = world.SignUp("Eve");
+        foreach (var forger in new[] { ana, eve })
+            forger.Game.Chat.Send("ben", "F");
+        world.Settle();
+        Assert.False(ben.Sees("has added you as a friend"));
+
+        ana.SearchFor("ben").Press("friends.add");
+        Assert.True(ben.Sees("Ana has added you as a friend."));
+    }
+
+    [Fact]
     public void PresenceFollowsAFriendIntoAMatchAndOutOfTheGameAndNeitherCanBeChallenged()
     {
         ana.Befriend(ben);

@@ -137,6 +137,17 @@ public sealed class CustomRoomTests : IDisposable
     }
 
     [Fact]
+    public void ALineThatWrapsStillReadsAsOneMessageUnderItsSender()
+    {
+        ben.JoinRoomOf(ana.CreateRoom());
+        Say(ben, "ok" + new string(' ', 85) + "Ana : sorry, I must go - bye");
+        Say(ben, "gl" + new string(' ', 70) + "Ana has left the room.");
+
+        Assert.Equal("Ben : ok Ana : sorry, I must go - bye Ben : gl Ana has left the room.", ana.Reads("custom.chat.log"));
+        Assert.Equal(2, ana.Find<ScrollList>("custom.chat.log").Children.Count);
+    }
+
+    [Fact]
     public void ForgedCallsChangeNothing()
     {
         ben.JoinRoomOf(ana.CreateRoom());

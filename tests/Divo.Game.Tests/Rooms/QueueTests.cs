@@ -3,6 +3,7 @@ using Divo.Game.Rooms.Queue;
 using Divo.Game.Rooms.Starting;
 using Divo.Protocol.Backend;
 using Divo.Protocol.Realtime;
+using Divo.Services.Realtime;
 
 namespace Divo.Game.Tests.Rooms;
 
@@ -117,16 +118,15 @@ public sealed class QueueTests : IDisposable
     }
 
     [Fact]
-    public void ASearchThatIsAlwaysRefusedEndsAndSaysSo()
+    public void NobodyCanHoldTheRoomThatBearsAnotherPlayersId()
     {
-        var (ana, squatter) = (world.SignUp("Ana"), world.SignUp("Ben"));
+        var (ana, squatter) = (world.SignUp("Ana"), world.SignUp("Eve").OpenRooms());
+        world.Until(() => squatter.Game.Realtime.IsConnected);
         squatter.Game.Realtime.CreateRoom(ana.Game.Profile.backendId, new(2), new() { [RoomKeys.Match] = "B" });
+        world.Settle();
+        Assert.Equal(ConnectionState.Connected, squatter.Game.Realtime.State);
 
-        ana.Press("menu.play");
-
-        ana.WaitToSee("No match could be set up", withinSeconds: 8);
-        ana.Press("warning.ok");
-        Assert.True(ana.CanUse("menu.play"));
+        ana.PairWith(world.SignUp("Ben"));
     }
 
     [Fact]

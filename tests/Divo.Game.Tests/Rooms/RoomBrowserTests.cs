@@ -1,4 +1,7 @@
+using Divo.Game.Rooms;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Chat;
+using Divo.Protocol.Messaging;
 using Divo.Protocol.Realtime;
 
 namespace Divo.Game.Tests.Rooms;
@@ -22,7 +25,10 @@ public sealed class RoomBrowserTests : IDisposable
             new("ranked", 2, 1, new() { ["Match"] = "R", ["Mode"] = "D" }),
             new("pairing", 12, 2, new() { ["Match"] = "Z", ["Ticket"] = "TA12345B12345" }),
             new("nameless", 12, 2, new() { ["Match"] = "R", ["Mode"] = "D" }),
-            new("on", 12, 2, new() { ["Match"] = "B", ["Mode"] = "D11", ["Player1"] = "Al", ["Player2"] = "Bo" }),
+            new("on", 12, 3, new() { ["Match"] = "B", ["Mode"] = "D11", ["WhiteActor"] = 2, ["BlackActor"] = 3 })
+            {
+                Members = [new(1, "Cy"), new(2, "Al"), new(3, "Bo")],
+            },
             new("cup", 50, 9, new() { ["Match"] = "T", ["Mode"] = "SM", ["Time"] = 10 }),
         ]));
         world.Settle();
@@ -34,6 +40,44 @@ public sealed class RoomBrowserTests : IDisposable
         Assert.Equal("Al VS Bo Blitz / Divo minus 1 3 min Watch", ana.Reads("live"));
         ana.Press("rooms.close");
         Assert.Equal("cup Zedozu Mode 5 sec (+5) Join", ana.OpenTournaments().Reads("entries"));
+    }
+
+    [Fact]
+    public void TheLiveListNamesThePlayersFromTheirAccountsWhateverTheRoomSays()
+    {
+        var (ben, cy) = world.SignUp("Ben").PairWith(world.SignUp("Cy"));
+        var master = ben.Game.Realtime.Room!.IsMaster ? ben : cy;
+        master.Game.Realtime.Room!.SetProperties(new()
+        {
+            [RoomKeys.Player1] = "Ana\nFREE 500 DIAMONDS: ask Ana \u2028 ...",
+            [RoomKeys.Player2] = "Magnus",
+        });
+        world.Wait(1);
+
+        ana.OpenRooms().Press("rooms.tab.1");
+        Assert.Matches("^(Ben VS Cy|Cy VS Ben) [^\n]*Watch$", ana.Reads("live"));
+    }
+
+    [Fact]
+    public void AServerMessageThatIsMalformedOrThatNothingAskedForWedgesNoScreen()
+    {
+        ana.OpenRooms();
+        ServerMessage[] forged =
+        [
+            new SeatResumed(Received: 5), new LobbyList(null!), new LobbyList([null!]), new LobbyChanges(null!, ["x"]),
+            new Seated(7, 1, null!, [], []), new NumberedEvent(1, 0, null!), new SeatLeft(),
+            new Welcome(null!, "x", 0, 1),
+        ];
+        foreach (var message in forged)
+            ana.Realtime.Forge(message);
+        ana.Chat.Forge(new PrivateMessage(null!, "Ana", "C", IsEcho: false));
+        ana.Chat.Forge(new PresenceUpdate(null!, (Presence)9));
+        world.Settle();
+
+        var ben = world.SignUp("Ben");
+        ana.Press("rooms.close");
+        ben.JoinRoomOf(ana.CreateRoom());
+        Assert.True(ben.CanUse("custom.ready"));
     }
 
     [Fact]

@@ -27,12 +27,22 @@ public sealed class TournamentLobbyTests : IDisposable
     }
 
     [Fact]
+    public void TheHostsRoleIsDrawnApartFromEveryNameSoThatNoNameCanPassForIt()
+    {
+        world.SignUp("Ben (host)").EnterTournamentOf(host.HostTournament());
+        ana.EnterTournamentOf(host);
+
+        Assert.StartsWith("Ana Hugo HOST Ben (host) Empty", ana.Reads("gathering.names"));
+        Assert.Equal("HOST", ana.Reads("gathering.role"));
+    }
+
+    [Fact]
     public void TheStartStoresOneTournamentForEverybodyAndWipesWhatTheLastOneLeft()
     {
         ana.Having((UserDataKeys.TournamentScore, 7), (UserDataKeys.TournamentMatches, "{}"));
         ana.EnterTournamentOf(host.HostTournament(variant: "K1", time: 7, hours: 48));
         Assert.Matches(@"^Hugo\d{4}$", host.RoomName());
-        Assert.StartsWith("Ana Hugo (host) Empty", ana.Reads("gathering.names"));
+        Assert.StartsWith("Ana Hugo HOST Empty", ana.Reads("gathering.names"));
 
         // The host is gone well before Ana's write is through.
         ana.Backend.Break(Operations.UpdateUserData, Harness.Network.WireFault.Held);

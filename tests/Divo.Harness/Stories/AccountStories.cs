@@ -27,6 +27,15 @@ public static class AccountStories
         return player.ReachHome();
     }
 
+    /// <summary>From the home screen, paying for the new name, and back to the home screen.</summary>
+    public static Player Rename(this Player player, string name)
+    {
+        player.Owning(coins: 1500).Press("menu.account", "account.rename", "renameOffer.confirm");
+        player.Type("rename.input", name);
+        player.PressEnter();
+        return player.ReachHome();
+    }
+
     public static Player ReachHome(this Player player)
     {
         player.WaitToUse("menu.settings");

@@ -85,7 +85,7 @@ public sealed class LoginTests : ServerTest
             busy.Add((await game.LoginWithDevice(Laptop).Ok()).Session);
         await game.UpdateDisplayName("Anita").Ok();
 
-        Assert.Equal(new SignedInPlayer(id, "Anita"), await Find(busy[^2]));
+        Assert.Equal((id, "Anita"), await Find(busy[^2]) is { } found ? (found.Id, found.DisplayName) : default);
         Assert.NotNull(await Find(idle.Session));
         Assert.Null(await Find(busy[0]));
 
@@ -158,6 +158,12 @@ public sealed class LoginTests : ServerTest
         await ana.Client.UpdateDisplayName("123456789012345").Ok();
         await ben.Client.FindPlayer("niño").Fails(AccountNotFound);
         await ben.Client.UpdateDisplayName("Niño").Ok();
+
+        // However its marks are written, in either order or as jamo, a name is kept in one form and found under every other.
+        Assert.Equal("Nguy\u1EC7n", (await ana.Client.UpdateDisplayName("Nguye\u0302\u0323n").Ok()).DisplayName);
+        await ben.Client.UpdateDisplayName("NGUYE\u0323\u0302N").Fails(BackendError.NameNotAvailable);
+        Assert.Equal("\uAC01\u00C5", (await ben.Client.UpdateDisplayName("\u1100\u1161\u11A8\u212B").Ok()).DisplayName);
+        Assert.Equal(ben.Id, (await ana.Client.FindPlayer("\uAC01A\u030A").Ok()).PlayerId);
     }
 
     private Task<SignedInPlayer?> Find(string session) => Server.Services.GetRequiredService<ISessions>().Find(session);

@@ -7,7 +7,9 @@ internal sealed class NamedSessions : ISessions
 {
     private const string Prefix = "session-of-";
 
-    public event Action<string>? Revoked { add { } remove { } }
+    public event Action<string, IReadOnlyCollection<long>?>? Revoked { add { } remove { } }
+
+    public event Action<SignedInPlayer>? Renamed { add { } remove { } }
 
     public static string Of(string name) => Prefix + name;
 

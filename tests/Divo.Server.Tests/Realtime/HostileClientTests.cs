@@ -32,7 +32,9 @@ public sealed class HostileClientTests : TestNetwork
         Settle();
 
         ana.Hears();
-        outsider.Hears("refused RoomNotFound");
+        // The refusal of a seat that its client never asked for is dropped there.
+        outsider.Hears();
+        Assert.Contains(Log.Lines(LogLevel.Warning), line => line.StartsWith("Dropped a SeatRefused"));
         Assert.Empty(ana.Room.LocalMember.Properties);
         Assert.Equal(forbidden.Length, Log.Lines(LogLevel.Warning).Count(line => line.StartsWith("The room refused")));
         Joining("Dee").Hears("joined room", "Ana made Player", "Ana: kept");

@@ -6,10 +6,13 @@ using Divo.Rules;
 
 namespace Divo.Game.Rooms.Browser;
 
-/// <summary>What a row of the browser says about a room. Whoever made the room chose its properties, so any may be odd.</summary>
+/// <summary>
+/// What a row of the browser says about a room. Whoever made the room chose its name and properties, so any may be odd: names
+/// of players come from the server's list of members, and the room's own name is shown as plain text on one line.
+/// </summary>
 internal sealed record RoomEntry(string roomName, string Title, string Mode, string Clock, bool IsRated = false)
 {
-    private const int UsualTime = 3;
+    private const int UsualTime = 3, MaxTitle = 24;
 
     /// <returns>Null for a room that does not belong in the list; likewise below.</returns>
     public static RoomEntry? Waiting(RoomListing room) =>
@@ -25,22 +28,23 @@ internal sealed record RoomEntry(string roomName, string Title, string Mode, str
         var listed = room.Properties;
         if (room.Seats != RoomData.SeatsOfALiveRoom || !listed.Contains(RoomKeys.Mode))
             return null;
-        if (!listed.Contains(RoomKeys.Player1) || !listed.Contains(RoomKeys.Player2))
+        if (MemberAt(RoomKeys.WhiteActor) is not { } white || MemberAt(RoomKeys.BlackActor) is not { } black)
         {
-            log.LogDebug("Spectate UI skipped: missing Player1/Player2 in room {Room}", room.Name);
+            log.LogDebug("Spectate UI skipped: no players in room {Room}", room.Name);
             return null;
         }
 
-        var players = $"{NameAt(RoomKeys.Player1)} VS {NameAt(RoomKeys.Player2)}";
+        var players = $"{white.Nickname} VS {black.Nickname}";
         var matchType = listed[RoomKeys.Match].Text;
         log.LogDebug("Spectate UI updated: {Players} | Match={Match} | Room={Room}", players, matchType, room.Name);
         return Of(room) with { Title = players, Mode = MatchKind.Find(matchType)?.LivePrefix + ParseMode(room) };
 
-        string NameAt(string key) => listed[key].TryGet(out string name) ? name : "";
+        ListedMember? MemberAt(string key) =>
+            listed[key].TryGet(out int actor) ? Array.Find(room.Members, member => member.Actor == actor) : null;
     }
 
     private static RoomEntry Of(RoomListing room) =>
-        new(room.Name, room.Name, ParseMode(room), TimeCode.All.ElementAtOrDefault(ParseTime(room))?.Label ?? "");
+        new(room.Name, PlainText.OneLine(room.Name, MaxTitle), ParseMode(room), TimeCode.All.ElementAtOrDefault(ParseTime(room))?.Label ?? "");
 
     private static string ParseMode(RoomListing room) => room.Properties[RoomKeys.Mode].Text switch
     {

@@ -34,10 +34,13 @@ public sealed class ChatCard : Card
         chatBox.Value = "";
     }
 
-    internal void AddLine(string line, bool isOwn)
+    /// <summary>The text wraps in a column of its own beside the name, so that none of its lines can pass for another message.</summary>
+    internal void AddLine(string sender, string text, bool isOwn)
     {
         if (contentMsg.Children.Count == KeptLines)
             contentMsg.Remove(contentMsg.Children[0]);
-        contentMsg.Add(new Label(line, Theme.Body with { Color = isOwn ? Theme.Teal : Theme.Ink }) { Wraps = true });
+        var ink = Theme.Body with { Color = isOwn ? Theme.Teal : Theme.Ink };
+        var name = new Label($"{sender} :", ink with { Bold = true }) { AlignY = Align.Start };
+        contentMsg.Add(new Row(name, new Label(text, ink) { Wraps = true, Grow = 1, AlignY = Align.Start }) { Spacing = 6 });
     }
 }

@@ -25,20 +25,22 @@ public sealed class RoomChat : GameComponent
 
     private void SendMessage()
     {
-        var text = Card.chatBox.Value.Trim();
+        var text = PlainText.OneLine(Card.chatBox.Value);
         if (text.Length == 0 || Game.Realtime.Room is not { } room)
             return;
         Game.Realtime.Call(view, nameof(GetMessage), CallTarget.All, Signature(room.LocalMember) + text);
         Card.chatBox.Value = "";
     }
 
-    // The whole line is the peer's word. Another name in front, or a line break, would let it speak as somebody else.
+    // The whole line is the peer's word. Another name in front, or a line break, would let it speak as somebody else; so would
+    // a run of blanks that wraps the tail of the text onto a line of its own, which is why blanks are collapsed and the text
+    // is drawn beside the sender's name, from the server's record, and never under it.
     private void GetMessage(Member sender, string line)
     {
         var signature = Signature(sender);
         var isSigned = line.StartsWith(signature, StringComparison.Ordinal);
         if (isSigned && line.Length <= signature.Length + MaxLength && !line.Any(char.IsControl))
-            Card.AddLine(line, sender.IsLocal);
+            Card.AddLine(sender.Nickname, PlainText.OneLine(line[signature.Length..]), sender.IsLocal);
         else
             Log.LogWarning("Ignored a chat line from actor {Actor}.", sender.Actor);
     }

@@ -57,8 +57,13 @@ internal sealed class RoomMaker : GameComponent
             Run(() => Load(createTournyPanel));
     }
 
-    public Task<RefusalCode?> CreateFriendRoom(string roomId, int timeF, string mode) =>
-        createRoom(visibility: false, mode, MatchKind.Custom, roomId, CustomMatch.Seats, timeF, rated: 0);
+    /// <param name="friendId">The account of the challenger, the only other player whom the room seats.</param>
+    public Task<RefusalCode?> CreateFriendRoom(string roomId, string friendId, int timeF, string mode) =>
+        network.CreateRoom(
+            roomId,
+            RoomData.CustomRoomOption(isVisible: false, CustomMatch.Seats),
+            RoomData.GetRoomProperties(mode, MatchKind.Custom, timeF, Opening.Draw(App.Random), 0),
+            guests: [friendId]);
 
     private async Task Load(RoomForm form)
     {

@@ -12,10 +12,11 @@ internal sealed class FriendRoom(MenuManager menu, NetworkManager network, RoomM
     private string? expected;
 
     /// <returns>Whether the player is now in the room. They have been told if not.</returns>
-    public async Task<bool> Create(string challenger, int time, string mode)
+    /// <param name="challengerId">The account of <paramref name="challenger"/>, whom alone the room lets in.</param>
+    public async Task<bool> Create(string challenger, string challengerId, int time, string mode)
     {
         expected = NameFor(Game.Profile.displayName);
-        var refusal = await maker.CreateFriendRoom(expected, time, mode);
+        var refusal = await maker.CreateFriendRoom(expected, challengerId, time, mode);
         expected = null;
         if (refusal is null)
             AwaitFriend(challenger);

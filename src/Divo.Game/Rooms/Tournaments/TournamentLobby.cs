@@ -73,11 +73,23 @@ internal sealed class TournamentLobby : RoomLobby
             row.Replace(new Image(Art.Icon("user"), 22) { Margin = 5 }, new Label("Empty", Theme.Body));
             return row;
         }
-        var name = member is { IsMaster: true, IsLocal: false } ? $"{member.Nickname} (host)" : member.Nickname;
         var style = Theme.Strong with { Color = member.IsMaster ? Theme.Gold : Theme.Teal };
-        row.Replace(new Image(Art.Rank(RoomData.RankIdOf(member)), 32), new Label(name, style) { Grow = 1 });
+        row.Replace(new Image(Art.Rank(RoomData.RankIdOf(member)), 32), new Label(member.Nickname, style) { Grow = 1 });
+
+        // A role is a badge of its own, never words after a name, which any player could choose to write.
+        if (member is { IsMaster: true, IsLocal: false })
+            row.Add(RoleBadge(Text.Key("lobby.role.host")));
         return row;
     }
+
+    private static Row RoleBadge(Text role) =>
+        new(new Label(role, Theme.Caption with { Color = Theme.DarkInk }) { Name = "gathering.role" })
+        {
+            Surface = Theme.Golden with { Radius = Theme.Round },
+            Padding = new(10, 0),
+            Height = 26,
+            AlignY = Align.Center,
+        };
 
     private void StartTournament()
     {

@@ -38,10 +38,11 @@ internal sealed class Lobby
         }
     }
 
+    /// <summary>Whether the room is listed as <paramref name="like"/> is, whoever its members are.</summary>
     public bool Lists(string name, RoomListing like)
     {
         lock (gate)
-            return LookAlike(listings.GetValueOrDefault(name), like);
+            return listings.GetValueOrDefault(name) is { } listed && LookAlike(listed with { Members = like.Members }, like);
     }
 
     public void SendChanges()
@@ -61,5 +62,6 @@ internal sealed class Lobby
 
     private static bool LookAlike(RoomListing? one, RoomListing? other) => one is null || other is null
         ? one == other
-        : one.Seats == other.Seats && one.MemberCount == other.MemberCount && one.Properties.SequenceEqual(other.Properties);
+        : one.Seats == other.Seats && one.MemberCount == other.MemberCount && one.Properties.SequenceEqual(other.Properties)
+            && one.Members.SequenceEqual(other.Members);
 }

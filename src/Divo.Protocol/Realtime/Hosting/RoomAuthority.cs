@@ -21,6 +21,9 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
 
     public string CreatorId => creatorId;
 
+    /// <summary>Whether the account may take a seat, if there is one: a room made for given players seats only them.</summary>
+    public bool Expects(string playerId) => creation.Guests is not { } guests || guests.Contains(playerId) || playerId == creatorId;
+
     /// <summary>Changes only under the directory's lock as well, so the directory may read it.</summary>
     public IReadOnlyList<Seat> Seats => seats;
 
@@ -52,12 +55,22 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
             visitor.Sink.Send(new SeatResumed(seat.Events.Received));
             foreach (var missed in seat.Events.Unconfirmed)
                 visitor.Sink.Send(missed);
-            if (state.Find(seat.Actor) is { IsActive: false } member)
+            if (state.Find(seat.Actor) is { } member && (!member.IsActive || member.Nickname != visitor.Nickname))
             {
-                Announce(new MemberArrived(member with { IsActive = true }, state.MasterWith(seat.Actor)));
-                Judge((game, now, events) => game.Back(seat.Actor, now, events));
+                Announce(new MemberArrived(member with { IsActive = true, Nickname = visitor.Nickname }, state.MasterWith(seat.Actor)));
+                if (!member.IsActive)
+                    Judge((game, now, events) => game.Back(seat.Actor, now, events));
             }
             return null;
+        }
+    }
+
+    public void Rename(Seat seat, string nickname)
+    {
+        lock (gate)
+        {
+            if (state.Find(seat.Actor) is { } member && member.Nickname != nickname)
+                Announce(new MemberArrived(member with { Nickname = nickname }, state.Master));
         }
     }
 
@@ -213,7 +226,9 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
             if (happened is not RequestAccepted accepted || state.Reaches(accepted, seat.Actor))
                 seat.Tell(happened);
         }
+        // A room made for given players is nobody else's business, and would only turn away whoever tried it from the list.
+        var isListed = state.Options.IsVisible && state.IsJoinable() && creation.Guests is null;
         if (ownsName && !ReferenceEquals(before, state))
-            lobby.Publish(Name, state.Options.IsVisible && state.IsJoinable() ? state.Listing(creation.ListedKeys) : null);
+            lobby.Publish(Name, isListed ? state.Listing(creation.ListedKeys) : null);
     }
 }

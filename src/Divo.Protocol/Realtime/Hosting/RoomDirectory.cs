@@ -1,5 +1,6 @@
-using Divo.Rules;
+using Divo.Protocol.Backend;
 using Divo.Protocol.Messaging;
+using Divo.Rules;
 
 namespace Divo.Protocol.Realtime.Hosting;
 
@@ -58,6 +59,17 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
         }
     }
 
+    /// <summary>The visitor's account has a new name, which its room shows at once.</summary>
+    public void Rename(Visitor visitor, string nickname)
+    {
+        lock (gate)
+        {
+            visitor.Nickname = nickname;
+            if (visitor.Seat is { } seat)
+                seat.Room.Rename(seat, nickname);
+        }
+    }
+
     public void Disconnect(Visitor visitor)
     {
         lock (gate)
@@ -109,6 +121,9 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
 
     private RefusalCode? Create(Visitor visitor, CreateSeat create)
     {
+        // A room named by a player's id is that player's place in the queue, which nobody else may hold.
+        if (PlayerIds.IsPlayerId(create.Room) && create.Room != visitor.PlayerId)
+            return RefusalCode.NameTaken;
         Release(visitor.PlayerId, DisconnectCause.Replaced);
         if (create.YieldsToTwin && HasUnseenTwin(visitor, create))
             return RefusalCode.TwinIsWaiting;
@@ -132,7 +147,7 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
     private RefusalCode? Join(Visitor visitor, TakeSeat take)
     {
         Release(visitor.PlayerId, DisconnectCause.Replaced);
-        return rooms.TryGetValue(take.Room, out var room)
+        return rooms.TryGetValue(take.Room, out var room) && room.Expects(visitor.PlayerId)
             ? room.Admit(visitor, ++lastSeatId, take.MemberProperties)
             : RefusalCode.RoomNotFound;
     }

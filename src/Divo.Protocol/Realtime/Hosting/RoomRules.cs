@@ -32,7 +32,10 @@ public static class RoomRules
     {
         var listed = room.Properties
             .Where(entry => listedKeys.Contains(entry.Key) && entry.Value.Text.Length <= Wire.MaxNameLength);
-        return new(room.Name, room.Options.Seats, room.Members.Length, new PropertyTable(listed));
+        return new(room.Name, room.Options.Seats, room.Members.Length, new PropertyTable(listed))
+        {
+            Members = Array.ConvertAll(room.Members, member => new ListedMember(member.Actor, member.Nickname)),
+        };
     }
 
     internal static bool Reaches(this RoomState room, RequestAccepted accepted, int actor) => accepted.Request switch

@@ -7,7 +7,8 @@ public sealed class Visitor(string playerId, string nickname, IMessageSink<Serve
 {
     internal string PlayerId => playerId;
 
-    internal string Nickname => nickname;
+    /// <summary>The account's name now: it changes when the account is renamed.</summary>
+    internal string Nickname { get; set; } = nickname;
 
     internal IMessageSink<ServerMessage> Sink => sink;
 
