@@ -9,7 +9,7 @@ namespace Divo.Bench.Realtime;
 internal sealed class LoadCommand : ICommand
 {
     private const double MaxP99Milliseconds = 50;
-    private const long MaxServerMegabytes = 800;
+    private const long MaxServerMegabytes = 650;
     private const int TablesSettingUpAtOnce = 50;
     private const long UncollectedBytesPerPlayerSecond = 8 * 1024;
     private const long MaxUncollectedBytes = 2L * 1024 * 1024 * 1024;
@@ -23,7 +23,7 @@ internal sealed class LoadCommand : ICommand
 
     public string Usage => "load PLAYERS SECONDS";
 
-    public string Summary => "plays a step a second in rooms of two, over real sockets against a separate server";
+    public string Summary => "plays a refereed step a second in rooms of two, over real sockets against a separate server";
 
     public async Task<int> Run(string[] args)
     {

@@ -1,20 +1,25 @@
 using System.Diagnostics;
-using System.Globalization;
 using Divo.Protocol.Realtime;
+using Divo.Rules;
 using Divo.Services.Messaging;
 using Divo.Services.Realtime;
 using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Divo.Bench.Realtime;
 
-/// <summary>Two real clients in a room of their own, taking turns to send a step shaped like the game's.</summary>
+/// <summary>
+/// Two real clients in a room of their own, playing a refereed game a step at a time: each step goes to the server's referee,
+/// which replays and times it and relays it with the clocks. A game that ends is followed by the next.
+/// </summary>
 internal sealed class LoadTable : IDisposable
 {
-    private const string View = "Player";
-    private const string Method = "Step";
-
     private readonly RealtimeClient[] players;
-    private readonly List<long> sentAt = [];
+    private readonly Dictionary<(int Game, int Turn), long> sentAt = [];
+    private MatchState? game;
+    private double startsAt = double.PositiveInfinity;
+    private readonly int[] heardGames = [0, 0];
+    private int games, turn;
+    private bool isRuled;
 
     public LoadTable(string name, Uri server, string[] sessions, Action<LoadTable> wake)
     {
@@ -25,23 +30,35 @@ internal sealed class LoadTable : IDisposable
         host.Connected += () => host.CreateRoom(name, new RoomOptions(Seats: 2), new() { ["Match"] = "R" }, ["Match"]);
         host.JoinedRoom += _ => guest.Connect();
         guest.Connected += () => guest.JoinRoom(name);
+        host.MemberEntered += _ => Begin();
         foreach (var player in players)
         {
             player.Disconnected += _ => HasFailed = true;
             player.RoomRefused += _ => HasFailed = true;
-            player.On<int, string, string, int>(View, Method, (_, _, _, _, turn) =>
-                Latencies.Add(Stopwatch.GetElapsedTime(sentAt[turn]).TotalMilliseconds));
+        }
+        host.Refereed += OnRefereed;
+        for (var seat = 0; seat < 2; seat++)
+        {
+            var (listener, other) = (seat, 2 - seat);
+            players[seat].Refereed += happened =>
+            {
+                if (happened is GameBegun begun)
+                    heardGames[listener] = begun.Game;
+                else if (happened is StepPlayed played && played.Actor == other
+                    && sentAt.Remove((heardGames[listener], played.Turn), out var at))
+                    Latencies.Add(Stopwatch.GetElapsedTime(at).TotalMilliseconds);
+            };
         }
         host.Connect();
     }
 
     public bool HasFailed { get; private set; }
 
-    public bool IsSettingUp => !HasFailed && !players[1].InRoom;
+    public bool IsSettingUp => !HasFailed && (!players[1].InRoom || players[0].NetworkTime < startsAt);
 
-    public int Sent => sentAt.Count;
+    public int Sent { get; private set; }
 
-    /// <summary>In milliseconds, from the sender's call to the receiver's handler.</summary>
+    /// <summary>In milliseconds, from the sender's request to the other player's hearing of the referee's answer.</summary>
     public List<double> Latencies { get; } = [];
 
     public void Service()
@@ -50,14 +67,42 @@ internal sealed class LoadTable : IDisposable
             player.Service();
     }
 
+    /// <summary>The side to move plays its first legal step; none is sent while no game runs.</summary>
     public void Step()
     {
         Service();
-        var (turn, mover) = (Sent, players[Sent % 2]);
-        sentAt.Add(Stopwatch.GetTimestamp());
-        var now = mover.NetworkTime.ToString(CultureInfo.InvariantCulture);
-        mover.Call(View, Method, CallTarget.OthersBuffered, 3, "287.4", now, turn);
+        if (game is null || isRuled || players[0].NetworkTime < startsAt)
+            return;
+        var mover = players[game.CurrentPlayerID - 1];
+        var (index, chainGoesOn) = (0, game.MoveChecker(game.PossibleMoves[0]).ChainGoesOn);
+        turn++;
+        if (!chainGoesOn && game.NextTurn() != Outcome.PlayOn)
+            isRuled = true;
+        sentAt[(games, turn)] = Stopwatch.GetTimestamp();
+        Sent++;
+        mover.Room!.PlayStep(index, turn);
     }
 
     public void Dispose() => Array.ForEach(players, player => player.Dispose());
+
+    private void Begin()
+    {
+        var room = players[0].Room!;
+        room.BeginGame(room.LocalMember, room.Others[0]);
+    }
+
+    private void OnRefereed(RoomEvent happened)
+    {
+        switch (happened)
+        {
+            case GameBegun begun:
+                (game, games, turn, isRuled) = (new MatchState(Variant.Standard, Board.Start), begun.Game, 0, false);
+                startsAt = begun.Clocks.Since;
+                break;
+            case MatchRuled:
+                isRuled = true;
+                Begin();
+                break;
+        }
+    }
 }
