@@ -50,6 +50,9 @@ public enum RefusalCode
     /// <summary>No draw offer of the other side stands.</summary>
     NoOffer,
 
+    /// <summary>No such remote call is declared, or not with arguments of these types.</summary>
+    Undeclared,
+
     /// <summary>No room has that name; for a rejoin, the room or the seat has gone.</summary>
     RoomNotFound = 32758,
 

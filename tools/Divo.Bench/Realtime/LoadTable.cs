@@ -54,7 +54,8 @@ internal sealed class LoadTable : IDisposable
 
     public bool HasFailed { get; private set; }
 
-    public bool IsSettingUp => !HasFailed && (!players[1].InRoom || players[0].NetworkTime < startsAt);
+    /// <summary>Until the game has begun. Its countdown runs on while the other tables are set up.</summary>
+    public bool IsSettingUp => !HasFailed && game is null;
 
     public int Sent { get; private set; }
 

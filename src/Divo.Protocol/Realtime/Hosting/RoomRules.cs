@@ -14,6 +14,7 @@ public static class RoomRules
         SetMemberProperties set when sender != set.Actor && sender != room.Master => RefusalCode.NotMaster,
         SetMemberProperties set =>
             room.Find(set.Actor) is { } member ? RefusesGrowth(member.Properties, set.Changes) : RefusalCode.NoSuchMember,
+        RemoteCall call when !RemoteCalls.IsDeclared(call) => RefusalCode.Undeclared,
         RemoteCall { OnlyActor: { } actor } when room.Find(actor) is null => RefusalCode.NoSuchMember,
         _ => null,
     };
