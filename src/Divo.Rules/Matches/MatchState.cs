@@ -6,16 +6,17 @@ namespace Divo.Rules;
 public sealed class MatchState
 {
     private readonly Variant variant;
-    private readonly bool drawRules;
+    private readonly bool drawRules, canUndo;
     private readonly List<RecordMove> previousMoves = [];
 
     // The moves are kept with the board because the continuations of a chain cannot be derived from the board alone.
     private readonly Stack<(Board Board, IReadOnlyList<Move> PossibleMoves)> beforeSteps = [];
 
     /// <param name="drawRules">False for a replay, which runs to the end of its record whatever the counter would say.</param>
-    public MatchState(Variant variant, Board board, int currentPlayer = Side.White, bool drawRules = true)
+    /// <param name="canUndo">False where no step is ever taken back, so that the positions before each step need not be kept.</param>
+    public MatchState(Variant variant, Board board, int currentPlayer = Side.White, bool drawRules = true, bool canUndo = true)
     {
-        (this.variant, this.drawRules) = (variant, drawRules);
+        (this.variant, this.drawRules, this.canUndo) = (variant, drawRules, canUndo);
         Load(board, currentPlayer);
     }
 
@@ -66,7 +67,8 @@ public sealed class MatchState
     {
         var legal = IsMoveValid(move) ?? throw new ArgumentException($"{move} is not legal on {Board}.", nameof(move));
         var (after, record) = MoveGenerator.MoveSimulation(legal.From, legal.To, Board);
-        beforeSteps.Push((Board, PossibleMoves));
+        if (canUndo)
+            beforeSteps.Push((Board, PossibleMoves));
         previousMoves.Add(record);
 
         var chainGoesOn = legal.Children.Count > 0;
@@ -109,10 +111,10 @@ public sealed class MatchState
     }
 
     /// <summary>Takes back the newest step with its capture and its promotion. The draw counter stays as it is.</summary>
-    /// <returns>The step, or none at the start of the match.</returns>
+    /// <returns>The step, or none at the start of the match or where nothing is kept to undo.</returns>
     public RecordMove? UndoMove()
     {
-        if (previousMoves is not [.., var record])
+        if (!canUndo || previousMoves is not [.., var record])
             return null;
 
         previousMoves.RemoveAt(previousMoves.Count - 1);

@@ -56,14 +56,14 @@ public sealed class SocketTests : IAsyncLifetime
         ben.Server.Close();
         Assert.Equal(LeaveReason.Dropped, (await ana.NextEvent<MemberDeparted>()).Reason);
 
-        RoomValue[] arguments = [true, 1, 0.5f, 0.5, "é", new[] { 1, 2 }];
-        ana.Server.Send(new NumberedRequest(1, new RemoteCall("V", "m", arguments, CallTarget.Others, null)));
+        var values = new PropertyTable { ["a"] = true, ["b"] = 1, ["c"] = 0.5f, ["d"] = 0.5, ["e"] = "é", ["f"] = new[] { 1, 2 } };
+        ana.Server.Send(new NumberedRequest(1, new SetRoomProperties(values)));
         ben = Open(HubTransport.Realtime(Address, log), NamedSessions.Of("Ben"));
         ben.Server.Send(new ResumeSeat(seat.Seat, Received: 0));
-        var call = await ben.NextEvent<RequestAccepted>();
+        var written = await ben.NextEvent<RequestAccepted>();
 
-        Assert.Equal(1, call.Sender);
-        Assert.Equal(arguments, ((RemoteCall)call.Request).Arguments);
+        Assert.Equal(1, written.Sender);
+        Assert.Equal(values, ((SetRoomProperties)written.Request).Changes);
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class SocketTests : IAsyncLifetime
         using var deaf = await JoinWithoutReading("Eve", new TakeSeat("room", new()));
         var eve = (await ana.NextEvent<MemberArrived>()).Member.Actor;
 
-        var page = new RemoteCall("V", "m", [new string('x', 4000)], CallTarget.All, OnlyActor: eve);
+        var page = new RemoteCall("V", "GetMessage", [new string('x', 4000)], CallTarget.All, OnlyActor: eve);
         for (var index = 0; index < Talkers; index++)
         {
             var (talker, _) = await Seat($"Talker{index}", new TakeSeat("room", new()));

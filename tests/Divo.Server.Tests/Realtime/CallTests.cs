@@ -19,7 +19,7 @@ public sealed class CallTests : TestNetwork
         if (target is { } group)
             ben.Say("hi", group);
         else
-            ben.Client.Call("Table", "say", ben.Room.Members[2], "hi");
+            ben.Client.Call("Table", "GetMessage", ben.Room.Members[2], "hi");
         Settle();
         TestPlayer[] all = [ana, ben, cy, Joining("Dee")];
 
@@ -40,25 +40,30 @@ public sealed class CallTests : TestNetwork
     }
 
     [Fact]
-    public void Arguments_keep_their_types_and_a_call_that_does_not_fit_is_logged_and_ignored()
+    public void Arguments_keep_their_types_and_a_call_that_is_not_declared_so_is_refused()
     {
         var (ana, ben, _) = RoomOfThree();
         List<object> got = [];
-        var registration = ben.Client.On<bool, float, double, int[]>("V", "m", (_, a, b, c, d) => got.AddRange([a, b, c, d]));
+        ben.Client.On<bool, int>("V", "RPC_StartMatch", (_, a, b) => got.AddRange([a, b]));
+        ben.Client.On<double>("V", "SetStartingTime", (_, a) => got.Add(a));
+        var registration = ben.Client.On<int[]>("V", "RPC_SendBufferedMoves", (_, a) => got.Add(a));
         int[] numbers = [1, -70000];
-        RoomValue[][] calls =
+        (string Method, RoomValue[] Arguments)[] calls =
         [
-            [true, 0.1f, 2.0, numbers], [true, 0.1, 2.0, numbers], [1, 0.1f, 2.0, numbers], [true, 0.1f, double.NaN, numbers],
-            [true, 0.1f, 2.0, default], [true, 0.1f, 2.0], [true, 0.1f, 2.0, numbers, 5],
+            ("RPC_StartMatch", [true, 2]), ("SetStartingTime", [2.0]), ("RPC_SendBufferedMoves", [numbers]),
+            ("RPC_StartMatch", [1, 2]), ("SetStartingTime", [0.1f]), ("SetStartingTime", [double.NaN]),
+            ("RPC_SendBufferedMoves", [default]), ("RPC_StartMatch", [true, 2, 5]), ("nothing", []),
         ];
-        Array.ForEach(calls, arguments => ana.Client.Call("V", "m", ana.Room.Others[0], arguments));
+        foreach (var (method, arguments) in calls)
+            ana.Client.Call("V", method, ana.Room.Others[0], arguments);
         Settle();
         registration.Dispose();
-        ana.Client.Call("V", "m", ana.Room.Others[0], calls[0]);
+        ana.Client.Call("V", "RPC_SendBufferedMoves", ana.Room.Others[0], numbers);
         Settle();
 
-        Assert.Equal([true, 0.1f, 2.0, numbers], got);
-        Assert.Equal(calls.Length, Log.Lines(LogLevel.Warning).Count(line => line.Contains("Ignored V.m")));
+        Assert.Equal([true, 2, 2.0, numbers], got);
+        Assert.Equal(5, Log.Lines(LogLevel.Warning).Count(line => line.Contains("RemoteCall was not sent: Undeclared")));
+        Assert.Equal(2, Log.Lines(LogLevel.Warning).Count(line => line.Contains("Ignored V.")));
     }
 
     [Fact]
@@ -92,12 +97,12 @@ public sealed class CallTests : TestNetwork
         ana.Room.LoadScene("Rematch");
         ana.Say("old step", CallTarget.AllBuffered, ana.Room.CreateObject("Player").View);
         ana.Say("stays", CallTarget.AllBuffered);
-        ana.Client.Call("Table", "agree", CallTarget.AllBuffered);
-        ana.Room.ClearBufferedCalls("Table", "agree");
+        ana.Client.Call("Table", "agreeRematch", CallTarget.AllBuffered);
+        ana.Room.ClearBufferedCalls("Table", "agreeRematch");
         ana.Room.DestroyObjects();
         ana.Room.LoadScene("Rematch");
         var dee = Online("Dee");
-        dee.Client.On("Table", "agree", _ => Assert.Fail("The call was cleared."));
+        dee.Client.On("Table", "agreeRematch", _ => Assert.Fail("The call was cleared."));
         dee.Client.JoinRoom("room");
         Settle();
 

@@ -21,13 +21,13 @@ public sealed class HostileClientTests : TestNetwork
         [
             new SetOptions(new RoomOptions(4, IsOpen: false)), new SetMaster(2), new SetScene("Login"), new RemoveObjects(),
             new ClearCalls(ana.Room.Objects[0].View, null), new SetMemberProperties(1, new() { ["Rank"] = 0 }),
-            new SetMemberProperties(9, new()), new RemoteCall("Table", "say", ["to nobody"], CallTarget.All, OnlyActor: 9),
+            new SetMemberProperties(9, new()), new RemoteCall("Table", "GetMessage", ["to nobody"], CallTarget.All, OnlyActor: 9),
             new SetRoomProperties(new() { ["WhiteActor"] = 2 }),
         ];
         foreach (var (index, request) in forbidden.Index())
             ben.Link.Forge(new NumberedRequest(index + 1, request));
         var outsider = Online("Eve");
-        outsider.Link.Forge(new NumberedRequest(1, new RemoteCall("Table", "say", ["from outside"], CallTarget.All, null)));
+        outsider.Link.Forge(new NumberedRequest(1, new RemoteCall("Table", "GetMessage", ["from outside"], CallTarget.All, null)));
         outsider.Link.Forge(new ResumeSeat(Seat: 1, Received: 0));
         Settle();
 
@@ -47,12 +47,12 @@ public sealed class HostileClientTests : TestNetwork
         ClientMessage[] messages =
         [
             new NumberedRequest(1, null!),
-            new NumberedRequest(1, new RemoteCall("Table", "say", null!, CallTarget.All, null)),
-            new NumberedRequest(1, new RemoteCall("Table", "say", ["x"], (CallTarget)9, null)),
-            new NumberedRequest(1, new RemoteCall("Table", "say", [new string('x', 5000)], CallTarget.All, null)),
+            new NumberedRequest(1, new RemoteCall("Table", "GetMessage", null!, CallTarget.All, null)),
+            new NumberedRequest(1, new RemoteCall("Table", "GetMessage", ["x"], (CallTarget)9, null)),
+            new NumberedRequest(1, new RemoteCall("Table", "GetMessage", [new string('x', 5000)], CallTarget.All, null)),
             new NumberedRequest(1, new SetRoomProperties(null!)),
             new NumberedRequest(1, new AddObject("line\nbreak", 1)),
-            new NumberedRequest(2, new RemoteCall("Table", "say", ["after a gap"], CallTarget.All, null)),
+            new NumberedRequest(2, new RemoteCall("Table", "GetMessage", ["after a gap"], CallTarget.All, null)),
             new EventsReceived(1000),
             new EventsReceived(int.MinValue),
             new CreateSeat("new", new RoomOptions(0), new(), [], new()),

@@ -6,7 +6,7 @@ using Microsoft.Extensions.Logging;
 
 namespace Divo.Server.Tests.Realtime;
 
-/// <summary>A client that writes down its events, and the "say" calls on the view "Table".</summary>
+/// <summary>A client that writes down its events, and the "GetMessage" calls on the view "Table".</summary>
 internal sealed class TestPlayer
 {
     private readonly List<string> heard = [];
@@ -40,7 +40,7 @@ internal sealed class TestPlayer
     public Room Room => Client.Room!;
 
     public void Say(string text, CallTarget target = CallTarget.All, string view = "Table") =>
-        Client.Call(view, "say", target, text);
+        Client.Call(view, "GetMessage", target, text);
 
     /// <summary>What has happened since this was last asked.</summary>
     public string[] Heard()
@@ -52,5 +52,5 @@ internal sealed class TestPlayer
 
     public void Hears(params string[] expected) => Assert.Equal(expected, Heard());
 
-    private void Listen(string view) => Client.On<string>(view, "say", (sender, text) => heard.Add($"{sender.Nickname}: {text}"));
+    private void Listen(string view) => Client.On<string>(view, "GetMessage", (sender, text) => heard.Add($"{sender.Nickname}: {text}"));
 }

@@ -28,7 +28,7 @@ internal sealed class Referee
     public Referee(MatchTerms terms, int whiteActor, int blackActor, int game, double now)
     {
         (this.terms, actors) = (terms, [0, whiteActor, blackActor]);
-        state = new MatchState(terms.Variant, terms.Variant.SetUp(terms.Opening));
+        state = new MatchState(terms.Variant, terms.Variant.SetUp(terms.Opening), canUndo: false);
         startsAt = now + MatchTerms.Countdown;
         clocks = new Clocks(Side.White, terms.Seconds, terms.Seconds, startsAt, IsRunning: true);
         Begun = new GameBegun(whiteActor, blackActor, game, clocks);
