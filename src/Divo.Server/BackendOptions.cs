@@ -14,6 +14,9 @@ public sealed class BackendOptions
     /// <summary>Enough that one abandoned first match does not bar a newcomer from online play.</summary>
     public int StartingRankPoints { get; set; } = 200;
 
+    /// <summary>The middle of the scale, where a rating means something from the first match on.</summary>
+    public int StartingRating { get; set; } = 1500;
+
     public int StartingCoins { get; set; } = 100;
 
     public int StartingDiamonds { get; set; } = 10;
