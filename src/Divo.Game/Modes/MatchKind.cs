@@ -1,4 +1,5 @@
 using Divo.Protocol.Backend;
+using Divo.Rules;
 
 namespace Divo.Game.Modes;
 
@@ -9,7 +10,7 @@ public sealed record MatchKind(string Code)
     {
         InMatchFlag = "IsInMatch",
         IsRanked = true,
-        ClockSeconds = 300,
+        FixedClock = TimeCode.All[4],
         LivePrefix = "Rank / ",
         ReplayLabel = "Rank",
     };
@@ -76,12 +77,16 @@ public sealed record MatchKind(string Code)
     /// <summary>A second game with the colours swapped follows the first by itself.</summary>
     public bool PlaysTwoGames { get; private init; }
 
-    /// <summary>Each side's time. Null when the room's "Time" code decides it, increment included.</summary>
-    public int? ClockSeconds { get; private init; }
+    /// <summary>The clock of every such match. Null when the room's "Time" code decides it.</summary>
+    private TimeCode? FixedClock { get; init; }
 
     public bool HasStrikes { get; private init; }
     public string? LivePrefix { get; private init; }
     public string ReplayLabel { get; private init; } = Code;
+
+    /// <summary>The one answer to what clock a match of this kind is played on. Null for a room code this build does not know.</summary>
+    /// <param name="roomTime">The room's "Time" property.</param>
+    public TimeCode? ClockOf(string? roomTime) => FixedClock ?? TimeCode.Find(roomTime);
 
     public static MatchKind? Find(string? code, bool rated = false) =>
         rated && code == Custom.Code ? RatedCustom : Array.Find(All, kind => kind.Code == code);
@@ -93,7 +98,7 @@ public sealed record MatchKind(string Code)
         InMatchFlag = flag,
         IsRanked = true,
         PlaysTwoGames = true,
-        ClockSeconds = seconds,
+        FixedClock = seconds is { } fixedSeconds ? TimeCode.All.First(time => time is { Seconds: var each, Increment: 0 } && each == fixedSeconds) : null,
         LivePrefix = livePrefix,
     };
 }
