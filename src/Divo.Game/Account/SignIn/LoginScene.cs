@@ -97,6 +97,8 @@ internal sealed class LoginScene : GameComponent
         var changed = abandoned.BookIn(Game.Profile, Prefs);
         await Insist(() => Game.Requests.UpdateUserData(changed), Text.Key("login.failed.penalty"));
         AbandonedMatch.ClearFlags(Prefs);
+        if (abandoned.IsRanked)
+            Game.Leaderboard.SendRanked(Game.Profile.rankPoints, Game.Profile.playerRating);
         await WhileAlive(Game.Requests.AddVirtualCurrency(CoinsReward.match_Lost_coins));
     }
 

@@ -76,10 +76,7 @@ public sealed class ResultBooking(Scene scene) : GameComponent(scene)
         if (kind.Board is { GamesCounter: null } board && verdict != Verdict.Lose)
             Game.Leaderboard.SendScore(board, after.ModeScore);
         if (kind.IsRanked)
-        {
-            Game.Leaderboard.SendLeaderboard(after.RankPoints);
-            Game.Leaderboard.SendELO(after.Rating);
-        }
+            Game.Leaderboard.SendRanked(after.RankPoints, after.Rating);
         if (kind == MatchKind.Survival && !isForfeit && Profile.svPlayed >= SurvivalGamesPerUpload)
             Run(() => SendSurvivalScore(after.ModeScore));
     }
