@@ -45,7 +45,7 @@ public sealed class AbandonedMatchTests : IDisposable
     [Fact]
     public void AFailedCoinGrantNeitherKeepsTheMenuShutNorBooksTheLossAgain()
     {
-        ana.Backend.Break(Operations.AddCurrency);
+        ana.Backend.Fault = request => request.Route.Contains("/wallet/", StringComparison.Ordinal) && !request.Is(Operations.GetBalances) ? WireFault.Unreachable : WireFault.None;
 
         Abandon("IsInMatch");
         ana.ReachHome().Restart();

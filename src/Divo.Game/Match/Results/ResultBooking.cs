@@ -62,9 +62,10 @@ public sealed class ResultBooking(Scene scene) : GameComponent(scene)
                 return;
             }
 
-            var grant = booking.Coins > 0 ? Game.Requests.AddVirtualCurrency(booking.Coins) : null;
+            var grant = booking.Coins > 0 ? Game.Grants.Pay(booking.Coins) : null;
             sendStatistics?.Invoke();
-            booking.IsSaved = grant is null || (await grant).Ok;
+            booking.GrantError = grant is null ? null : (await grant).Error;
+            booking.IsSaved = true;
         });
         return booking;
     }

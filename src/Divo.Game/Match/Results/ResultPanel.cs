@@ -34,7 +34,8 @@ public sealed class ResultPanel : Dialog
         return details.Add(content);
     }
 
-    public void WarnNotSaved() => (notSaved.Text, notSaved.Visible) = (Text.Key("match.result.notSaved"), true);
+    /// <summary>Says what of the booking failed.</summary>
+    public void Warn(Text failure) => (notSaved.Text, notSaved.Visible) = (failure, true);
 
     /// <summary>Says what becomes of the pairing's next game.</summary>
     public void Announce(Text text, bool offersMenu) =>
