@@ -51,6 +51,22 @@ public sealed class RankedMatchTests : OnlineStory
     }
 
     [Fact]
+    public void ClosingTheWindowInAMatchSaysWhatItCostsAndResignsBeforeQuitting()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        white.CloseWindow();
+        Assert.True(white.Sees("Your opponent wins, and the game counts as a loss."));
+        white.Press("close.stay");
+        white.PlayTurn("22-33");
+
+        white.CloseWindow();
+        white.Press("close.confirm");
+        Assert.Equal("You won!", black.WaitForResult());
+        world.Until(() => white.Game.HasQuit);
+        AssertLost(white, coins: 100);
+    }
+
+    [Fact]
     public void ADrawByRuleIsBookedOnBothAccounts()
     {
         var (white, black) = ana.StartMatchWith(ben);

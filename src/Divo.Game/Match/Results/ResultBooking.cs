@@ -14,7 +14,16 @@ public sealed class ResultBooking(Scene scene) : GameComponent(scene)
 {
     private const int SurvivalGamesPerUpload = 4;
 
+    private int writing;
+
     private BackendManager Profile => Game.Profile;
+
+    /// <summary>Quits the game once every result booked so far has been written, or has failed to be.</summary>
+    public void QuitOnceWritten() => Run(async () =>
+    {
+        await WaitUntil(() => writing == 0);
+        App.Quit();
+    });
 
     /// <param name="isForfeit">The player resigned and left, which earns no coins and does not count as a Survival game.</param>
     /// <returns>Null when the result changes nothing, as in an unrated room.</returns>
@@ -54,9 +63,12 @@ public sealed class ResultBooking(Scene scene) : GameComponent(scene)
 
     private Booking Save(Booking booking, Task<Reply<Nothing>> write, Action? sendStatistics = null)
     {
+        writing++;
         Run(async () =>
         {
-            if (!(await write).Ok)
+            var written = await write;
+            writing--;
+            if (!written.Ok)
             {
                 booking.IsSaved = false;
                 return;
