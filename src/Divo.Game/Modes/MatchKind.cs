@@ -84,7 +84,7 @@ public sealed record MatchKind(string Code)
     public string? LivePrefix { get; private init; }
     public string ReplayLabel { get; private init; } = Code;
 
-    /// <summary>The one answer to what clock a match of this kind is played on. Null for a room code this build does not know.</summary>
+    /// <summary>The one answer to the clock of a match of this kind. Null for a code that this build does not know.</summary>
     /// <param name="roomTime">The room's "Time" property.</param>
     public TimeCode? ClockOf(string? roomTime) => FixedClock ?? TimeCode.Find(roomTime);
 
@@ -98,7 +98,7 @@ public sealed record MatchKind(string Code)
         InMatchFlag = flag,
         IsRanked = true,
         PlaysTwoGames = true,
-        FixedClock = seconds is { } fixedSeconds ? TimeCode.All.First(time => time is { Seconds: var each, Increment: 0 } && each == fixedSeconds) : null,
+        FixedClock = seconds is { } given ? TimeCode.All.First(time => time.Seconds == given && time.Increment == 0) : null,
         LivePrefix = livePrefix,
     };
 }

@@ -19,9 +19,8 @@ internal sealed record DrawRule(int Limit, int[] MarksAt, Func<DrawRule.Ending, 
     public static DrawRule? For(Board board) => Against(board, Side.White) ?? Against(board, Side.Black);
 
     /// <summary>The countdown mark in force at this count: that of the last mark reached, none once drawn.</summary>
-    public int? MarkFor(int drawMoves) => drawMoves < Limit && Array.FindIndex(MarksAt, at => at <= drawMoves) is >= 0 and var index
-        ? index + 1
-        : null;
+    public int? MarkFor(int drawMoves) =>
+        drawMoves < Limit && Array.FindIndex(MarksAt, at => at <= drawMoves) is >= 0 and var index ? index + 1 : null;
 
     private static DrawRule? Against(Board board, int loneSide)
     {

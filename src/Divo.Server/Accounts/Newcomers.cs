@@ -18,11 +18,16 @@ internal sealed class Newcomers(Random random, TimeProvider clock, IOptions<Back
         var gifts = options.Value;
         var player = new Player { Id = id, Coins = gifts.StartingCoins, Diamonds = gifts.StartingDiamonds };
         db.Players.Add(player);
-        foreach (var (key, value) in new[] { (UserDataKeys.RankPoints, gifts.StartingRankPoints), (UserDataKeys.PlayerELO, gifts.StartingRating) })
+        (string Key, int Value)[] figures =
+            [(UserDataKeys.RankPoints, gifts.StartingRankPoints), (UserDataKeys.PlayerELO, gifts.StartingRating)];
+        foreach (var (key, value) in figures)
         {
             db.UserData.Add(new DataEntry
             {
-                PlayerId = id, Key = key, Value = value.ToString(CultureInfo.InvariantCulture), Written = clock.GetUtcNow(),
+                PlayerId = id,
+                Key = key,
+                Value = value.ToString(CultureInfo.InvariantCulture),
+                Written = clock.GetUtcNow(),
             });
         }
         return player;

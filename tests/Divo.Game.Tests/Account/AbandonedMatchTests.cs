@@ -45,7 +45,8 @@ public sealed class AbandonedMatchTests : IDisposable
     [Fact]
     public void AFailedCoinGrantNeitherKeepsTheMenuShutNorBooksTheLossAgain()
     {
-        ana.Backend.Fault = request => request.Route.Contains("/wallet/", StringComparison.Ordinal) && !request.Is(Operations.GetBalances) ? WireFault.Unreachable : WireFault.None;
+        ana.Backend.Fault = request => request.Route.Contains("/wallet/", StringComparison.Ordinal)
+            && !request.Is(Operations.GetBalances) ? WireFault.Unreachable : WireFault.None;
 
         Abandon("IsInMatch");
         ana.ReachHome().Restart();

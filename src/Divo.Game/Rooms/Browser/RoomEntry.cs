@@ -47,8 +47,7 @@ internal sealed record RoomEntry(string roomName, string Title, string Mode, str
         new(room.Name, PlainText.OneLine(room.Name, MaxTitle), ParseMode(room), ClockOf(room)?.Label ?? "");
 
     private static TimeCode? ClockOf(RoomListing room) =>
-        MatchKind.Find(room.Properties[RoomKeys.Match].Text, ParseRank(room) == 1)?.ClockOf(room.Properties[RoomKeys.Time].Text)
-        ?? TimeCode.All.ElementAtOrDefault(ParseTime(room));
+        RoomData.ClockOf(room.Properties) ?? TimeCode.All.ElementAtOrDefault(ParseTime(room));
 
     private static string ParseMode(RoomListing room) => room.Properties[RoomKeys.Mode].Text switch
     {

@@ -11,7 +11,7 @@ internal sealed class FriendRoom(MenuManager menu, NetworkManager network, RoomM
 
     private string? expected;
 
-    /// <summary>The challenger for whom a room is being made or waits, and whether they have made one for this player too.</summary>
+    /// <summary>The challenger for whom a room is made or waits, and whether they have made one for this player too.</summary>
     private (string Name, bool HasCrossed)? awaited;
 
     /// <returns>Whether the player is now in the room. They have been told if not.</returns>
