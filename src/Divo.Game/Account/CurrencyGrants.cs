@@ -1,4 +1,5 @@
 using System.Globalization;
+using Divo.Engine.Storage;
 using Divo.Protocol.Backend;
 
 namespace Divo.Game.Account;
@@ -6,16 +7,16 @@ namespace Divo.Game.Account;
 /// <summary>
 /// Pays coins and diamonds into the wallet, each payment under a receipt of its own that the server pays once however
 /// often it hears it. So a payment whose reply was lost is simply sent again, and the answer tells both that it was paid
-/// and what the balance is now. It lasts for the run, so a payment still owed outlives the scene that earned it.
+/// and what the balance is now. A payment still owed is kept on the disk and sent again until it is paid, in this run or
+/// a later one, whenever its account is signed in.
 /// </summary>
-public sealed class CurrencyGrants : GameComponent
+public sealed class CurrencyGrants(Scene scene) : GameComponent(scene)
 {
     public const double RetrySeconds = 15;
 
-    private readonly List<Payment> owed = [];
-    private bool isRetrying;
+    private const string OwedKey = "OwedPayments";
 
-    public CurrencyGrants(Scene scene) : base(scene) => Game.Account.SignedOut += owed.Clear;
+    private bool isRetrying;
 
     /// <summary>Whether a payment that failed so may still be made by sending it again.</summary>
     public static bool IsOwed(BackendError error) =>
@@ -27,9 +28,12 @@ public sealed class CurrencyGrants : GameComponent
     {
         var receipt = string.Create(CultureInfo.InvariantCulture, $"{Game.Profile.backendId}-{App.Random.NextInt64():x16}");
         var payment = new Payment(receipt, Game.Profile.backendId, currency, amount);
+
+        // On the disk before the request leaves, or a crash in between would lose it.
+        Keep([.. Owed(), payment]);
         var reply = await Send(payment);
-        if (reply.Error is { } error && IsOwed(error))
-            owed.Add(payment);
+        if (reply.Error is not { } error || !IsOwed(error))
+            Settle(payment);
         return reply;
     }
 
@@ -40,11 +44,11 @@ public sealed class CurrencyGrants : GameComponent
         if (isRetrying)
             return;
         isRetrying = true;
-        foreach (var payment in owed.ToList())
+        foreach (var payment in Owed().Where(payment => payment.PlayerId == Game.Profile.backendId))
         {
             var reply = await Send(payment);
             if (reply.Error is not { } error || !IsOwed(error))
-                owed.Remove(payment);
+                Settle(payment);
         }
         isRetrying = false;
     }
@@ -65,6 +69,19 @@ public sealed class CurrencyGrants : GameComponent
 
     private Task<Reply<Grant>> Ask(Payment payment) =>
         Game.Backend.GrantOrder(payment.Receipt, payment.PlayerId, payment.Currency, payment.Amount);
+
+    private List<Payment> Owed() => Json.Parse<List<Payment?>>(Prefs.GetString(OwedKey, "[]"))?.OfType<Payment>().ToList() ?? [];
+
+    private void Settle(Payment payment) => Keep(Owed().Where(owed => owed.Receipt != payment.Receipt).ToList());
+
+    private void Keep(List<Payment> owed)
+    {
+        if (owed.Count == 0)
+            Prefs.Delete(OwedKey);
+        else
+            Prefs.SetString(OwedKey, Json.Write(owed));
+        Prefs.Save();
+    }
 
     private sealed record Payment(string Receipt, string PlayerId, string Currency, int Amount);
 }

@@ -46,7 +46,7 @@ public sealed class AdTests : IDisposable
     }
 
     [Fact]
-    public void ARewardThatCannotBeBookedYetIsReportedAndPaidOnceTheServerAnswers()
+    public void ARewardThatCannotBeBookedYetIsReportedAndPaidOnceTheServerAnswersEvenAfterARestart()
     {
         var ana = Penniless();
         ana.Backend.Fault = request => IsPayment(request) ? WireFault.Unreachable : WireFault.None;
@@ -57,6 +57,8 @@ public sealed class AdTests : IDisposable
         ana.AssertHolds(0, 0);
 
         ana.Backend.Mend();
+        ana.Restart();
+        ana.ReachHome();
         world.Wait(15);
         ana.AssertHolds(100, 0);
         world.Wait(30);
