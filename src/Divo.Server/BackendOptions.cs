@@ -43,6 +43,7 @@ public sealed class BackendOptions
     internal static IReadOnlyList<Rule<BackendOptions>> Rules { get; } =
     [
         Rule.AtLeast<BackendOptions>(nameof(StartingRankPoints), 0, options => options.StartingRankPoints),
+        Rule.AtLeast<BackendOptions>(nameof(StartingRating), 0, options => options.StartingRating),
         Rule.AtLeast<BackendOptions>(nameof(StartingCoins), 0, options => options.StartingCoins),
         Rule.AtLeast<BackendOptions>(nameof(StartingDiamonds), 0, options => options.StartingDiamonds),
         Rule.AtLeast<BackendOptions>(nameof(PasswordIterations), 1, options => options.PasswordIterations),

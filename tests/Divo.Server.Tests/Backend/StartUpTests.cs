@@ -112,6 +112,7 @@ public sealed class StartUpTests : ServerTest
     [Theory]
     [InlineData("--Backend:StartingCoins=-1", "Backend:StartingCoins must be a whole number of 0 or more, not -1")]
     [InlineData("--Backend:StartingRankPoints=-200", "Backend:StartingRankPoints must be a whole number of 0 or more")]
+    [InlineData("--Backend:StartingRating=-1", "Backend:StartingRating must be a whole number of 0 or more")]
     [InlineData("--Backend:PasswordIterations=0", "Backend:PasswordIterations must be a whole number of 1 or more")]
     [InlineData("--Backend:SessionLifetime=-1.00:00:00", "Backend:SessionLifetime must be a span of time above zero")]
     [InlineData("--Backend:ResetLinkLifetime=00:00:00", "Backend:ResetLinkLifetime must be a span of time above zero")]
