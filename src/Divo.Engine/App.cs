@@ -15,6 +15,7 @@ namespace Divo.Engine;
 public abstract class App : IDisposable
 {
     private readonly long startedAt;
+    private readonly List<Func<bool>> closeGuards = [];
     private string? nextScene;
 
     /// <param name="readsAuthoredResources">Whether the files in the data folder's <see cref="Resources.AuthoringFolder"/> are
@@ -73,6 +74,23 @@ public abstract class App : IDisposable
 
     public void Quit() => HasQuit = true;
 
+    /// <summary>
+    /// The player closes the window. It may close at once unless a guard says otherwise; such a guard asks the player,
+    /// who may then <see cref="Quit"/>.
+    /// </summary>
+    public bool RequestClose()
+    {
+        using var inside = Loop.Enter();
+        return closeGuards.ToList().TrueForAll(mayClose => mayClose());
+    }
+
+    /// <summary>Asks <paramref name="mayClose"/> before the window closes, until the handle is disposed.</summary>
+    public IDisposable GuardClose(Func<bool> mayClose)
+    {
+        closeGuards.Add(mayClose);
+        return new CloseGuard(() => closeGuards.Remove(mayClose));
+    }
+
     public void Tick()
     {
         using var inside = Loop.Enter();
@@ -116,5 +134,10 @@ public abstract class App : IDisposable
     {
         Log.LogError(fault, "Unhandled exception in scene {Scene}", Scene.Name);
         Faulted?.Invoke(fault);
+    }
+
+    private sealed class CloseGuard(Action release) : IDisposable
+    {
+        public void Dispose() => release();
     }
 }

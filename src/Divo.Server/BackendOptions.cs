@@ -14,6 +14,9 @@ public sealed class BackendOptions
     /// <summary>Enough that one abandoned first match does not bar a newcomer from online play.</summary>
     public int StartingRankPoints { get; set; } = 200;
 
+    /// <summary>The middle of the scale, where a rating means something from the first match on.</summary>
+    public int StartingRating { get; set; } = 1500;
+
     public int StartingCoins { get; set; } = 100;
 
     public int StartingDiamonds { get; set; } = 10;
@@ -40,6 +43,7 @@ public sealed class BackendOptions
     internal static IReadOnlyList<Rule<BackendOptions>> Rules { get; } =
     [
         Rule.AtLeast<BackendOptions>(nameof(StartingRankPoints), 0, options => options.StartingRankPoints),
+        Rule.AtLeast<BackendOptions>(nameof(StartingRating), 0, options => options.StartingRating),
         Rule.AtLeast<BackendOptions>(nameof(StartingCoins), 0, options => options.StartingCoins),
         Rule.AtLeast<BackendOptions>(nameof(StartingDiamonds), 0, options => options.StartingDiamonds),
         Rule.AtLeast<BackendOptions>(nameof(PasswordIterations), 1, options => options.PasswordIterations),

@@ -101,6 +101,9 @@ public sealed class GameWindow : IDisposable
     public void Resize(int width, int height) =>
         Xdotool("windowmove", windowId.Value, "0", "0", "windowsize", windowId.Value, Number(width), Number(height));
 
+    /// <summary>Asks the window to close, as its title bar's close button does.</summary>
+    public void PressCloseButton() => CloseButton.Press(display, windowId.Value);
+
     public int Terminate() => game.Terminate();
 
     public int AwaitExit() => game.AwaitExit();

@@ -41,6 +41,15 @@ public static class Hands
 
     public static void PressEscape(this Player player) => player.Act("Escape", ui => ui.PressEscape());
 
+    /// <summary>Closes the window as a player does, which the game may answer with a question.</summary>
+    public static void CloseWindow(this Player player)
+    {
+        if (player.Game.RequestClose())
+            player.Close();
+        else
+            player.World.Settle();
+    }
+
     public static void Point(this Player player, string view, PointerPhase phase, Vector2 point) =>
         player.Act(view, ui => ui.Point(player.Find<SpriteView>(view), phase, point));
 

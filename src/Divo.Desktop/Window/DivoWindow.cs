@@ -20,6 +20,7 @@ internal sealed class DivoWindow : Microsoft.Xna.Framework.Game
     private readonly CancellationToken stop;
     private readonly FrameRate frameRate = new(TimeProvider.System);
     private FramePipeline? frame;
+    private bool isLeaving;
 
     public DivoWindow(Point size, Task<SKBitmap?> icon, CancellationToken stop)
     {
@@ -59,11 +60,23 @@ internal sealed class DivoWindow : Microsoft.Xna.Framework.Game
         if (!frame!.Advance())
             SuppressDraw();
         if (frame.HasQuit || stop.IsCancellationRequested)
+        {
+            isLeaving = true;
             Exit();
+        }
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime) => frame!.Draw();
+
+    // The player's close button comes here too: the game may keep the window open to ask first.
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!isLeaving && frame is not null && !frame.RequestClose())
+            args.Cancel = true;
+        else
+            base.OnExiting(sender, args);
+    }
 
     protected override void EndDraw()
     {

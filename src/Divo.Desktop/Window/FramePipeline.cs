@@ -30,6 +30,9 @@ internal sealed class FramePipeline : IDisposable
 
     public bool HasQuit => stage.App.HasQuit;
 
+    /// <inheritdoc cref="App.RequestClose"/>
+    public bool RequestClose() => stage.App.RequestClose();
+
     /// <returns>Whether the frame has to be drawn.</returns>
     public bool Advance()
     {

@@ -15,6 +15,8 @@ internal sealed class AbandonedMatch(MatchKind kind)
     private static readonly (string Key, int Change)[] RankedLoss =
         [(UserDataKeys.RankPoints, -Penalty), (UserDataKeys.PlayerELO, -Penalty), (UserDataKeys.TotalMatches, 1)];
 
+    public bool IsRanked => kind.IsRanked;
+
     public static AbandonedMatch? Find(Preferences prefs) =>
         MatchKind.Flagged.FirstOrDefault(kind => prefs.GetFlag(kind.InMatchFlag!)) is { } kind ? new(kind) : null;
 

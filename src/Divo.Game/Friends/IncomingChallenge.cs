@@ -42,6 +42,8 @@ internal sealed class IncomingChallenge : ChatListener
     {
         var offered = announced.GetValueOrDefault(sender, ChallengeTerms.Unspoken).After(message);
         announced[sender] = offered;
+        if (message == ChallengeProtocol.Accepted)
+            friendRoom.Crossed(sender);
         if (message != ChallengeProtocol.Challenge)
             return;
         if (challengePopup.Visible && sender != PlayerWhoChallenged)

@@ -1,4 +1,6 @@
 using Divo.Protocol.Backend;
+using Divo.Protocol.Realtime;
+using Divo.Rules;
 
 namespace Divo.Game.Modes;
 
@@ -9,7 +11,6 @@ public sealed record MatchKind(string Code)
     {
         InMatchFlag = "IsInMatch",
         IsRanked = true,
-        ClockSeconds = 300,
         LivePrefix = "Rank / ",
         ReplayLabel = "Rank",
     };
@@ -28,28 +29,28 @@ public sealed record MatchKind(string Code)
         new("Z") { PlaysTwoGames = true, OpponentList = UserDataKeys.TournamentMatches, ReplayLabel = "Tournament" };
 
     public static readonly MatchKind MonthlyArena =
-        Arena("A", Statistics.MonthlyArena, "IsInArenaMatch", 300, "Arena / ") with { ReplayLabel = "Duvu Viroz" };
+        Arena("A", Statistics.MonthlyArena, "IsInArenaMatch", "Arena / ") with { ReplayLabel = "Duvu Viroz" };
 
     public static readonly MatchKind Blitz =
-        Arena("B", Statistics.Blitz, "IsInBlitzMatch", 180, "Blitz / ") with { ReplayLabel = "Weekend Blitz" };
+        Arena("B", Statistics.Blitz, "IsInBlitzMatch", "Blitz / ") with { ReplayLabel = "Weekend Blitz" };
 
     public static readonly MatchKind SpecialArena =
-        Arena("S", Statistics.SpecialArena, "IsInSpecialMatch", 300, "Random / ") with { ReplayLabel = "Zovo Radeza" };
+        Arena("S", Statistics.SpecialArena, "IsInSpecialMatch", "Random / ") with { ReplayLabel = "Zovo Radeza" };
 
     public static readonly MatchKind MinuteArena =
-        Arena("E", Statistics.MinuteArena, "IsInMinuteMatch", null, "1 Minute / ") with { ReplayLabel = "Dedozorav!" };
+        Arena("E", Statistics.MinuteArena, "IsInMinuteMatch", "1 Minute / ") with { ReplayLabel = "Dedozorav!" };
 
     public static readonly MatchKind Zedozu =
-        Arena("P", Statistics.Zedozu, "IsInZedozuMatch", 420, "Zedozu / ") with { HasStrikes = true, ReplayLabel = "Zedozu!" };
+        Arena("P", Statistics.Zedozu, "IsInZedozuMatch", "Zedozu / ") with { HasStrikes = true, ReplayLabel = "Zedozu!" };
 
-    public static readonly MatchKind Survival = Arena("SV", Statistics.SurvivalMode, "IsInSurvivalMode", 420, "Survival / ") with
+    public static readonly MatchKind Survival = Arena("SV", Statistics.SurvivalMode, "IsInSurvivalMode", "Survival / ") with
     {
         HasStrikes = true,
         OpponentList = Zedozu.OpponentList,
     };
 
     public static readonly MatchKind VarirAder =
-        Arena("PG", Statistics.VarirAderMasters, "IsInVarirAderMatch", 300, "Varir Ader / ") with
+        Arena("PG", Statistics.VarirAderMasters, "IsInVarirAderMatch", "Varir Ader / ") with
         {
             IsRanked = false,
             PlaysTwoGames = false,
@@ -76,24 +77,26 @@ public sealed record MatchKind(string Code)
     /// <summary>A second game with the colours swapped follows the first by itself.</summary>
     public bool PlaysTwoGames { get; private init; }
 
-    /// <summary>Each side's time. Null when the room's "Time" code decides it, increment included.</summary>
-    public int? ClockSeconds { get; private init; }
-
     public bool HasStrikes { get; private init; }
     public string? LivePrefix { get; private init; }
     public string ReplayLabel { get; private init; } = Code;
 
+    /// <summary>The one answer to the clock of a match of this kind. Null for a code that this build does not know.</summary>
+    /// <param name="roomTime">The room's "Time" property.</param>
+    public TimeCode? ClockOf(string? roomTime) => MatchTerms.ClockSecondsOf(Code) is { } seconds
+        ? TimeCode.All.First(time => time.Seconds == seconds && time.Increment == 0)
+        : TimeCode.Find(roomTime);
+
     public static MatchKind? Find(string? code, bool rated = false) =>
         rated && code == Custom.Code ? RatedCustom : Array.Find(All, kind => kind.Code == code);
 
-    private static MatchKind Arena(string code, Statistic board, string flag, int? seconds, string livePrefix) => new(code)
+    private static MatchKind Arena(string code, Statistic board, string flag, string livePrefix) => new(code)
     {
         Board = board,
         OpponentList = board.OpponentList,
         InMatchFlag = flag,
         IsRanked = true,
         PlaysTwoGames = true,
-        ClockSeconds = seconds,
         LivePrefix = livePrefix,
     };
 }

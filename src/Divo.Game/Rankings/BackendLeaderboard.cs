@@ -19,9 +19,12 @@ public sealed class BackendLeaderboard : GameComponent
     /// <summary>Uploads the player's value of one statistic. A failure is made good by the next upload.</summary>
     public void SendScore(Statistic statistic, int score) => Send(statistic.Name, score);
 
-    public void SendLeaderboard(int rankscore) => SendScore(Statistics.SeasonRank, rankscore);
-
-    public void SendELO(int rankscore) => SendScore(Statistics.DivoRating, rankscore);
+    /// <summary>Uploads the two figures that every ranked result changes, whether played, resigned or abandoned.</summary>
+    public void SendRanked(int rankPoints, int rating)
+    {
+        SendScore(Statistics.SeasonRank, rankPoints);
+        SendScore(Statistics.DivoRating, rating);
+    }
 
     public void SendTournaScore(int score) => Send(Game.Profile.hostedtix, score);
 

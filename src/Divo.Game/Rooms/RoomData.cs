@@ -13,6 +13,14 @@ public static class RoomData
     /// <summary>The seats of a match that is open to spectators, by which the browser tells it from a waiting room.</summary>
     public const int SeatsOfALiveRoom = 12;
 
+    /// <summary>The clock of a room's match, for every label that shows it. Null if it names none known to this build.</summary>
+    public static TimeCode? ClockOf(PropertyTable room)
+    {
+        var time = room[RoomKeys.Time].Text;
+        var kind = MatchKind.Find(room[RoomKeys.Match].Text, room[RoomKeys.Rated].IntOr(0) == 1);
+        return kind is null ? TimeCode.Find(time) : kind.ClockOf(time);
+    }
+
     public static string getRandomRoomId(Random random) => RandomLetters(random, 7);
 
     public static string RandomLetters(Random random, int count) => random.GetString("ABCDEFGHIJKLMNOPQRSTUVWXYZ", count);

@@ -2,7 +2,7 @@ namespace Divo.Rules;
 
 /// <summary>An ending against a lone king that is drawn after a number of turns without a capture or a promotion.</summary>
 /// <param name="Limit">The count of such turns, of both sides together, at which the match is drawn.</param>
-/// <param name="MarksAt">The counts at which the countdown marks 1, 2 and 3 come up.</param>
+/// <param name="MarksAt">The counts at which the countdown marks 1, 2 and 3 come up, highest first.</param>
 internal sealed record DrawRule(int Limit, int[] MarksAt, Func<DrawRule.Ending, bool> Applies)
 {
     private const ulong LongDiagonal = 0x8040201008040201;
@@ -18,8 +18,9 @@ internal sealed record DrawRule(int Limit, int[] MarksAt, Func<DrawRule.Ending, 
 
     public static DrawRule? For(Board board) => Against(board, Side.White) ?? Against(board, Side.Black);
 
-    /// <summary>The countdown mark that comes up at exactly this count, if one does.</summary>
-    public int? MarkAt(int drawMoves) => Array.IndexOf(MarksAt, drawMoves) is >= 0 and var index ? index + 1 : null;
+    /// <summary>The countdown mark in force at this count: that of the last mark reached, none once drawn.</summary>
+    public int? MarkFor(int drawMoves) =>
+        drawMoves < Limit && Array.FindIndex(MarksAt, at => at <= drawMoves) is >= 0 and var index ? index + 1 : null;
 
     private static DrawRule? Against(Board board, int loneSide)
     {

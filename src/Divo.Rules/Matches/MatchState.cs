@@ -9,8 +9,9 @@ public sealed class MatchState
     private readonly bool drawRules, canUndo;
     private readonly List<RecordMove> previousMoves = [];
 
-    // The moves are kept with the board because the continuations of a chain cannot be derived from the board alone.
-    private readonly Stack<(Board Board, IReadOnlyList<Move> PossibleMoves)> beforeSteps = [];
+    // The moves are kept with the board because the continuations of a chain cannot be derived from the board alone, and
+    // the draw count with them because taking back a turn must also take back what that turn added to it.
+    private readonly Stack<Before> beforeSteps = [];
 
     /// <param name="drawRules">False for a replay, which runs to the end of its record whatever the counter would say.</param>
     /// <param name="canUndo">False where no step is ever taken back, so that the positions before each step need not be kept.</param>
@@ -37,8 +38,9 @@ public sealed class MatchState
     /// <summary>The turns ended since the last capture or promotion.</summary>
     public int drawMoves { get; private set; }
 
-    /// <summary>The draw countdown to show: 3, 2, 1 or none.</summary>
-    public int? DrawMark { get; private set; }
+    /// <summary>The draw countdown to show: 3, 2, 1 or none. It follows from the count and the ending, so that a position
+    /// that is loaded or taken back shows the same countdown as one that was played to.</summary>
+    public int? DrawMark => DrawRule.For(Board)?.MarkFor(drawMoves);
 
     /// <summary>Some steps of the turn have been played, and it has not ended.</summary>
     public bool IsMidTurn => previousMoves.Count > 0 && previousMoves[^1].PlayerID == CurrentPlayerID;
@@ -68,7 +70,7 @@ public sealed class MatchState
         var legal = IsMoveValid(move) ?? throw new ArgumentException($"{move} is not legal on {Board}.", nameof(move));
         var (after, record) = MoveGenerator.MoveSimulation(legal.From, legal.To, Board);
         if (canUndo)
-            beforeSteps.Push((Board, PossibleMoves));
+            beforeSteps.Push(new(Board, PossibleMoves, drawMoves));
         previousMoves.Add(record);
 
         var chainGoesOn = legal.Children.Count > 0;
@@ -110,7 +112,7 @@ public sealed class MatchState
         return PossibleMoves.Count == 0 ? (Outcome)Side.Other(CurrentPlayerID) : Outcome.PlayOn;
     }
 
-    /// <summary>Takes back the newest step with its capture and its promotion. The draw counter stays as it is.</summary>
+    /// <summary>Takes back the newest step with its capture, its promotion and what its turn added to the draw count.</summary>
     /// <returns>The step, or none at the start of the match or where nothing is kept to undo.</returns>
     public RecordMove? UndoMove()
     {
@@ -118,7 +120,7 @@ public sealed class MatchState
             return null;
 
         previousMoves.RemoveAt(previousMoves.Count - 1);
-        (Board, PossibleMoves) = beforeSteps.Pop();
+        (Board, PossibleMoves, drawMoves) = beforeSteps.Pop();
         CurrentPlayerID = record.PlayerID;
         return record;
     }
@@ -129,9 +131,8 @@ public sealed class MatchState
     private bool CountTowardsDraw()
     {
         drawMoves++;
-        var rule = DrawRule.For(Board);
-        var drawn = drawMoves >= rule?.Limit;
-        DrawMark = drawn || drawMoves == 0 ? null : rule?.MarkAt(drawMoves) ?? DrawMark;
-        return drawn;
+        return drawMoves >= DrawRule.For(Board)?.Limit;
     }
+
+    private sealed record Before(Board Board, IReadOnlyList<Move> PossibleMoves, int drawMoves);
 }

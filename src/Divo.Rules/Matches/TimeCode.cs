@@ -26,7 +26,4 @@ public sealed record TimeCode(int Code, int Seconds, int Increment, string Label
 
     public static TimeCode? Find(string? code) =>
         All.FirstOrDefault(time => time.Code.ToString(CultureInfo.InvariantCulture) == code);
-
-    /// <summary>Each side's seconds; 0 for an unknown code.</summary>
-    public static float getMatchDuration(string? code) => Find(code)?.Seconds ?? 0;
 }

@@ -18,13 +18,18 @@ internal sealed class Newcomers(Random random, TimeProvider clock, IOptions<Back
         var gifts = options.Value;
         var player = new Player { Id = id, Coins = gifts.StartingCoins, Diamonds = gifts.StartingDiamonds };
         db.Players.Add(player);
-        db.UserData.Add(new DataEntry
+        (string Key, int Value)[] figures =
+            [(UserDataKeys.RankPoints, gifts.StartingRankPoints), (UserDataKeys.PlayerELO, gifts.StartingRating)];
+        foreach (var (key, value) in figures)
         {
-            PlayerId = id,
-            Key = UserDataKeys.RankPoints,
-            Value = gifts.StartingRankPoints.ToString(CultureInfo.InvariantCulture),
-            Written = clock.GetUtcNow(),
-        });
+            db.UserData.Add(new DataEntry
+            {
+                PlayerId = id,
+                Key = key,
+                Value = value.ToString(CultureInfo.InvariantCulture),
+                Written = clock.GetUtcNow(),
+            });
+        }
         return player;
     }
 }

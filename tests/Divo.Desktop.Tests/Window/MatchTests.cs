@@ -42,5 +42,24 @@ public sealed class MatchTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Closing_the_window_in_a_ranked_match_asks_first_and_then_resigns()
+    {
+        var (ana, ben) = (machine.Open("ana"), machine.Open("ben"));
+        var match = ana.SignIn("Ana").StartRankedMatchWith(ben.SignIn("Ben"));
+        var (white, black) = (match.WindowOf(Side.White), match.WindowOf(Side.Black));
+
+        white.PressCloseButton();
+        white.AwaitText("Your opponent wins, and the game counts as a loss.");
+        white.Click("close.stay");
+        white.AwaitGone("close.confirm");
+        white.PressCloseButton();
+        white.Click("close.confirm");
+
+        Assert.Equal(0, white.AwaitExit());
+        black.AwaitLabel("result.text", "You won!");
+        Assert.Empty(white.Errors.Concat(black.Errors));
+    }
+
     public void Dispose() => machine.Dispose();
 }

@@ -30,9 +30,23 @@ public sealed class AbandonedMatchTests : IDisposable
     }
 
     [Fact]
+    public void ThePenaltyReachesTheRankingsAsALossWould()
+    {
+        ana.StoreScore(Statistics.SeasonRank.Name, 200);
+        ana.StoreScore(Statistics.DivoRating.Name, 1500);
+
+        Abandon("IsInMatch");
+        ana.ReachHome().Press("menu.rankings");
+
+        Assert.Equal("ANA 160", ana.Reads("rankings.board"));
+        Assert.Equal(1460, ana.StoredScore(Statistics.DivoRating.Name));
+    }
+
+    [Fact]
     public void AFailedCoinGrantNeitherKeepsTheMenuShutNorBooksTheLossAgain()
     {
-        ana.Backend.Break(Operations.AddCurrency);
+        ana.Backend.Fault = request => request.Route.Contains("/wallet/", StringComparison.Ordinal)
+            && !request.Is(Operations.GetBalances) ? WireFault.Unreachable : WireFault.None;
 
         Abandon("IsInMatch");
         ana.ReachHome().Restart();

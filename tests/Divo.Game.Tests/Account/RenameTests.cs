@@ -52,7 +52,18 @@ public sealed class RenameTests : IDisposable
         Assert.True(ana.Sees("could not be confirmed"));
 
         ana.PressEnter();
-        Assert.Equal("Amihan", ana.ReachHome().Reads("header.name"));
+        Assert.Equal(("Amihan", "1500"), (ana.ReachHome().Reads("header.name"), ana.Reads("header.coins")));
+    }
+
+    [Fact]
+    public void AChargeWhoseReplyIsLostIsFoundMadeFromTheServersBalance()
+    {
+        var ana = AtTheNamePanel();
+        ana.Backend.Break(Operations.SubtractCurrency, WireFault.ReplyLost);
+
+        Rename(ana, "Amihan");
+        Assert.Equal(("Amihan", "0"), (ana.ReachHome().Reads("header.name"), ana.Reads("header.coins")));
+        Assert.False(ana.Sees("could not be confirmed"));
     }
 
     [Fact]

@@ -36,6 +36,26 @@ public sealed class ChallengeTests : IDisposable
         Assert.Equal(["K3", "10", "0"], keys.Select(key => room.Properties[key].Text));
     }
 
+    /// <param name="bensDelay">Long enough, Ben's room is still being made when Ana says that hers is ready.</param>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 2)]
+    public void ChallengesThatCrossAndAreBothAcceptedAreOneMatch(double anasDelay, double bensDelay)
+    {
+        ben.Befriend(ana);
+        (ana.Chat.Delay, ana.Realtime.Delay) = (TimeSpan.FromSeconds(anasDelay), TimeSpan.FromSeconds(anasDelay));
+        (ben.Chat.Delay, ben.Realtime.Delay) = (TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(bensDelay));
+        ana.Challenge(ben);
+        ben.Challenge(ana);
+        world.Wait(2);
+
+        ana.Press("challenge.accept");
+        ben.Press("challenge.accept");
+        world.ReachMatch(ana, ben);
+
+        Assert.Equal(ana.Game.Realtime.Room!.Name, ben.Game.Realtime.Room!.Name);
+    }
+
     [Fact]
     public void ADeclinedChallengeAndAnUnansweredOneAreBothReported()
     {

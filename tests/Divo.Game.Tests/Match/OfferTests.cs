@@ -38,7 +38,7 @@ public sealed class OfferTests : OnlineStory
     }
 
     [Fact]
-    public void AnUnansweredDrawOfferLapsesAndCannotBeRepeatedOrTakenUpLater()
+    public void AnUnansweredDrawOfferLapsesForBothAndCanBeMadeAgainButNotTakenUpLate()
     {
         ana.StartMatchWith(ben);
         ana.Press("match.draw");
@@ -46,9 +46,13 @@ public sealed class OfferTests : OnlineStory
         world.Wait(5);
         Assert.Equal((false, true, false), (ben.Shows("match.draw.yes"), ben.CanUse("match.draw"), ana.CanUse("match.draw")));
         world.Wait(5.1);
+        Assert.True(ana.Sees("Ben did not answer your draw offer."));
         ben.Forge(room => room.AnswerDraw(agreed: true));
-
         Assert.DoesNotContain(world.Players, player => player.Match().isGameOver);
+
+        ana.Press("match.draw");
+        ben.Press("match.draw.yes");
+        Assert.All(world.Players, player => Assert.Equal("It's a draw", player.WaitForResult()));
     }
 
     [Fact]

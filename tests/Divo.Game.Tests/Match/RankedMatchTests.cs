@@ -51,6 +51,22 @@ public sealed class RankedMatchTests : OnlineStory
     }
 
     [Fact]
+    public void ClosingTheWindowInAMatchSaysWhatItCostsAndResignsBeforeQuitting()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        white.CloseWindow();
+        Assert.True(white.Sees("Your opponent wins, and the game counts as a loss."));
+        white.Press("close.stay");
+        white.PlayTurn("22-33");
+
+        white.CloseWindow();
+        white.Press("close.confirm");
+        Assert.Equal("You won!", black.WaitForResult());
+        world.Until(() => white.Game.HasQuit);
+        AssertLost(white, coins: 100);
+    }
+
+    [Fact]
     public void ADrawByRuleIsBookedOnBothAccounts()
     {
         var (white, black) = ana.StartMatchWith(ben);
@@ -119,22 +135,40 @@ public sealed class RankedMatchTests : OnlineStory
     }
 
     [Fact]
-    public void AFailedWriteOrGrantShowsThePlainResultAndSaysSo()
+    public void AFailedWriteOrGrantShowsThePlainResultAndSaysWhichFailed()
     {
         var (white, black) = ana.StartMatchWith(ben);
         white.Backend.Break(Operations.UpdateUserData, WireFault.Held);
-        black.Backend.Break(Operations.AddCurrency);
+        black.Backend.Fault = request => request.Route.Contains("/wallet/", StringComparison.Ordinal)
+            ? WireFault.Unreachable
+            : WireFault.None;
         world.Arrange(WinInOne);
         white.PlayTurn("13-35-57");
 
         white.WaitToSee("Saving the result");
 
-        foreach (var player in world.Players)
-        {
-            Assert.Equal("LIGHT PLAYER WINS!", player.WaitForResult());
-            Assert.True(player.Sees("could not be saved"));
-        }
+        Assert.All(world.Players, player => Assert.Equal("LIGHT PLAYER WINS!", player.WaitForResult()));
+        Assert.True(white.Sees("could not be saved"));
+        Assert.False(black.Sees("could not be saved"));
+        Assert.True(black.Sees("Your 5 coins are added as soon as the server answers."));
         Assert.Equal((100, null), (white.StoredBalances().Coins, white.StoredScore("DivoRating")));
         AssertLost(black, coins: 100);
+
+        black.Backend.Mend();
+        world.Wait(15);
+        Assert.Equal(105, black.StoredBalances().Coins);
+    }
+
+    [Fact]
+    public void ACoinGrantWhoseReplyIsLostIsPaidOnceAndShownAsPaid()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        white.Backend.Fault = Shop.AdTests.LoseFirstPayment();
+        world.Arrange(WinInOne);
+        white.PlayTurn("13-35-57");
+
+        Assert.Equal("You won!", white.WaitForResult());
+        Assert.False(white.Sees("could not be saved") || white.Sees("as soon as the server answers"));
+        Assert.Equal(120, white.StoredBalances().Coins);
     }
 }

@@ -98,6 +98,31 @@ public sealed class TwoPlayerTests : IDisposable
     }
 
     [Fact]
+    public void UndoGivesBackTheTurnsCountTowardsTheDrawAndItsMarks()
+    {
+        ana.StartTwoPlayerGame();
+        ana.Arrange(".W.. .... .... .... .... .... .... ..B.");
+        var atStart = Shown();
+        ana.PlayTurn("20-11");
+        var afterOne = Shown();
+
+        ana.PlayTurn("57-46");
+        ana.Press("match.undo");
+        Assert.Equal(afterOne, Shown());
+        ana.Press("match.undo");
+        Assert.Equal(atStart, Shown());
+
+        ana.PlayTurn("20-11", "57-46");
+        Assert.False(ana.Match().isGameOver, "Two turns of a three-turn rule have been played since the undo.");
+        ana.PlayTurn("11-00");
+        ana.WaitToSee("DRAW");
+
+        (string, bool, string, int) Shown() => (
+            ana.Reads("match.drawMoves"), ana.Shows("match.drawCountdown"), ana.Reads("match.lastMove"),
+            ana.Board().Marks.Children.Count);
+    }
+
+    [Fact]
     public void APositionWhoseFirstSideCannotMoveEndsAtOnce()
     {
         ana.StartTwoPlayerGame();

@@ -29,6 +29,14 @@ public sealed class RoomBrowserTests : IDisposable
             {
                 Members = [new(1, "Cy"), new(2, "Al"), new(3, "Bo")],
             },
+            new("rank", 12, 2, new() { ["Match"] = "R", ["Mode"] = "D", ["WhiteActor"] = 1, ["BlackActor"] = 2 })
+            {
+                Members = [new(1, "Cy"), new(2, "Di")],
+            },
+            new("slow", 12, 2, new() { ["Match"] = "C", ["Mode"] = "D", ["Time"] = "6", ["WhiteActor"] = 1, ["BlackActor"] = 2 })
+            {
+                Members = [new(1, "Ed"), new(2, "Fe")],
+            },
             new("cup", 50, 9, new() { ["Match"] = "T", ["Mode"] = "SM", ["Time"] = 10 }),
         ]));
         world.Settle();
@@ -37,7 +45,9 @@ public sealed class RoomBrowserTests : IDisposable
         Assert.Equal("minute Zovo Radeza 1 min Join odd Divo Join", ana.Reads("matches"));
         Assert.Equal((false, true), (ana.Shows("matches.minute.rated"), ana.Shows("matches.odd.rated")));
         ana.Press("rooms.tab.1");
-        Assert.Equal("Al VS Bo Blitz / Divo minus 1 3 min Watch", ana.Reads("live"));
+        Assert.Equal(
+            "Al VS Bo Blitz / Divo minus 1 3 min Watch Cy VS Di Rank / Divo 5 min Watch Ed VS Fe Custom / Divo 10 min Watch",
+            ana.Reads("live"));
         ana.Press("rooms.close");
         Assert.Equal("cup Zedozu Mode 5 sec (+5) Join", ana.OpenTournaments().Reads("entries"));
     }

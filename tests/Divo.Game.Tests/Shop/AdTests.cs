@@ -1,4 +1,5 @@
 using Divo.Game.Shop.Ads;
+using Divo.Harness.Network;
 using Divo.Protocol.Backend;
 
 namespace Divo.Game.Tests.Shop;
@@ -30,16 +31,48 @@ public sealed class AdTests : IDisposable
     }
 
     [Fact]
-    public void ARewardThatCannotBeBookedIsReported()
+    public void ARewardWhoseReplyIsLostIsFoundPaidOnceAndShown()
     {
         var ana = Penniless();
-        ana.Backend.Break(Operations.AddCurrency);
+        ana.Press("menu.shop");
+        ana.Backend.Fault = LoseFirstPayment();
+        ana.Press("shop.reward.coins");
+        world.Wait(20);
+
+        Assert.False(ana.Sees("could not be added"));
+        ana.Press("ad.done");
+        Assert.Equal("100", ana.Reads("shop.coins"));
+        ana.AssertHolds(100, 0);
+    }
+
+    [Fact]
+    public void ARewardThatCannotBeBookedYetIsReportedAndPaidOnceTheServerAnswersEvenAfterARestart()
+    {
+        var ana = Penniless();
+        ana.Backend.Fault = request => IsPayment(request) ? WireFault.Unreachable : WireFault.None;
         ana.Press("menu.shop", "shop.reward.coins");
 
-        ana.WaitToSee("could not be added");
+        ana.WaitToSee("as soon as the server answers");
         ana.Press("warning.ok", "ad.done");
         ana.AssertHolds(0, 0);
+
+        ana.Backend.Mend();
+        ana.Restart();
+        ana.ReachHome();
+        world.Wait(15);
+        ana.AssertHolds(100, 0);
+        world.Wait(30);
+        ana.AssertHolds(100, 0);
     }
+
+    internal static Func<WireRequest, WireFault> LoseFirstPayment()
+    {
+        var isLost = false;
+        return request => IsPayment(request) && !isLost && (isLost = true) ? WireFault.ReplyLost : WireFault.None;
+    }
+
+    private static bool IsPayment(WireRequest request) =>
+        request.Route.Contains("/wallet/", StringComparison.Ordinal) && !request.Is(Operations.GetBalances);
 
     [Fact]
     public void TheOfferCountsDownToAnAdThatPaysFiveDiamonds()

@@ -33,6 +33,19 @@ public class DrawRuleTests
     }
 
     [Fact]
+    public void ALoadedOrTakenBackPositionShowsTheCountdownOfItsCount()
+    {
+        var match = new MatchState(Variant.Standard, Pieces("W20 w60 B77"));
+        match.Load(match.Board, Side.White, drawMoves: 3);
+        Assert.Equal(2, match.DrawMark);
+
+        match.Play(Turn("20-31"));
+        Assert.Equal((4, 1), (match.drawMoves, match.DrawMark));
+        match.UndoMove();
+        Assert.Equal((3, 2), (match.drawMoves, match.DrawMark));
+    }
+
+    [Fact]
     public void AReplayIsNeverDrawn() =>
         Assert.Equal("....", Countdown("W20 B57", ["20-31", "57-46", "31-20", "46-57"], drawRules: false));
 

@@ -29,6 +29,7 @@ public sealed class BadRequestTests : ServerTest
     public async Task Malformed_requests_get_a_named_refusal_and_change_nothing()
     {
         var (game, _) = await SignIn("Ana");
+        var fresh = (await game.GetUserData().Ok()).Data;
         foreach (var route in Routes.Values)
         {
             foreach (var body in new[] { "", "null", "[]", "{", new string('[', 500) })
@@ -55,7 +56,7 @@ public sealed class BadRequestTests : ServerTest
             await AssertRefused(error, route, game.Session, body);
 
         Assert.Equal(new Balances(100, 10), await game.GetBalances().Ok());
-        Assert.Single((await game.GetUserData().Ok()).Data);
+        Assert.Equal(fresh, (await game.GetUserData().Ok()).Data);
     }
 
     [Fact]

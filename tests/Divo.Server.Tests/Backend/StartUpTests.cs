@@ -31,13 +31,19 @@ public sealed class StartUpTests : ServerTest
     [Fact]
     public async Task The_version_and_the_starting_gifts_are_settings()
     {
-        Assert.Equal("202", (await (await SignIn("Ana")).Client.GetTitleData().Ok()).Data["GameVersion"]);
+        var (ana, _) = await SignIn("Ana");
+        Assert.Equal("202", (await ana.GetTitleData().Ok()).Data["GameVersion"]);
+        Assert.Equal("1500", (await ana.GetUserData().Ok()).Data[UserDataKeys.PlayerELO]);
 
-        await Restart("--Backend:GameVersion=203", "--Backend:StartingCoins=1500", "--Backend:StartingRankPoints=1000");
+        await Restart(
+            "--Backend:GameVersion=203", "--Backend:StartingCoins=1500", "--Backend:StartingRankPoints=1000",
+            "--Backend:StartingRating=1200");
         var (game, _) = await SignIn("Ben");
         Assert.Equal("203", (await game.GetTitleData().Ok()).Data["GameVersion"]);
         Assert.Equal(new Balances(1500, 10), await game.GetBalances().Ok());
-        Assert.Equal("1000", (await game.GetUserData().Ok()).Data["RankPoints"]);
+        var data = (await game.GetUserData().Ok()).Data;
+        Assert.Equal(("1000", "1200"), (data["RankPoints"], data[UserDataKeys.PlayerELO]));
+        Assert.Equal("1500", (await (await SignIn("Ana")).Client.GetUserData().Ok()).Data[UserDataKeys.PlayerELO]);
     }
 
     [Fact]
@@ -106,6 +112,7 @@ public sealed class StartUpTests : ServerTest
     [Theory]
     [InlineData("--Backend:StartingCoins=-1", "Backend:StartingCoins must be a whole number of 0 or more, not -1")]
     [InlineData("--Backend:StartingRankPoints=-200", "Backend:StartingRankPoints must be a whole number of 0 or more")]
+    [InlineData("--Backend:StartingRating=-1", "Backend:StartingRating must be a whole number of 0 or more")]
     [InlineData("--Backend:PasswordIterations=0", "Backend:PasswordIterations must be a whole number of 1 or more")]
     [InlineData("--Backend:SessionLifetime=-1.00:00:00", "Backend:SessionLifetime must be a span of time above zero")]
     [InlineData("--Backend:ResetLinkLifetime=00:00:00", "Backend:ResetLinkLifetime must be a span of time above zero")]

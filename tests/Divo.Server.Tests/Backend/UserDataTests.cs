@@ -32,6 +32,7 @@ public sealed class UserDataTests : ServerTest
     public async Task An_update_beyond_a_limit_is_refused_as_a_whole()
     {
         var (game, _) = await SignIn("Ana");
+        var fresh = (await game.GetUserData().Ok()).Data;
         var largest = new string('"', 256 * 1024);
         (string Key, string Value, BackendError Error)[] bad =
         [
@@ -46,12 +47,12 @@ public sealed class UserDataTests : ServerTest
         foreach (var (key, value, error) in bad)
             await game.UpdateUserData(new Dictionary<string, string> { ["a"] = "1", [key] = value }, ["RankPoints"]).Fails(error);
         await game.UpdateUserData(Keys(0, 33)).Fails(TooManyKeys);
-        Assert.Equal(["RankPoints"], (await game.GetUserData().Ok()).Data.Keys);
+        Assert.Equal(fresh, (await game.GetUserData().Ok()).Data);
 
         for (var first = 0; first < 96; first += 32)
             await game.UpdateUserData(Keys(first, 32)).Ok();
         await game.UpdateUserData(Keys(96, 32)).Fails(TooManyKeys);
-        await game.UpdateUserData(Keys(96, 31)).Ok();
+        await game.UpdateUserData(Keys(96, 32 - fresh.Count)).Ok();
         await game.UpdateUserData("key 0", largest).Ok();
 
         // A full store cannot take the owned list, so the purchase must not take the price either.

@@ -91,13 +91,15 @@ internal sealed class LoginScene : GameComponent
         await Insist(Game.Requests.GetUserCustomData, failure);
     }
 
-    // The write holds absolute figures, so repeating it is harmless. The grant is not, and is tried once.
+    // The write holds absolute figures, so repeating it is harmless; the grant pays once however often it is sent.
     private async Task updatePreviousMatchStatus(AbandonedMatch abandoned)
     {
         var changed = abandoned.BookIn(Game.Profile, Prefs);
         await Insist(() => Game.Requests.UpdateUserData(changed), Text.Key("login.failed.penalty"));
         AbandonedMatch.ClearFlags(Prefs);
-        await WhileAlive(Game.Requests.AddVirtualCurrency(CoinsReward.match_Lost_coins));
+        if (abandoned.IsRanked)
+            Game.Leaderboard.SendRanked(Game.Profile.rankPoints, Game.Profile.playerRating);
+        await WhileAlive(Game.Grants.Pay(CoinsReward.match_Lost_coins));
     }
 
     private void gotoMenu()

@@ -1,5 +1,6 @@
 using Divo.Game.Account;
 using Divo.Game.Modes;
+using Divo.Protocol.Backend;
 
 namespace Divo.Game.Match.Results;
 
@@ -17,6 +18,9 @@ public sealed class Booking(Standing before, Standing after, int coins)
     public Standing After => after;
     public int Coins => coins;
 
-    /// <summary>Null until the backend has answered; false when the write or the coin grant failed.</summary>
+    /// <summary>Null until the backend has answered the write of the result; false when it failed.</summary>
     public bool? IsSaved { get; internal set; }
+
+    /// <summary>Why the coins of a saved result have not been added yet, if they have not.</summary>
+    public BackendError? GrantError { get; internal set; }
 }

@@ -1,3 +1,4 @@
+using Divo.Game.Account;
 using Divo.Game.Match.Display;
 using Divo.Game.Match.Setup;
 using Divo.Game.Match.Turns;
@@ -84,7 +85,7 @@ public sealed class MatchEnd : GameComponent
         if (!model.isRematchReq)
             Game.Realtime.LeaveRoom(keepSeat: true);
 
-        if (booking is { Coins: > 0, IsSaved: true } && Setup.IsOnline)
+        if (booking is { Coins: > 0, IsSaved: true, GrantError: null } && Setup.IsOnline)
         {
             OnCoinsAdded(verdict, booking);
             return;
@@ -93,7 +94,11 @@ public sealed class MatchEnd : GameComponent
         Panel.Show(verdict, PlainText(result, verdict));
         await WaitUntil(() => booking is not { IsSaved: null });
         if (booking is { IsSaved: false })
-            Panel.WarnNotSaved();
+            Panel.Warn(Text.Key("match.result.notSaved"));
+        else if (booking?.GrantError is { } error)
+            Panel.Warn(CurrencyGrants.IsOwed(error)
+                ? Text.Key("match.result.coinsOwed", booking.Coins)
+                : Text.Key("match.result.coinsRefused", booking.Coins));
         else if (booking is { Coins: > 0 })
             Panel.AddDetails(new CoinsEarned(booking.Coins));
     }

@@ -10,7 +10,7 @@ public sealed class MatchExit : GameComponent
 
     private readonly InGameUI ui;
     private readonly GameModel model;
-    private readonly Dialog confirmation;
+    private readonly Dialog confirmation, closing;
 
     public MatchExit(InGameUI ui) : base(ui.Scene)
     {
@@ -23,7 +23,16 @@ public sealed class MatchExit : GameComponent
         confirmation.AddParagraph(Text.Key(resigns ? "match.resign.question" : "match.leave.question"));
         confirmation.AddButton("stay", Text.Key("match.leave.stay"), Theme.SecondaryButton, confirmation.Hide);
         confirmation.AddDefaultButton("confirm", leaveResign, leaveRoom);
-        model.Decided += _ => confirmation.Hide();
+        closing = ui.Screen.Sheets.Add(new Dialog("close", Text.Key("match.close.title")));
+        closing.AddParagraph(Text.Key("match.resign.question"));
+        closing.AddButton("stay", Text.Key("match.leave.stay"), Theme.SecondaryButton, closing.Hide);
+        closing.AddDefaultButton("confirm", Text.Key("match.close.confirm"), ResignAndQuit);
+        Own(App.GuardClose(MayClose));
+        model.Decided += _ =>
+        {
+            confirmation.Hide();
+            closing.Hide();
+        };
 
         ui.Layout.leaveBtn.Caption.Text = Text.Live(() => model.isGameOver ? Text.Key("match.leave.menu") : leaveResign);
         ui.Layout.leaveBtn.OnPress = AskToLeave;
@@ -68,6 +77,23 @@ public sealed class MatchExit : GameComponent
     {
         confirmation.Hide();
         leaveMatch();
+    }
+
+    // Closing the window in an online match would leave the opponent waiting and the loss to be booked at the next start.
+    private bool MayClose()
+    {
+        if (!HasSomethingAtStake || !model.Setup.IsOnline)
+            return true;
+        confirmation.Hide();
+        closing.Open();
+        return false;
+    }
+
+    private void ResignAndQuit()
+    {
+        closing.Hide();
+        leaveMatch();
+        Game.Results.QuitOnceWritten();
     }
 
     private async Task loadTimeLobby()

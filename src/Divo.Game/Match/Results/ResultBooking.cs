@@ -14,7 +14,16 @@ public sealed class ResultBooking(Scene scene) : GameComponent(scene)
 {
     private const int SurvivalGamesPerUpload = 4;
 
+    private int writing;
+
     private BackendManager Profile => Game.Profile;
+
+    /// <summary>Quits the game once every result booked so far has been written, or has failed to be.</summary>
+    public void QuitOnceWritten() => Run(async () =>
+    {
+        await WaitUntil(() => writing == 0);
+        App.Quit();
+    });
 
     /// <param name="isForfeit">The player resigned and left, which earns no coins and does not count as a Survival game.</param>
     /// <returns>Null when the result changes nothing, as in an unrated room.</returns>
@@ -54,17 +63,21 @@ public sealed class ResultBooking(Scene scene) : GameComponent(scene)
 
     private Booking Save(Booking booking, Task<Reply<Nothing>> write, Action? sendStatistics = null)
     {
+        writing++;
         Run(async () =>
         {
-            if (!(await write).Ok)
+            var written = await write;
+            writing--;
+            if (!written.Ok)
             {
                 booking.IsSaved = false;
                 return;
             }
 
-            var grant = booking.Coins > 0 ? Game.Requests.AddVirtualCurrency(booking.Coins) : null;
+            var grant = booking.Coins > 0 ? Game.Grants.Pay(booking.Coins) : null;
             sendStatistics?.Invoke();
-            booking.IsSaved = grant is null || (await grant).Ok;
+            booking.GrantError = grant is null ? null : (await grant).Error;
+            booking.IsSaved = true;
         });
         return booking;
     }
@@ -76,10 +89,7 @@ public sealed class ResultBooking(Scene scene) : GameComponent(scene)
         if (kind.Board is { GamesCounter: null } board && verdict != Verdict.Lose)
             Game.Leaderboard.SendScore(board, after.ModeScore);
         if (kind.IsRanked)
-        {
-            Game.Leaderboard.SendLeaderboard(after.RankPoints);
-            Game.Leaderboard.SendELO(after.Rating);
-        }
+            Game.Leaderboard.SendRanked(after.RankPoints, after.Rating);
         if (kind == MatchKind.Survival && !isForfeit && Profile.svPlayed >= SurvivalGamesPerUpload)
             Run(() => SendSurvivalScore(after.ModeScore));
     }

@@ -8,7 +8,7 @@ public sealed class ResultPanel : Dialog
 {
     private readonly Image emblem = new(null, 120);
     private readonly Label offlineMatchEndtext = Line("result.text", Theme.Title);
-    private readonly Label notSaved = Line("result.notSaved", Theme.Error);
+    private readonly Label failure = Line("result.failure", Theme.Error);
     private readonly Label nextGame = Line("result.nextGame", Theme.Heading with { Color = Theme.Gold });
     private readonly Panel details = new() { Visible = false };
     private readonly TextButton menuButton;
@@ -16,7 +16,7 @@ public sealed class ResultPanel : Dialog
     public ResultPanel(Action gotoMenu) : base("result", Text.Key("match.result.title"), width: 580)
     {
         Body.Spacing = 12;
-        Body.Replace(emblem, offlineMatchEndtext, details, notSaved, nextGame);
+        Body.Replace(emblem, offlineMatchEndtext, details, failure, nextGame);
         AddButton("board", Text.Key("match.result.board"), Theme.SecondaryButton, Hide);
         menuButton = AddDefaultButton("menu", Text.Key("mainMenuL"), gotoMenu);
     }
@@ -34,7 +34,8 @@ public sealed class ResultPanel : Dialog
         return details.Add(content);
     }
 
-    public void WarnNotSaved() => (notSaved.Text, notSaved.Visible) = (Text.Key("match.result.notSaved"), true);
+    /// <summary>Says what of the booking failed.</summary>
+    public void Warn(Text what) => (failure.Text, failure.Visible) = (what, true);
 
     /// <summary>Says what becomes of the pairing's next game.</summary>
     public void Announce(Text text, bool offersMenu) =>

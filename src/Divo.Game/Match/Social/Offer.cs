@@ -117,16 +117,23 @@ public sealed class Offer : OnlineComponent
         if (sender.IsLocal)
             Tell(Text.Key($"match.{kind.Id}.sent"));
         if (kind.SecondsToAnswer is { } seconds)
-            expiry = Run(() => Expire(seconds));
+            expiry = Run(() => Expire(side, seconds));
     }
 
-    private async Task Expire(double seconds)
+    /// <summary>
+    /// Every client lets the offer lapse on its own clock, once an answer given just in time would have arrived, so the
+    /// offerer's next offer reaches a receiver that has let the last one go too.
+    /// </summary>
+    private async Task Expire(int side, double seconds)
     {
         await Wait(seconds);
         question.Hide();
         await Wait(TravelAllowance);
         await WaitUntil(() => connection.IsPresent);
         offeredBy = null;
+        unanswered.Remove(side);
+        if (side == Pairing.myClientID)
+            Tell(Text.Key($"match.{kind.Id}.lapsed", OpponentName));
     }
 
     private void OnAgreed(Member sender)

@@ -44,7 +44,10 @@ internal sealed record RoomEntry(string roomName, string Title, string Mode, str
     }
 
     private static RoomEntry Of(RoomListing room) =>
-        new(room.Name, PlainText.OneLine(room.Name, MaxTitle), ParseMode(room), TimeCode.All.ElementAtOrDefault(ParseTime(room))?.Label ?? "");
+        new(room.Name, PlainText.OneLine(room.Name, MaxTitle), ParseMode(room), ClockOf(room)?.Label ?? "");
+
+    private static TimeCode? ClockOf(RoomListing room) =>
+        RoomData.ClockOf(room.Properties) ?? TimeCode.All.ElementAtOrDefault(ParseTime(room));
 
     private static string ParseMode(RoomListing room) => room.Properties[RoomKeys.Mode].Text switch
     {

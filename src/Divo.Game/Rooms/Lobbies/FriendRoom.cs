@@ -11,18 +11,40 @@ internal sealed class FriendRoom(MenuManager menu, NetworkManager network, RoomM
 
     private string? expected;
 
+    /// <summary>The challenger for whom a room is made or waits, and whether they have made one for this player too.</summary>
+    private (string Name, bool HasCrossed)? awaited;
+
     /// <returns>Whether the player is now in the room. They have been told if not.</returns>
     /// <param name="challengerId">The account of <paramref name="challenger"/>, whom alone the room lets in.</param>
     public async Task<bool> Create(string challenger, string challengerId, int time, string mode)
     {
-        expected = NameFor(Game.Profile.displayName);
+        (expected, awaited) = (NameFor(Game.Profile.displayName), (challenger, false));
         var refusal = await maker.CreateFriendRoom(expected, challengerId, time, mode);
         expected = null;
-        if (refusal is null)
-            AwaitFriend(challenger);
-        else
+        if (refusal is not null)
+        {
+            awaited = null;
             network.Explain(refusal.Value);
-        return refusal is null;
+            return false;
+        }
+
+        AwaitFriend(challenger);
+        if (awaited is { HasCrossed: true })
+            GoOver(challenger);
+        return true;
+    }
+
+    /// <summary>
+    /// The challenger has accepted this player's own challenge too, at the same moment, and waits in a room of their own.
+    /// </summary>
+    public void Crossed(string friend)
+    {
+        if (awaited is not { } waiting || !waiting.Name.Equals(friend, StringComparison.OrdinalIgnoreCase))
+            return;
+        if (expected is null)
+            GoOver(friend);
+        else
+            awaited = waiting with { HasCrossed = true };
     }
 
     public void Join(string friend) => Run(async () =>
@@ -43,12 +65,24 @@ internal sealed class FriendRoom(MenuManager menu, NetworkManager network, RoomM
 
     private static string NameFor(string maker) => $"{maker}'sRoom";
 
+    // Both sides come to the same choice on their own: the room of the name that sorts first is played, and its maker waits.
+    private void GoOver(string friend)
+    {
+        awaited = null;
+        var own = NameFor(Game.Profile.displayName);
+        if (Game.Realtime.Room?.Name != own || string.Compare(own, NameFor(friend), StringComparison.OrdinalIgnoreCase) < 0)
+            return;
+        Game.Realtime.LeaveRoom();
+        Join(friend);
+    }
+
     // A challenger who has stopped waiting never says so.
     private void AwaitFriend(string challenger)
     {
         var room = Game.Realtime.Room;
         After(Patience, () =>
         {
+            awaited = null;
             if (!Game.Realtime.InRoom || Game.Realtime.Room != room || network.Handshake.IsUnderWay)
                 return;
             network.WaitingLobby.cancelMatch();

@@ -39,7 +39,7 @@ internal sealed class LobbyPage : Page
         cancelButtonText.Text = room.IsMaster ? "Cancel Match" : "Leave Match";
         Actions.Replace(ownTerm is null ? [] : [ownTerm]);
         var mode = Variant.FromCode(terms[RoomKeys.Mode].Text).Label;
-        var matchTimeText = TimeCode.Find(terms[RoomKeys.Time].Text)?.ShortLabel ?? "?";
+        var matchTimeText = RoomData.ClockOf(terms)?.ShortLabel ?? "?";
         var roomIdText = $"id: {room.Name}";
         Actions.Add(new Chip($"{Name}.variant", Art.Icon("crown"), mode));
         Actions.Add(new Chip($"{Name}.time", Art.Icon("clock"), matchTimeText));

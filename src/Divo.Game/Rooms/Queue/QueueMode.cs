@@ -42,9 +42,7 @@ public sealed record QueueMode(MatchKind Kind, Text Title, string Mode = "D")
     public string[] ListedKeys { get; private init; } = RoomData.GetRoomLobbyProperties();
 
     /// <summary>Null for a time code that this build does not know.</summary>
-    public TimeCode? Clock => Kind.ClockSeconds is { } seconds
-        ? TimeCode.All.First(time => time.Seconds == seconds)
-        : TimeCode.Find(Extras[RoomKeys.Time].Text);
+    public TimeCode? Clock => Kind.ClockOf(Extras[RoomKeys.Time].Text);
 
     private PropertyTable Extras { get; init; } = PropertyTable.Empty;
     private bool AvoidsOldOpponents { get; init; } = true;

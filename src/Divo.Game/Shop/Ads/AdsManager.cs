@@ -78,9 +78,11 @@ public sealed class AdsManager : GameComponent
 
     private void Book(AdReward reward) => Run(async () =>
     {
-        var reply = await Game.Requests.AddVirtualCurrency(reward.Amount, reward.Currency);
+        var reply = await Game.Grants.Pay(reward.Amount, reward.Currency);
         if (reply.Ok)
             Audio.gotCoinsss();
+        else if (CurrencyGrants.IsOwed(reply.Error.Value))
+            notice.showWarining(Text.Key("ads.owed"));
         else
             notice.showWarining(Text.Key("ads.notBooked", reply.Error.Value.Explain()));
     });
