@@ -44,7 +44,7 @@ public abstract class RoomListener : GameComponent
     protected virtual void OnObjectCreated(NetworkObject created) { }
     protected virtual void OnRefereed(RoomEvent happened) { }
     protected virtual void OnOffered(Member sender, RoomRequest request) { }
-    protected virtual void OnRequestRefused(string request, RefusalCode reason) { }
+    protected virtual void OnRequestRefused(RequestRefused refused) { }
 
     private void StopListening()
     {

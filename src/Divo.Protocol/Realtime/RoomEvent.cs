@@ -17,7 +17,8 @@ public abstract record RoomEvent;
 /// <param name="Sender">The actor number of the seat that the request came from, stamped by the server.</param>
 public sealed record RequestAccepted(int Sender, RoomRequest Request) : RoomEvent;
 
-public sealed record RequestRefused(string Request, RefusalCode Reason) : RoomEvent;
+/// <param name="Refused">The request itself, which only its sender is told of.</param>
+public sealed record RequestRefused(string Request, RefusalCode Reason, RoomRequest? Refused = null) : RoomEvent;
 
 /// <summary>A newcomer, or an inactive member come back. <paramref name="Master"/> is the master from now on.</summary>
 public sealed record MemberArrived(MemberState Member, int Master) : RoomEvent;

@@ -53,8 +53,8 @@ public abstract class RoomEvents
     /// <summary>A player has offered a draw or answered an offer, as the referee took it.</summary>
     public event Action<Member, RoomRequest>? Offered;
 
-    /// <summary>The room refused a request of this client's, by the name of its type.</summary>
-    public event Action<string, RefusalCode>? Refused;
+    /// <summary>The room refused a request of this client's.</summary>
+    public event Action<RequestRefused>? Refused;
 
     internal ILogger Log { get; }
 
@@ -103,7 +103,7 @@ public abstract class RoomEvents
                 break;
             case RequestRefused refused:
                 Log.LogWarning("The room refused {Request}: {Refusal}", refused.Request, refused.Reason);
-                Refused?.Invoke(refused.Request, refused.Reason);
+                Refused?.Invoke(refused);
                 break;
             case GameBegun or StepPlayed or ClocksSet or StrikeCounted or MatchRuled:
                 Refereed?.Invoke(happened);

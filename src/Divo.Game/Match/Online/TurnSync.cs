@@ -1,5 +1,4 @@
 using Divo.Game.Match.Setup;
-using Divo.Protocol.Messaging;
 using Divo.Protocol.Realtime;
 using Divo.Rules;
 using Divo.Services.Realtime;
@@ -68,13 +67,14 @@ public sealed class TurnSync : OnlineComponent
         }
     }
 
-    protected override void OnRequestRefused(string request, RefusalCode reason)
+    // Only a step of this client's own that is still waiting: those after it were refused as well, or will be.
+    protected override void OnRequestRefused(RequestRefused refused)
     {
-        if (request != nameof(PlayStep) || Model.isGameOver || turnNo <= confirmedTurnNo)
+        if (refused.Refused is not PlayStep { Turn: var turn } || Model.isGameOver || turn <= confirmedTurnNo || turn > turnNo)
             return;
-        Log.LogWarning("The referee refused a step ({Reason}); the board goes back to the room's.", reason);
-        Model.TakeBack(turnNo - confirmedTurnNo);
-        turnNo = confirmedTurnNo;
+        Log.LogWarning("The referee refused step {Turn} ({Reason}); the board goes back to the room's.", turn, refused.Reason);
+        Model.TakeBack(turnNo - (turn - 1));
+        turnNo = turn - 1;
     }
 
     private void StartPlaying()

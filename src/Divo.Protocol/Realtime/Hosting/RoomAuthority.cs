@@ -147,7 +147,7 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
             _ => CarryOut(new RequestAccepted(seat.Actor, request)),
         };
         if (refusal is { } reason)
-            seat.Tell(new RequestRefused(request.GetType().Name, reason));
+            seat.Tell(new RequestRefused(request.GetType().Name, reason, request));
         if (seat.Events.ConfirmationDue)
             seat.Occupant!.Sink.Send(new RequestsReceived(seat.Events.Received));
         return refusal;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using Divo.Game.Match.Turns;
 using Divo.Game.Modes;
 using Divo.Protocol.Backend;
@@ -18,6 +19,9 @@ internal sealed class Books(Player player)
 
     private readonly Dictionary<string, int> before = Read(player);
 
+    // Payments whose replies were lost in an earlier match are sent again, and may be paid during this one.
+    private readonly ILookup<string, int> owed = Owed(player);
+
     /// <summary>Each figure must have moved by one booking for each game.</summary>
     /// <param name="mayHaveLostSome">A request failed, so any part of a booking may be missing. None may be there twice.</param>
     /// <returns>The changes.</returns>
@@ -33,6 +37,8 @@ internal sealed class Books(Player player)
                 var amounts = Enumerable.Range(low, high - low + 1).Concat(mayHaveLostSome ? [0] : []);
                 allowed = [.. allowed.SelectMany(sum => amounts, (sum, amount) => sum + amount).Distinct()];
             }
+            foreach (var late in owed[key])
+                allowed = [.. allowed.Concat(allowed.Select(sum => sum + late)).Distinct()];
             if (!allowed.Contains(change))
             {
                 throw new HarnessException(
@@ -40,6 +46,12 @@ internal sealed class Books(Player player)
             }
         }
         return string.Join(", ", changes.Where(entry => entry.Change != 0).Select(entry => $"{entry.Key} {entry.Change:+0;-0}"));
+    }
+
+    private static ILookup<string, int> Owed(Player player)
+    {
+        var kept = player.IsRunning ? player.Game.Prefs.GetString("OwedPayments", "[]") : "[]";
+        return (JsonSerializer.Deserialize<Owing[]>(kept) ?? []).ToLookup(payment => payment.Currency, payment => payment.Amount);
     }
 
     private static Dictionary<string, int> Read(Player player)
@@ -50,6 +62,8 @@ internal sealed class Books(Player player)
         (figures[Currencies.Coins], figures[Currencies.Diamonds]) = (balances.Coins, balances.Diamonds);
         return figures;
     }
+
+    private sealed record Owing(string Currency, int Amount);
 
     // Written out here, and not taken from the game, so that a fault in the game's own table shows.
     private static IEnumerable<(string Key, int Low, int High)> Due(Witness game)

@@ -56,8 +56,10 @@ internal sealed class Results(List<Witness> witnesses, IReadOnlyList<Fault> dist
         return outcome == Outcome.Draw;
     }
 
+    // A spectator may hear the ruling before it has a position; the ruling must then be the players' own.
     private bool HasCause(Witness witness) => witness.Model.Result! switch
     {
+        _ when !witness.IsPlaying => true,
         { Ending: Ending.Resigned } result => players.Exists(player => player.HasResigned && player.Side != result.winnerID),
         { Ending: Ending.Deserted } => disturbances.Count > 0,
         { Ending: Ending.OutOfTime } => true,
