@@ -1,4 +1,6 @@
 using Divo.Game.Match.Turns;
+using Divo.Protocol.Messaging;
+using Divo.Protocol.Realtime;
 
 namespace Divo.Game.Match.Online;
 
@@ -10,12 +12,19 @@ public sealed class Resignation : OnlineComponent
 {
     public Resignation(MatchScene match, Pairing pairing) : base(match, pairing) => match.Exit.leaveMatch = leaveMatch;
 
-    // Nobody referees a game against the computer that stood in for a player who had gone.
+    // Nobody referees a game against the computer that stood in for a player who had gone, nor one that the server never
+    // began: there the resignation is the player's own business.
     private void leaveMatch()
     {
         if (Pairing.HasStandIn)
             Model.Concede(Pairing.myClientID, Ending.Resigned);
         else
             Room.Resign();
+    }
+
+    protected override void OnRequestRefused(RequestRefused refused)
+    {
+        if (refused is { Refused: Resign, Reason: RefusalCode.NoGame } && !Model.isGameOver)
+            Model.Concede(Pairing.myClientID, Ending.Resigned);
     }
 }

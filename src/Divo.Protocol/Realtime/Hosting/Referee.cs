@@ -38,9 +38,6 @@ internal sealed class Referee
 
     public MatchRuled? Ruled { get; private set; }
 
-    /// <summary>The game never started, and nothing of it is to be ruled.</summary>
-    public bool IsVoid { get; private set; }
-
     /// <summary>The clocks as they stand, for those who join late.</summary>
     public Clocks Clocks => clocks;
 
@@ -180,18 +177,11 @@ internal sealed class Referee
         events.Add(Restart(Math.Max(now, startsAt)));
     }
 
-    /// <summary>
-    /// A player who leaves for good during the game has deserted it. One who leaves before it starts leaves nothing to
-    /// referee: the one who stays may play the computer instead.
-    /// </summary>
+    /// <summary>A player who leaves for good, before the start or during the game, has deserted it.</summary>
     public void Gone(int actor, double now, List<RoomEvent> events)
     {
         Advance(now, events);
-        if (Ruled is not null || SideOf(actor) is not (var side and not 0))
-            return;
-        if (now < startsAt)
-            IsVoid = true;
-        else
+        if (Ruled is null && SideOf(actor) is var side and not 0)
             events.Add(Rule(Side.Other(side), Ruling.Deserted));
     }
 

@@ -178,10 +178,10 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
         history.Forget(happened => happened is GameBegun or StepPlayed or ClocksSet or MatchRuled);
         Judge((game, _, events) => events.Add(game.Begun));
 
-        // A player who has already left leaves nothing to referee: the one who stays may play the computer instead.
+        // A player who has gone already has deserted the game; the one who stays may meet the computer instead.
         int[] actors = [begin.WhiteActor, begin.BlackActor];
-        if (actors.Any(actor => state.Find(actor) is null))
-            referee = null;
+        foreach (var gone in actors.Where(actor => state.Find(actor) is null))
+            Judge((game, now, events) => game.Gone(gone, now, events));
         foreach (var away in actors.Where(actor => state.Find(actor) is { IsActive: false }))
             Judge((game, now, events) => game.Away(away, now, events));
         return null;
@@ -194,8 +194,6 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
             return RefusalCode.NoGame;
         var events = new List<RoomEvent>();
         var refusal = act(referee, clock(), events);
-        if (referee.IsVoid)
-            referee = null;
         foreach (var happened in events)
         {
             Announce(happened);
