@@ -6,7 +6,7 @@ namespace Divo.Game.Rankings;
 /// <summary>Which period of a board the rankings show, and what they call it.</summary>
 public sealed record RankingPeriod(int PeriodsBack, string Name)
 {
-    public string Title => $"Top 10\n{Name}";
+    public Text Title => Text.Key("rankings.period.title", Name);
 }
 
 /// <summary>An arena's board shows the round being played or, until the next one opens, the last that was.</summary>
