@@ -4,7 +4,10 @@
 Each keeps the common characters of its script, for names and chat, and every character of the string tables.
 Run it after adding a translation. It needs fontTools.
 
-usage: subset-fonts.py NotoSansCJK-Regular.ttc
+Given the folder of the other Noto Sans faces too, it also cuts the faces of the scripts that only names and chat
+use down to their own script, keeping what shaping needs to join letters and place marks.
+
+usage: subset-fonts.py NotoSansCJK-Regular.ttc [NOTO_TTF_FOLDER]
 """
 import json
 import sys
@@ -35,7 +38,26 @@ def translated(language):
     return {character for table in tables for text in json.loads(table.read_text("utf-8")).values() for character in text}
 
 
-def main(collection):
+# Each with the blocks of its script and the punctuation that its writers use.
+SCRIPTS = {
+    "Hebrew": [(0x0590, 0x05FF), (0xFB1D, 0xFB4F)],
+    "Arabic": [(0x0600, 0x06FF), (0x0750, 0x077F), (0xFB50, 0xFDFF), (0xFE70, 0xFEFF)],
+    "Devanagari": [(0x0900, 0x097F), (0xA8E0, 0xA8FF), (0x200C, 0x200D), (0x25CC, 0x25CC)],
+}
+
+
+def scripts(folder):
+    for script, ranges in SCRIPTS.items():
+        for weight in ("Regular", "Bold"):
+            name = f"NotoSans{script}-{weight}.ttf"
+            cutter = subset.Subsetter(subset.Options(layout_features=["*"], hinting=False, name_IDs=["*"]))
+            cutter.populate(unicodes={code for first, last in ranges for code in range(first, last + 1)})
+            font = TTFont(Path(folder) / name, recalcTimestamp=False)
+            cutter.subset(font)
+            font.save(FONTS / name)
+
+
+def main(collection, folder=None):
     latin = TTFont(FONTS / "NotoSans-Regular.ttf").getBestCmap()
     families = [font["name"].getDebugName(1) for font in TTCollection(collection, lazy=True)]
     for region, (language, ranges) in FACES.items():
@@ -46,7 +68,9 @@ def main(collection):
         font = TTFont(collection, fontNumber=families.index(f"Noto Sans CJK {region}"), recalcTimestamp=False)
         cutter.subset(font)
         font.save(FONTS / f"NotoSansCJK-{region}.otf")
+    if folder:
+        scripts(folder)
 
 
 if __name__ == "__main__":
-    main(sys.argv[1]) if len(sys.argv) == 2 else sys.exit(__doc__)
+    main(*sys.argv[1:]) if len(sys.argv) in (2, 3) else sys.exit(__doc__)
