@@ -38,11 +38,14 @@ def translated(language):
     return {character for table in tables for text in json.loads(table.read_text("utf-8")).values() for character in text}
 
 
-# Each with the blocks of its script and the punctuation that its writers use.
+# Each with the blocks of its script. Spaces and joiners come too, so that a name of several words is shaped, and read
+# from the right, as a whole; digits stay with the Latin face, which sets them from the left.
+SPACES = [(0x0020, 0x0020), (0x00A0, 0x00A0), (0x200C, 0x200F)]
 SCRIPTS = {
-    "Hebrew": [(0x0590, 0x05FF), (0xFB1D, 0xFB4F)],
-    "Arabic": [(0x0600, 0x06FF), (0x0750, 0x077F), (0xFB50, 0xFDFF), (0xFE70, 0xFEFF)],
-    "Devanagari": [(0x0900, 0x097F), (0xA8E0, 0xA8FF), (0x200C, 0x200D), (0x25CC, 0x25CC)],
+    "Hebrew": [(0x0590, 0x05FF), (0xFB1D, 0xFB4F)] + SPACES,
+    "Arabic": [(0x0600, 0x065F), (0x066A, 0x06EF), (0x06FA, 0x06FF), (0x0750, 0x077F), (0xFB50, 0xFDFF), (0xFE70, 0xFEFF)]
+    + SPACES,
+    "Devanagari": [(0x0900, 0x097F), (0xA8E0, 0xA8FF), (0x25CC, 0x25CC)] + SPACES,
 }
 
 

@@ -23,6 +23,7 @@ internal sealed class FontChain(IEnumerable<Face> faces)
     private const int RememberedLines = 4096;
 
     private readonly Dictionary<Rune, Face?> coverage = [];
+    private readonly Dictionary<(Face, Rune), bool> glyphs = [];
     private readonly Dictionary<string, ShapedLine> lines = [];
 
     public bool Covers(Rune character) => IsInvisible(character) || FaceOf(character) is not null;
@@ -68,27 +69,44 @@ internal sealed class FontChain(IEnumerable<Face> faces)
         for (var start = 0; start < line.Length; start += StringInfo.GetNextTextElementLength(line, start))
         {
             var cluster = line.AsSpan(start, StringInfo.GetNextTextElementLength(line, start)).ToString();
-            var face = FaceFor(cluster, previous);
+            var face = FaceFor(line, start, cluster, previous);
             if (face != previous)
                 yield return (start, face);
             previous = face;
         }
     }
 
-    // A space or a sign that every face has stays in the face before it, so a name in one script is shaped as a whole.
-    private Face FaceFor(string cluster, Face? previous)
+    // A space between two words of one face stays in it, so a name in one script is shaped, and set from the right, as a
+    // whole; a space where the face changes goes with the side that is set from the left, as the line is. Other signs
+    // stay with the text before them.
+    private Face FaceFor(string line, int start, string cluster, Face? previous)
     {
+        var space = new Rune(' ');
+        if (cluster == " " && previous is not null)
+        {
+            var rest = line.AsSpan(start).TrimStart(' ');
+            var next = rest.IsEmpty ? null : FaceFor(line, line.Length - rest.Length, rest[..StringInfo.GetNextTextElementLength(rest)].ToString(), null);
+            var chosen = next is null || next == previous || !IsRightToLeft(line[start - 1]) ? previous : next;
+            if (Has(chosen, space))
+                return chosen;
+        }
         var visible = cluster.EnumerateRunes().Where(character => !IsInvisible(character)).ToList();
-        if (previous is not null && visible.All(character => Has(previous, character) && !char.IsLetter(cluster, 0)))
+        if (previous is not null && cluster != " " && visible.All(character => Has(previous, character)) && !char.IsLetterOrDigit(cluster, 0))
             return previous;
         return faces.FirstOrDefault(face => visible.All(character => Has(face, character)))
             ?? (visible.Count > 0 ? FaceOf(visible[0]) : previous) ?? faces.First();
     }
 
-    private static bool Has(Face face, Rune character)
+    private static bool IsRightToLeft(char character) => character is (>= '\u0590' and <= '\u08FF') or (>= '\uFB1D' and <= '\uFEFF');
+
+    private bool Has(Face face, Rune character)
     {
-        using var font = face.At(12);
-        return font.ContainsGlyph(character.Value);
+        if (!glyphs.TryGetValue((face, character), out var has))
+        {
+            using var font = face.At(12);
+            glyphs[(face, character)] = has = font.ContainsGlyph(character.Value);
+        }
+        return has;
     }
 
     // A character that no face has shows as the first face's empty box.
