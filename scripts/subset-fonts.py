@@ -4,8 +4,9 @@
 Each keeps the common characters of its script, for names and chat, and every character of the string tables.
 Run it after adding a translation. It needs fontTools.
 
-Given the folder of the other Noto Sans faces too, it also cuts the faces of the scripts that only names and chat
-use down to their own script, keeping what shaping needs to join letters and place marks.
+Given the folder of the other Noto faces too, it also cuts the faces of the scripts that only names and chat use down
+to their own script, keeping what shaping needs to join letters and place marks, and the colour emoji down to those
+that are one character each.
 
 usage: subset-fonts.py NotoSansCJK-Regular.ttc [NOTO_TTF_FOLDER]
 """
@@ -49,6 +50,18 @@ SCRIPTS = {
 }
 
 
+# Emoji that are one character each; sequences, such as flags and skin tones, would double the size.
+EMOJI = [(0x2600, 0x27BF), (0x2B00, 0x2BFF), (0x1F300, 0x1F64F), (0x1F680, 0x1F6FF), (0x1F900, 0x1F9FF), (0x1FA70, 0x1FAFF)]
+
+
+def emoji(folder):
+    cutter = subset.Subsetter(subset.Options(layout_features=[], hinting=False, name_IDs=["*"]))
+    cutter.populate(unicodes={code for first, last in EMOJI for code in range(first, last + 1)})
+    font = TTFont(Path(folder) / "NotoColorEmoji.ttf", recalcTimestamp=False)
+    cutter.subset(font)
+    font.save(FONTS / "NotoColorEmoji.ttf")
+
+
 def scripts(folder):
     for script, ranges in SCRIPTS.items():
         for weight in ("Regular", "Bold"):
@@ -73,6 +86,7 @@ def main(collection, folder=None):
         font.save(FONTS / f"NotoSansCJK-{region}.otf")
     if folder:
         scripts(folder)
+        emoji(folder)
 
 
 if __name__ == "__main__":

@@ -22,6 +22,7 @@ internal sealed class FontLibrary
         ("NotoSansHebrew-Regular.ttf", "NotoSansHebrew-Bold.ttf"),
         ("NotoSansArabic-Regular.ttf", "NotoSansArabic-Bold.ttf"),
         ("NotoSansDevanagari-Regular.ttf", "NotoSansDevanagari-Bold.ttf"),
+        ("NotoColorEmoji.ttf", null),
     ];
 
     private readonly Dictionary<string, Face> opened = [];

@@ -65,6 +65,7 @@ public class LetteringTests
     [InlineData("שלום")]
     [InlineData("سلام")]
     [InlineData("नमस्ते")]
+    [InlineData("Ana 😀🏆")]
     public void A_name_in_another_script_draws_with_real_glyphs(string name)
     {
         var glyphs = Font.Shape(name).Runs.SelectMany(run => run.Glyphs);
