@@ -15,32 +15,37 @@ public class TranslationTests
         ["*"] =
         [
             "rankings.varirAder", "rankings.special", "rankings.monthly", "rankings.zedozu", "mode.dedozorav",
-            "item.board.narra", "item.pieces.sampaguita", "login.address.hint", "account.id", "lobby.id",
+            "rankings.board.dedozorav", "replays.type.zedozu", "friends.style.D", "friends.style.P", "item.board.narra",
+            "item.pieces.sampaguita", "login.address.hint", "account.id", "lobby.id",
         ],
-        ["fil"] = ["common.ok", "login.password", "item.pieces.neon", "item.pieces.indonesia"],
-        ["ceb"] = ["common.ok", "login.password", "item.pieces.neon", "item.pieces.indonesia"],
-        ["es"] = ["item.board.jade", "item.pieces.indonesia", "tournaments.hours", "shop.shelf.Ph"],
-        ["pt"] = ["common.ok", "item.board.jade", "item.pieces.neon", "tournaments.hours", "shop.shelf.Ph"],
+        ["fil"] = ["common.ok", "login.password", "item.pieces.neon", "item.pieces.indonesia", "rankings.board.arena"],
+        ["ceb"] = ["common.ok", "login.password", "item.pieces.neon", "item.pieces.indonesia", "rankings.board.arena"],
+        ["es"] = ["item.board.jade", "item.pieces.indonesia", "tournaments.hours", "shop.shelf.Ph", "rankings.board.arena"],
+        ["pt"] =
+        [
+            "common.ok", "item.board.jade", "item.pieces.neon", "tournaments.hours", "shop.shelf.Ph", "rankings.board.arena",
+            "rankings.board.blitz",
+        ],
         ["fr"] =
         [
             "common.ok", "item.board.jade", "item.board.glacier", "item.pieces.philippines", "match.options",
-            "match.figure.place", "tournaments.hours", "shop.shelf.None",
+            "match.figure.place", "tournaments.hours", "shop.shelf.None", "rankings.board.blitz",
         ],
         ["de"] =
         [
             "account.region", "chat.title", "common.ok", "friends.online", "friends.offline", "item.board.jade",
             "item.pieces.neon", "item.pieces.japan", "item.pieces.thailand", "menu.computer", "editor.computer", "menu.shop",
-            "shop.kind.emote", "shop.shelf.None",
+            "shop.kind.emote", "shop.shelf.None", "rankings.board.arena", "rankings.board.blitz",
         ],
         ["it"] =
         [
             "login.password", "chat.title", "common.ok", "friends.online", "friends.offline", "item.pieces.neon",
             "item.pieces.indonesia", "match.computerAt", "menu.computer", "editor.computer", "tournaments.hours",
-            "shop.shelf.None",
+            "shop.shelf.None", "rankings.board.arena",
         ],
-        ["id"] = ["item.pieces.neon", "item.pieces.thailand", "item.pieces.indonesia"],
+        ["id"] = ["item.pieces.neon", "item.pieces.thailand", "item.pieces.indonesia", "rankings.board.arena"],
         ["vi"] = ["common.ok", "item.pieces.neon", "item.pieces.philippines", "item.pieces.indonesia", "item.pieces.brazil"],
-        ["tr"] = ["item.pieces.neon"],
+        ["tr"] = ["item.pieces.neon", "rankings.board.arena"],
         ["ja"] = ["common.ok"],
     };
 

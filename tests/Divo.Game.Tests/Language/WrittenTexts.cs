@@ -42,9 +42,16 @@ internal sealed class WrittenTexts
         from tree in compilation.SyntaxTrees
         from node in tree.GetRoot().DescendantNodes()
         where node is LiteralExpressionSyntax { RawKind: (int)SyntaxKind.StringLiteralExpression } or InterpolatedStringExpressionSyntax
-        where Words(node) && ReachesText(Model(tree).GetOperation(node), [])
-        let place = node.GetLocation().GetLineSpan()
-        select $"{Path.GetFileName(place.Path)}:{place.StartLinePosition.Line + 1} {node}";
+        where Words(node)
+        let shown = ShownAt(Model(tree).GetOperation(node), [])
+        where shown is not null
+        select $"{Place(node)} {node}, shown at {Place(shown.Syntax)}";
+
+    private static string Place(SyntaxNode node)
+    {
+        var place = node.GetLocation().GetLineSpan();
+        return $"{Path.GetFileName(place.Path)}:{place.StartLinePosition.Line + 1}";
+    }
 
     private static bool Words(SyntaxNode node) => node switch
     {
@@ -74,25 +81,34 @@ internal sealed class WrittenTexts
         models.TryGetValue(tree, out var model) ? model : models[tree] = compilation.GetSemanticModel(tree);
 
     /// <summary>Follows a value up through whatever passes it on, until it becomes a text or is used otherwise.</summary>
-    private bool ReachesText(IOperation? value, HashSet<ISymbol> followed)
+    /// <returns>Where it becomes a text, or null.</returns>
+    private IOperation? ShownAt(IOperation? value, HashSet<ISymbol> followed)
     {
         var parent = value?.Parent;
         return parent switch
         {
-            null => false,
-            IConversionOperation conversion => SymbolEqualityComparer.Default.Equals(conversion.Type, text)
-                || ReachesText(conversion, followed),
-            IConditionalOperation conditional when conditional.Condition != value => ReachesText(conditional, followed),
-            ICoalesceOperation or ISwitchExpressionArmOperation or ISwitchExpressionOperation or IParenthesizedOperation
-                or IInterpolationOperation or IInterpolatedStringOperation => ReachesText(parent, followed),
-            IBinaryOperation { OperatorKind: BinaryOperatorKind.Add } => ReachesText(parent, followed),
-            IVariableInitializerOperation { Parent: IVariableDeclaratorOperation declarator } =>
-                Uses(declarator.Symbol, followed).Any(use => ReachesText(use, followed)),
-            IArgumentOperation { Parameter: { } parameter } => Uses(parameter, followed).Any(use => ReachesText(use, followed)),
-            IReturnOperation => Callers(value!, followed).Any(call => ReachesText(call, followed)),
-            _ => false,
+            null => null,
+            IConversionOperation conversion when SymbolEqualityComparer.Default.Equals(conversion.Type, text) => conversion,
+            IArgumentOperation { Parameter: { ContainingType: var type } parameter } argument
+                when SymbolEqualityComparer.Default.Equals(type, text) => parameter.IsParams ? argument : null,
+            IArgumentOperation { Parameter: { } parameter } when !IsData(parameter) =>
+                First(Uses(parameter, followed).Concat(Reads(Positional(parameter), followed)), followed),
+            IConditionalOperation conditional when conditional.Condition == value => null,
+            IConversionOperation or IConditionalOperation or ICoalesceOperation or ISwitchExpressionArmOperation
+                or ISwitchExpressionOperation or IParenthesizedOperation or IInterpolationOperation or IInterpolatedStringOperation
+                or IArrayInitializerOperation or IArrayCreationOperation or IBinaryOperation { OperatorKind: BinaryOperatorKind.Add } =>
+                ShownAt(parent, followed),
+            IVariableInitializerOperation { Parent: IVariableDeclaratorOperation declarator } => First(Uses(declarator.Symbol, followed), followed),
+            ISimpleAssignmentOperation { Target: IMemberReferenceOperation target } => First(Reads(target.Member, followed), followed),
+            IPropertyInitializerOperation property => First(Reads(property.InitializedProperties[0], followed), followed),
+            IFieldInitializerOperation field => First(Reads(field.InitializedFields[0], followed), followed),
+            IReturnOperation => First(Callers(value!, followed), followed),
+            _ => null,
         };
     }
+
+    private IOperation? First(IEnumerable<IOperation> values, HashSet<ISymbol> followed) =>
+        values.Select(each => ShownAt(each, followed)).FirstOrDefault(shown => shown is not null);
 
     /// <summary>Where a local or a parameter of our own code is read, once for each.</summary>
     private IEnumerable<IOperation> Uses(ISymbol variable, HashSet<ISymbol> followed)
@@ -107,6 +123,38 @@ internal sealed class WrittenTexts
                let operation = Model(body.SyntaxTree).GetOperation(node)
                where operation is ILocalReferenceOperation or IParameterReferenceOperation
                where SymbolEqualityComparer.Default.Equals(Referenced(operation), variable)
+               select operation;
+    }
+
+    /// <summary>
+    /// Values that read the same in every language: a language's name for itself, players' names, and the codes that
+    /// files and messages hold, which are put into words where they are shown.
+    /// </summary>
+    private static readonly string[] Data =
+    [
+        "Locale.Name", "SavedMatch.PlayerName", "SavedMatch.MatchName", "SavedMatch.MatchType", "SavedMatch.Result",
+        "MatchKind.Code", "MatchKind.ReplayLabel", "GameStyle.Word", "Preferences.fallback",
+    ];
+
+    private static bool IsData(ISymbol member) => Data.Contains($"{member.ContainingType?.Name}.{member.Name}");
+
+    /// <summary>The property that a record's positional parameter declares.</summary>
+    private static ISymbol? Positional(IParameterSymbol parameter) =>
+        parameter.ContainingSymbol is IMethodSymbol { MethodKind: MethodKind.Constructor, ContainingType.IsRecord: true } constructor
+            ? constructor.ContainingType.GetMembers(parameter.Name).OfType<IPropertySymbol>().FirstOrDefault()
+            : null;
+
+    /// <summary>Where a field or a property of our own code is read, once for each.</summary>
+    private IEnumerable<IOperation> Reads(ISymbol? member, HashSet<ISymbol> followed)
+    {
+        if (member is null || member.DeclaringSyntaxReferences.IsEmpty || IsData(member) || !followed.Add(member))
+            return [];
+        return from tree in compilation.SyntaxTrees
+               from node in tree.GetRoot().DescendantNodes().OfType<SimpleNameSyntax>()
+               where node.Identifier.ValueText == member.Name
+               let operation = Model(tree).GetOperation(node.Parent is MemberAccessExpressionSyntax access && access.Name == node ? access : node)
+               where operation is IMemberReferenceOperation reference
+                   && SymbolEqualityComparer.Default.Equals(reference.Member.OriginalDefinition, member)
                select operation;
     }
 
