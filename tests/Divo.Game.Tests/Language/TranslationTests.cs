@@ -15,7 +15,8 @@ public class TranslationTests
         ["*"] =
         [
             "rankings.varirAder", "rankings.special", "rankings.monthly", "rankings.zedozu", "mode.dedozorav",
-            "rankings.board.dedozorav", "replays.type.zedozu", "friends.style.D", "friends.style.P", "item.board.narra",
+            "rankings.board.dedozorav", "replays.type.zedozu", "friends.style.D", "friends.style.P", "rooms.live.kind.zedozu",
+            "rooms.live.kind.varirAder", "item.board.narra",
             "item.pieces.sampaguita", "login.address.hint", "account.id", "lobby.id",
         ],
         ["fil"] = ["common.ok", "login.password", "item.pieces.neon", "item.pieces.indonesia", "rankings.board.arena"],

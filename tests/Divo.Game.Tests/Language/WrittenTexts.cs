@@ -94,6 +94,7 @@ internal sealed class WrittenTexts
             IArgumentOperation { Parameter: { } parameter } when !IsData(parameter) =>
                 First(Uses(parameter, followed).Concat(Reads(Positional(parameter), followed)), followed),
             IConditionalOperation conditional when conditional.Condition == value => null,
+            IConditionalAccessOperation access when access.WhenNotNull == value => ShownAt(parent, followed),
             IConversionOperation or IConditionalOperation or ICoalesceOperation or ISwitchExpressionArmOperation
                 or ISwitchExpressionOperation or IParenthesizedOperation or IInterpolationOperation or IInterpolatedStringOperation
                 or IArrayInitializerOperation or IArrayCreationOperation or IBinaryOperation { OperatorKind: BinaryOperatorKind.Add } =>
@@ -152,7 +153,12 @@ internal sealed class WrittenTexts
         return from tree in compilation.SyntaxTrees
                from node in tree.GetRoot().DescendantNodes().OfType<SimpleNameSyntax>()
                where node.Identifier.ValueText == member.Name
-               let operation = Model(tree).GetOperation(node.Parent is MemberAccessExpressionSyntax access && access.Name == node ? access : node)
+               let operation = Model(tree).GetOperation(node.Parent switch
+               {
+                   MemberAccessExpressionSyntax access when access.Name == node => access,
+                   MemberBindingExpressionSyntax binding => binding,
+                   _ => node,
+               })
                where operation is IMemberReferenceOperation reference
                    && SymbolEqualityComparer.Default.Equals(reference.Member.OriginalDefinition, member)
                select operation;

@@ -37,9 +37,9 @@ internal sealed record RoomEntry(string roomName, Text Title, Text Mode, string 
         var matchType = listed[RoomKeys.Match].Text;
         log.LogDebug(
             "Spectate UI updated: {First} VS {Second} | Match={Match} | Room={Room}", white.Nickname, black.Nickname, matchType, room.Name);
-        var prefix = MatchKind.Find(matchType)?.LivePrefix ?? "";
+        var kind = MatchKind.Find(matchType)?.LiveName ?? Text.Empty;
         var players = Text.Key("rooms.live.players", white.Nickname, black.Nickname);
-        return Of(room) with { Title = players, Mode = Text.Key("rooms.live.mode", prefix, ParseMode(room)) };
+        return Of(room) with { Title = players, Mode = Text.Key("rooms.live.mode", kind, ParseMode(room)) };
 
         ListedMember? MemberAt(string key) =>
             listed[key].TryGet(out int actor) ? Array.Find(room.Members, member => member.Actor == actor) : null;
