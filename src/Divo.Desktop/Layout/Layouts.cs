@@ -52,8 +52,18 @@ internal sealed class ColumnLayout(Column column) : BoxLayout
         return new Point(sizes.Max(size => size.X), sizes.Sum(size => size.Y) + Gaps(children));
     }
 
+    /// <summary>Far below any screen, where a child is neither drawn nor reached.</summary>
+    private const int Away = 1_000_000;
+
     protected override void Arrange(List<MyraWidget> children, Rectangle bounds)
     {
+        if (column.DropsOverflow)
+        {
+            var kept = Kept(children, bounds);
+            children[kept..].ForEach(child => child.Arrange(new Rectangle(bounds.X, Away, bounds.Width, 0)));
+            children = children[..kept];
+        }
+
         // A child that grows takes its share and no more, so a scene that is too tall cannot push the footer out.
         var items = children.ConvertAll(child => new FlexItem(
             SizeOf(child, bounds.Width).Y,
@@ -64,6 +74,19 @@ internal sealed class ColumnLayout(Column column) : BoxLayout
             child.Arrange(bounds with { Height = height });
             bounds.Y += height + column.Spacing;
         }
+    }
+
+    /// <summary>How many of the first children fit whole; always the first.</summary>
+    private int Kept(List<MyraWidget> children, Rectangle bounds)
+    {
+        var used = 0;
+        for (var i = 0; i < children.Count; i++)
+        {
+            used += SizeOf(children[i], bounds.Width).Y + (i > 0 ? column.Spacing : 0);
+            if (used > bounds.Height && i > 0)
+                return i;
+        }
+        return children.Count;
     }
 
     private static bool Scrolls(Widget widget) => widget is { Visible: true, Height: null }

@@ -16,6 +16,15 @@ internal sealed class FontLibrary
         [LocaleFont.korean] = ("NotoSansCJK-KR.otf", null),
     };
 
+    /// <summary>For names and chat in the scripts that no language of the game is written in.</summary>
+    private static readonly (string Regular, string? Bold)[] Fallbacks =
+    [
+        ("NotoSansHebrew-Regular.ttf", "NotoSansHebrew-Bold.ttf"),
+        ("NotoSansArabic-Regular.ttf", "NotoSansArabic-Bold.ttf"),
+        ("NotoSansDevanagari-Regular.ttf", "NotoSansDevanagari-Bold.ttf"),
+        ("NotoColorEmoji.ttf", null),
+    ];
+
     private readonly Dictionary<string, Face> opened = [];
     private readonly Dictionary<(LocaleFont, bool), FontChain> chains = [];
 
@@ -34,6 +43,7 @@ internal sealed class FontLibrary
     private IEnumerable<Face> Faces(LocaleFont regional, bool bold) => new[] { LocaleFont.defaultFont, regional }
         .Union(Files.Keys)
         .Select(font => Files[font])
+        .Concat(Fallbacks)
         .Select(files => Open(bold ? files.Bold ?? files.Regular : files.Regular) with { Thickened = bold && files.Bold is null });
 
     private Face Open(string file)
@@ -42,6 +52,6 @@ internal sealed class FontLibrary
             return face;
         var path = PathOf(file);
         var typeface = SKTypeface.FromFile(path) ?? throw new FileNotFoundException(null, path);
-        return opened[file] = new Face(typeface, new Kerning(path), Thickened: false);
+        return opened[file] = new Face(typeface, new Shaper(path), Thickened: false);
     }
 }

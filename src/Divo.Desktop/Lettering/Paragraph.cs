@@ -44,10 +44,24 @@ internal sealed record Paragraph(FontChain Font, float Size, IReadOnlyList<strin
             while (gap > 0 && gap < line.Length && !CanBreak(line[gap - 1], line[gap]))
                 gap--;
             end = gap > 0 ? gap : end;
+            end = KeepingCompany(line, end);
             yield return line[..end].TrimEnd(' ');
             line = line[end..].TrimStart(' ');
         }
         while (line.Length > 0);
+    }
+
+    /// <summary>
+    /// Moves a break back by one character when a Chinese or Japanese line would otherwise leave a single character
+    /// alone on the last line, with at most its punctuation, which reads as a word cut in two.
+    /// </summary>
+    private static int KeepingCompany(string line, int end)
+    {
+        var rest = line.AsSpan(end).TrimStart(' ').TrimEnd(NeverStartsLine);
+        if (end < 2 || rest.Length == 0 || StringInfo.GetNextTextElementLength(rest) != rest.Length || !IsIdeographic(rest[0]))
+            return end;
+        var earlier = end - 1;
+        return IsIdeographic(line[earlier]) && CanBreak(line[earlier - 1], line[earlier]) ? earlier : end;
     }
 
     private static bool CanBreak(char before, char after) =>
@@ -65,7 +79,7 @@ internal sealed record Paragraph(FontChain Font, float Size, IReadOnlyList<strin
         while (length < line.Length)
         {
             var next = length + StringInfo.GetNextTextElementLength(line, length);
-            if (font.Width(line.AsSpan(0, next), size) > width)
+            if (font.Width(line, next, size) > width)
                 break;
             length = next;
         }

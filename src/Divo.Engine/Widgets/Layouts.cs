@@ -11,7 +11,11 @@ public abstract class Stack(IEnumerable<Widget> children) : Container(children)
 
 public class Row(params IEnumerable<Widget> children) : Stack(children);
 
-public class Column(params IEnumerable<Widget> children) : Stack(children);
+public class Column(params IEnumerable<Widget> children) : Stack(children)
+{
+    /// <summary>Leaves out, from the end, the children that would not fit whole, so that none is shown cut.</summary>
+    public bool DropsOverflow { get; init; }
+}
 
 /// <summary>Fills equally wide columns row by row with its visible children. A row is as high as its highest child.</summary>
 public class Grid(params IEnumerable<Widget> children) : Stack(children)

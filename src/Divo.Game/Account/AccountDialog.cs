@@ -13,7 +13,7 @@ internal sealed class AccountDialog : Dialog
             : Text.Key("account.region.none"));
         var identity = new Column(
             new Label(profile.displayName, Theme.Title) { Name = "account.name" },
-            new Label($"ID: {profile.backendId}", Theme.Muted),
+            new Label(Text.Key("account.id", profile.backendId), Theme.Muted),
             new Label(region, Theme.Muted) { Name = "account.region" })
         {
             Grow = 1,

@@ -8,7 +8,7 @@ internal sealed class PlayerHeader : Button
         var standing = new Row(
             new Label(Text.Key("account.rankPoints", profile.rankPoints), Theme.Muted) { Name = "header.rank" },
             new Label("·", Theme.Muted),
-            new Label($"ID: {profile.backendId}", Theme.Muted) { Name = "header.id" })
+            new Label(Text.Key("account.id", profile.backendId), Theme.Muted) { Name = "header.id" })
         {
             Spacing = 6,
         };

@@ -30,7 +30,7 @@ public sealed class ArenaPanel : GameComponent
     {
         if (Game.Profile.rankPoints < arena.Gate)
         {
-            menu.Warn($"Need {arena.Gate} RankPoints to Enter. Current RankPoints is only {Game.Profile.rankPoints}.");
+            menu.Warn(Text.Key("arena.gate", arena.Gate, Game.Profile.rankPoints));
             return;
         }
 
@@ -68,7 +68,9 @@ public sealed class ArenaPanel : GameComponent
     {
         var now = App.Clock.GameTime();
         var session = Schedule.Running(arena.Kind, now);
-        page.timerText.Text = session is null ? "Finished" : $"Time Left:\n{TimeTexts.FormatTimeSpan(session.Closes - now)}";
+        page.timerText.Text = session is null
+            ? Text.Key("arena.finished")
+            : Text.Key("arena.timeLeft", TimeTexts.FormatTimeSpan(session.Closes - now));
 
         var losses = Game.Profile[arena.Board.Counters!.Lose];
         if (arena.Lives is not null)
@@ -81,10 +83,10 @@ public sealed class ArenaPanel : GameComponent
             page.OfferPlay(whyNot: null);
     }
 
-    private string StandingIn(Arena arena)
+    private Text StandingIn(Arena arena)
     {
         var (profile, counters) = (Game.Profile, arena.Board.Counters!);
-        return $"Current Rank is {Prefs.GetInt(arena.Board.PlaceKey)} with {profile[counters.Win]} wins, "
-            + $"{profile[counters.Draw]} draw, and {profile[counters.Lose]} loses";
+        return Text.Key(
+            "arena.standing", Prefs.GetInt(arena.Board.PlaceKey), profile[counters.Win], profile[counters.Draw], profile[counters.Lose]);
     }
 }

@@ -98,13 +98,13 @@ public sealed class HostedTournament : GameComponent
 
     private void updateTimer(TimeSpan remaining)
     {
-        page.timerText.Text = $"Time Left: {TimeTexts.FormatTimeSpan(remaining)}";
+        page.timerText.Text = Text.Key("running.timeLeft", TimeTexts.FormatTimeSpan(remaining));
         page.OfferPlay(whyNot: App.Time < playLockedUntil ? Text.Empty : null);
     }
 
     private void hideBtn()
     {
-        page.timerText.Text = "Tournament Over!";
+        page.timerText.Text = Text.Key("running.finished");
         page.OfferPlay(whyNot: Text.Key("running.over"));
     }
 

@@ -17,16 +17,19 @@ internal static class ChallengeProtocol
 
     public static readonly IReadOnlyList<GameStyle> Styles =
     [
-        new("DIVO", "D", "Divo"),
-        new("VARIR ADER", "P", "Varir Ader"),
-        new("DIVO-10", "K1", "Divo(King on 10)"),
-        new("DIVO-11", "K2", "Divo(King on 11)"),
-        new("DIVO-10&11", "K3", "Divo(King on 10&11)"),
-        new("DIVO-11PIEZA", "D11", "Divo 11 Pieza only"),
-        new("DIVO-RANDOM", "DR", "Zovo Radeza Opening"),
-        new("DIVO-ZEDOZU", "SM", "Zedozu Mode"),
+        new("DIVO", "D"),
+        new("VARIR ADER", "P"),
+        new("DIVO-10", "K1"),
+        new("DIVO-11", "K2"),
+        new("DIVO-10&11", "K3"),
+        new("DIVO-11PIEZA", "D11"),
+        new("DIVO-RANDOM", "DR"),
+        new("DIVO-ZEDOZU", "SM"),
     ];
 }
 
-/// <summary>A variant: as it is sent, as a room's "Mode", and as the challenged player reads it.</summary>
-internal sealed record GameStyle(string Word, string Code, string Label);
+/// <summary>A variant: as it is sent and offered, as a room's "Mode", and as the challenged player reads it.</summary>
+internal sealed record GameStyle(string Word, string Code)
+{
+    public Text Label => Text.Key($"friends.style.{Code}");
+}

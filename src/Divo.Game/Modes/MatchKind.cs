@@ -11,11 +11,11 @@ public sealed record MatchKind(string Code)
     {
         InMatchFlag = "IsInMatch",
         IsRanked = true,
-        LivePrefix = "Rank / ",
+        LiveName = Text.Key("rooms.live.kind.rank"),
         ReplayLabel = "Rank",
     };
 
-    public static readonly MatchKind Custom = new("C") { LivePrefix = "Custom / ", ReplayLabel = "Custom" };
+    public static readonly MatchKind Custom = new("C") { LiveName = Text.Key("rooms.live.kind.custom"), ReplayLabel = "Custom" };
 
     /// <summary>A custom room whose "Rated" is 1. It is booked as a random match is.</summary>
     public static readonly MatchKind RatedCustom =
@@ -29,28 +29,28 @@ public sealed record MatchKind(string Code)
         new("Z") { PlaysTwoGames = true, OpponentList = UserDataKeys.TournamentMatches, ReplayLabel = "Tournament" };
 
     public static readonly MatchKind MonthlyArena =
-        Arena("A", Statistics.MonthlyArena, "IsInArenaMatch", "Arena / ") with { ReplayLabel = "Duvu Viroz" };
+        Arena("A", Statistics.MonthlyArena, "IsInArenaMatch", "arena") with { ReplayLabel = "Duvu Viroz" };
 
     public static readonly MatchKind Blitz =
-        Arena("B", Statistics.Blitz, "IsInBlitzMatch", "Blitz / ") with { ReplayLabel = "Weekend Blitz" };
+        Arena("B", Statistics.Blitz, "IsInBlitzMatch", "blitz") with { ReplayLabel = "Weekend Blitz" };
 
     public static readonly MatchKind SpecialArena =
-        Arena("S", Statistics.SpecialArena, "IsInSpecialMatch", "Random / ") with { ReplayLabel = "Zovo Radeza" };
+        Arena("S", Statistics.SpecialArena, "IsInSpecialMatch", "random") with { ReplayLabel = "Zovo Radeza" };
 
     public static readonly MatchKind MinuteArena =
-        Arena("E", Statistics.MinuteArena, "IsInMinuteMatch", "1 Minute / ") with { ReplayLabel = "Dedozorav!" };
+        Arena("E", Statistics.MinuteArena, "IsInMinuteMatch", "minute") with { ReplayLabel = "Dedozorav!" };
 
     public static readonly MatchKind Zedozu =
-        Arena("P", Statistics.Zedozu, "IsInZedozuMatch", "Zedozu / ") with { HasStrikes = true, ReplayLabel = "Zedozu!" };
+        Arena("P", Statistics.Zedozu, "IsInZedozuMatch", "zedozu") with { HasStrikes = true, ReplayLabel = "Zedozu!" };
 
-    public static readonly MatchKind Survival = Arena("SV", Statistics.SurvivalMode, "IsInSurvivalMode", "Survival / ") with
+    public static readonly MatchKind Survival = Arena("SV", Statistics.SurvivalMode, "IsInSurvivalMode", "survival") with
     {
         HasStrikes = true,
         OpponentList = Zedozu.OpponentList,
     };
 
     public static readonly MatchKind VarirAder =
-        Arena("PG", Statistics.VarirAderMasters, "IsInVarirAderMatch", "Varir Ader / ") with
+        Arena("PG", Statistics.VarirAderMasters, "IsInVarirAderMatch", "varirAder") with
         {
             IsRanked = false,
             PlaysTwoGames = false,
@@ -78,7 +78,8 @@ public sealed record MatchKind(string Code)
     public bool PlaysTwoGames { get; private init; }
 
     public bool HasStrikes { get; private init; }
-    public string? LivePrefix { get; private init; }
+    /// <summary>What the list of live matches calls it, if it lists it.</summary>
+    public Text? LiveName { get; private init; }
     public string ReplayLabel { get; private init; } = Code;
 
     /// <summary>The one answer to the clock of a match of this kind. Null for a code that this build does not know.</summary>
@@ -90,13 +91,13 @@ public sealed record MatchKind(string Code)
     public static MatchKind? Find(string? code, bool rated = false) =>
         rated && code == Custom.Code ? RatedCustom : Array.Find(All, kind => kind.Code == code);
 
-    private static MatchKind Arena(string code, Statistic board, string flag, string livePrefix) => new(code)
+    private static MatchKind Arena(string code, Statistic board, string flag, string liveName) => new(code)
     {
         Board = board,
         OpponentList = board.OpponentList,
         InMatchFlag = flag,
         IsRanked = true,
         PlaysTwoGames = true,
-        LivePrefix = livePrefix,
+        LiveName = Text.Key($"rooms.live.kind.{liveName}"),
     };
 }

@@ -4,9 +4,9 @@ using static System.DayOfWeek;
 namespace Divo.Game.Rankings;
 
 /// <summary>Which period of a board the rankings show, and what they call it.</summary>
-public sealed record RankingPeriod(int PeriodsBack, string Name)
+public sealed record RankingPeriod(int PeriodsBack, Text Name)
 {
-    public string Title => $"Top 10\n{Name}";
+    public Text Title => Text.Key("rankings.period.title", Name);
 }
 
 /// <summary>An arena's board shows the round being played or, until the next one opens, the last that was.</summary>
@@ -18,12 +18,11 @@ public static class RankingPeriods
 
     private static readonly Dictionary<Statistic, DailyBoard> DailyBoards = new()
     {
-        [Statistics.VarirAderMasters] =
-            new(18, "Varir Ader Masters", "Yesterday's Varir Ader Masters", "Friday's Varir Ader Masters"),
-        [Statistics.SpecialArena] = new(20, "Random Arena", "Yesterday's Random Arena", "Friday's Random Arena"),
-        [Statistics.MinuteArena] = new(21, "Minute Arena", "Yesterday's Minute Arena", "Friday's Minute Arena"),
-        [Statistics.MonthlyArena] = new(19, "Duvu Viroz", "Yesterday's Arena", "Friday's Arena"),
-        [Statistics.Zedozu] = new(22, "Zedozu Arena", "Yesterday's Zedozu Arena", "Saturday's Zedozu Arena", LastDay: Saturday),
+        [Statistics.VarirAderMasters] = new(18, Board("varirAder")),
+        [Statistics.SpecialArena] = new(20, Board("random")),
+        [Statistics.MinuteArena] = new(21, Text.Key("rankings.minute")),
+        [Statistics.MonthlyArena] = new(19, Text.Key("rankings.monthly"), Board("arena")),
+        [Statistics.Zedozu] = new(22, Board("zedozu"), LastDay: Saturday),
     };
 
     /// <param name="now">On the game clock.</param>
@@ -41,13 +40,13 @@ public static class RankingPeriods
     }
 
     private static RankingPeriod Blitz(DayOfWeek day, TimeSpan time) =>
-        day is Saturday or Sunday || (day == Monday && time < Turn) ? new(0, "Weekend Blitz") : new(1, "Last week's Blitz");
+        day is Saturday or Sunday || (day == Monday && time < Turn) ? new(0, Text.Key("rankings.blitz")) : new(1, LastWeeks(Board("blitz")));
 
     private static RankingPeriod Survival(DayOfWeek day, TimeSpan time) => day switch
     {
-        Sunday when time >= WeekendLateCut => new(0, "Survival Mode"),
-        Monday when time < Turn => new(1, "Survival Mode"),
-        _ => new(1, "Last week's Survival Mode"),
+        Sunday when time >= WeekendLateCut => new(0, Board("survival")),
+        Monday when time < Turn => new(1, Board("survival")),
+        _ => new(1, LastWeeks(Board("survival"))),
     };
 
     private static RankingPeriod Daily(Statistic arena, DayOfWeek day, TimeSpan time)
@@ -56,9 +55,9 @@ public static class RankingPeriods
         return day switch
         {
             Saturday when arena == Statistics.MinuteArena =>
-                time >= WeekendMinuteCut ? new(0, "Minute Mode") : new(1, "Yesterday's Minute Mode"),
+                time >= WeekendMinuteCut ? new(0, Board("minuteMode")) : new(1, Yesterdays(Board("minuteMode"))),
             Sunday when arena == Statistics.MinuteArena =>
-                time >= WeekendMinuteCut ? new(0, "Dedozorav") : new(7, "Last week's Minute Mode"),
+                time >= WeekendMinuteCut ? new(0, Board("dedozorav")) : new(7, LastWeeks(Board("minuteMode"))),
             Saturday when arena == Statistics.Zedozu => time >= WeekendLateCut ? board.Current : board.Yesterday,
             Sunday when arena == Statistics.Zedozu => board.Yesterday,
             Saturday or Sunday => board.LastOfTheWeek(day),
@@ -68,13 +67,20 @@ public static class RankingPeriods
         };
     }
 
+    private static Text Board(string name) => Text.Key($"rankings.board.{name}");
+
+    private static Text Yesterdays(Text board) => Text.Key("rankings.period.yesterday", board);
+
+    private static Text LastWeeks(Text board) => Text.Key("rankings.period.lastWeek", board);
+
     /// <param name="CutHour">From this hour of a weekday on, the day's own board is shown.</param>
-    private sealed record DailyBoard(
-        int CutHour, string Name, string YesterdaysName, string LastDaysName, DayOfWeek LastDay = Friday)
+    /// <param name="Earlier">What the board of an earlier day is called, when it is not the day's own name.</param>
+    private sealed record DailyBoard(int CutHour, Text Name, Text? Earlier = null, DayOfWeek LastDay = Friday)
     {
         public RankingPeriod Current => new(0, Name);
-        public RankingPeriod Yesterday => new(1, YesterdaysName);
+        public RankingPeriod Yesterday => new(1, Yesterdays(Earlier ?? Name));
 
-        public RankingPeriod LastOfTheWeek(DayOfWeek today) => new((today - LastDay + 7) % 7, LastDaysName);
+        public RankingPeriod LastOfTheWeek(DayOfWeek today) =>
+            new((today - LastDay + 7) % 7, Text.Key($"rankings.period.{LastDay.ToString().ToLowerInvariant()}", Earlier ?? Name));
     }
 }

@@ -75,7 +75,7 @@ internal sealed class MatchReplayManager : GameComponent
             return;
         }
         panel.saveReplayBtn.Enabled = false;
-        panel.saveText.Text = "MATCH SAVED";
+        panel.saveText.Text = Text.Key("replays.saved");
     }
 
     public void NextMatch() => LoadReplayScene(older!.Value);

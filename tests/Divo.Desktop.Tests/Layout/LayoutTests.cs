@@ -77,6 +77,18 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
+    public void A_column_that_drops_its_overflow_shows_only_children_that_fit_whole()
+    {
+        Widget[] rows = [.. Enumerable.Range(0, 4).Select(_ => new Panel { Height = 100 })];
+        root.Add(new Column(rows) { Spacing = 10, DropsOverflow = true });
+
+        var boxes = Boxes(rows);
+
+        Assert.Equal([new(0, 0, 400, 100), new(0, 110, 400, 100)], boxes[..2]);
+        Assert.All(boxes[2..], box => Assert.True(box.Top >= 300));
+    }
+
+    [Fact]
     public void A_grid_fills_equal_columns_with_its_visible_children()
     {
         Widget tall = new Panel { Height = 50 }, beside = new Panel(), next = new Panel { Height = 20 };

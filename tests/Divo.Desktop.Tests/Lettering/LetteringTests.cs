@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Divo.Desktop.Drawing;
 using Divo.Desktop.Lettering;
 using Divo.Engine.Storage;
 using Divo.Engine.Texts;
@@ -37,6 +38,7 @@ public class LetteringTests
     [InlineData("00000000", "000", "000|000|00")]
     [InlineData("日本語です。はい", "日本語です", "日本語で|す。はい")]
     [InlineData("ที่ที่", "", "ที่|ที่")]
+    [InlineData("吃掉对方的飞王。", "吃掉对方的飞王", "吃掉对方的|飞王。")]
     public void Lines_break_where_a_reader_expects(string text, string asWideAs, string lines)
     {
         var width = (int)Font.Width(asWideAs, 20) + 1;
@@ -57,6 +59,42 @@ public class LetteringTests
 
         Assert.InRange(fitted.Extent.X, 1, room.X);
         Assert.Equal((shrinks, isCut), (fitted.Size < 20, fitted.Lines[0].EndsWith('…')));
+    }
+
+    [Theory]
+    [InlineData("שלום")]
+    [InlineData("سلام")]
+    [InlineData("नमस्ते")]
+    [InlineData("Ana 😀🏆")]
+    public void A_name_in_another_script_draws_with_real_glyphs(string name)
+    {
+        var glyphs = Font.Shape(name).Runs.SelectMany(run => run.Glyphs);
+
+        Assert.DoesNotContain((ushort)0, glyphs);
+    }
+
+    [Fact]
+    public void Letters_join_and_a_right_to_left_name_runs_from_the_right()
+    {
+        Assert.Equal(3, Font.Shape("ببب").Runs.Single().Glyphs.Distinct().Count());
+        Assert.Equal(Font.Shape("ב").Runs[0].Glyphs[0], Font.Shape("אב").Runs[0].Glyphs[0]);
+    }
+
+    /// <summary>A tone mark rises only as far as it must: over a vowel above the letter, not over the bare letter.</summary>
+    [Fact]
+    public void A_Thai_tone_mark_sits_on_its_consonant()
+    {
+        var thai = fonts.Chain(LocaleFont.thai, bold: false);
+
+        var (onLetter, onVowel, letter) = (InkTop(thai, "ก่"), InkTop(thai, "กี่"), InkTop(thai, "ก"));
+
+        Assert.InRange(onLetter, onVowel + 5, letter - 1);
+    }
+
+    private static int InkTop(FontChain font, string text)
+    {
+        using var bitmap = new TextRaster(font, text, 40).Render();
+        return Enumerable.Range(0, bitmap.Height).First(y => Enumerable.Range(0, bitmap.Width).Any(x => bitmap.GetPixel(x, y).Alpha > 64));
     }
 
     /// <summary>Each key with its placeholders, in any order. A stray brace counts too, since it would break formatting.</summary>

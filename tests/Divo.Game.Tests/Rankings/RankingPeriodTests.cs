@@ -1,4 +1,6 @@
 using System.Globalization;
+using Divo.Engine.Storage;
+using Divo.Engine.Texts;
 using Divo.Game.Rankings;
 using Divo.Protocol.Backend;
 
@@ -7,6 +9,7 @@ namespace Divo.Game.Tests.Rankings;
 public sealed class RankingPeriodTests
 {
     private static readonly string[] Days = ["Mon", "Tue", "Wed", "Thu", "Fri", "Sat", "Sun"];
+    private static readonly Localization English = new(new Resources(Path.Combine(AppContext.BaseDirectory, "assets")), error => throw error);
 
     [Theory]
     [InlineData("VarirAderMasters", "Mon 17:59", 3, "Friday's Varir Ader Masters")]
@@ -41,8 +44,12 @@ public sealed class RankingPeriodTests
     [InlineData("SurvivalMode", "Sat 22:00", 1, "Last week's Survival Mode")]
     [InlineData("SurvivalMode", "Sun 21:29", 1, "Last week's Survival Mode")]
     [InlineData("SurvivalMode", "Sun 21:30", 0, "Survival Mode")]
-    public void EachBoardShowsItsPeriodUnderItsTitle(string board, string time, int periodsBack, string name) =>
-        Assert.Equal(new(periodsBack, name), RankingPeriods.Of(Statistics.Arenas.Single(arena => arena.Name == board), At(time)));
+    public void EachBoardShowsItsPeriodUnderItsTitle(string board, string time, int periodsBack, string name)
+    {
+        var period = RankingPeriods.Of(Statistics.Arenas.Single(arena => arena.Name == board), At(time));
+
+        Assert.Equal((periodsBack, name), (period.PeriodsBack, period.Name.Resolve(English)));
+    }
 
     [Fact]
     public void FridaysBoardIsFridaysAtEveryHourUntilMondayEvening()

@@ -95,13 +95,21 @@ public sealed class AdTests : IDisposable
         ana.AssertHolds(0, 5);
     }
 
-    [Fact]
-    public void DecliningTheOfferShowsNoAdAndStopsNothingElseOfTheMenu()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DecliningTheOfferShowsNoAdAndStopsNothingElseOfTheMenu(bool byEscape)
     {
         var ana = Penniless(review: new Uri("https://example.com/review"));
         ReturnUntilOffered(ana, () => ana.Game.Prefs.SetInt("TimesLaunched", 6));
 
-        ana.PressWhenReady("adOffer.decline");
+        if (byEscape)
+        {
+            world.Wait(3);
+            ana.PressEscape();
+        }
+        else
+            ana.PressWhenReady("adOffer.decline");
         ana.PressWhenReady("review.no");
         world.Wait(15);
         Assert.True(ana.CanUse("menu.shop"));

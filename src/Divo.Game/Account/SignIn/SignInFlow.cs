@@ -7,8 +7,8 @@ namespace Divo.Game.Account.SignIn;
 internal sealed class SignInFlow : GameComponent
 {
     private const double LongestOverlaySeconds = 4;
-    private const string GamesServiceFailed = "Please Restart the App and Check Games Service Account";
-    private const string WrongCredentials = "Incorrect Email or Password";
+    private static readonly Text GamesServiceFailed = Text.Key("login.gamesService.failed");
+    private static readonly Text WrongCredentials = Text.Key("login.wrongCredentials");
 
     private readonly LoginView view;
     private readonly SignInPanel signInPanel;
@@ -94,9 +94,9 @@ internal sealed class SignInFlow : GameComponent
     {
         var reply = await WhileAlive(Game.Backend.SendPasswordReset(email));
         if (reply.Ok)
-            resetPanel.Confirm("please check your email to update your password");
+            resetPanel.Confirm(Text.Key("login.reset.sent"));
         else
-            resetPanel.Refuse(reply.Error.Value.Explain("invalid input data \nplease try again"));
+            resetPanel.Refuse(reply.Error.Value.Explain(Text.Key("login.reset.invalid")));
     });
 
     private void updateNameInServer(string name) => Covered(async () =>

@@ -50,5 +50,5 @@ public sealed class CountDown : OnlineComponent
         Audio.gameMusic();
     });
 
-    private Text Figure() => remainingTime < 1 ? "G!" : (int)Math.Round(remainingTime, MidpointRounding.AwayFromZero);
+    private Text Figure() => remainingTime < 1 ? Text.Key("match.go") : (int)Math.Round(remainingTime, MidpointRounding.AwayFromZero);
 }

@@ -9,12 +9,13 @@ public sealed class RulesCard : Card
     {
         Add(new Label(variant.Label, Theme.Heading));
         Add(new Label(Describe(variant), Theme.Muted) { Wraps = true });
-        Add(new ScrollList(
+        // In the order in which they matter: where the card is short, the last are left out.
+        Add(new Column(
             Rule("swords", Text.Key("match.rules.capture")),
             Rule("refresh", Text.Key("match.rules.backwards")),
             Rule("crown", Text.Key("match.rules.king")),
             Rule("edit", Text.Key("match.rules.line")))
-        { Grow = 1, Spacing = Theme.SmallGap });
+        { Grow = 1, Spacing = Theme.SmallGap, DropsOverflow = true });
     }
 
     public static Text Describe(Variant variant) => Text.Key($"match.variant.{variant.Code}");

@@ -59,7 +59,7 @@ public sealed class Rematch : OnlineComponent
     {
         routine?.Stop();
         Model.isRematchReq = false;
-        Announce("opponent left");
+        Announce(Text.Key("rematch.opponentLeft"));
         if (!Pairing.IsPlayer)
             return;
         Realtime.LeaveRoom(keepSeat: true);

@@ -27,8 +27,8 @@ internal sealed class RoomBrowser : GameComponent
             "entries", "tournament", Text.Key("tournaments.empty"), Text.Key("rooms.join"),
             RoomEntry.Tournament, network.joinCustomRoom);
 
-        var matchesBtn = Text.Live(() => $"MATCHES [{matches.Count}]");
-        var liveRoomsBtn = Text.Live(() => $"LIVE [{live.Count}]");
+        var matchesBtn = Text.Live(() => Text.Key("rooms.tab.matches", matches.Count));
+        var liveRoomsBtn = Text.Live(() => Text.Key("rooms.tab.live", live.Count));
         var tabs = new Tabs("rooms.tab", [matchesBtn, liveRoomsBtn]);
         roomsPanel = menu.Add(
             new BrowserPage("rooms", MenuEntry.Rooms.Title, tabs, [matches, live], refreshRoom, joinPrivateRoom));
@@ -57,7 +57,7 @@ internal sealed class RoomBrowser : GameComponent
         if (Game.Profile.diamonds > 0)
             roomsPanel.Open();
         else
-            menu.Warn("Needs at least 1 Diamond to enter");
+            menu.Warn(Text.Key("rooms.gate"));
     }
 
     public void OpenTournaments() => tournamentPanel.Open();

@@ -10,7 +10,7 @@ namespace Divo.Game.Rooms.Browser;
 /// What a row of the browser says about a room. Whoever made the room chose its name and properties, so any may be odd: names
 /// of players come from the server's list of members, and the room's own name is shown as plain text on one line.
 /// </summary>
-internal sealed record RoomEntry(string roomName, string Title, string Mode, string Clock, bool IsRated = false)
+internal sealed record RoomEntry(string roomName, Text Title, Text Mode, string Clock, bool IsRated = false)
 {
     private const int UsualTime = 3, MaxTitle = 24;
 
@@ -34,10 +34,12 @@ internal sealed record RoomEntry(string roomName, string Title, string Mode, str
             return null;
         }
 
-        var players = $"{white.Nickname} VS {black.Nickname}";
         var matchType = listed[RoomKeys.Match].Text;
-        log.LogDebug("Spectate UI updated: {Players} | Match={Match} | Room={Room}", players, matchType, room.Name);
-        return Of(room) with { Title = players, Mode = MatchKind.Find(matchType)?.LivePrefix + ParseMode(room) };
+        log.LogDebug(
+            "Spectate UI updated: {First} VS {Second} | Match={Match} | Room={Room}", white.Nickname, black.Nickname, matchType, room.Name);
+        var kind = MatchKind.Find(matchType)?.LiveName ?? Text.Empty;
+        var players = Text.Key("rooms.live.players", white.Nickname, black.Nickname);
+        return Of(room) with { Title = players, Mode = Text.Key("rooms.live.mode", kind, ParseMode(room)) };
 
         ListedMember? MemberAt(string key) =>
             listed[key].TryGet(out int actor) ? Array.Find(room.Members, member => member.Actor == actor) : null;
@@ -49,11 +51,11 @@ internal sealed record RoomEntry(string roomName, string Title, string Mode, str
     private static TimeCode? ClockOf(RoomListing room) =>
         RoomData.ClockOf(room.Properties) ?? TimeCode.All.ElementAtOrDefault(ParseTime(room));
 
-    private static string ParseMode(RoomListing room) => room.Properties[RoomKeys.Mode].Text switch
+    private static Text ParseMode(RoomListing room) => room.Properties[RoomKeys.Mode].Text switch
     {
-        "D11" => "Divo minus 1",
-        "DR" => "Zovo Radeza",
-        "SM" => "Zedozu Mode",
+        "D11" => Text.Key("rooms.mode.minusOne"),
+        "DR" => Text.Key("rankings.special"),
+        "SM" => Text.Key("rooms.mode.zedozu"),
         var code => Variant.FromCode(code).Label,
     };
 

@@ -36,11 +36,11 @@ internal sealed class LobbyPage : Page
     public void OpenFor(Room room, Chip? ownTerm = null)
     {
         var terms = room.Properties;
-        cancelButtonText.Text = room.IsMaster ? "Cancel Match" : "Leave Match";
+        cancelButtonText.Text = Text.Key(room.IsMaster ? "lobby.cancel" : "lobby.leave");
         Actions.Replace(ownTerm is null ? [] : [ownTerm]);
         var mode = Variant.FromCode(terms[RoomKeys.Mode].Text).Label;
         var matchTimeText = RoomData.ClockOf(terms)?.ShortLabel ?? "?";
-        var roomIdText = $"id: {room.Name}";
+        var roomIdText = Text.Key("lobby.id", room.Name);
         Actions.Add(new Chip($"{Name}.variant", Art.Icon("crown"), mode));
         Actions.Add(new Chip($"{Name}.time", Art.Icon("clock"), matchTimeText));
         Actions.Add(new Chip($"{Name}.id", Art.Icon(room.Options.IsVisible ? "globe" : "lock"), roomIdText));

@@ -15,7 +15,7 @@ internal sealed class SeatCards : Row
     public SeatCards(string name, Action<int> selectWhitePlayer)
     {
         player1Card = Add(new SeatCard($"{name}.seat1", () => selectWhitePlayer(1)));
-        Add(new Label("VS", Theme.Display with { Color = Theme.Gold }) { Width = 110, TextAlign = Align.Center });
+        Add(new Label(Text.Key("lobby.versus"), Theme.Display with { Color = Theme.Gold }) { Width = 110, TextAlign = Align.Center });
         player2Card = Add(new SeatCard($"{name}.seat2", () => selectWhitePlayer(2)));
     }
 
@@ -60,7 +60,7 @@ internal sealed class SeatCards : Row
 
         public void Draw(Member? player, int? plays, bool? canChoose)
         {
-            nickname.Text = player?.Nickname ?? "Empty";
+            nickname.Text = player?.Nickname is { } name ? name : Text.Key("lobby.empty");
             nickname.Opacity = badge.Opacity = player is null ? 0.35f : 1;
             badge.Picture = player is null ? Art.Icon("user") : Art.Rank(RoomData.RankIdOf(player));
             points.Text = player is null ? Text.Empty : Text.Key("lobby.points", player.Properties[PlayerKeys.Rank].IntOr(0));

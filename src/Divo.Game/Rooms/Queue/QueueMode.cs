@@ -16,19 +16,19 @@ public sealed record QueueMode(MatchKind Kind, Text Title, string Mode = "D")
     private static readonly PropertyTable MatchingRank = RoomData.RankMark.With(new() { [RoomKeys.MRank] = "9" });
 
     public static readonly QueueMode RandomMatch = new(MatchKind.Random, Text.Key("queue.ranked"));
-    public static readonly QueueMode MonthlyArena = new(MatchKind.MonthlyArena, "Duvu Viroz") { Extras = MatchingRank };
-    public static readonly QueueMode BlitzMode = new(MatchKind.Blitz, "Weekend Blitz") { Extras = RoomData.RankMark };
-    public static readonly QueueMode Zedozu = new(MatchKind.Zedozu, "Zedozu");
-    public static readonly QueueMode VarirAder = new(MatchKind.VarirAder, "Varir Ader", "P");
-    public static readonly QueueMode Survival = new(MatchKind.Survival, "Survival") { AvoidsOldOpponents = false };
+    public static readonly QueueMode MonthlyArena = new(MatchKind.MonthlyArena, Text.Key("rankings.monthly")) { Extras = MatchingRank };
+    public static readonly QueueMode BlitzMode = new(MatchKind.Blitz, Text.Key("rankings.blitz")) { Extras = RoomData.RankMark };
+    public static readonly QueueMode Zedozu = new(MatchKind.Zedozu, Text.Key("rankings.zedozu"));
+    public static readonly QueueMode VarirAder = new(MatchKind.VarirAder, Text.Key("rankings.varirAder"), "P");
+    public static readonly QueueMode Survival = new(MatchKind.Survival, Text.Key("rankings.survival")) { AvoidsOldOpponents = false };
 
     public static readonly QueueMode SpecialArena =
-        new(MatchKind.SpecialArena, "Zovo Radeza", RandomOpening) { Extras = MatchingRank };
+        new(MatchKind.SpecialArena, Text.Key("rankings.special"), RandomOpening) { Extras = MatchingRank };
 
-    public static readonly QueueMode MinuteArena = new(MatchKind.MinuteArena, "FRENZY!")
+    public static readonly QueueMode MinuteArena = new(MatchKind.MinuteArena, Text.Key("mode.frenzy"))
     {
         Extras = MatchingRank.With(new() { [RoomKeys.Time] = "0" }),
-        OnSunday = mode => mode with { Title = "Dedozorav!", Mode = RandomOpening },
+        OnSunday = mode => mode with { Title = Text.Key("mode.dedozorav"), Mode = RandomOpening },
     };
 
     private static readonly QueueMode HostedTournament = new(MatchKind.HostedTournament, Text.Key("menu.tournament"))

@@ -60,7 +60,7 @@ public sealed class WaitingLobby : GameComponent
     });
 
     private Text Status() =>
-        isMatchFound ? "STARTING MATCH!" : Text.Key(network.Connection.IsOnline ? "queue.searching" : "queue.connecting");
+        isMatchFound ? Text.Key("lobby.starting") : Text.Key(network.Connection.IsOnline ? "queue.searching" : "queue.connecting");
 
     private void ShowSeats()
     {

@@ -18,7 +18,7 @@ internal sealed class WaitingScreen : Modal
             AlignX = Align.Center,
             LeadsBack = true,
         };
-        var versus = new Label("VS", Theme.Display with { Color = Theme.Gold }) { Width = 140, TextAlign = Align.Center };
+        var versus = new Label(Text.Key("lobby.versus"), Theme.Display with { Color = Theme.Gold }) { Width = 140, TextAlign = Align.Center };
         var bulb = new Image(Art.Icon("puzzle"), 30) { Tint = Theme.Gold };
         tip = new Card(new Row(bulb, gameNotes) { Spacing = Theme.Gap, Grow = 1 })
         {

@@ -70,7 +70,7 @@ internal sealed class TournamentLobby : RoomLobby
         if (place.Member is not { } member)
         {
             row.Opacity = 0.4f;
-            row.Replace(new Image(Art.Icon("user"), 22) { Margin = 5 }, new Label("Empty", Theme.Body));
+            row.Replace(new Image(Art.Icon("user"), 22) { Margin = 5 }, new Label(Text.Key("lobby.empty"), Theme.Body));
             return row;
         }
         var style = Theme.Strong with { Color = member.IsMaster ? Theme.Gold : Theme.Teal };

@@ -55,10 +55,10 @@ public sealed class AdOffer : GameComponent
     {
         for (var left = CountFrom; left >= 0; left--)
         {
-            timerChangeTxt.Text = $"YOUR AD\nBEGINS IN {left}";
+            timerChangeTxt.Text = Text.Key("ads.offer.countdown", left);
             await Wait(1);
         }
-        timerChangeTxt.Text = "starting ad";
+        timerChangeTxt.Text = Text.Key("ads.offer.starting");
         RewardedInterstitPnl.Hide();
         Game.Ads.ShowRewardedInterstitialAd();
     }

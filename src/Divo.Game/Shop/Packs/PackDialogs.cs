@@ -17,7 +17,7 @@ internal static class PackDialogs
 
     public static Widget Receipt(CurrencyPack pack)
     {
-        var amountCoinsReceived = new Label($"{pack.Amount}\n{pack.Unit}!", Theme.Title) { Wraps = true };
+        var amountCoinsReceived = new Label(Text.Key(pack.IsCoins ? "packs.received.coins" : "packs.received.diamonds", pack.Amount), Theme.Title) { Wraps = true };
         var amount = new Row(new Image(pack.IsCoins ? Art.Coin : Art.Diamond, 56), amountCoinsReceived)
         {
             Spacing = Theme.Gap,

@@ -1,0 +1,96 @@
+using Divo.Engine.Storage;
+using Divo.Engine.Texts;
+using Divo.Game.Language;
+
+namespace Divo.Game.Tests.Language;
+
+public class TranslationTests
+{
+    /// <summary>
+    /// Entries that a language writes as English does: the names that the game made up, codes, and words that the
+    /// language spells the same way. Everything else in another table is a translation.
+    /// </summary>
+    private static readonly Dictionary<string, string[]> SameAsEnglish = new()
+    {
+        ["*"] =
+        [
+            "rankings.varirAder", "rankings.special", "rankings.monthly", "rankings.zedozu", "mode.dedozorav",
+            "rankings.board.dedozorav", "replays.type.zedozu", "friends.style.D", "friends.style.P", "rooms.live.kind.zedozu",
+            "rooms.live.kind.varirAder", "item.board.narra",
+            "item.pieces.sampaguita", "login.address.hint", "account.id", "lobby.id",
+        ],
+        ["fil"] = ["common.ok", "login.password", "item.pieces.neon", "item.pieces.indonesia", "rankings.board.arena"],
+        ["ceb"] = ["common.ok", "login.password", "item.pieces.neon", "item.pieces.indonesia", "rankings.board.arena"],
+        ["es"] = ["item.board.jade", "item.pieces.indonesia", "tournaments.hours", "shop.shelf.Ph", "rankings.board.arena"],
+        ["pt"] =
+        [
+            "common.ok", "item.board.jade", "item.pieces.neon", "tournaments.hours", "shop.shelf.Ph", "rankings.board.arena",
+            "rankings.board.blitz",
+        ],
+        ["fr"] =
+        [
+            "common.ok", "item.board.jade", "item.board.glacier", "item.pieces.philippines", "match.options",
+            "match.figure.place", "tournaments.hours", "shop.shelf.None", "rankings.board.blitz",
+        ],
+        ["de"] =
+        [
+            "account.region", "chat.title", "common.ok", "friends.online", "friends.offline", "item.board.jade",
+            "item.pieces.neon", "item.pieces.japan", "item.pieces.thailand", "menu.computer", "editor.computer", "menu.shop",
+            "shop.kind.emote", "shop.shelf.None", "rankings.board.arena", "rankings.board.blitz",
+        ],
+        ["it"] =
+        [
+            "login.password", "chat.title", "common.ok", "friends.online", "friends.offline", "item.pieces.neon",
+            "item.pieces.indonesia", "match.computerAt", "menu.computer", "editor.computer", "tournaments.hours",
+            "shop.shelf.None", "rankings.board.arena",
+        ],
+        ["id"] = ["item.pieces.neon", "item.pieces.thailand", "item.pieces.indonesia", "rankings.board.arena"],
+        ["vi"] = ["common.ok", "item.pieces.neon", "item.pieces.philippines", "item.pieces.indonesia", "item.pieces.brazil"],
+        ["tr"] = ["item.pieces.neon", "rankings.board.arena"],
+        ["ja"] = ["common.ok"],
+    };
+
+    public static TheoryData<string> Translations =>
+        [.. LocaleSelector.Locales.Where(locale => locale != Locale.English).Select(locale => locale.Code)];
+
+    [Fact]
+    public void Every_word_that_a_player_reads_comes_from_the_string_tables()
+    {
+        var texts = new WrittenTexts(Repository());
+
+        Listed(texts.Errors);
+        Listed(texts.Find());
+    }
+
+    [Theory]
+    [MemberData(nameof(Translations))]
+    public void A_language_translates_every_entry_that_has_words(string code)
+    {
+        var assets = new Resources(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var english = Localization.Load(assets, Locale.English);
+        var table = Localization.Load(assets, LocaleSelector.Locales.Single(locale => locale.Code == code));
+        string[] allowed = [.. SameAsEnglish["*"], .. SameAsEnglish.GetValueOrDefault(code) ?? []];
+
+        var untranslated = english
+            .Where(entry => entry.Value.Any(char.IsLetter) && !allowed.Contains(entry.Key))
+            .Where(entry => table.GetValueOrDefault(entry.Key) == entry.Value)
+            .Select(entry => $"{entry.Key}: {entry.Value}");
+
+        Listed(untranslated);
+    }
+
+    /// <summary>Names every fault, where a plain comparison would show only the start of the first.</summary>
+    private static void Listed(IEnumerable<string> faults)
+    {
+        string[] all = [.. faults];
+        Assert.True(all.Length == 0, string.Join('\n', all));
+    }
+
+    private static string Repository()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(folder.FullName, "Divo.slnx")))
+            folder = folder.Parent ?? throw new DirectoryNotFoundException("The tests run outside the repository.");
+        return folder.FullName;
+    }
+}
