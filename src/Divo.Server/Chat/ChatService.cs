@@ -19,7 +19,7 @@ public sealed class ChatService(ISessions sessions, IConfiguration settings, Tim
 
     private readonly HashSet<Chatter> everyone = [];
 
-    protected override IConversation Begin(SignedInPlayer player, IMessageSink<ServerMessage> client)
+    private protected override IConversation Begin(SignedInPlayer player, Arrival arrival, IMessageSink<ServerMessage> client)
     {
         var chatter = new Chatter(this, player.Id, player.DisplayName, client);
         lock (gate)

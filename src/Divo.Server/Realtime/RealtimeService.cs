@@ -1,4 +1,5 @@
 using Divo.Protocol.Messaging;
+using Divo.Protocol.Realtime;
 using Divo.Protocol.Realtime.Hosting;
 using Divo.Server.Accounts;
 using Divo.Server.Messaging;
@@ -11,6 +12,7 @@ public sealed class RealtimeService : MessageService
     private static readonly TimeSpan TickInterval = TimeSpan.FromSeconds(0.25);
 
     private readonly RoomDirectory directory;
+    private readonly JoinGuard joins;
     private readonly ITimer ticker;
 
     /// <summary>The rooms, for a test that sets up a position.</summary>
@@ -20,6 +22,7 @@ public sealed class RealtimeService : MessageService
         : base(sessions, settings, time, log)
     {
         directory = new RoomDirectory(time, () => NetworkTime);
+        joins = new JoinGuard(time, RealtimeOptions.From(settings));
         ticker = time.CreateTimer(_ => directory.Tick(), null, TickInterval, TickInterval);
     }
 
@@ -29,12 +32,37 @@ public sealed class RealtimeService : MessageService
         base.Dispose();
     }
 
-    protected override IConversation Begin(SignedInPlayer player, IMessageSink<ServerMessage> client) =>
-        new Visit(directory, new Visitor(player.Id, player.DisplayName, client));
-
-    private sealed class Visit(RoomDirectory directory, Visitor visitor) : IConversation
+    private protected override IConversation Begin(SignedInPlayer player, Arrival arrival, IMessageSink<ServerMessage> client)
     {
-        public RefusalCode? Receive(ClientMessage message) => directory.Receive(visitor, message);
+        var visitor = new Visitor(player.Id, player.DisplayName, client) { Screen = request => Screen(arrival, request) };
+        return new Visit(directory, joins.For(player.Id, arrival.From), visitor, client);
+    }
+
+    private static RefusalCode? Screen(Arrival arrival, RoomRequest request)
+    {
+        var bytes = request.Bytes();
+        if (request is RemoteCall && bytes > arrival.Limits.MaxCallBytes)
+            return RefusalCode.TooLarge;
+        return arrival.Allowance.Bytes.TrySpend(bytes) ? null : RefusalCode.TooFast;
+    }
+
+    private sealed class Visit(RoomDirectory directory, JoinGuard.Quotas joins, Visitor visitor, IMessageSink<ServerMessage> client)
+        : IConversation
+    {
+        public RefusalCode? Receive(ClientMessage message)
+        {
+            if (message is not TakeSeat)
+                return directory.Receive(visitor, message);
+            if (!joins.TryTake())
+            {
+                client.Send(new SeatRefused(RefusalCode.TooManyAttempts));
+                return RefusalCode.TooManyAttempts;
+            }
+            var refusal = directory.Receive(visitor, message);
+            if (refusal != RefusalCode.RoomNotFound)
+                joins.GiveBack();
+            return refusal;
+        }
 
         public void Rename(string name) => directory.Rename(visitor, name);
 

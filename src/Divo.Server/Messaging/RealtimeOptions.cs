@@ -1,0 +1,25 @@
+namespace Divo.Server.Messaging;
+
+/// <summary>The settings under "Realtime", such as <c>--Realtime:BytesPerSecond 16384</c>.</summary>
+public sealed class RealtimeOptions
+{
+    public const string Section = "Realtime";
+
+    /// <summary>The most that the arguments of one remote call may take; a snapshot of a whole board takes about half.</summary>
+    public int MaxCallBytes { get; set; } = 8 * 1024;
+
+    /// <summary>What one account's requests may pass on to its room each second, once its burst is spent.</summary>
+    public int BytesPerSecond { get; set; } = 16 * 1024;
+
+    /// <summary>What an account may send at once, such as a master's answers to every spectator who joined.</summary>
+    public int ByteBurst { get; set; } = 64 * 1024;
+
+    /// <summary>Rooms asked for by a name that none has, within a minute, before the account's joins wait.</summary>
+    public int FailedJoinsPerAccount { get; set; } = 10;
+
+    /// <summary>As <see cref="FailedJoinsPerAccount"/>, for all accounts behind one network address together.</summary>
+    public int FailedJoinsPerAddress { get; set; } = 30;
+
+    public static RealtimeOptions From(IConfiguration settings) =>
+        settings.GetSection(Section).Get<RealtimeOptions>() ?? new RealtimeOptions();
+}
