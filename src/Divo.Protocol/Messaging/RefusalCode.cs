@@ -56,6 +56,9 @@ public enum RefusalCode
     /// <summary>The member has sent more than its share of bytes lately; going on ends its connection.</summary>
     TooFast,
 
+    /// <summary>The member does not own the item that it wants to show.</summary>
+    NotOwned,
+
     /// <summary>Too many rooms asked for by name were not found lately, from this account or this network address.</summary>
     TooManyAttempts,
 

@@ -16,8 +16,11 @@ internal sealed class Allowance(TimeProvider time, RealtimeOptions settings)
     /// <summary>Counted in the bytes of the requests that a room passes on to its members.</summary>
     public Bucket Bytes { get; } = new(time, settings.ByteBurst, settings.BytesPerSecond);
 
+    /// <summary>A few at once, then a steady trickle, however many the client sends.</summary>
+    public Bucket Emotes { get; } = new(time, settings.EmoteBurst, settings.EmotesPerSecond);
+
     /// <summary>Guarded by the service's lock.</summary>
     public int Connections { get; set; }
 
-    public bool IsFull => Messages.IsFull && Bytes.IsFull;
+    public bool IsFull => Messages.IsFull && Bytes.IsFull && Emotes.IsFull;
 }

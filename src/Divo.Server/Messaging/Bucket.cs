@@ -17,10 +17,7 @@ internal sealed class Bucket(TimeProvider time, double capacity, double refillPe
         }
     }
 
-    /// <summary>
-    /// Has been asked for a second bucketful more than it could give. A refused cost is still taken, so a sender that goes on
-    /// asking sinks towards this, while one that stops comes back up.
-    /// </summary>
+    /// <summary>Has been asked, through <see cref="TrySpendOrSink"/>, for a second bucketful more than it could give.</summary>
     public bool IsOverdrawn
     {
         get
@@ -30,12 +27,21 @@ internal sealed class Bucket(TimeProvider time, double capacity, double refillPe
         }
     }
 
-    public bool TrySpend(double cost)
+    public bool TrySpend(double cost) => Take(cost, evenIfShort: false);
+
+    /// <summary>
+    /// As <see cref="TrySpend"/>, but a refused cost is still taken, so that a sender that goes on asking sinks towards
+    /// <see cref="IsOverdrawn"/>, while one that stops comes back up.
+    /// </summary>
+    public bool TrySpendOrSink(double cost) => Take(cost, evenIfShort: true);
+
+    private bool Take(double cost, bool evenIfShort)
     {
         lock (gate)
         {
             var enough = Refilled() >= cost;
-            balance = Math.Max(-size, balance - cost);
+            if (enough || evenIfShort)
+                balance = Math.Max(-size, balance - cost);
             return enough;
         }
     }

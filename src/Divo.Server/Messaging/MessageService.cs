@@ -68,6 +68,7 @@ public abstract class MessageService : IDisposable
             client.Dismiss(DisconnectCause.NotSignedIn);
             return null;
         }
+        await Prepare(player).ConfigureAwait(false);
 
         Peer peer;
         lock (gate)
@@ -99,6 +100,9 @@ public abstract class MessageService : IDisposable
                 PlayersOnline--;
         }
     }
+
+    /// <summary>Reads what the conversation needs to have at hand. Its end is the conversation's own.</summary>
+    private protected virtual Task Prepare(SignedInPlayer player) => Task.CompletedTask;
 
     /// <summary>Must send nothing yet: the welcome comes first.</summary>
     private protected abstract IConversation Begin(SignedInPlayer player, Arrival arrival, IMessageSink<ServerMessage> client);

@@ -14,6 +14,11 @@ public sealed class RealtimeOptions
     /// <summary>What an account may send at once, such as a master's answers to every spectator who joined.</summary>
     public int ByteBurst { get; set; } = 64 * 1024;
 
+    /// <summary>Emotes that one player may show each second, after the first few.</summary>
+    public double EmotesPerSecond { get; set; } = 1;
+
+    public int EmoteBurst { get; set; } = 3;
+
     /// <summary>Rooms asked for by a name that none has, within a minute, before the account's joins wait.</summary>
     public int FailedJoinsPerAccount { get; set; } = 10;
 
