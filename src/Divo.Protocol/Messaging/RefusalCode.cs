@@ -56,6 +56,12 @@ public enum RefusalCode
     /// <summary>The member has sent more than its share of bytes lately; going on ends its connection.</summary>
     TooFast,
 
+    /// <summary>Neither of the two players has the other among its friends.</summary>
+    NotFriends,
+
+    /// <summary>The recipient declined the sender's challenge a short while ago.</summary>
+    Declined,
+
     /// <summary>The member does not own the item that it wants to show.</summary>
     NotOwned,
 

@@ -36,6 +36,7 @@ internal static class BackendApi
         services.AddSingleton<Mailer>().AddSingleton<PasswordResets>().AddSingleton<ResetPage>();
         services.AddSingleton<TitleData>().AddSingleton<UserData>().AddSingleton<Wallets>();
         services.AddSingleton(provider => new OwnedEmotes(provider.GetRequiredService<Database>()));
+        services.AddSingleton(provider => new FollowedPlayers(provider.GetRequiredService<Database>()));
         services.AddSingleton<Leaderboards>().AddSingleton<FriendLists>();
     }
 
