@@ -37,6 +37,9 @@ internal sealed class Bucket(TimeProvider time, double capacity, double refillPe
 
     private bool Take(double cost, bool evenIfShort)
     {
+        // What costs nothing is never refused, not even to a sender that is still below zero.
+        if (cost <= 0)
+            return true;
         lock (gate)
         {
             var enough = Refilled() >= cost;
