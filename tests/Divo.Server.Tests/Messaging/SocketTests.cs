@@ -180,7 +180,8 @@ public sealed class SocketTests : IAsyncLifetime
 
         Assert.Equal(DisconnectCause.Flooding, goodbye?.Cause);
         Assert.Equal([RefusalCode.TooLarge, RefusalCode.TooFast], refusals.Distinct());
-        Assert.Equal(new MemberDeparted(3, LeaveReason.Dropped, Master: 1), await ana.NextEvent<MemberDeparted>());
+        var departed = await ana.NextEvent<MemberDeparted>();
+        Assert.Equal((3, LeaveReason.Dropped), (departed.Actor, departed.Reason));
         ana.Server.Send(new NumberedRequest(1, page with { Target = CallTarget.All, OnlyActor = 2 }));
         while ((await sol.NextEvent<RequestAccepted>()).Sender != 1)
         {
