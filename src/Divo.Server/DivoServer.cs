@@ -29,7 +29,7 @@ public static class DivoServer
 
         builder.WebHost.ConfigureKestrel((context, kestrel) =>
         {
-            var limits = context.Configuration.GetSection(ConnectionOptions.Section).Get<ConnectionOptions>() ?? new();
+            var limits = ConnectionOptions.From(context.Configuration);
             var room = OpenFileLimit.ForConnections(limits.OpenFiles ?? OpenFileLimit.Read());
             var log = kestrel.ApplicationServices.GetRequiredService<ILogger<ConnectionGate>>();
             var gate = new ConnectionGate(Math.Min(limits.Max ?? room, room), limits.PerAddress, log);

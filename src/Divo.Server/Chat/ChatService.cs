@@ -17,13 +17,10 @@ public sealed class ChatService(
     ISessions sessions, IConfiguration settings, TimeProvider time, ILogger<ChatService> log, FollowedPlayers? friends = null)
     : MessageService(sessions, settings, time, log)
 {
-    /// <summary>Long enough that a player who said no is left alone, short enough for a friend who was only busy.</summary>
-    private static readonly TimeSpan DefaultDeclineWait = TimeSpan.FromMinutes(2);
-
     private readonly Lock gate = new();
     private readonly NameIndex<Chatter> present = new();
     private readonly NameIndex<Chatter> followers = new();
-    private readonly Declines declines = new(time, settings.GetValue("Chat:DeclineWait", DefaultDeclineWait));
+    private readonly Declines declines = new(time, ChatOptions.From(settings).DeclineWait);
 
     private protected override Task Prepare(SignedInPlayer player) => friends?.Hold(player.Id) ?? Task.CompletedTask;
 

@@ -1,3 +1,5 @@
+using Divo.Server.Settings;
+
 namespace Divo.Server.Messaging;
 
 /// <summary>The settings under "Realtime", such as <c>--Realtime:BytesPerSecond 16384</c>.</summary>
@@ -15,7 +17,7 @@ public sealed class RealtimeOptions
     public int ByteBurst { get; set; } = 64 * 1024;
 
     /// <summary>Emotes that one player may show each second, after the first few.</summary>
-    public double EmotesPerSecond { get; set; } = 1;
+    public int EmotesPerSecond { get; set; } = 1;
 
     public int EmoteBurst { get; set; } = 3;
 
@@ -24,6 +26,17 @@ public sealed class RealtimeOptions
 
     /// <summary>As <see cref="FailedJoinsPerAccount"/>, for all accounts behind one network address together.</summary>
     public int FailedJoinsPerAddress { get; set; } = 30;
+
+    internal static IReadOnlyList<Rule<RealtimeOptions>> Rules { get; } =
+    [
+        Rule.AtLeast<RealtimeOptions>(nameof(MaxCallBytes), 1, options => options.MaxCallBytes),
+        Rule.AtLeast<RealtimeOptions>(nameof(BytesPerSecond), 1, options => options.BytesPerSecond),
+        Rule.AtLeast<RealtimeOptions>(nameof(ByteBurst), 1, options => options.ByteBurst),
+        Rule.AtLeast<RealtimeOptions>(nameof(EmotesPerSecond), 1, options => options.EmotesPerSecond),
+        Rule.AtLeast<RealtimeOptions>(nameof(EmoteBurst), 1, options => options.EmoteBurst),
+        Rule.AtLeast<RealtimeOptions>(nameof(FailedJoinsPerAccount), 1, options => options.FailedJoinsPerAccount),
+        Rule.AtLeast<RealtimeOptions>(nameof(FailedJoinsPerAddress), 1, options => options.FailedJoinsPerAddress),
+    ];
 
     public static RealtimeOptions From(IConfiguration settings) =>
         settings.GetSection(Section).Get<RealtimeOptions>() ?? new RealtimeOptions();
