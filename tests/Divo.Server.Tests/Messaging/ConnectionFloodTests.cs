@@ -8,6 +8,7 @@ using Divo.Services.Messaging;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Divo.Server.Tests.Messaging;
 
@@ -27,7 +28,8 @@ public sealed class ConnectionFloodTests : IAsyncLifetime
         ],
         builder =>
         {
-            builder.Services.AddSingleton<ISessions, NamedSessions>();
+            // The players send no pings, so the rooms' clock stands still; the connections keep the machine's time.
+            builder.Services.AddSingleton<ISessions, NamedSessions>().AddSingleton<TimeProvider>(new FakeTimeProvider());
             builder.Logging.ClearProviders().AddProvider(log);
         });
 
@@ -55,8 +57,6 @@ public sealed class ConnectionFloodTests : IAsyncLifetime
 
         // One household first, to fill its own share; then four more, to fill the server.
         var greedy = await Flood(household: 10, count: PerAddress + 10);
-        while (greedy.Count(answer => answer.IsCompleted) < 10)
-            await Task.WhenAny(greedy.Where(answer => !answer.IsCompleted));
         List<Task<string>> flood = [.. greedy];
         for (var household = 11; household <= 14; household++)
             flood.AddRange(await Flood(household, PerAddress));
@@ -65,13 +65,16 @@ public sealed class ConnectionFloodTests : IAsyncLifetime
 
         var answers = await Task.WhenAll(flood);
         Assert.Equal([(RoomValue)22], ((RemoteCall)move.Request).Arguments);
-        Assert.Equal(10, greedy.Count(answer => IsRefusal(answer.Result)));
-        Assert.Equal(ForConnections - 2, answers.Count(answer => !IsRefusal(answer)));
+        Assert.Equal(PerAddress, greedy.Count(answer => IsTimeOut(answer.Result)));
+        Assert.Equal(ForConnections - 2, answers.Count(IsTimeOut));
+        Assert.Contains(answers, answer => answer.StartsWith("HTTP/1.1 503 ", StringComparison.Ordinal));
         var health = $"GET {ServerAddress.HealthRoute} HTTP/1.1\r\nHost: divo\r\nConnection: close\r\n\r\n";
         Assert.StartsWith("HTTP/1.1 200", await Ask(household: 10, health));
     }
 
-    private static bool IsRefusal(string answer) => answer.StartsWith("HTTP/1.1 503 ", StringComparison.Ordinal);
+    /// <summary>Let in, the connection waited for the rest of its request until the server gave up on it.</summary>
+    /// <remarks>The others were refused, with a 503, or hung up on at once when more refusals were under way than allowed.</remarks>
+    private static bool IsTimeOut(string answer) => answer.StartsWith("HTTP/1.1 408 ", StringComparison.Ordinal);
 
     /// <returns>What each connection is answered, up to the end.</returns>
     private async Task<List<Task<string>>> Flood(int household, int count)
