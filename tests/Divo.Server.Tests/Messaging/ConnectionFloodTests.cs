@@ -60,11 +60,12 @@ public sealed class ConnectionFloodTests : IAsyncLifetime
         List<Task<string>> flood = [.. greedy];
         for (var household = 11; household <= 14; household++)
             flood.AddRange(await Flood(household, PerAddress));
-        ana.Server.Send(new NumberedRequest(1, new RemoteCall("V", "move", [22], CallTarget.Others, null)));
+        var line = new RemoteCall("V", "GetMessage", ["Ana : 22-33"], CallTarget.Others, null);
+        ana.Server.Send(new NumberedRequest(1, line));
         var move = await ben.NextEvent<RequestAccepted>();
 
         var answers = await Task.WhenAll(flood);
-        Assert.Equal([(RoomValue)22], ((RemoteCall)move.Request).Arguments);
+        Assert.Equal([(RoomValue)"Ana : 22-33"], ((RemoteCall)move.Request).Arguments);
         Assert.Equal(PerAddress, greedy.Count(answer => IsTimeOut(answer.Result)));
         Assert.Equal(ForConnections - 2, answers.Count(IsTimeOut));
         Assert.Contains(answers, answer => answer.StartsWith("HTTP/1.1 503 ", StringComparison.Ordinal));
