@@ -40,6 +40,12 @@ public sealed class BackendOptions
     /// <summary>Failed logins, refused registrations and reset requests from one network address, all together.</summary>
     public int AttemptsPerAddress { get; set; } = 50;
 
+    /// <summary>Enough for a family, a club or a school behind one router, and far too few for a script.</summary>
+    public int NewAccountsPerAddress { get; set; } = 30;
+
+    /// <summary>The span of time over which new accounts are counted.</summary>
+    public TimeSpan NewAccountWindow { get; set; } = TimeSpan.FromHours(1);
+
     internal static IReadOnlyList<Rule<BackendOptions>> Rules { get; } =
     [
         Rule.AtLeast<BackendOptions>(nameof(StartingRankPoints), 0, options => options.StartingRankPoints),
@@ -54,5 +60,7 @@ public sealed class BackendOptions
         Rule.AtLeast<BackendOptions>(nameof(FailedLoginsPerEmail), 1, options => options.FailedLoginsPerEmail),
         Rule.AtLeast<BackendOptions>(nameof(ResetsPerEmail), 1, options => options.ResetsPerEmail),
         Rule.AtLeast<BackendOptions>(nameof(AttemptsPerAddress), 1, options => options.AttemptsPerAddress),
+        Rule.AtLeast<BackendOptions>(nameof(NewAccountsPerAddress), 1, options => options.NewAccountsPerAddress),
+        Rule.Span<BackendOptions>(nameof(NewAccountWindow), options => options.NewAccountWindow),
     ];
 }

@@ -27,6 +27,15 @@ public static class DivoServer
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
 
+        builder.WebHost.ConfigureKestrel((context, kestrel) =>
+        {
+            var limits = ConnectionOptions.From(context.Configuration);
+            var room = OpenFileLimit.ForConnections(limits.OpenFiles ?? OpenFileLimit.Read());
+            var log = kestrel.ApplicationServices.GetRequiredService<ILogger<ConnectionGate>>();
+            var gate = new ConnectionGate(Math.Min(limits.Max ?? room, room), limits.PerAddress, log);
+            kestrel.Limits.RequestHeadersTimeout = limits.RequestHeadersTimeout;
+            kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(gate.Wrap));
+        });
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton(new Random());

@@ -1,3 +1,5 @@
+using Divo.Protocol.Chat;
+
 namespace Divo.Game.Friends;
 
 /// <summary>
@@ -6,11 +8,9 @@ namespace Divo.Game.Friends;
 /// </summary>
 internal static class ChallengeProtocol
 {
-    public const string Challenge = "C";
-    public const string Declined = "D";
-
-    /// <summary>The sender is already in the friend room.</summary>
-    public const string Accepted = "A";
+    public const string Challenge = ChallengeWords.Challenge;
+    public const string Declined = ChallengeWords.Declined;
+    public const string Accepted = ChallengeWords.Accepted;
 
     /// <summary>How long a challenge stays open, on either side.</summary>
     public const double WindowSeconds = 25;

@@ -12,6 +12,7 @@ internal sealed class FriendsSystem : ChatListener
     private readonly MenuManager menu;
     private readonly ItemList<PlayerInfo> friendListContent;
     private readonly FriendsPage page;
+    private readonly HashSet<string> followers = new(StringComparer.OrdinalIgnoreCase);
     private List<PlayerInfo>? _friends;
     private bool isFetching;
 
@@ -46,6 +47,9 @@ internal sealed class FriendsSystem : ChatListener
 
     private void OnFriendAdded(FriendAdded added)
     {
+        // Once is news; the same notice again is only noise.
+        if (!followers.Add(added.Name))
+            return;
         menu.Warn(Text.Key("followedL", added.Name));
         Audio.invite();
     }

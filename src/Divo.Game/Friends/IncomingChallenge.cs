@@ -46,11 +46,15 @@ internal sealed class IncomingChallenge : ChatListener
             friendRoom.Crossed(sender);
         if (message != ChallengeProtocol.Challenge)
             return;
-        if (challengePopup.Visible && sender != PlayerWhoChallenged)
+        var isOpen = challengePopup.Visible;
+        if (isOpen && sender != PlayerWhoChallenged)
             Chat.Send(PlayerWhoChallenged, ChallengeProtocol.Declined);
         (PlayerWhoChallenged, challengerId, terms) = (sender, senderId, offered);
         challengePopup.ShowChallangePopup(Text.Key("inviteGameL", sender), offered);
-        Audio.invite();
+
+        // The bell calls the player to the dialog, which is already there.
+        if (!isOpen)
+            Audio.invite();
     }
 
     private void DeclineChallenge()

@@ -59,9 +59,13 @@ internal sealed class OutgoingChallenge : ChatListener
 
     protected override void OnMessageRefused(PrivateRefused refused)
     {
-        var isOffline = refused.Reason == RefusalCode.RecipientOffline;
         if (IsAwaited(refused.Recipient))
-            End(isOffline ? Text.Key("friends.isOffline", _recept) : Text.Key("common.noServer"));
+            End(refused.Reason switch
+            {
+                RefusalCode.RecipientOffline => Text.Key("friends.isOffline", _recept),
+                RefusalCode.Declined => Text.Key("friends.declinedLately", _recept),
+                _ => Text.Key("common.noServer"),
+            });
     }
 
     private bool IsAwaited(string name) => inviteWindow.Visible && name.Equals(_recept, StringComparison.OrdinalIgnoreCase);

@@ -84,6 +84,7 @@ public sealed class NetworkManager : RoomListener
     {
         RefusalCode.RoomFull or RefusalCode.RoomClosed => Text.Key("roomFullL"),
         RefusalCode.RoomNotFound => Text.Key("rooms.unknown"),
+        RefusalCode.TooManyAttempts => Text.Key("rooms.tooManyTries"),
         RefusalCode.NameTaken => Text.Key("rooms.nameTaken"),
         RefusalCode.NotReady => Text.Key("common.noServer"),
         _ => Text.Key("rooms.badName"),

@@ -1,5 +1,6 @@
 using Divo.Game.Rooms;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Realtime;
 
 namespace Divo.Game.Shop;
 
@@ -19,7 +20,7 @@ public sealed record ItemKind(itemType Type, string ListKey, int FreeItems, stri
     public static readonly ItemKind Divos = new(itemType.divo, UserDataKeys.Divos, 3, PlayerKeys.KingAnimID, [SubType.None]);
 
     public static readonly ItemKind Emotes =
-        new(itemType.emote, UserDataKeys.Emotes, 12, null, [SubType.None, SubType.Ph, SubType.Jap, SubType.Kr]);
+        new(itemType.emote, UserDataKeys.Emotes, EmoteCall.FreeEmotes, null, [SubType.None, SubType.Ph, SubType.Jap, SubType.Kr]);
 
     public static readonly IReadOnlyList<ItemKind> All = [Boards, Pieces, Divos, Emotes];
 

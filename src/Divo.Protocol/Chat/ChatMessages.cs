@@ -26,7 +26,8 @@ public sealed record SetPresence(Presence Presence) : ClientMessage
 
 /// <summary>
 /// Answered by the <see cref="PrivateMessage"/> that the recipient got, or by <see cref="PrivateRefused"/> with
-/// <see cref="RefusalCode.RecipientOffline"/>.
+/// <see cref="RefusalCode.RecipientOffline"/>, <see cref="RefusalCode.NotFriends"/> or (for the
+/// challenge of <see cref="ChallengeWords"/>) <see cref="RefusalCode.Declined"/>.
 /// </summary>
 public sealed record SendPrivate(string Recipient, string Text) : ClientMessage
 {

@@ -53,6 +53,21 @@ public enum RefusalCode
     /// <summary>No such remote call is declared, or not with arguments of these types.</summary>
     Undeclared,
 
+    /// <summary>The member has sent more than its share of bytes lately; going on ends its connection.</summary>
+    TooFast,
+
+    /// <summary>Neither of the two players has the other among its friends.</summary>
+    NotFriends,
+
+    /// <summary>The recipient declined the sender's challenge a short while ago.</summary>
+    Declined,
+
+    /// <summary>The member does not own the item that it wants to show.</summary>
+    NotOwned,
+
+    /// <summary>Too many rooms asked for by name were not found lately, from this account or this network address.</summary>
+    TooManyAttempts,
+
     /// <summary>No room has that name; for a rejoin, the room or the seat has gone.</summary>
     RoomNotFound = 32758,
 

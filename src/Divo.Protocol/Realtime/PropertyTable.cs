@@ -30,6 +30,9 @@ public sealed class PropertyTable : IReadOnlyCollection<KeyValuePair<string, Roo
 
     public int Count => values.Count;
 
+    /// <summary>An upper bound of the size on the wire.</summary>
+    public int Bytes => values.Sum(entry => 3 * entry.Key.Length + entry.Value.Bytes);
+
     /// <summary>An absent key reads as the missing value, whose text is empty.</summary>
     public RoomValue this[string key]
     {
@@ -48,5 +51,5 @@ public sealed class PropertyTable : IReadOnlyCollection<KeyValuePair<string, Roo
     internal static bool IsWellFormed(PropertyTable? table) =>
         table is { Count: <= MaxKeys }
         && table.values.Keys.All(Wire.IsName)
-        && table.Sum(entry => 3 * entry.Key.Length + entry.Value.Bytes) <= RoomValue.MaxTotalBytes;
+        && table.Bytes <= RoomValue.MaxTotalBytes;
 }

@@ -5,7 +5,8 @@ namespace Divo.Protocol.Realtime;
 
 /// <summary>
 /// What a member asks of its room. Those concerned get it back as <see cref="RequestAccepted"/>; otherwise the sender gets
-/// <see cref="RequestRefused"/> with one of the reasons named on the request.
+/// <see cref="RequestRefused"/> with one of the reasons named on the request or, on the server, <see cref="RefusalCode.TooFast"/>
+/// or (for a call) <see cref="RefusalCode.TooLarge"/>.
 /// </summary>
 [Union(0, typeof(RemoteCall))]
 [Union(1, typeof(SetRoomProperties))]
@@ -24,6 +25,9 @@ namespace Divo.Protocol.Realtime;
 public abstract record RoomRequest
 {
     public virtual bool IsWellFormed() => true;
+
+    /// <summary>An upper bound of what the request's own data takes on the wire, which is what it passes on to the room.</summary>
+    public virtual int Bytes() => 0;
 }
 
 public enum CallTarget
@@ -48,16 +52,18 @@ public sealed record RemoteCall(string View, string Method, RoomValue[] Argument
     : RoomRequest
 {
     public override bool IsWellFormed() =>
-        Wire.IsName(View) && Wire.IsName(Method) && Arguments is not null && Bytes() <= RoomValue.MaxTotalBytes
+        Wire.IsName(View) && Wire.IsName(Method) && Arguments is not null && Arguments.Sum(argument => argument.Bytes) <= RoomValue.MaxTotalBytes
         && Enum.IsDefined(Target) && (OnlyActor is null || Target == CallTarget.All);
 
-    internal int Bytes() => Arguments.Sum(argument => argument.Bytes);
+    public override int Bytes() => 3 * (View.Length + Method.Length) + Arguments.Sum(argument => argument.Bytes);
 }
 
 /// <summary>Refused with <see cref="RefusalCode.TooLarge"/>, or in a guarded room <see cref="RefusalCode.NotMaster"/>.</summary>
 public sealed record SetRoomProperties(PropertyTable Changes) : RoomRequest
 {
     public override bool IsWellFormed() => PropertyTable.IsWellFormed(Changes);
+
+    public override int Bytes() => Changes.Bytes;
 }
 
 /// <summary>
@@ -67,6 +73,8 @@ public sealed record SetRoomProperties(PropertyTable Changes) : RoomRequest
 public sealed record SetMemberProperties(int Actor, PropertyTable Changes) : RoomRequest
 {
     public override bool IsWellFormed() => PropertyTable.IsWellFormed(Changes);
+
+    public override int Bytes() => Changes.Bytes;
 }
 
 /// <summary>Refused with <see cref="RefusalCode.BufferFull"/>.</summary>

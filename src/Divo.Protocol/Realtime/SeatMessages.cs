@@ -36,7 +36,8 @@ public sealed record CreateSeat(
 
 /// <summary>
 /// Joins as a newcomer. Answered by <see cref="Seated"/>, or refused with <see cref="RefusalCode.RoomNotFound"/>,
-/// <see cref="RefusalCode.RoomClosed"/>, <see cref="RefusalCode.RoomFull"/> or <see cref="RefusalCode.NotReady"/>.
+/// <see cref="RefusalCode.RoomClosed"/>, <see cref="RefusalCode.RoomFull"/>, <see cref="RefusalCode.NotReady"/> or, on the
+/// server, <see cref="RefusalCode.TooManyAttempts"/>.
 /// </summary>
 public sealed record TakeSeat(string Room, PropertyTable MemberProperties) : ClientMessage
 {

@@ -4,29 +4,40 @@ using Microsoft.Extensions.Options;
 
 namespace Divo.Server.Accounts;
 
-/// <summary>How many attempts may be counted under one key within the window.</summary>
-internal readonly record struct Quota(string Key, int Allowed);
+/// <summary>How many attempts may be counted under one key within a window of time.</summary>
+internal readonly record struct Quota(string Key, int Allowed, TimeSpan Window);
 
 /// <summary>
 /// Counts attempts in fixed windows. An attempt is taken before it is tried and given back if it turns out honest, so a burst
 /// of parallel guesses cannot outrun the count. The framework's limiters can neither give back nor follow an injected clock.
 /// </summary>
-internal sealed class AttemptLimiter(TimeProvider clock, IOptions<BackendOptions> options)
+internal sealed class AttemptLimiter(TimeProvider clock, BackendOptions settings)
 {
     private readonly Lock gate = new();
     private readonly Dictionary<string, Window> windows = [];
     private readonly Queue<(string Key, Window Window)> byAge = [];
 
-    public Quota FailedLogins(string email) => new("login " + email, options.Value.FailedLoginsPerEmail);
+    public AttemptLimiter(TimeProvider clock, IOptions<BackendOptions> options) : this(clock, options.Value)
+    {
+    }
 
-    public Quota Resets(string email) => new("reset " + email, options.Value.ResetsPerEmail);
+    public Quota FailedLogins(string email) => new("login " + email, settings.FailedLoginsPerEmail, settings.AttemptWindow);
 
-    public Quota From(IPAddress address)
+    public Quota Resets(string email) => new("reset " + email, settings.ResetsPerEmail, settings.AttemptWindow);
+
+    public Quota From(IPAddress address) => new("from " + KeyOf(address), settings.AttemptsPerAddress, settings.AttemptWindow);
+
+    /// <summary>Counted apart from the failures, because every honest sign-up is a success that is never given back.</summary>
+    public Quota NewAccountsFrom(IPAddress address) =>
+        new("new " + KeyOf(address), settings.NewAccountsPerAddress, settings.NewAccountWindow);
+
+    /// <summary>One subscriber's share of the address space.</summary>
+    public static string KeyOf(IPAddress address)
     {
         // One IPv6 subscriber has a whole /64 to choose addresses from.
         var bytes = address.GetAddressBytes();
         var wide = address.AddressFamily == AddressFamily.InterNetworkV6 && !address.IsIPv4MappedToIPv6;
-        return new("from " + Convert.ToHexString(wide ? bytes[..8] : bytes), options.Value.AttemptsPerAddress);
+        return Convert.ToHexString(wide ? bytes[..8] : bytes);
     }
 
     /// <summary>Takes one attempt from every quota, or from none when any is used up.</summary>
@@ -34,17 +45,22 @@ internal sealed class AttemptLimiter(TimeProvider clock, IOptions<BackendOptions
     {
         lock (gate)
         {
-            while (byAge.TryPeek(out var oldest) && clock.GetElapsedTime(oldest.Window.Opened) >= options.Value.AttemptWindow)
-                windows.Remove(byAge.Dequeue().Key);
+            // Windows of different lengths share the queue, so a short one may outlive its end behind a long one, unused.
+            while (byAge.TryPeek(out var oldest) && oldest.Window.HasEnded(clock))
+            {
+                byAge.Dequeue();
+                if (windows.GetValueOrDefault(oldest.Key) == oldest.Window)
+                    windows.Remove(oldest.Key);
+            }
 
-            if (quotas.Any(quota => (windows.GetValueOrDefault(quota.Key)?.Taken ?? 0) >= quota.Allowed))
+            if (quotas.Any(quota => (Open(quota)?.Taken ?? 0) >= quota.Allowed))
                 return false;
 
             foreach (var quota in quotas)
             {
-                if (!windows.TryGetValue(quota.Key, out var window))
+                if (Open(quota) is not { } window)
                 {
-                    window = windows[quota.Key] = new Window(clock.GetTimestamp());
+                    window = windows[quota.Key] = new Window(clock.GetTimestamp(), quota.Window);
                     byAge.Enqueue((quota.Key, window));
                 }
                 window.Taken++;
@@ -57,18 +73,23 @@ internal sealed class AttemptLimiter(TimeProvider clock, IOptions<BackendOptions
 
     public void Clear(Quota quota) => Change(quota, _ => 0);
 
+    private Window? Open(Quota quota) => windows.GetValueOrDefault(quota.Key) is { } window && !window.HasEnded(clock)
+        ? window
+        : null;
+
     private void Change(Quota quota, Func<int, int> change)
     {
         lock (gate)
         {
-            if (windows.TryGetValue(quota.Key, out var window))
+            if (Open(quota) is { } window)
                 window.Taken = change(window.Taken);
         }
     }
 
-    private sealed class Window(long opened)
+    private sealed class Window(long opened, TimeSpan length)
     {
-        public long Opened => opened;
         public int Taken { get; set; }
+
+        public bool HasEnded(TimeProvider clock) => clock.GetElapsedTime(opened) >= length;
     }
 }

@@ -19,6 +19,8 @@ internal sealed class Logins(
         {
             if (db.Players.FirstOrDefault(player => player.GamesServiceHash == hash) is { } known)
                 return sessions.Start(db, known);
+            if (!limiter.TryTake(limiter.NewAccountsFrom(from)))
+                return log.TooManyNewAccounts(from);
 
             var newcomer = newcomers.Add(db);
             newcomer.GamesServiceHash = hash;
@@ -55,7 +57,7 @@ internal sealed class Logins(
             return BackendError.InvalidEmail;
         if (!Passwords.IsAcceptable(request.Password))
             return BackendError.InvalidPassword;
-        if (!limiter.TryTake(limiter.From(from)))
+        if (!limiter.TryTake(limiter.From(from), limiter.NewAccountsFrom(from)))
             return await log.Refused("registration", email, from);
 
         var hash = passwords.Hash(request.Password);
@@ -68,8 +70,7 @@ internal sealed class Logins(
             (newcomer.Email, newcomer.PasswordHash) = (email, hash);
             return sessions.Start(db, newcomer, newlyCreated: true);
         });
-        if (reply.Ok)
-            limiter.GiveBack(limiter.From(from));
+        limiter.GiveBack(reply.Ok ? limiter.From(from) : limiter.NewAccountsFrom(from));
         return log.SignedIn(from, "e-mail", reply);
     }
 

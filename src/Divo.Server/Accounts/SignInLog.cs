@@ -21,6 +21,12 @@ internal sealed class SignInLog(Database database, ILogger<SignInLog> log)
     public void Failed(string? playerId, IPAddress from) =>
         log.LogInformation("Failed login to {Player} from {Address}", playerId ?? "an e-mail with no account", from);
 
+    public BackendError TooManyNewAccounts(IPAddress from)
+    {
+        log.LogInformation("Refused a new account from {Address}: too many from there lately", from);
+        return BackendError.TooManyAttempts;
+    }
+
     /// <summary>The limit went by the e-mail address, but the log names the account that it belongs to.</summary>
     public async Task<BackendError> Refused(string what, string email, IPAddress from)
     {

@@ -8,7 +8,6 @@ using Divo.Server.PlayerData;
 using Divo.Server.Settings;
 using Divo.Server.Storage;
 using Divo.Server.Wallet;
-using Microsoft.Extensions.Options;
 
 namespace Divo.Server.Api;
 
@@ -18,12 +17,9 @@ internal static class BackendApi
     public static void AddBackend(this IServiceCollection services)
     {
         services.AddOptions<StorageOptions>().BindConfiguration("");
-        services.AddOptions<BackendOptions>().BindConfiguration(BackendOptions.Section).ValidateOnStart();
-        services.AddOptions<MailOptions>().BindConfiguration(MailOptions.Section).ValidateOnStart();
-        services.AddSingleton<IValidateOptions<BackendOptions>>(provider =>
-            new SectionCheck<BackendOptions>(BackendOptions.Section, BackendOptions.Rules, provider.GetRequiredService<IConfiguration>()));
-        services.AddSingleton<IValidateOptions<MailOptions>>(provider =>
-            new SectionCheck<MailOptions>(MailOptions.Section, MailOptions.Rules, provider.GetRequiredService<IConfiguration>()));
+        services.AddChecked(BackendOptions.Section, BackendOptions.Rules);
+        services.AddChecked(MailOptions.Section, MailOptions.Rules);
+        services.AddChecked(ConnectionOptions.Section, ConnectionOptions.Rules);
 
         services.AddSingleton<FaultLog>();
         services.AddSingleton<Database>().AddHostedService<DatabaseOpener>();
@@ -35,6 +31,8 @@ internal static class BackendApi
         services.AddSingleton<DeviceLinks>().AddSingleton<DisplayNames>();
         services.AddSingleton<Mailer>().AddSingleton<PasswordResets>().AddSingleton<ResetPage>();
         services.AddSingleton<TitleData>().AddSingleton<UserData>().AddSingleton<Wallets>();
+        services.AddSingleton(provider => new OwnedEmotes(provider.GetRequiredService<Database>()));
+        services.AddSingleton(provider => new FollowedPlayers(provider.GetRequiredService<Database>()));
         services.AddSingleton<Leaderboards>().AddSingleton<FriendLists>();
     }
 

@@ -1,6 +1,7 @@
 using Divo.Protocol.Chat;
 using Divo.Protocol.Messaging;
 using Divo.Server.Accounts;
+using Divo.Server.Friends;
 using Divo.Server.Messaging;
 
 namespace Divo.Server.Chat;
@@ -8,18 +9,24 @@ namespace Divo.Server.Chat;
 /// <summary>
 /// Presence and private messages, by display name. A connection is filed under its account's name of the moment, so that
 /// what is sent to a name reaches whoever holds it now. An account may be connected more than once (a second window, or a dead
-/// connection not yet noticed): each connection gets its messages, and the most present one speaks for all.
+/// connection not yet noticed): each connection gets its messages, and the most present one speaks for all. Private messages pass only between
+/// friends, and a declined challenger waits a while before the next challenge.
 /// </summary>
-public sealed class ChatService(ISessions sessions, IConfiguration settings, TimeProvider time, ILogger<ChatService> log)
+/// <param name="friends">Without it, every two players count as friends.</param>
+public sealed class ChatService(
+    ISessions sessions, IConfiguration settings, TimeProvider time, ILogger<ChatService> log, FollowedPlayers? friends = null)
     : MessageService(sessions, settings, time, log)
 {
     private readonly Lock gate = new();
     private readonly NameIndex<Chatter> present = new();
     private readonly NameIndex<Chatter> followers = new();
+    private readonly Declines declines = new(time, ChatOptions.From(settings).DeclineWait);
+
+    private protected override Task Prepare(SignedInPlayer player) => friends?.Hold(player.Id) ?? Task.CompletedTask;
 
     private readonly HashSet<Chatter> everyone = [];
 
-    protected override IConversation Begin(SignedInPlayer player, IMessageSink<ServerMessage> client)
+    private protected override IConversation Begin(SignedInPlayer player, Arrival arrival, IMessageSink<ServerMessage> client)
     {
         var chatter = new Chatter(this, player.Id, player.DisplayName, client);
         lock (gate)
@@ -76,6 +83,7 @@ public sealed class ChatService(ISessions sessions, IConfiguration settings, Tim
             Show(chatter, Presence.Offline);
             everyone.Remove(chatter);
         }
+        friends?.Release(chatter.PlayerId);
     }
 
     private Presence PresenceOf(string name) => present[name].Select(chatter => chatter.Presence).DefaultIfEmpty().Max();
@@ -111,16 +119,29 @@ public sealed class ChatService(ISessions sessions, IConfiguration settings, Tim
 
     private RefusalCode? Deliver(Chatter from, SendPrivate send)
     {
-        if (present[send.Recipient].FirstOrDefault() is not { } first)
+        var first = present[send.Recipient].FirstOrDefault();
+        if ((first is null ? RefusalCode.RecipientOffline : Refuses(from, first, send.Text)) is { } refusal)
         {
-            from.Client.Send(new PrivateRefused(send.Recipient, send.Text, RefusalCode.RecipientOffline));
-            return RefusalCode.RecipientOffline;
+            from.Client.Send(new PrivateRefused(send.Recipient, send.Text, refusal));
+            return refusal;
         }
-        var message = new PrivateMessage(from.Name, first.Name, send.Text, IsEcho: false) { SenderId = from.PlayerId };
+        if (send.Text == ChallengeWords.Challenge)
+            declines.Challenged(challenger: from.PlayerId, challenged: first!.PlayerId);
+        else if (send.Text == ChallengeWords.Declined)
+            declines.Declined(challenger: first!.PlayerId, decliner: from.PlayerId);
+
+        var message = new PrivateMessage(from.Name, first!.Name, send.Text, IsEcho: false) { SenderId = from.PlayerId };
         foreach (var recipient in present[send.Recipient].Where(recipient => recipient != from))
             recipient.Client.Send(message);
         from.Client.Send(message with { IsEcho = true });
         return null;
+    }
+
+    private RefusalCode? Refuses(Chatter from, Chatter to, string text)
+    {
+        if (!(friends?.AreFriends(from.PlayerId, to.PlayerId) ?? true))
+            return RefusalCode.NotFriends;
+        return text == ChallengeWords.Challenge && declines.Holds(challenger: from.PlayerId, decliner: to.PlayerId) ? RefusalCode.Declined : null;
     }
 
     private sealed class Chatter(ChatService service, string playerId, string name, IMessageSink<ServerMessage> client)

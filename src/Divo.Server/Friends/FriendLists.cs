@@ -8,7 +8,7 @@ using Microsoft.EntityFrameworkCore;
 namespace Divo.Server.Friends;
 
 /// <summary>A friendship is one-sided: adding somebody follows them, and leaves their own list as it is.</summary>
-internal sealed class FriendLists(Database database, ChatService chat)
+internal sealed class FriendLists(Database database, ChatService chat, FollowedPlayers followed)
 {
     public Task<Reply<FriendList>> Get(Caller caller) => database.Read<Reply<FriendList>>(db => new FriendList(
     [
@@ -18,12 +18,27 @@ internal sealed class FriendLists(Database database, ChatService chat)
            select new PlayerInfo(friend.Id, friend.DisplayName),
     ]));
 
+    /// <summary>The chat service knows of the new friend before the caller does, who may challenge at once.</summary>
     public async Task<Reply<PlayerInfo>> Add(Caller caller, AddFriendRequest request)
     {
         var added = await Record(caller, request);
         if (added.Ok)
+        {
+            followed.Follow(caller.PlayerId, added.Value.PlayerId);
             chat.Tell(added.Value.PlayerId, new FriendAdded(caller.DisplayName));
+        }
         return added;
+    }
+
+    public async Task<Reply<Nothing>> Remove(Caller caller, RemoveFriendRequest request)
+    {
+        var reply = await database.Write<Nothing>(db =>
+        {
+            Of(db, caller).Where(friendship => friendship.FriendId == request.PlayerId).ExecuteDelete();
+            return new Nothing();
+        });
+        followed.Unfollow(caller.PlayerId, request.PlayerId);
+        return reply;
     }
 
     private Task<Reply<PlayerInfo>> Record(Caller caller, AddFriendRequest request) => database.Write<PlayerInfo>(db =>
@@ -48,12 +63,6 @@ internal sealed class FriendLists(Database database, ChatService chat)
 
         db.Friendships.Add(new Friendship { PlayerId = caller.PlayerId, FriendId = friend.Id });
         return friend.Info();
-    });
-
-    public Task<Reply<Nothing>> Remove(Caller caller, RemoveFriendRequest request) => database.Write<Nothing>(db =>
-    {
-        Of(db, caller).Where(friendship => friendship.FriendId == request.PlayerId).ExecuteDelete();
-        return new Nothing();
     });
 
     private static IQueryable<Friendship> Of(DivoDb db, Caller caller) =>

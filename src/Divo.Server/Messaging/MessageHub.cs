@@ -15,9 +15,11 @@ internal sealed class MessageHub<TService>(TService service) : Hub<IMessageHubCl
 
     public override async Task OnConnectedAsync()
     {
-        var header = Context.GetHttpContext()!.Request.Headers.Authorization.ToString();
+        var http = Context.GetHttpContext()!;
+        var header = http.Request.Headers.Authorization.ToString();
         var session = header.StartsWith(Wire.SessionScheme, StringComparison.Ordinal) ? header[Wire.SessionScheme.Length..] : "";
-        Peer = await service.Accept(session, HubSink.Start(Context, Clients.Caller, service.Time, service.Log));
+        var sink = HubSink.Start(Context, Clients.Caller, service.Time, service.Log);
+        Peer = await service.Accept(session, sink, http.Connection.RemoteIpAddress);
     }
 
     public override Task OnDisconnectedAsync(Exception? exception)

@@ -1,7 +1,11 @@
+using System.Net;
 using Divo.Protocol.Messaging;
 using Divo.Server.Accounts;
 
 namespace Divo.Server.Messaging;
+
+/// <summary>Where a connection comes from, and what it may spend.</summary>
+internal sealed record Arrival(IPAddress From, Allowance Allowance, RealtimeOptions Limits);
 
 /// <summary>What a service does with one signed-in connection. Its calls come one at a time.</summary>
 public interface IConversation
@@ -28,6 +32,7 @@ public abstract class MessageService : IDisposable
     private readonly Dictionary<string, Allowance> allowances = [];
     private readonly ISessions sessions;
     private readonly string region;
+    private readonly RealtimeOptions limits;
     private readonly long startedAt;
     private readonly ITimer sweeper;
 
@@ -35,6 +40,7 @@ public abstract class MessageService : IDisposable
     {
         (this.sessions, Time, Log) = (sessions, time, log);
         region = settings["Region"] ?? "local";
+        limits = RealtimeOptions.From(settings);
         startedAt = time.GetTimestamp();
         sweeper = time.CreateTimer(_ => Sweep(), null, SweepInterval, SweepInterval);
         sessions.Revoked += Dismiss;
@@ -49,26 +55,30 @@ public abstract class MessageService : IDisposable
 
     internal double NetworkTime => Time.GetElapsedTime(startedAt).TotalSeconds;
 
+    /// <param name="from">The network address of the client; unknown for a line inside this process.</param>
     /// <returns>
     /// Where the client's messages go (null for an unreadable one), to be closed when the connection ends.
     /// Null if the client was turned away.
     /// </returns>
-    public async Task<IMessageSink<ClientMessage?>?> Accept(string session, IMessageSink<ServerMessage> client)
+    public async Task<IMessageSink<ClientMessage?>?> Accept(
+        string session, IMessageSink<ServerMessage> client, IPAddress? from = null)
     {
         if (await sessions.Find(session).ConfigureAwait(false) is not { } player)
         {
             client.Dismiss(DisconnectCause.NotSignedIn);
             return null;
         }
+        await Prepare(player).ConfigureAwait(false);
 
         Peer peer;
         lock (gate)
         {
             if (!allowances.TryGetValue(player.Id, out var allowance))
-                allowances[player.Id] = allowance = new Allowance(Time);
+                allowances[player.Id] = allowance = new Allowance(Time, limits);
             if (allowance.Connections++ == 0)
                 PlayersOnline++;
-            peers.Add(peer = new Peer(this, player, allowance, client, Begin(player, client)));
+            var conversation = Begin(player, new Arrival(from ?? IPAddress.None, allowance, limits), client);
+            peers.Add(peer = new Peer(this, player, allowance, client, conversation));
         }
         client.Send(new Welcome(player.DisplayName, region, NetworkTime, PlayersOnline));
         return peer;
@@ -91,8 +101,11 @@ public abstract class MessageService : IDisposable
         }
     }
 
+    /// <summary>Reads what the conversation needs to have at hand. Its end is the conversation's own.</summary>
+    private protected virtual Task Prepare(SignedInPlayer player) => Task.CompletedTask;
+
     /// <summary>Must send nothing yet: the welcome comes first.</summary>
-    protected abstract IConversation Begin(SignedInPlayer player, IMessageSink<ServerMessage> client);
+    private protected abstract IConversation Begin(SignedInPlayer player, Arrival arrival, IMessageSink<ServerMessage> client);
 
     private void Dismiss(string playerId, IReadOnlyCollection<long>? sessionIds)
     {

@@ -1,6 +1,7 @@
 using Divo.Protocol.Messaging;
 using Divo.Server.Chat;
 using Divo.Server.Realtime;
+using Divo.Server.Settings;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Protocol;
@@ -13,6 +14,8 @@ internal static class MessagingSetup
     public static void AddRealtimeAndChat(this IServiceCollection services)
     {
         services.AddSingleton<RealtimeService>().AddSingleton<ChatService>();
+        services.AddChecked(RealtimeOptions.Section, RealtimeOptions.Rules);
+        services.AddChecked(ChatOptions.Section, ChatOptions.Rules);
         services.AddSignalR();
         var messagePack = new MessagePackHubProtocol(
             Options.Create(new MessagePackHubProtocolOptions { SerializerOptions = Wire.Serializer }));

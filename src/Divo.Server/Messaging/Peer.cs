@@ -32,11 +32,12 @@ internal sealed class Peer(
             if (closed)
                 return;
             Volatile.Write(ref lastHeardAt, service.Time.GetTimestamp());
-            if (!allowance.TrySpend(CostOf(message)))
+            if (!allowance.Messages.TrySpend(CostOf(message)))
             {
                 Dismiss(DisconnectCause.Flooding);
+                return;
             }
-            else if (Handle(message) is { } refusal)
+            if (Handle(message) is { } refusal)
             {
                 if (refusal is not (RefusalCode.Malformed or RefusalCode.OutOfSequence))
                     service.Log.LogDebug("Refused {Message} from {Player}: {Refusal}", message?.GetType().Name, playerId, refusal);
@@ -47,6 +48,10 @@ internal sealed class Peer(
                         message?.GetType().Name, playerId, refusal);
                 }
             }
+
+            // Refused, the requests would do no harm, but reading them still costs the server.
+            if (allowance.Bytes.IsOverdrawn)
+                Dismiss(DisconnectCause.Flooding);
         }
     }
 

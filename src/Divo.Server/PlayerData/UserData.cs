@@ -8,7 +8,7 @@ using Microsoft.EntityFrameworkCore;
 
 namespace Divo.Server.PlayerData;
 
-internal sealed class UserData(Database database, TimeProvider clock)
+internal sealed class UserData(Database database, TimeProvider clock, OwnedEmotes emotes)
 {
     public static bool IsKey([NotNullWhen(true)] string? key) =>
         key is { Length: > 0 and <= Limits.MaxKeyLength } && !key.Any(char.IsControl);
@@ -64,6 +64,10 @@ internal sealed class UserData(Database database, TimeProvider clock)
             };
             db.Entry(entry).State = stored.Contains(key) ? EntityState.Modified : EntityState.Added;
         }
+
+        // Should the transaction fail after all, the rooms merely let a player show an emote a little early.
+        if (request.Data.TryGetValue(UserDataKeys.Emotes, out var emoteList) || removed.Contains(UserDataKeys.Emotes))
+            emotes.Adopt(caller.PlayerId, emoteList);
         return null;
     }
 

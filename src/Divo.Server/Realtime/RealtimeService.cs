@@ -1,7 +1,10 @@
+using System.Globalization;
 using Divo.Protocol.Messaging;
+using Divo.Protocol.Realtime;
 using Divo.Protocol.Realtime.Hosting;
 using Divo.Server.Accounts;
 using Divo.Server.Messaging;
+using Divo.Server.PlayerData;
 
 namespace Divo.Server.Realtime;
 
@@ -11,15 +14,21 @@ public sealed class RealtimeService : MessageService
     private static readonly TimeSpan TickInterval = TimeSpan.FromSeconds(0.25);
 
     private readonly RoomDirectory directory;
+    private readonly JoinGuard joins;
+    private readonly OwnedEmotes? emotes;
     private readonly ITimer ticker;
 
     /// <summary>The rooms, for a test that sets up a position.</summary>
     public RoomDirectory Rooms => directory;
 
-    public RealtimeService(ISessions sessions, IConfiguration settings, TimeProvider time, ILogger<RealtimeService> log)
+    /// <param name="emotes">Without it, every emote counts as owned.</param>
+    public RealtimeService(
+        ISessions sessions, IConfiguration settings, TimeProvider time, ILogger<RealtimeService> log, OwnedEmotes? emotes = null)
         : base(sessions, settings, time, log)
     {
         directory = new RoomDirectory(time, () => NetworkTime);
+        joins = new JoinGuard(time, RealtimeOptions.From(settings));
+        this.emotes = emotes;
         ticker = time.CreateTimer(_ => directory.Tick(), null, TickInterval, TickInterval);
     }
 
@@ -29,15 +38,60 @@ public sealed class RealtimeService : MessageService
         base.Dispose();
     }
 
-    protected override IConversation Begin(SignedInPlayer player, IMessageSink<ServerMessage> client) =>
-        new Visit(directory, new Visitor(player.Id, player.DisplayName, client));
+    private protected override Task Prepare(SignedInPlayer player) => emotes?.Hold(player.Id) ?? Task.CompletedTask;
 
-    private sealed class Visit(RoomDirectory directory, Visitor visitor) : IConversation
+    private protected override IConversation Begin(SignedInPlayer player, Arrival arrival, IMessageSink<ServerMessage> client)
     {
-        public RefusalCode? Receive(ClientMessage message) => directory.Receive(visitor, message);
+        var visitor = new Visitor(player.Id, player.DisplayName, client)
+        {
+            Screen = request => Screen(player.Id, arrival, request),
+        };
+        return new Visit(this, player.Id, joins.For(player.Id, arrival.From), visitor, client);
+    }
 
-        public void Rename(string name) => directory.Rename(visitor, name);
+    private RefusalCode? Screen(string playerId, Arrival arrival, RoomRequest request)
+    {
+        var bytes = request.Bytes();
+        if (request is RemoteCall && bytes > arrival.Limits.MaxCallBytes)
+            return RefusalCode.TooLarge;
+        if (!arrival.Allowance.Bytes.TrySpendOrSink(bytes))
+            return RefusalCode.TooFast;
+        if (request is not RemoteCall call || !call.IsEmote())
+            return null;
 
-        public void End() => directory.Disconnect(visitor);
+        var isOwned = call.Arguments is [var id]
+            && int.TryParse(id.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var emoteId)
+            && (emotes?.Owns(playerId, emoteId) ?? true);
+        if (!isOwned)
+            return RefusalCode.NotOwned;
+        return arrival.Allowance.Emotes.TrySpend(1) ? null : RefusalCode.TooFast;
+    }
+
+    private sealed class Visit(
+        RealtimeService service, string playerId, JoinGuard.Quotas joins, Visitor visitor, IMessageSink<ServerMessage> client)
+        : IConversation
+    {
+        public RefusalCode? Receive(ClientMessage message)
+        {
+            if (message is not TakeSeat)
+                return service.directory.Receive(visitor, message);
+            if (!joins.TryTake())
+            {
+                client.Send(new SeatRefused(RefusalCode.TooManyAttempts));
+                return RefusalCode.TooManyAttempts;
+            }
+            var refusal = service.directory.Receive(visitor, message);
+            if (refusal != RefusalCode.RoomNotFound)
+                joins.GiveBack();
+            return refusal;
+        }
+
+        public void Rename(string name) => service.directory.Rename(visitor, name);
+
+        public void End()
+        {
+            service.directory.Disconnect(visitor);
+            service.emotes?.Release(playerId);
+        }
     }
 }

@@ -83,6 +83,9 @@ public sealed class RenameTests : IDisposable
         ben.Game.Chat.MessageReceived += message => heard.Add($"{message.Sender} to old Ben: {message.Text}");
         newcomer.Game.Chat.MessageReceived += message => heard.Add($"{message.Sender} to new Ben: {message.Text}");
         ana.Game.Chat.Follow(["Eve", "Ben"]);
+
+        // Private messages pass only between friends.
+        ana.Ask(Operations.AddFriend, new(FriendIdType.DisplayName, "Ben"));
         ana.Game.Chat.Send("Ben", "hello");
         world.Settle();
         Assert.Equal(["Ana to new Ben: hello"], heard);

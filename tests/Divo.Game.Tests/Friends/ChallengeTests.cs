@@ -1,4 +1,5 @@
 using Divo.Game.Rooms;
+using Divo.Protocol.Chat;
 
 namespace Divo.Game.Tests.Friends;
 
@@ -57,6 +58,29 @@ public sealed class ChallengeTests : IDisposable
     }
 
     [Fact]
+    public void OnlyAFriendCanChallengeTheBellRingsOnceAndADeclinedFriendWaitsBeforeAskingAgain()
+    {
+        var eve = world.SignUp("Eve");
+        eve.ForgeMessages(ben, [.. Enumerable.Repeat(ChallengeWords.Challenge, 40)]);
+        Assert.False(ben.Shows("challenge.text"));
+
+        var rung = Bells(ben);
+        ana.ForgeMessages(ben, [.. Enumerable.Repeat(ChallengeWords.Challenge, 40)]);
+        Assert.Equal(rung + 1, Bells(ben));
+        ben.Press("challenge.decline");
+        Assert.True(ana.Challenge(ben).Sees("Ben declined your last challenge."));
+        Assert.False(ben.Shows("challenge.text"));
+
+        ana.Press("warning.ok");
+        world.Wait(120);
+        ana.Challenge(ben);
+        Assert.True(ben.CanUse("challenge.accept"));
+        Assert.Equal(rung + 2, Bells(ben));
+    }
+
+    private static int Bells(Player player) => player.Speakers.Played.Count(clip => clip.EndsWith("ding", StringComparison.Ordinal));
+
+    [Fact]
     public void ADeclinedChallengeAndAnUnansweredOneAreBothReported()
     {
         ana.Challenge(ben);
@@ -64,7 +88,7 @@ public sealed class ChallengeTests : IDisposable
         Assert.True(ana.Sees("Ben cannot play right now."));
         ana.Press("warning.ok");
 
-        world.Wait(10);
+        world.Wait(120);
         ana.Challenge(ben);
         world.Wait(24.9);
         Assert.True(ben.CanUse("challenge.accept"));
@@ -91,7 +115,7 @@ public sealed class ChallengeTests : IDisposable
     [Fact]
     public void ALaterChallengeReplacesTheOneShownWithItsOwnSendersTerms()
     {
-        var eve = world.SignUp("Eve");
+        var eve = world.SignUp("Eve").Befriend(ben);
         ana.Challenge(ben, style: 1, time: 6);
         world.Wait(20);
         eve.ForgeMessages(ben, "11", "divo-10", "C");

@@ -1,3 +1,5 @@
+using Divo.Game.Shop;
+using Divo.Protocol.Realtime;
 using Divo.Rules;
 
 namespace Divo.Game.Tests.Match;
@@ -98,6 +100,25 @@ public sealed class OfferTests : OnlineStory
         ben.PressEscape();
         ana.Press("match.emotes", "match.emotes.0");
         Assert.False(ben.Shows("emote.far") || ben.Shows("match.chat.log"));
+    }
+
+    [Fact]
+    public void ABurstOfEmotesPlaysOneSoundAndAnEmoteNeverBoughtPlaysNone()
+    {
+        ana.Buy(itemType.emote, 16);
+        ana.StartMatchWith(ben);
+        var heard = ben.Speakers.Played.Count;
+        for (var count = 0; count < 100; count++)
+            ana.Game.Realtime.Call("Emotes", "emote_Rpc", CallTarget.All, 1);
+        world.Settle();
+        Assert.Equal(["sounds/emotes/luck"], ben.Speakers.Played.Skip(heard));
+
+        world.Wait(3);
+        heard = ben.Speakers.Played.Count;
+        ana.Forge("Emotes", "emote_Rpc", 15);
+        Assert.False(ben.Shows("emote.far"));
+        ana.Forge("Emotes", "emote_Rpc", 16);
+        Assert.Equal(["sounds/emotes/fire"], ben.Speakers.Played.Skip(heard));
     }
 
     [Fact]

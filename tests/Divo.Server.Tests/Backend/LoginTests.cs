@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using Divo.Protocol.Backend;
 using Divo.Server.Accounts;
 using Divo.Server.Storage;
+using Divo.Server.Tests.Messaging;
 using Divo.Services.Backend;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -142,6 +143,26 @@ public sealed class LoginTests : ServerTest
             await game.LoginWithEmail($"victim{round}@example.ph", Password).Fails(WrongEmailOrPassword);
         }
         await game.LoginWithEmail("another@example.ph", Password).Fails(TooManyAttempts);
+    }
+
+    [Fact]
+    public async Task One_address_makes_only_so_many_accounts_and_the_next_household_is_unharmed()
+    {
+        await Restart("--Backend:NewAccountsPerAddress", "3");
+        var script = NewClient();
+        await script.Register("taken@example.ph", Password).Ok();
+        await script.Register("taken@example.ph", Password).Fails(EmailNotAvailable);
+        await script.LoginWithGamesService(Secret("bot1")).Ok();
+        await script.LoginWithGamesService(Secret("bot2")).Ok();
+        await script.LoginWithGamesService(Secret("bot3")).Fails(TooManyAttempts);
+        await script.Register(Email, Password).Fails(TooManyAttempts);
+        await script.LoginWithGamesService(Secret("bot1")).Ok();
+
+        using var neighbours = new HouseholdTransport(new Uri(Server.Urls.Single()), Loopback.Household(2));
+        await new BackendClient(neighbours, Clock).Register(Email, Password).Ok();
+
+        Clock.Advance(TimeSpan.FromHours(1));
+        await script.LoginWithGamesService(Secret("bot3")).Ok();
     }
 
     [Fact]

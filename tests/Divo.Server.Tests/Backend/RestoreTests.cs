@@ -13,6 +13,8 @@ public sealed class RestoreTests : ServerTest
     [Fact]
     public async Task A_backup_restored_as_the_readme_says_over_a_crashed_folder_holds_what_the_backup_held()
     {
+        // Enough accounts to fill the journal, all from the one address of this machine.
+        await Restart("--Backend:NewAccountsPerAddress", "100");
         for (var count = 1; count <= 5; count++)
             await SignIn($"Kept{count}");
         var backup = Path.Combine(Folder, "backup.db");

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Net.WebSockets;
 using System.Threading.Channels;
 using Divo.Protocol.Chat;
@@ -119,12 +120,13 @@ public sealed class SocketTests : IAsyncLifetime
     [Fact]
     public async Task A_socket_that_is_never_read_holds_up_nobody_and_loses_its_seat()
     {
-        const int Talkers = 5;
+        // Each talker sends all that its burst of bytes allows.
+        const int Talkers = 20;
         var (ana, _) = await Seat("Ana", new CreateSeat("room", new RoomOptions(2 + Talkers), new(), [], new()));
         using var deaf = await JoinWithoutReading("Eve", new TakeSeat("room", new()));
         var eve = (await ana.NextEvent<MemberArrived>()).Member.Actor;
 
-        var page = new RemoteCall("V", "GetMessage", [new string('x', 4000)], CallTarget.All, OnlyActor: eve);
+        var page = new RemoteCall("V", "GetMessage", [new string('x', 200)], CallTarget.All, OnlyActor: eve);
         for (var index = 0; index < Talkers; index++)
         {
             var (talker, _) = await Seat($"Talker{index}", new TakeSeat("room", new()));
@@ -137,6 +139,82 @@ public sealed class SocketTests : IAsyncLifetime
         time.Advance(TimeSpan.FromSeconds(0.25));
 
         Assert.Equal(new MemberDeparted(eve, LeaveReason.Left, Master: 1), await ana.NextEvent<MemberDeparted>());
+    }
+
+    [Fact]
+    public async Task Guessing_codes_soon_stops_for_the_account_and_then_for_all_behind_its_address()
+    {
+        await Seat("Ana", new CreateSeat("4821", new RoomOptions(4), new(), [], new()));
+        var eve = Open(HubTransport.Realtime(Address, log), NamedSessions.Of("Eve"));
+        Assert.Equal(Enumerable.Repeat(RefusalCode.RoomNotFound, 10), await Guesses(eve, from: 0, count: 10));
+        Assert.Equal([RefusalCode.TooManyAttempts], await Guesses(eve, from: 4821, count: 1));
+
+        // The honest player behind the same router still gets in, until its other accounts have guessed too.
+        await Seat("Ben", new TakeSeat("4821", new()));
+        foreach (var puppet in new[] { "Eve2", "Eve3" })
+            await Guesses(Open(HubTransport.Realtime(Address, log), NamedSessions.Of(puppet)), from: 100, count: 10);
+        var cy = Open(HubTransport.Realtime(Address, log), NamedSessions.Of("Cy"));
+        Assert.Equal([RefusalCode.TooManyAttempts], await Guesses(cy, from: 4821, count: 1));
+    }
+
+    [Fact]
+    public async Task A_flooder_is_refused_then_cut_off_while_the_readers_that_confirm_nothing_keep_their_seats()
+    {
+        var (ana, _) = await Seat("Ana", new CreateSeat("room", new RoomOptions(3), new(), [], new()));
+        var (sol, _) = await Seat("Sol", new TakeSeat("room", new()));
+        var (eve, _) = await Seat("Eve", new TakeSeat("room", new()));
+        var page = new RemoteCall("V", "GetMessage", [new string('x', 2000)], CallTarget.Others, null);
+
+        // Calls of up to twelve kilobytes, fifty a second: within the count of messages, and long enough to swamp the room.
+        var (number, refusals) = (1, new List<RefusalCode>());
+        eve.Server.Send(new NumberedRequest(number, page with { Arguments = [new string('x', 4000)] }));
+        Goodbye? goodbye = null;
+        for (var second = 0; second < 45 && goodbye is null; second++)
+        {
+            for (var count = 0; count < 50; count++)
+                eve.Server.Send(new NumberedRequest(++number, page));
+            eve.Server.Send(new Ping(second));
+            goodbye = await Answer(eve, refusals);
+            time.Advance(TimeSpan.FromSeconds(1));
+        }
+
+        Assert.Equal(DisconnectCause.Flooding, goodbye?.Cause);
+        Assert.Equal([RefusalCode.TooLarge, RefusalCode.TooFast], refusals.Distinct());
+        var departed = await ana.NextEvent<MemberDeparted>();
+        Assert.Equal((3, LeaveReason.Dropped), (departed.Actor, departed.Reason));
+        ana.Server.Send(new NumberedRequest(1, page with { Target = CallTarget.All, OnlyActor = 2 }));
+        while ((await sol.NextEvent<RequestAccepted>()).Sender != 1)
+        {
+        }
+    }
+
+    /// <summary>Reads up to the answer to a ping, or to the goodbye that comes instead.</summary>
+    private static async Task<Goodbye?> Answer(Line line, List<RefusalCode> refusals)
+    {
+        while (true)
+        {
+            switch (await line.Next<ServerMessage>())
+            {
+                case NumberedEvent { Event: RequestRefused refused }:
+                    refusals.Add(refused.Reason);
+                    break;
+                case Pong:
+                    return null;
+                case Goodbye goodbye:
+                    return goodbye;
+            }
+        }
+    }
+
+    private static async Task<List<RefusalCode>> Guesses(Line line, int from, int count)
+    {
+        List<RefusalCode> refusals = [];
+        for (var code = from; code < from + count; code++)
+        {
+            line.Server.Send(new TakeSeat(code.ToString("D4", CultureInfo.InvariantCulture), new()));
+            refusals.Add((await line.Next<SeatRefused>()).Reason);
+        }
+        return refusals;
     }
 
     /// <summary>A bare socket, because the SignalR client reads on whether or not anybody takes its messages.</summary>

@@ -83,17 +83,21 @@ public sealed class HostileClientTests : TestNetwork
     public void An_oversized_call_is_stopped_by_its_own_client_and_a_room_cannot_grow_without_limit()
     {
         var (ana, ben, _) = RoomOfThree();
-        var page = new string('x', 4000);
+        var page = new string('x', 2500);
         ben.Say(new string('x', Wire.MaxMessageBytes));
         ana.Room.SetProperties(new() { ["first"] = page });
         ben.Room.SetProperties(new() { ["second"] = page });
+
+        // Slowly enough for the allowance of bytes, which would stop a fast sender long before the buffer does.
         for (var count = 0; count < 200; count++)
+        {
             ben.Say(page, CallTarget.OthersBuffered);
-        Settle();
+            Pass(0.5);
+        }
 
         Assert.Equal(["first"], ben.Room.Properties.Select(entry => entry.Key));
         Assert.Equal(200, ana.Heard().Length);
-        Assert.InRange(Joining("Dee").Heard().Length, 50, 100);
+        Assert.InRange(Joining("Dee").Heard().Length, 100, 150);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Divo.Game.Match.Display;
 using Divo.Game.Match.Turns;
 using Divo.Game.Rooms;
+using Divo.Protocol.Realtime;
 using Divo.Services.Realtime;
 
 namespace Divo.Game.Match.Online;
@@ -27,6 +28,6 @@ public static class Views
 {
     public const string GameModel = nameof(GameModel);
     public const string MatchTimer = nameof(MatchTimer);
-    public const string Emotes = nameof(Emotes);
+    public const string Emotes = EmoteCall.View;
     public const string InGameConnection = nameof(InGameConnection);
 }

@@ -13,13 +13,17 @@ public sealed class Emotes : OnlineComponent
 {
     private const double SecondsShown = 3;
 
+    /// <summary>The server lets a short burst through; one emote a second from each player is all that is shown.</summary>
+    private const double SecondsBetweenEmotes = 1;
+
     private readonly EmoteBubble emoteDisplaySelf = new("emote.near", Align.End);
     private readonly EmoteBubble emoteDisplayEnemy = new("emote.far", Align.Start);
     private readonly Panel emotesPanel = new() { Visible = false, Surface = Theme.Well, Padding = 4 };
+    private readonly Dictionary<int, double> quietUntil = [];
 
     public Emotes(MatchScene match, Pairing pairing) : base(match, pairing)
     {
-        Own(Realtime.On<int>(Views.Emotes, nameof(emote_Rpc), emote_Rpc));
+        Own(Realtime.On<int>(EmoteCall.View, EmoteCall.Method, emote_Rpc));
         Layout.Middle.Add(emoteDisplaySelf);
         Layout.Middle.Add(emoteDisplayEnemy);
 
@@ -68,14 +72,15 @@ public sealed class Emotes : OnlineComponent
     private void sendEmote(int emoteId)
     {
         emotesPanel.Hide();
-        Realtime.Call(Views.Emotes, nameof(emote_Rpc), CallTarget.All, emoteId);
+        Realtime.Call(EmoteCall.View, EmoteCall.Method, CallTarget.All, emoteId);
     }
 
     private void emote_Rpc(Member sender, int emoteId)
     {
         var side = Pairing.SideOf(sender);
-        if (!IsOn || side == 0 || Find(emoteId) is not { } emote)
+        if (!IsOn || side == 0 || Find(emoteId) is not { } emote || App.Time < quietUntil.GetValueOrDefault(sender.Actor))
             return;
+        quietUntil[sender.Actor] = App.Time + SecondsBetweenEmotes;
         Audio.PlayAddressable(emote.itemSoundRef);
         (side == Model.Setup.NearSide ? emoteDisplaySelf : emoteDisplayEnemy).Show(emote);
         After(SecondsShown, hideEmote);

@@ -138,7 +138,8 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
 
     private RefusalCode? Handle(Seat seat, RoomRequest request)
     {
-        var refusal = state.Refuses(seat.Actor, request) ?? RefusesWrite(request) ?? request switch
+        var refusal = seat.Occupant!.Screen?.Invoke(request);
+        refusal ??= state.Refuses(seat.Actor, request) ?? RefusesWrite(request) ?? request switch
         {
             BeginGame begin => Begin(begin),
             PlayStep step => Judge((game, now, events) => game.Step(seat.Actor, step, now, events)),

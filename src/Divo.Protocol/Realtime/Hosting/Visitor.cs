@@ -12,6 +12,12 @@ public sealed class Visitor(string playerId, string nickname, IMessageSink<Serve
 
     internal IMessageSink<ServerMessage> Sink => sink;
 
+    /// <summary>
+    /// Looks at each of the visitor's requests before the room does, as the server's limits on size and rate. It runs under
+    /// the room's lock, so it must neither block nor call back.
+    /// </summary>
+    public Func<RoomRequest, RefusalCode?>? Screen { get; init; }
+
     internal Seat? Seat { get; set; }
 
     /// <summary>The serial number of the newest room when this visitor last fetched the lobby's list.</summary>

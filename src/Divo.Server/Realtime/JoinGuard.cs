@@ -1,0 +1,30 @@
+using System.Net;
+using Divo.Server.Accounts;
+using Divo.Server.Messaging;
+
+namespace Divo.Server.Realtime;
+
+/// <summary>
+/// Limits the rooms that are asked for by a name that no room has, so that a private room's code cannot be found by trying
+/// them all. Every join is counted before it is tried and given back unless it missed, as a burst could outrun a count after.
+/// </summary>
+internal sealed class JoinGuard(TimeProvider time, RealtimeOptions settings)
+{
+    private static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
+
+    private readonly AttemptLimiter limiter = new(time, new BackendOptions());
+
+    public Quotas For(string playerId, IPAddress from) => new(
+        limiter,
+        [
+            new Quota("account " + playerId, settings.FailedJoinsPerAccount, Window),
+            new Quota("from " + AttemptLimiter.KeyOf(from), settings.FailedJoinsPerAddress, Window),
+        ]);
+
+    internal sealed class Quotas(AttemptLimiter limiter, Quota[] quotas)
+    {
+        public bool TryTake() => limiter.TryTake(quotas);
+
+        public void GiveBack() => Array.ForEach(quotas, limiter.GiveBack);
+    }
+}
