@@ -48,10 +48,13 @@ internal sealed class Books(Player player)
         return string.Join(", ", changes.Where(entry => entry.Change != 0).Select(entry => $"{entry.Key} {entry.Change:+0;-0}"));
     }
 
+    // A player whose window is closed has them on the disk, and sends them once it opens again.
     private static ILookup<string, int> Owed(Player player)
     {
-        var kept = player.IsRunning ? player.Game.Prefs.GetString("OwedPayments", "[]") : "[]";
-        return (JsonSerializer.Deserialize<Owing[]>(kept) ?? []).ToLookup(payment => payment.Currency, payment => payment.Amount);
+        var file = Path.Combine(player.DataFolder, "preferences.json");
+        var saved = File.Exists(file) ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file)) : null;
+        var kept = player.IsRunning ? player.Game.Prefs.GetString("OwedPayments", "[]") : saved?.GetValueOrDefault("OwedPayments");
+        return (JsonSerializer.Deserialize<Owing[]>(kept ?? "[]") ?? []).ToLookup(payment => payment.Currency, payment => payment.Amount);
     }
 
     private static Dictionary<string, int> Read(Player player)
