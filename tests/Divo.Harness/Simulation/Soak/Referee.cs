@@ -60,7 +60,9 @@ internal sealed class Referee(Journal journal)
         model.Stepped += (_, _) => Compare(witness);
         model.Decided += result =>
         {
-            (witness.DecidedAt, witness.HasForfeited) = (journal.Now, witness.HasResigned && !model.isRematchReq);
+            // A resignation that never reached the server forfeits nothing: the server ruled the game otherwise.
+            var hasForfeited = result.Ending == Ending.Resigned && witness.HasResigned && !model.isRematchReq;
+            (witness.DecidedAt, witness.HasForfeited) = (journal.Now, hasForfeited);
             journal.Note($"{witness.Player.Name} sees {result.Outcome}, {result.Ending}, after step {witness.Steps}");
         };
     }

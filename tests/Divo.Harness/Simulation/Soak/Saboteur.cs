@@ -1,3 +1,4 @@
+using Divo.Game;
 using Divo.Harness.Network;
 using Divo.Game.Match.Clocks;
 using Divo.Protocol.Backend;
@@ -50,8 +51,9 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
 
     public bool HasLostRequests(Player player) => lostRequests.Contains(player);
 
-    /// <summary>The saboteur plays this player's turn, and the person at the machine keeps still.</summary>
-    public bool Holds(Player player) => held.Contains(player);
+    /// <summary>The saboteur plays this player's turn, and the person at the machine keeps still until the game is over.</summary>
+    public bool Holds(Player player) =>
+        held.Contains(player) && referee.ViewOf(player) is { Model.isGameOver: false } && player.IsIn(SceneNames.Game);
 
     /// <summary>Someone who has just come back: the moment for a spectator to join.</summary>
     public bool CallsSpectator { get; set; }
