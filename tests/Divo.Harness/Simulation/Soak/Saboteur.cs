@@ -1,6 +1,7 @@
 using Divo.Game;
 using Divo.Harness.Network;
 using Divo.Game.Match.Clocks;
+using Divo.Game.Match.Display;
 using Divo.Protocol.Backend;
 using Divo.Protocol.Realtime;
 
@@ -144,7 +145,8 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
 
         void Send()
         {
-            if (victim.IsRunning && victim.CanMove() && view.Model is { isGameOver: false } model)
+            if (victim.IsRunning && victim.CanMove() && victim.CanUse(MatchLayout.BoardName)
+                && view.Model is { isGameOver: false } model)
                 victim.TapStep(Random.Pick(model.State.PossibleMoves));
             held.Remove(victim);
         }
@@ -154,7 +156,7 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
 
     private string? Bounce(Player victim)
     {
-        if (ToMove(victim) is null)
+        if (ToMove(victim) is not { } view)
             return null;
         var times = Random.Next(2, 5);
         held.Add(victim);
@@ -163,7 +165,7 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
 
         void Leave(int left)
         {
-            if (left == 0 || !victim.IsRunning || !victim.Game.Realtime.InRoom)
+            if (left == 0 || !victim.IsRunning || !victim.Game.Realtime.InRoom || view.Model.isGameOver)
             {
                 held.Remove(victim);
                 return;
