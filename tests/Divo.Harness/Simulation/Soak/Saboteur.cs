@@ -1,4 +1,3 @@
-using Divo.Game;
 using Divo.Harness.Network;
 using Divo.Game.Match.Clocks;
 using Divo.Game.Match.Display;
@@ -54,7 +53,7 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
 
     /// <summary>The saboteur plays this player's turn, and the person at the machine keeps still until the game is over.</summary>
     public bool Holds(Player player) =>
-        held.Contains(player) && referee.ViewOf(player) is { Model.isGameOver: false } && player.IsIn(SceneNames.Game);
+        held.Contains(player) && referee.ViewOf(player) is { Model.isGameOver: false, IsOnScreen: true };
 
     /// <summary>Someone who has just come back: the moment for a spectator to join.</summary>
     public bool CallsSpectator { get; set; }
