@@ -73,6 +73,28 @@ public sealed class BackendManager(TimeProvider clock, ILogger log)
     public void OnUserDataGet(IReadOnlyDictionary<string, string> data)
     {
         userData = new(data);
+        Read(data);
+    }
+
+    /// <summary>Takes the stored values of some keys, as a booking answers with them, and keeps the rest.</summary>
+    public void OnUserDataMerged(IReadOnlyDictionary<string, string> data)
+    {
+        foreach (var (key, value) in data)
+            userData[key] = value;
+        Read(data);
+    }
+
+    public void Clear()
+    {
+        displayName = backendId = "";
+        coins = diamonds = 0;
+        userData = [];
+        solved_puzzles = new();
+        numbers.Clear();
+    }
+
+    private void Read(IReadOnlyDictionary<string, string> data)
+    {
         foreach (var key in NumberKeys.Where(data.ContainsKey))
         {
             if (int.TryParse(data[key], CultureInfo.InvariantCulture, out var number))
@@ -87,15 +109,6 @@ public sealed class BackendManager(TimeProvider clock, ILogger log)
             solved_puzzles = solved;
         else
             WarnUnreadable(UserDataKeys.DonePuzzles);
-    }
-
-    public void Clear()
-    {
-        displayName = backendId = "";
-        coins = diamonds = 0;
-        userData = [];
-        solved_puzzles = new();
-        numbers.Clear();
     }
 
     private int PeriodOf(string key) => BoardByKey.GetValueOrDefault(key)?.VersionAt(clock.GetUtcNow()) ?? 0;

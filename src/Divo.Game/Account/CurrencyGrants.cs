@@ -5,10 +5,11 @@ using Divo.Protocol.Backend;
 namespace Divo.Game.Account;
 
 /// <summary>
-/// Pays coins and diamonds into the wallet, each payment under a receipt of its own that the server pays once however
-/// often it hears it. So a payment whose reply was lost is simply sent again, and the answer tells both that it was paid
-/// and what the balance is now. A payment still owed is kept on the disk and sent again until it is paid, in this run or
-/// a later one, whenever its account is signed in.
+/// Books what a player earns (coins and diamonds, the counters of a result, a solved puzzle), each booking under a receipt of
+/// its own that the server books once however often it hears it. The server adds the booking to what it holds, so a second
+/// machine of the same account never overwrites it, and a booking whose reply was lost is simply sent again: the answer says
+/// what is stored now, and the profile takes that. A booking still owed is kept on the disk and sent again until the server
+/// has it, in this run or a later one, whenever its account is signed in.
 /// </summary>
 public sealed class CurrencyGrants(Scene scene) : GameComponent(scene)
 {
@@ -16,9 +17,12 @@ public sealed class CurrencyGrants(Scene scene) : GameComponent(scene)
 
     private const string OwedKey = "OwedPayments";
 
+    // Lasts for the run only: a booking made after a restart still counts, but nobody is left to hear of it.
+    private readonly Dictionary<string, Action<Booked>> onMade = [];
+
     private bool isRetrying;
 
-    /// <summary>Whether a payment that failed so may still be made by sending it again.</summary>
+    /// <summary>Whether a booking that failed so may still be made by sending it again.</summary>
     public static bool IsOwed(BackendError error) =>
         error is BackendError.ServerUnreachable or BackendError.TimedOut or BackendError.ServerFault;
 
@@ -26,14 +30,32 @@ public sealed class CurrencyGrants(Scene scene) : GameComponent(scene)
     /// every <see cref="RetrySeconds"/> until it is paid.</returns>
     public async Task<Reply<Balances>> Pay(int amount, string currency = Currencies.Coins)
     {
+        var reply = await Book(null, null, amount, currency);
+        return reply.Ok ? reply.Value.Balances : reply.Error.Value;
+    }
+
+    /// <param name="counters">What the booking adds to each counter.</param>
+    /// <param name="puzzle">A puzzle solved: the booking pays nothing if the account had solved it before.</param>
+    /// <param name="made">Told once, when the server has made the booking, whether by this request or a later one.</param>
+    /// <returns>What the server stores once the booking is made. One that failed for a reason that <see cref="IsOwed"/> is
+    /// sent again every <see cref="RetrySeconds"/> until it is made.</returns>
+    public async Task<Reply<Booked>> Book(
+        IReadOnlyDictionary<string, int>? counters,
+        int? puzzle,
+        int amount,
+        string currency = Currencies.Coins,
+        Action<Booked>? made = null)
+    {
         var receipt = string.Create(CultureInfo.InvariantCulture, $"{Game.Profile.backendId}-{App.Random.NextInt64():x16}");
-        var payment = new Payment(receipt, Game.Profile.backendId, currency, amount);
+        var booking = new Owed(receipt, Game.Profile.backendId, currency, amount, counters, puzzle);
+        if (made is not null)
+            onMade[receipt] = made;
 
         // On the disk before the request leaves, or a crash in between would lose it.
-        Keep([.. Owed(), payment]);
-        var reply = await Send(payment);
+        Keep([.. StillOwed(), booking]);
+        var reply = await Send(booking);
         if (reply.Error is not { } error || !IsOwed(error))
-            Settle(payment);
+            Settle(booking);
         return reply;
     }
 
@@ -44,37 +66,44 @@ public sealed class CurrencyGrants(Scene scene) : GameComponent(scene)
         if (isRetrying)
             return;
         isRetrying = true;
-        foreach (var payment in Owed().Where(payment => payment.PlayerId == Game.Profile.backendId))
+        foreach (var booking in StillOwed().Where(booking => booking.PlayerId == Game.Profile.backendId))
         {
-            var reply = await Send(payment);
+            var reply = await Send(booking);
             if (reply.Error is not { } error || !IsOwed(error))
-                Settle(payment);
+                Settle(booking);
         }
         isRetrying = false;
     }
 
-    private async Task<Reply<Balances>> Send(Payment payment)
+    private async Task<Reply<Booked>> Send(Owed booking)
     {
-        var reply = await Ask(payment);
+        var reply = await Ask(booking);
 
-        // A broken connection hides whether the request got there; the same receipt finds out without paying twice.
+        // A broken connection hides whether the request got there; the same receipt finds out without booking twice.
         if (reply.Error == BackendError.ServerUnreachable)
-            reply = await Ask(payment);
+            reply = await Ask(booking);
         if (!reply.Ok)
             return reply.Error.Value;
 
         Game.Profile.OnGetInventory(reply.Value.Balances);
-        return reply.Value.Balances;
+        Game.Profile.OnUserDataMerged(reply.Value.Data);
+        if (onMade.Remove(booking.Receipt, out var made))
+            made(reply.Value);
+        return reply;
     }
 
-    private Task<Reply<Grant>> Ask(Payment payment) =>
-        Game.Backend.GrantOrder(payment.Receipt, payment.PlayerId, payment.Currency, payment.Amount);
+    private Task<Reply<Booked>> Ask(Owed booking) => Game.Backend.Book(new(
+        booking.Receipt, booking.PlayerId, booking.Counters, booking.Puzzle, booking.Currency, booking.Amount));
 
-    private List<Payment> Owed() => Json.Parse<List<Payment?>>(Prefs.GetString(OwedKey, "[]"))?.OfType<Payment>().ToList() ?? [];
+    private List<Owed> StillOwed() => Json.Parse<List<Owed?>>(Prefs.GetString(OwedKey, "[]"))?.OfType<Owed>().ToList() ?? [];
 
-    private void Settle(Payment payment) => Keep(Owed().Where(owed => owed.Receipt != payment.Receipt).ToList());
+    private void Settle(Owed booking)
+    {
+        onMade.Remove(booking.Receipt);
+        Keep(StillOwed().Where(owed => owed.Receipt != booking.Receipt).ToList());
+    }
 
-    private void Keep(List<Payment> owed)
+    private void Keep(List<Owed> owed)
     {
         if (owed.Count == 0)
             Prefs.Delete(OwedKey);
@@ -83,5 +112,11 @@ public sealed class CurrencyGrants(Scene scene) : GameComponent(scene)
         Prefs.Save();
     }
 
-    private sealed record Payment(string Receipt, string PlayerId, string Currency, int Amount);
+    private sealed record Owed(
+        string Receipt,
+        string PlayerId,
+        string Currency,
+        int Amount,
+        IReadOnlyDictionary<string, int>? Counters = null,
+        int? Puzzle = null);
 }

@@ -70,6 +70,13 @@ public static class Operations
     /// </summary>
     public static readonly Operation<GrantRequest, Grant> GrantOrder = new(Prefix + "wallet/grant");
 
+    /// <summary>
+    /// Adds to counters, the solved list and a balance, in one step that is safe to repeat: a receipt books once. So two
+    /// machines of one account add to each other's results instead of overwriting them. Refusals: those of
+    /// <see cref="GrantOrder"/> and <see cref="UpdateUserData"/>.
+    /// </summary>
+    public static readonly Operation<BookingRequest, Booked> Book = new(Prefix + "wallet/book");
+
     /// <summary>Refusal: UnknownStatistic.</summary>
     public static readonly Operation<UpdateStatisticRequest, Nothing> UpdateStatistic = new(Prefix + "boards/update");
 

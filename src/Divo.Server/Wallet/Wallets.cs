@@ -7,9 +7,9 @@ using Microsoft.EntityFrameworkCore;
 namespace Divo.Server.Wallet;
 
 /// <summary>The two balances, and what is bought with them or paid into them.</summary>
-internal sealed class Wallets(Database database, UserData userData, ILogger<Wallets> log)
+internal sealed class Wallets(Database database, UserData userData, Bookings bookings, ILogger<Wallets> log)
 {
-    private enum Direction { In = 1, Out = -1 }
+    public enum Direction { In = 1, Out = -1 }
 
     public Task<Reply<Balances>> Get(Caller caller) => database.Read<Reply<Balances>>(db => BalancesOf(db.PlayerOf(caller)));
 
@@ -37,23 +37,14 @@ internal sealed class Wallets(Database database, UserData userData, ILogger<Wall
         return userData.Apply(db, caller, update) is { } error ? error : new Purchase(grown, paid.Value);
     });
 
-    public Task<Reply<Grant>> Grant(Caller caller, GrantRequest request) => database.Write<Grant>(db =>
+    /// <summary>A booking of nothing but the amount, under the order id.</summary>
+    public async Task<Reply<Grant>> Grant(Caller caller, GrantRequest request)
     {
-        if (!UserData.IsKey(request.OrderId))
-            return BackendError.InvalidKey;
+        var booked = await bookings.Book(caller, new(request.OrderId, request.BuyerId, null, null, request.Currency, request.Amount));
+        return booked.Ok ? new Grant(booked.Value.AlreadyBooked, booked.Value.Balances) : booked.Error.Value;
+    }
 
-        var earlier = db.GrantedOrders.Find(request.OrderId);
-        if ((earlier?.PlayerId ?? request.BuyerId) != caller.PlayerId)
-            return BackendError.OrderOfAnotherAccount;
-        if (earlier is not null)
-            return new Grant(AlreadyGranted: true, BalancesOf(db.PlayerOf(caller)));
-
-        db.GrantedOrders.Add(new GrantedOrder { PlayerId = caller.PlayerId, OrderId = request.OrderId });
-        var paid = Pay(db.PlayerOf(caller), Direction.In, request.Currency, request.Amount);
-        return paid.Ok ? new Grant(AlreadyGranted: false, paid.Value) : paid.Error.Value;
-    });
-
-    private static Reply<Balances> Pay(Player player, Direction direction, string currency, int amount)
+    public static Reply<Balances> Pay(Player player, Direction direction, string currency, int amount)
     {
         if (currency is not (Currencies.Coins or Currencies.Diamonds))
             return BackendError.UnknownCurrency;
@@ -71,7 +62,7 @@ internal sealed class Wallets(Database database, UserData userData, ILogger<Wall
         return BalancesOf(player);
     }
 
-    private static Balances BalancesOf(Player player) => new(player.Coins, player.Diamonds);
+    public static Balances BalancesOf(Player player) => new(player.Coins, player.Diamonds);
 
     private List<int> StoredIds(DivoDb db, Caller caller, string key)
     {

@@ -66,6 +66,8 @@ public sealed class BackendClient(IBackendTransport transport, TimeProvider cloc
     public Task<Reply<Grant>> GrantOrder(string orderId, string buyerId, string currency, int amount) =>
         queue.Send(Operations.GrantOrder, new(orderId, buyerId, currency, amount));
 
+    public Task<Reply<Booked>> Book(BookingRequest request) => queue.Send(Operations.Book, request);
+
     public Task<Reply<Nothing>> UpdateStatistic(string statistic, int value) =>
         queue.Send(Operations.UpdateStatistic, new(statistic, value));
 

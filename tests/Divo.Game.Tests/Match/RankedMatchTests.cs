@@ -135,28 +135,24 @@ public sealed class RankedMatchTests : OnlineStory
     }
 
     [Fact]
-    public void AFailedWriteOrGrantShowsThePlainResultAndSaysWhichFailed()
+    public void AResultThatCannotBeBookedYetShowsThePlainResultAndIsBookedOnceTheServerAnswers()
     {
         var (white, black) = ana.StartMatchWith(ben);
-        white.Backend.Break(Operations.UpdateUserData, WireFault.Held);
-        black.Backend.Fault = request => request.Route.Contains("/wallet/", StringComparison.Ordinal)
-            ? WireFault.Unreachable
-            : WireFault.None;
+        white.Backend.Break(Operations.Book, WireFault.Held);
+        black.Backend.Break(Operations.Book);
         world.Arrange(WinInOne);
         white.PlayTurn("13-35-57");
 
         white.WaitToSee("Saving the result");
 
         Assert.All(world.Players, player => Assert.Equal("LIGHT PLAYER WINS!", player.WaitForResult()));
-        Assert.True(white.Sees("could not be saved"));
-        Assert.False(black.Sees("could not be saved"));
-        Assert.True(black.Sees("Your 5 coins are added as soon as the server answers."));
+        Assert.All(world.Players, player => Assert.True(player.Sees("Your result is kept and saved as soon as it does.")));
         Assert.Equal((100, null), (white.StoredBalances().Coins, white.StoredScore("DivoRating")));
-        AssertLost(black, coins: 100);
 
-        black.Backend.Mend();
+        world.Players.ToList().ForEach(player => player.Backend.Mend());
         world.Wait(15);
-        Assert.Equal(105, black.StoredBalances().Coins);
+        AssertWon(white);
+        AssertLost(black);
     }
 
     [Fact]

@@ -6,13 +6,13 @@ using Divo.Rules;
 
 namespace Divo.Game.Match.Results;
 
-/// <summary>Enters one result in the profile cache, and notes which keys that changed.</summary>
+/// <summary>Enters one result in the profile cache, and notes what it added to each key.</summary>
 internal sealed class Ledger(BackendManager profile, Random random)
 {
     /// <summary>At or below this, a loss costs no rank points, and neither a loss nor a draw changes the rating.</summary>
     private const int Floor = 210;
 
-    public List<string> Keys { get; } = [];
+    public Dictionary<string, int> Changes { get; } = [];
 
     public void Enter(MatchKind kind, Verdict verdict, int opELO)
     {
@@ -35,7 +35,7 @@ internal sealed class Ledger(BackendManager profile, Random random)
     public void Add(string key, int change)
     {
         profile[key] += change;
-        Keys.Add(key);
+        Changes[key] = Changes.GetValueOrDefault(key) + change;
     }
 
     private int RankChange(Verdict verdict) => verdict switch

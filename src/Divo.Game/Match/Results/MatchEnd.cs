@@ -85,7 +85,7 @@ public sealed class MatchEnd : GameComponent
         if (!model.isRematchReq)
             Game.Realtime.LeaveRoom(keepSeat: true);
 
-        if (booking is { Coins: > 0, IsSaved: true, GrantError: null } && Setup.IsOnline)
+        if (booking is { Coins: > 0, IsSaved: true } && Setup.IsOnline)
         {
             OnCoinsAdded(verdict, booking);
             return;
@@ -93,13 +93,18 @@ public sealed class MatchEnd : GameComponent
 
         Panel.Show(verdict, PlainText(result, verdict));
         await WaitUntil(() => booking is not { IsSaved: null });
-        if (booking is { IsSaved: false })
-            Panel.Warn(Text.Key("match.result.notSaved"));
-        else if (booking?.GrantError is { } error)
-            Panel.Warn(CurrencyGrants.IsOwed(error)
-                ? Text.Key("match.result.coinsOwed", booking.Coins)
-                : Text.Key("match.result.coinsRefused", booking.Coins));
-        else if (booking is { Coins: > 0 })
+        if (booking?.Error is { } error)
+        {
+            if (!CurrencyGrants.IsOwed(error))
+            {
+                Panel.Warn(Text.Key("match.result.notSaved"));
+                return;
+            }
+            Panel.Warn(Text.Key("match.result.owed"));
+            await WaitUntil(() => booking.IsSaved == true);
+            Panel.Warn(null);
+        }
+        if (booking is { Coins: > 0 })
             Panel.AddDetails(new CoinsEarned(booking.Coins));
     }
 

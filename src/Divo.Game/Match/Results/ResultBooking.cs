@@ -1,4 +1,3 @@
-using Divo.Engine.Storage;
 using Divo.Game.Account;
 using Divo.Game.Match.Turns;
 using Divo.Game.Modes;
@@ -7,8 +6,9 @@ using Divo.Protocol.Backend;
 namespace Divo.Game.Match.Results;
 
 /// <summary>
-/// Books results: first in the profile cache, then in one write, and after that the coins and the leaderboards. It lasts for
-/// the run, so a player who leaves the match at once loses nothing.
+/// Books results: first in the profile cache, then in one booking of what they add, coins included, and after that the
+/// leaderboards from the figures that the server answers with. It lasts for the run, so a player who leaves the match at once
+/// loses nothing.
 /// </summary>
 public sealed class ResultBooking(Scene scene) : GameComponent(scene)
 {
@@ -34,16 +34,18 @@ public sealed class ResultBooking(Scene scene) : GameComponent(scene)
         ledger.Enter(kind, verdict, opELO);
         if (kind.Board?.GamesCounter is { } games && !isForfeit)
             ledger.Add(games, 1);
-        if (ledger.Keys.Count == 0)
+        if (ledger.Changes.Count == 0)
             return null;
 
         var coins = isForfeit || kind == MatchKind.HostedTournament ? 0
             : verdict == Verdict.Win ? CoinsReward.match_Win_coins : CoinsReward.match_Lost_coins;
         var booking = new Booking(before, Standing.Of(Profile, kind), coins);
-        return Save(booking, Game.Requests.UpdateUserData(ledger.Keys), () => SendStatistics(kind, verdict, booking.After, isForfeit));
+        return Save(booking, kind, made => Game.Grants.Book(ledger.Changes, null, coins, made: made),
+            () => SendStatistics(kind, verdict, booking.After, isForfeit));
     }
 
-    /// <returns>Null when the puzzle had been solved before.</returns>
+    /// <returns>Null when the puzzle had been solved before, as far as this machine knows. The server pays it once per
+    /// account whichever machine solves it.</returns>
     public Booking? BookPuzzle(int puzzleNo)
     {
         var solved = Profile.solved_puzzles;
@@ -51,7 +53,7 @@ public sealed class ResultBooking(Scene scene) : GameComponent(scene)
             return null;
         solved.puzzleIds.Add(puzzleNo);
         var booking = new Booking(default, default, CoinsReward.puzzle_Solve_coins);
-        return Save(booking, Game.Backend.UpdateUserData(UserDataKeys.DonePuzzles, Json.Write(solved)));
+        return Save(booking, null, made => Game.Grants.Book(null, puzzleNo, CoinsReward.puzzle_Solve_coins, made: made));
     }
 
     // On the disk before the write leaves, or a crash in between would book the match a second time as abandoned.
@@ -61,23 +63,21 @@ public sealed class ResultBooking(Scene scene) : GameComponent(scene)
         Prefs.Save();
     }
 
-    private Booking Save(Booking booking, Task<Reply<Nothing>> write, Action? sendStatistics = null)
+    // A booking still owed after its first attempts is made by a later one, and then counts as this one would have.
+    private Booking Save(
+        Booking booking, MatchKind? kind, Func<Action<Booked>, Task<Reply<Booked>>> book, Action? sendStatistics = null)
     {
         writing++;
         Run(async () =>
         {
-            var written = await write;
-            writing--;
-            if (!written.Ok)
+            var reply = await book(made =>
             {
-                booking.IsSaved = false;
-                return;
-            }
-
-            var grant = booking.Coins > 0 ? Game.Grants.Pay(booking.Coins) : null;
-            sendStatistics?.Invoke();
-            booking.GrantError = grant is null ? null : (await grant).Error;
-            booking.IsSaved = true;
+                booking.Saved(kind is null ? default : Standing.Of(Profile, kind), made.Paid);
+                sendStatistics?.Invoke();
+            });
+            writing--;
+            if (!reply.Ok)
+                booking.Failed(reply.Error.Value);
         });
         return booking;
     }
@@ -97,8 +97,8 @@ public sealed class ResultBooking(Scene scene) : GameComponent(scene)
     private async Task SendSurvivalScore(int score)
     {
         Game.Leaderboard.SendScore(Statistics.SurvivalMode, score);
-        Profile[UserDataKeys.SurvivalGames] = 0;
-        var reply = await Game.Requests.UpdateUserData(UserDataKeys.SurvivalGames);
+        var reply = await Game.Grants.Book(
+            new Dictionary<string, int> { [UserDataKeys.SurvivalGames] = -Profile.svPlayed }, null, 0);
         if (reply.Ok)
             Log.LogDebug("✅ GamesPlayed reset to 0 after ArenaScore update.");
         else

@@ -34,8 +34,8 @@ public sealed class ResultPanel : Dialog
         return details.Add(content);
     }
 
-    /// <summary>Says what of the booking failed.</summary>
-    public void Warn(Text what) => (failure.Text, failure.Visible) = (what, true);
+    /// <summary>Says what of the booking failed; null takes it back.</summary>
+    public void Warn(Text? what) => (failure.Text, failure.Visible) = (what ?? Text.Empty, what is not null);
 
     /// <summary>Says what becomes of the pairing's next game.</summary>
     public void Announce(Text text, bool offersMenu) =>

@@ -1,0 +1,88 @@
+using Divo.Harness.Network;
+using Divo.Protocol.Backend;
+
+namespace Divo.Game.Tests.Account;
+
+/// <summary>
+/// Ana plays on two machines signed in to one account by e-mail, with 1000 rank points, a rating of 1500 and 100 coins. Ben is
+/// an opponent who gives up.
+/// </summary>
+public sealed class EarningsTests : IDisposable
+{
+    private const string Email = "ana@example.ph", Password = "kalamansi";
+
+    private readonly World world = new();
+    private readonly Player home, away, ben;
+
+    public EarningsTests()
+    {
+        home = world.Launch("home").Register(Email, Password).PickName("Ana")
+            .Having((UserDataKeys.RankPoints, 1000), (UserDataKeys.PlayerELO, 1500)).Owning(coins: 100);
+        away = world.Launch("away").SignInByEmail(Email, Password).ReachHome();
+        ben = world.SignUp("Ben").Having((UserDataKeys.RankPoints, 1000), (UserDataKeys.PlayerELO, 1500));
+    }
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void AWinOnEachMachineCountsTwiceAndBothShowTheServersFigures()
+    {
+        WinAgainstBen(home);
+        var afterFirst = home.Stored(UserDataKeys.RankPoints);
+        var panel = WinAgainstBen(away);
+
+        Assert.Equal((2, 2, 140), (away.Stored(UserDataKeys.TotalMatches), away.Stored(UserDataKeys.TotalWins),
+            away.StoredBalances().Coins));
+        Assert.InRange(away.Stored(UserDataKeys.RankPoints) - afterFirst, 10, 16);
+        Assert.Equal($"{away.Stored(UserDataKeys.RankPoints)}", panel);
+        Assert.Equal(away.Stored(UserDataKeys.RankPoints), away.Game.Profile.rankPoints);
+    }
+
+    [Fact]
+    public void APuzzleWhoseRepliesAreLostIsPaidOnceAndShownAsPaid()
+    {
+        home.Backend.Fault = Shop.AdTests.LoseFirstPayment();
+        home.StartPuzzle(4).SolvePuzzle();
+
+        Assert.Equal("Puzzle Solved!", home.WaitForResult());
+        Assert.True(home.Shows("result.coins"));
+        Assert.False(home.Shows("result.failure"));
+        Assert.Equal(125, home.StoredBalances().Coins);
+
+        home.Press("result.menu");
+        home.ReachHome().StartPuzzle(4).SolvePuzzle();
+        home.WaitForResult();
+        Assert.Equal(125, home.StoredBalances().Coins);
+    }
+
+    [Fact]
+    public void AResultWhoseRepliesAreLostForAWhileIsPaidOnceWhenTheServerAnswersAgain()
+    {
+        home.StartMatchWith(ben);
+        home.Backend.Fault = request => request.Is(Operations.GetBalances) ? WireFault.None : WireFault.ReplyLost;
+        ben.Resign();
+        home.WaitForResult();
+        Assert.Equal("The server did not answer. Your result is kept and saved as soon as it does.",
+            home.Reads("result.failure"));
+
+        world.Wait(20);
+        home.Backend.Mend();
+        world.Wait(20);
+        Assert.Equal((1, 1, 120), (home.Stored(UserDataKeys.TotalMatches), home.Stored(UserDataKeys.TotalWins),
+            home.StoredBalances().Coins));
+    }
+
+    /// <returns>The rank points on the result panel once it has counted up.</returns>
+    private string WinAgainstBen(Player player)
+    {
+        player.StartMatchWith(ben);
+        ben.Resign();
+        Assert.Equal("You won!", player.WaitForResult());
+        world.Wait(2);
+        var points = player.Reads("result.points");
+        player.Press("result.menu");
+        player.ReachHome();
+        ben.ReachHome();
+        return points;
+    }
+}
