@@ -39,10 +39,41 @@ public sealed class EarningsTests : IDisposable
     }
 
     [Fact]
+    public void APuzzlePaysOncePerAccountWhicheverMachineSolvesItAndStaysSolved()
+    {
+        Assert.True(Solve(home, 4));
+        Assert.False(Solve(away, 4));
+        Assert.True(Solve(away, 2));
+        Assert.False(Solve(home, 2));
+
+        Assert.Equal((150, """{"puzzleIds":[4,2]}"""), (home.StoredBalances().Coins, home.StoredData()["DonePuzzles"]));
+        foreach (var machine in new[] { home, away })
+        {
+            machine.Press("menu.puzzle");
+            Assert.Equal(("PUZZLE 4 SOLVED", "PUZZLE 2 SOLVED"), (machine.Reads("puzzles.4"), machine.Reads("puzzles.2")));
+        }
+
+        // Whether the panel showed coins.
+        static bool Solve(Player machine, int number)
+        {
+            machine.StartPuzzle(number).SolvePuzzle();
+            machine.WaitForResult();
+            var isPaid = machine.Shows("result.coins");
+            machine.Press("result.menu");
+            machine.ReachHome();
+            return isPaid;
+        }
+    }
+
+    [Fact]
     public void APuzzleWhoseRepliesAreLostIsPaidOnceAndShownAsPaid()
     {
-        home.Backend.Fault = Shop.AdTests.LoseFirstPayment();
-        home.StartPuzzle(4).SolvePuzzle();
+        home.StartPuzzle(4);
+        var isLost = false;
+        home.Backend.Fault = request => !request.Route.Contains("/get", StringComparison.Ordinal) && !isLost && (isLost = true)
+            ? WireFault.ReplyLost
+            : WireFault.None;
+        home.SolvePuzzle();
 
         Assert.Equal("Puzzle Solved!", home.WaitForResult());
         Assert.True(home.Shows("result.coins"));
