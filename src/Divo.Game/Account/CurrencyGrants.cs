@@ -1,4 +1,3 @@
-using System.Globalization;
 using Divo.Engine.Storage;
 using Divo.Protocol.Backend;
 
@@ -46,7 +45,7 @@ public sealed class CurrencyGrants(Scene scene) : GameComponent(scene)
         string currency = Currencies.Coins,
         Action<Booked>? made = null)
     {
-        var receipt = string.Create(CultureInfo.InvariantCulture, $"{Game.Profile.backendId}-{App.Random.NextInt64():x16}");
+        var receipt = Receipt.New(Game.Profile.backendId, App.Random);
         var booking = new Owed(receipt, Game.Profile.backendId, currency, amount, counters, puzzle);
         if (made is not null)
             onMade[receipt] = made;

@@ -1,20 +1,27 @@
+using Divo.Engine.Storage;
+using Divo.Game.Account;
 using Divo.Protocol.Backend;
 
 namespace Divo.Game.Replays;
 
 /// <summary>
-/// Keeps the ring of the player's latest matches, and its public copy on the backend. The copy wins, except while the files
-/// hold a match that it may lack.
+/// Keeps the ring of the player's latest matches, and its public copy on the backend. The backend adds each match to its
+/// ring, under a receipt of its own, so two machines of one account never take the same place. Its copy wins, except while
+/// the files hold a match that it lacks.
 /// </summary>
 public sealed class ReplaySync : GameComponent
 {
-    public const int RingSize = 20;
+    public const int RingSize = ReplayRing.Size;
 
-    /// <summary>A preference, because an upload that failed is still owed after a restart.</summary>
-    private const string UnsentKey = "ReplaysUnsent";
+    /// <summary>The matches still to be sent, in a preference, because an upload that failed is still owed after a restart.
+    /// </summary>
+    private const string OwedKey = "ReplaysOwed";
 
     /// <summary>The same debt beside the replays, so that preferences which were lost or reset cannot cost a match.</summary>
     private const string UnsentFile = "replays.unsent";
+
+    /// <summary>The flag of earlier versions, which uploaded the whole ring: every file that the backend lacks is owed.</summary>
+    private const string UnsentFlag = "ReplaysUnsent";
 
     private readonly ReplayFamily own;
 
@@ -30,7 +37,8 @@ public sealed class ReplaySync : GameComponent
     }
 
     private static IEnumerable<int> Ring => Enumerable.Range(0, RingSize);
-    private bool IsUnsent => Prefs.GetFlag(UnsentKey) || App.Files.Exists(UnsentFile);
+    private bool IsUnsent => Owed().Count > 0 || IsEarlierDebt;
+    private bool IsEarlierDebt => Prefs.GetFlag(UnsentFlag) || App.Files.Read(UnsentFile) is "";
 
     /// <summary>
     /// A full ring takes the match past its end first, so that it is on the disk before anything moves. A match that the
@@ -38,9 +46,7 @@ public sealed class ReplaySync : GameComponent
     /// </summary>
     public void SaveMatch(string movesJson)
     {
-        Prefs.SetFlag(UnsentKey, true);
-        Prefs.Save();
-        App.Files.Write(UnsentFile, "");
+        Keep([.. Owed(), NewUnsent(movesJson)]);
         RemoveVeryLastMatch();
         var number = Enumerable.Range(0, int.MaxValue).First(number => !own.Has(number) && !unwritten.ContainsKey(number));
         if (!own.Write(number, movesJson))
@@ -58,9 +64,7 @@ public sealed class ReplaySync : GameComponent
         var reply = await Fetch(playerId: null);
         if (!reply.Ok || IsUnsent)
             return reply.Ok;
-        Store(own, reply.Value.Data);
-        foreach (var number in own.Numbers.Where(number => !reply.Value.Data.ContainsKey(own.NameOf(number))))
-            own.Delete(number);
+        Mirror(reply.Value.Data);
         return true;
     }
 
@@ -87,34 +91,85 @@ public sealed class ReplaySync : GameComponent
     /// <returns>Why the backend still lacks a replay of the ring, or null when it has them all.</returns>
     public async Task<BackendError?> SendOwed() => IsUnsent ? await UploadDirectoryContentsToBackend() : null;
 
+    // Matches go in the order they were played, so the backend's ring keeps that order too.
     private async Task<BackendError?> UploadDirectoryContentsToBackend()
     {
         var upload = ++uploads;
-        List<Task<Reply<Nothing>>> requests = [];
-        foreach (var number in Ring)
+        KeyValues? ring = null;
+        foreach (var unsent in Owed().Where(unsent => unsent.PlayerId == Game.Profile.backendId))
         {
-            if ((own.Read(number) ?? unwritten.GetValueOrDefault(number)) is { } text)
-                requests.Add(Game.Backend.UpdateUserData(own.NameOf(number), text, isPublic: true));
+            var reply = await Send(unsent);
+            if (!reply.Ok)
+                return reply.Error;
+            Keep(Owed().Where(owed => owed.Receipt != unsent.Receipt).ToList());
+            ring = reply.Value;
         }
 
-        BackendError? failure = own.Has(RingSize) ? BackendError.ServerFault : null;
-        foreach (var request in requests)
-            failure ??= (await request).Error;
-        if (failure is null && upload == uploads)
-            ClearDebt();
-        return failure;
+        if (ring is not null && upload == uploads && !IsUnsent && !own.Has(RingSize))
+            Mirror(ring.Data);
+        return null;
     }
 
-    private void ClearDebt()
+    private async Task<Reply<KeyValues>> Send(Unsent unsent)
     {
-        Prefs.Delete(UnsentKey);
-        App.Files.Delete(UnsentFile);
+        var request = new ReplayRequest(unsent.Receipt, unsent.PlayerId, unsent.Text);
+        var reply = await Game.Backend.AddReplay(request);
+
+        // A broken connection hides whether the match got there; the same receipt finds out without adding it twice.
+        return reply.Error == BackendError.ServerUnreachable ? await Game.Backend.AddReplay(request) : reply;
     }
+
+    /// <summary>Makes the files the backend's ring.</summary>
+    private void Mirror(IReadOnlyDictionary<string, string> data)
+    {
+        Store(own, data);
+        foreach (var number in own.Numbers.Where(number => !data.ContainsKey(own.NameOf(number))))
+            own.Delete(number);
+    }
+
+    private List<Unsent> Owed() =>
+        Json.Parse<List<Unsent?>>(Prefs.GetString(OwedKey) is { Length: > 0 } kept ? kept : App.Files.Read(UnsentFile))
+            ?.OfType<Unsent>().ToList() ?? [];
+
+    private void Keep(List<Unsent> owed)
+    {
+        Prefs.Delete(UnsentFlag);
+        if (owed.Count == 0)
+        {
+            Prefs.Delete(OwedKey);
+            App.Files.Delete(UnsentFile);
+        }
+        else
+        {
+            var text = Json.Write(owed);
+            Prefs.SetString(OwedKey, text);
+            App.Files.Write(UnsentFile, text);
+        }
+        Prefs.Save();
+    }
+
+    // What an earlier version owed is every match on the disk that differs from the backend's copy, oldest first.
+    private void TakeOverEarlierDebt()
+    {
+        if (!IsEarlierDebt)
+            return;
+        var stored = Game.Profile.userData;
+        Keep([.. Owed(), .. own.Numbers
+            .Where(number => number < RingSize)
+            .Select(number => own.Read(number) ?? unwritten.GetValueOrDefault(number))
+            .OfType<string>()
+            .Where(text => !stored.ContainsValue(text))
+            .Select(NewUnsent)]);
+    }
+
+    private Unsent NewUnsent(string text) =>
+        new(Receipt.New(Game.Profile.backendId, App.Random), Game.Profile.backendId, text);
 
     // Without this the next match would take the number of one that was played on another machine, and overwrite it there.
     private void Restore()
     {
         RemoveVeryLastMatch();
+        TakeOverEarlierDebt();
         Store(own, Game.Profile.userData, keepsExisting: IsUnsent);
         if (IsUnsent)
             Run(UploadDirectoryContentsToBackend);
@@ -122,7 +177,7 @@ public sealed class ReplaySync : GameComponent
 
     private void Forget()
     {
-        ClearDebt();
+        Keep([]);
         unwritten.Clear();
         foreach (var number in own.Numbers)
         {
@@ -130,4 +185,6 @@ public sealed class ReplaySync : GameComponent
                 Log.LogDebug("Deleted file: {Path}", App.Files.PathOf(own.NameOf(number)));
         }
     }
+
+    private sealed record Unsent(string Receipt, string PlayerId, string Text);
 }

@@ -77,6 +77,12 @@ public static class Operations
     /// </summary>
     public static readonly Operation<BookingRequest, Booked> Book = new(Prefix + "wallet/book");
 
+    /// <summary>
+    /// Adds a match to the player's <see cref="ReplayRing"/>, once per receipt, and answers with the ring. Refusals: InvalidKey
+    /// (the receipt), OrderOfAnotherAccount, ValueTooLarge.
+    /// </summary>
+    public static readonly Operation<ReplayRequest, KeyValues> AddReplay = new(Prefix + "data/replay");
+
     /// <summary>Refusal: UnknownStatistic.</summary>
     public static readonly Operation<UpdateStatisticRequest, Nothing> UpdateStatistic = new(Prefix + "boards/update");
 

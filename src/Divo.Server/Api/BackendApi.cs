@@ -30,7 +30,8 @@ internal static class BackendApi
         services.AddSingleton<SignInLog>();
         services.AddSingleton<DeviceLinks>().AddSingleton<DisplayNames>();
         services.AddSingleton<Mailer>().AddSingleton<PasswordResets>().AddSingleton<ResetPage>();
-        services.AddSingleton<TitleData>().AddSingleton<UserData>().AddSingleton<Bookings>().AddSingleton<Wallets>();
+        services.AddSingleton<TitleData>().AddSingleton<UserData>().AddSingleton<ReplayRings>();
+        services.AddSingleton<Bookings>().AddSingleton<Wallets>();
         services.AddSingleton(provider => new OwnedEmotes(provider.GetRequiredService<Database>()));
         services.AddSingleton(provider => new FollowedPlayers(provider.GetRequiredService<Database>()));
         services.AddSingleton<Leaderboards>().AddSingleton<FriendLists>();
@@ -60,6 +61,7 @@ internal static class BackendApi
         api.SignedIn(Operations.PurchaseItem, Get<Wallets>().Purchase);
         api.SignedIn(Operations.GrantOrder, Get<Wallets>().Grant);
         api.SignedIn(Operations.Book, Get<Bookings>().Book);
+        api.SignedIn(Operations.AddReplay, Get<ReplayRings>().Add);
         api.SignedIn(Operations.UpdateStatistic, Get<Leaderboards>().Update);
         api.SignedIn(Operations.GetLeaderboard, (_, request) => Get<Leaderboards>().Top(request));
         api.SignedIn(Operations.GetOwnPlace, Get<Leaderboards>().PlaceOf);

@@ -17,16 +17,13 @@ internal sealed class Bookings(Database database, UserData userData, TimeProvide
     public Task<Reply<Booked>> Book(Caller caller, BookingRequest request) => database.Write<Booked>(db =>
     {
         var counters = request.Counters ?? new Dictionary<string, int>();
-        if (!UserData.IsKey(request.Receipt))
-            return BackendError.InvalidKey;
+        if (Receipts.Check(db, caller, request.Receipt, request.BuyerId, out var isNew) is { } refusal)
+            return refusal;
         if (counters.Count > Limits.MaxKeysPerRequest)
             return BackendError.TooManyKeys;
 
-        var earlier = db.GrantedOrders.Find(request.Receipt);
-        if ((earlier?.PlayerId ?? request.BuyerId) != caller.PlayerId)
-            return BackendError.OrderOfAnotherAccount;
         var keys = request.Puzzle is null ? counters.Keys.ToList() : [.. counters.Keys, UserDataKeys.DonePuzzles];
-        if (earlier is not null)
+        if (!isNew)
             return Answer(db, caller, keys, alreadyBooked: true, request.Amount);
 
         var data = new Dictionary<string, string>();
@@ -48,7 +45,7 @@ internal sealed class Bookings(Database database, UserData userData, TimeProvide
             data[key] = sum.ToString(CultureInfo.InvariantCulture);
         }
 
-        db.GrantedOrders.Add(new GrantedOrder { PlayerId = caller.PlayerId, OrderId = request.Receipt });
+        Receipts.Keep(db, caller, request.Receipt);
         var paid = Wallets.Pay(db.PlayerOf(caller), Wallets.Direction.In, request.Currency, request.Amount);
         if (!paid.Ok)
             return paid.Error.Value;

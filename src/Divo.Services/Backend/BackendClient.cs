@@ -68,6 +68,8 @@ public sealed class BackendClient(IBackendTransport transport, TimeProvider cloc
 
     public Task<Reply<Booked>> Book(BookingRequest request) => queue.Send(Operations.Book, request);
 
+    public Task<Reply<KeyValues>> AddReplay(ReplayRequest request) => queue.Send(Operations.AddReplay, request);
+
     public Task<Reply<Nothing>> UpdateStatistic(string statistic, int value) =>
         queue.Send(Operations.UpdateStatistic, new(statistic, value));
 

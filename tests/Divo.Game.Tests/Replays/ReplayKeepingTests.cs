@@ -30,14 +30,15 @@ public sealed class ReplayKeepingTests : ReplayStory
         WinAgainstBen(ana);
         WinAgainstBen(ana);
 
-        Assert.Equal(("1:Ben 2:Ben", "1:Ben 2:Ben"), (OnDisk(ana, 'X'), OnServer(ana)));
+        // The backend's ring has no gap; only the place that the folder holds is missing from the disk.
+        Assert.Equal(("1:Ben", "0:Ben 1:Ben"), (OnDisk(ana, 'X'), OnServer(ana)));
     }
 
     [Fact]
     public void AnOwedUploadOutlivesPreferencesThatWereReset()
     {
         ana.Backend.Fault = request =>
-            request.Is(Operations.UpdateUserData) && request.Body.Contains("X0.txt") ? WireFault.Unreachable : WireFault.None;
+            request.Is(Operations.AddReplay) ? WireFault.Unreachable : WireFault.None;
         WinAgainstBen(ana);
         ana.Close();
         File.Delete(Path.Combine(ana.DataFolder, Engine.Storage.Preferences.FileName));
@@ -52,7 +53,7 @@ public sealed class ReplayKeepingTests : ReplayStory
     public void ASignOutWaitsUntilTheServerHasTheReplaysThatItLacks()
     {
         ana.Backend.Fault = request =>
-            request.Is(Operations.UpdateUserData) && request.Body.Contains("X0.txt") ? WireFault.Unreachable : WireFault.None;
+            request.Is(Operations.AddReplay) ? WireFault.Unreachable : WireFault.None;
         WinAgainstBen(ana);
         ana.Press("menu.account", "account.signOut");
         ana.WaitToSee("cannot be reached");

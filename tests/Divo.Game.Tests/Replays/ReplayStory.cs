@@ -55,14 +55,15 @@ public abstract class ReplayStory : IDisposable
         return viewer;
     }
 
-    /// <summary>Ben gives up a ranked match against the player, and both return to the menu.</summary>
-    protected void WinAgainstBen(Player player)
+    /// <summary>Ben, or another opponent, gives up a ranked match against the player, and both return to the menu.</summary>
+    protected void WinAgainstBen(Player player, Player? opponent = null)
     {
-        player.StartMatchWith(ben);
-        ben.Resign();
+        opponent ??= ben;
+        player.StartMatchWith(opponent);
+        opponent.Resign();
         player.PressWhenReady("result.menu");
         player.ReachHome();
-        ben.ReachHome();
+        opponent.ReachHome();
     }
 
     private static string Describe(char letter, IEnumerable<(string Name, string? Text)> files) => string.Join(' ', files

@@ -35,8 +35,11 @@ public sealed class ReplaySyncTests : ReplayStory
     [Fact]
     public void AFullRingDropsItsOldestMatchAndAGapIsFilled()
     {
-        Lay(ana, 'X', Enumerable.Range(0, 20));
-        Lay(ben, 'X', [0, 1, 3]);
+        foreach (var (player, numbers) in new[] { (ana, Enumerable.Range(0, 20)), (ben, [0, 1, 3]) })
+        {
+            Lay(player, 'X', numbers);
+            Publish(player, [.. numbers.Select(number => ($"X{number}.txt", Replay($"m{number}")))]);
+        }
         WinAgainstBen(ana);
 
         var turned = string.Join(' ', Enumerable.Range(0, 19).Select(number => $"{number}:m{number + 1}")) + " 19:Ben";
@@ -75,10 +78,22 @@ public sealed class ReplaySyncTests : ReplayStory
     }
 
     [Fact]
+    public void TwoMachinesOfOneAccountKeepEachOthersMatches()
+    {
+        var home = world.Launch("home").Register("cora@example.ph", "kalamansi").PickName("Cora");
+        var away = world.Launch("away").SignInByEmail("cora@example.ph", "kalamansi").ReachHome();
+        WinAgainstBen(home);
+        WinAgainstBen(away, opponent: ana);
+
+        Assert.Equal("0:Ben 1:Ana", OnServer(away));
+        Assert.All([home, away], machine => Assert.Equal("1:Ana 0:Ben", Rows(machine.OpenReplays(), "replays.recent")));
+    }
+
+    [Fact]
     public void AMatchWhoseUploadFailedSurvivesTheDownloadAndIsSentAfterARestart()
     {
         ana.Backend.Fault = request =>
-            request.Is(Operations.UpdateUserData) && request.Body.Contains("X0.txt") ? WireFault.Unreachable : WireFault.None;
+            request.Is(Operations.AddReplay) ? WireFault.Unreachable : WireFault.None;
         WinAgainstBen(ana);
         Assert.Equal(("0:Ben", ""), (Rows(ana.OpenReplays(), "replays.recent"), OnServer(ana)));
 
