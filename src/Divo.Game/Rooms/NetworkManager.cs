@@ -87,6 +87,7 @@ public sealed class NetworkManager : RoomListener
         RefusalCode.TooManyAttempts => Text.Key("rooms.tooManyTries"),
         RefusalCode.NameTaken => Text.Key("rooms.nameTaken"),
         RefusalCode.NotReady => Text.Key("common.noServer"),
+        RefusalCode.PlayingElsewhere => Text.Key("rooms.playingElsewhere"),
         _ => Text.Key("rooms.badName"),
     });
 

@@ -68,6 +68,9 @@ public enum RefusalCode
     /// <summary>Too many rooms asked for by name were not found lately, from this account or this network address.</summary>
     TooManyAttempts,
 
+    /// <summary>Another connection of the same account sits in a room, and taking its seat would end its match.</summary>
+    PlayingElsewhere,
+
     /// <summary>No room has that name; for a rejoin, the room or the seat has gone.</summary>
     RoomNotFound = 32758,
 

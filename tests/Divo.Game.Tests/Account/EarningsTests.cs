@@ -103,6 +103,25 @@ public sealed class EarningsTests : IDisposable
             home.StoredBalances().Coins));
     }
 
+    [Fact]
+    public void WhileOneMachinePlaysTheOtherIsToldSoAndTakesNoSeat()
+    {
+        home.StartMatchWith(ben);
+        away.PressWhenReady(QueueStories.Ranked);
+        world.Wait(5);
+        Assert.False(home.Sees("Connection lost"));
+        away.WaitToSee("Your account is playing on another computer.");
+        away.Press("warning.ok");
+        away.CreateRoom();
+        away.WaitToSee("Your account is playing on another computer.");
+
+        Assert.True(home.Game.Realtime.InRoom);
+        ben.Resign();
+        Assert.Equal("You won!", home.WaitForResult());
+        home.Press("result.menu");
+        Assert.Equal((1, 1), (home.ReachHome().Stored(UserDataKeys.TotalMatches), home.Stored(UserDataKeys.TotalWins)));
+    }
+
     /// <returns>The rank points on the result panel once it has counted up.</returns>
     private string WinAgainstBen(Player player)
     {

@@ -136,15 +136,22 @@ public sealed class RoomTests : TestNetwork
     }
 
     [Fact]
-    public void Joining_by_name_gives_up_the_accounts_old_seat_even_one_that_still_looks_active()
+    public void Another_connection_of_the_account_gets_no_seat_until_the_old_one_has_gone_and_then_takes_it_over()
     {
         var (ana, ben, _) = RoomOfThree();
         ana.Room.SetOptions(new RoomOptions(3));
-        var restarted = Joining("Ben");
+        var laptop = Online("Ben");
+        laptop.Client.JoinRoom("room");
+        Settle();
+        laptop.Client.CreateRoom("laptop", new RoomOptions(2));
+        Settle();
+        laptop.Hears("refused PlayingElsewhere", "refused PlayingElsewhere");
 
+        ben.Link.Break();
+        Settle();
+        var restarted = Joining("Ben");
         Assert.Equal(4, restarted.Room.LocalMember.Actor);
-        ana.Hears("Ben Left", "Ben entered");
-        ben.Hears("disconnected Replaced");
+        ana.Hears("Ben Dropped", "Ben SeatReleased", "Ben entered");
     }
 
     [Fact]

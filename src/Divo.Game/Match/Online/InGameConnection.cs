@@ -21,6 +21,11 @@ public sealed class InGameConnection : OnlineComponent
         reconnectingPanel.Body.Add(new Spinner());
         var matchFinishedPanel = AddPanel("matchFinished", Standing.Finished);
         matchFinishedPanel.DefaultButton = matchFinishedPanel.CancelButton;
+        foreach (var (name, taken) in new[] { ("replaced", Standing.Replaced), ("fellBehind", Standing.FellBehind) })
+        {
+            var panel = AddPanel(name, taken);
+            panel.DefaultButton = panel.CancelButton;
+        }
         Own(Realtime.On(Views.InGameConnection, nameof(CaughtUp), CaughtUp));
         standing = Realtime.InRoom ? Standing.Present : Standing.Lost;
     }
@@ -34,6 +39,10 @@ public sealed class InGameConnection : OnlineComponent
         Lost,
         Reconnecting,
         Finished,
+
+        // The seat is gone for a reason that the server gave, which no reconnection can mend.
+        Replaced,
+        FellBehind,
     }
 
     /// <summary>What this client knows of the room is up to date.</summary>
@@ -44,10 +53,18 @@ public sealed class InGameConnection : OnlineComponent
 
     private bool NeedsRoom => !Match.Exit.isGotoMenu && (!Model.isGameOver || Model.isRematchReq);
 
+    private bool IsOver => standing is Standing.Finished or Standing.Replaced or Standing.FellBehind;
+
     protected override void OnDisconnected(DisconnectCause cause)
     {
-        if (standing == Standing.Finished)
+        if (IsOver)
             return;
+        if (cause is DisconnectCause.Replaced or DisconnectCause.TooSlow)
+        {
+            backoff?.Stop();
+            standing = cause == DisconnectCause.Replaced ? Standing.Replaced : Standing.FellBehind;
+            return;
+        }
         if (standing == Standing.Reconnecting && retryCount < maxRetries)
             backoff = After(Math.Pow(2, ++retryCount), TryReconnect);
         else
@@ -58,12 +75,17 @@ public sealed class InGameConnection : OnlineComponent
     protected override void OnRejoinedRoom(Room room) =>
         Realtime.Call(Views.InGameConnection, nameof(CaughtUp), room.LocalMember);
 
-    protected override void OnRoomRefused(RefusalCode refusal) => standing = Standing.Finished;
+    protected override void OnRoomRefused(RefusalCode refusal)
+    {
+        if (!IsOver)
+            standing = Standing.Finished;
+    }
 
     protected override void OnLeftRoom()
     {
         backoff?.Stop();
-        standing = Standing.Finished;
+        if (!IsOver)
+            standing = Standing.Finished;
     }
 
     private Dialog AddPanel(string name, Standing shownWhile)
@@ -72,7 +94,7 @@ public sealed class InGameConnection : OnlineComponent
         panel.CloseButton.Hide();
         panel.AddParagraph(Text.Key($"match.{name}.text"));
         var menu = panel.AddButton("menu", Text.Key("mainMenuL"), Theme.SecondaryButton, OnClickMenu);
-        if (shownWhile == Standing.Finished)
+        if (shownWhile is Standing.Finished or Standing.Replaced or Standing.FellBehind)
             panel.CancelButton = menu;
         Bind(() => panel.Visible = standing == shownWhile && NeedsRoom);
         return panel;

@@ -61,8 +61,11 @@ public sealed class Matchmaker : GameComponent
             await Wait(0.8 + 0.7 * App.Random.NextDouble());
             if (!await network.Connection.FetchRooms())
                 return Text.Key("common.noServer");
-            if (await TryJoinOrCreateRoom(startMatch.On(App.Clock.GameTime())) is null)
+            var refusal = await TryJoinOrCreateRoom(startMatch.On(App.Clock.GameTime()));
+            if (refusal is null)
                 return null;
+            if (refusal == RefusalCode.PlayingElsewhere)
+                return Text.Key("rooms.playingElsewhere");
         }
         return Text.Key("queue.gaveUp");
     }

@@ -124,6 +124,8 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
         // A room named by a player's id is that player's place in the queue, which nobody else may hold.
         if (PlayerIds.IsPlayerId(create.Room) && create.Room != visitor.PlayerId)
             return RefusalCode.NameTaken;
+        if (IsPlayingElsewhere(visitor))
+            return RefusalCode.PlayingElsewhere;
         Release(visitor.PlayerId, DisconnectCause.Replaced);
         if (create.YieldsToTwin && HasUnseenTwin(visitor, create))
             return RefusalCode.TwinIsWaiting;
@@ -146,11 +148,17 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
 
     private RefusalCode? Join(Visitor visitor, TakeSeat take)
     {
+        if (IsPlayingElsewhere(visitor))
+            return RefusalCode.PlayingElsewhere;
         Release(visitor.PlayerId, DisconnectCause.Replaced);
         return rooms.TryGetValue(take.Room, out var room) && room.Expects(visitor.PlayerId)
             ? room.Admit(visitor, ++lastSeatId, take.MemberProperties)
             : RefusalCode.RoomNotFound;
     }
+
+    // A seat whose player is away is the account's to give up; one that another connection occupies is that machine's.
+    private bool IsPlayingElsewhere(Visitor visitor) =>
+        seatsByPlayer.GetValueOrDefault(visitor.PlayerId)?.Occupant is { } occupant && occupant != visitor;
 
     private RefusalCode? Resume(Visitor visitor, ResumeSeat resume)
     {
