@@ -9,9 +9,6 @@ internal sealed class AbandonedMatch(MatchKind kind)
 {
     private const int Penalty = 40;
 
-    /// <summary>The preference that holds the figures of a write whose reply has not come.</summary>
-    private const string SentFiguresKey = "AbandonedMatchFigures";
-
     private static readonly (string Key, int Change)[] RankedLoss =
         [(UserDataKeys.RankPoints, -Penalty), (UserDataKeys.PlayerELO, -Penalty), (UserDataKeys.TotalMatches, 1)];
 
@@ -24,30 +21,19 @@ internal sealed class AbandonedMatch(MatchKind kind)
     {
         foreach (var kind in MatchKind.Flagged)
             prefs.SetFlag(kind.InMatchFlag!, false);
-        prefs.Delete(SentFiguresKey);
     }
 
     /// <summary>Books the loss in the cache. Unlike a played loss, it may take the figures below zero.</summary>
-    /// <returns>The keys to write.</returns>
-    public List<string> BookIn(BackendManager profile, Preferences prefs)
+    /// <returns>What the loss adds to each key, for the server to add to what it holds.</returns>
+    public Dictionary<string, int> BookIn(BackendManager profile)
     {
         List<(string Key, int Change)> changes = [];
         if (kind.Board?.Counters is { } counters)
             changes.Add((counters.Lose, 1));
         if (kind.IsRanked)
             changes.AddRange(RankedLoss);
-
-        // A game that ended between the write and its reply still has the flag up, but the profile shows the loss already.
-        var keys = changes.ConvertAll(entry => entry.Key);
-        if (prefs.GetString(SentFiguresKey) == Figures())
-            return keys;
-
         foreach (var (key, change) in changes)
             profile[key] += change;
-        prefs.SetString(SentFiguresKey, Figures());
-        prefs.Save();
-        return keys;
-
-        string Figures() => Json.Write(keys.ConvertAll(key => profile[key]));
+        return changes.ToDictionary();
     }
 }

@@ -6,7 +6,7 @@ internal sealed class PlayerHeader : Button
     public PlayerHeader(BackendManager profile, Action open) : base("menu.account", Theme.QuietButton, open)
     {
         var standing = new Row(
-            new Label(Text.Key("account.rankPoints", profile.rankPoints), Theme.Muted) { Name = "header.rank" },
+            new Label(Text.Live(() => Text.Key("account.rankPoints", profile.rankPoints)), Theme.Muted) { Name = "header.rank" },
             new Label("·", Theme.Muted),
             new Label(Text.Key("account.id", profile.backendId), Theme.Muted) { Name = "header.id" })
         {

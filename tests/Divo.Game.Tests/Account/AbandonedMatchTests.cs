@@ -1,3 +1,4 @@
+using Divo.Game.Account;
 using Divo.Harness.Network;
 using Divo.Protocol.Backend;
 
@@ -42,36 +43,26 @@ public sealed class AbandonedMatchTests : IDisposable
         Assert.Equal(1460, ana.StoredScore(Statistics.DivoRating.Name));
     }
 
-    [Fact]
-    public void AFailedCoinGrantNeitherKeepsTheMenuShutNorBooksTheLossAgain()
-    {
-        ana.Backend.Fault = request => request.Route.Contains("/wallet/", StringComparison.Ordinal)
-            && !request.Is(Operations.GetBalances) ? WireFault.Unreachable : WireFault.None;
-
-        Abandon("IsInMatch");
-        ana.ReachHome().Restart();
-
-        Assert.Equal("160 rank points", ana.ReachHome().Reads("header.rank"));
-    }
-
     [Theory]
     [InlineData(WireFault.Unreachable, false)]
     [InlineData(WireFault.Unreachable, true)]
     [InlineData(WireFault.ReplyLost, false)]
     [InlineData(WireFault.ReplyLost, true)]
-    public void AWriteThatIsTriedAgainCostsThePointsOnce(WireFault fault, bool inANewRun)
+    public void APenaltyThatIsTriedAgainNeitherKeepsTheMenuShutNorCostsThePointsTwice(WireFault fault, bool inANewRun)
     {
-        ana.Backend.Break(Operations.UpdateUserData, fault);
+        ana.Backend.Break(Operations.Book, fault);
         Abandon("IsInMatch");
-        Assert.True(ana.Game.Prefs.GetFlag("IsInMatch"));
+        Assert.Equal("160 rank points", ana.ReachHome().Reads("header.rank"));
+        Assert.False(ana.Game.Prefs.GetFlag("IsInMatch"));
 
         ana.Backend.Mend();
         if (inANewRun)
             ana.Restart();
-        else
-            ana.Press("login.retry");
+        world.Wait(CurrencyGrants.RetrySeconds);
 
-        Assert.Equal((160, 1), (ana.ReachHome().Stored(UserDataKeys.RankPoints), ana.Stored(UserDataKeys.TotalMatches)));
+        Assert.Equal((160, 1, 105), (ana.ReachHome().Stored(UserDataKeys.RankPoints), ana.Stored(UserDataKeys.TotalMatches),
+            ana.StoredBalances().Coins));
+        Assert.Equal("160 rank points", ana.Reads("header.rank"));
     }
 
     private void Abandon(params string[] flags)

@@ -91,15 +91,17 @@ internal sealed class LoginScene : GameComponent
         await Insist(Game.Requests.GetUserCustomData, failure);
     }
 
-    // The write holds absolute figures, so repeating it is harmless; the grant pays once however often it is sent.
+    // The flags go with the booking to the disk, which the server makes once however often it is sent, in whichever run.
     private async Task updatePreviousMatchStatus(AbandonedMatch abandoned)
     {
-        var changed = abandoned.BookIn(Game.Profile, Prefs);
-        await Insist(() => Game.Requests.UpdateUserData(changed), Text.Key("login.failed.penalty"));
+        var changes = abandoned.BookIn(Game.Profile);
         AbandonedMatch.ClearFlags(Prefs);
-        if (abandoned.IsRanked)
-            Game.Leaderboard.SendRanked(Game.Profile.rankPoints, Game.Profile.playerRating);
-        await WhileAlive(Game.Grants.Pay(CoinsReward.match_Lost_coins));
+        var booking = Game.Grants.Book(changes, null, CoinsReward.match_Lost_coins, made: _ =>
+        {
+            if (abandoned.IsRanked)
+                Game.Leaderboard.SendRanked(Game.Profile.rankPoints, Game.Profile.playerRating);
+        });
+        await WhileAlive(booking);
     }
 
     private void gotoMenu()
