@@ -14,7 +14,8 @@ public sealed class CurrencyGrants(Scene scene) : GameComponent(scene)
 {
     public const double RetrySeconds = 15;
 
-    private const string OwedKey = "OwedPayments";
+    /// <summary>The preference that holds the bookings still owed.</summary>
+    public const string OwedKey = "OwedPayments";
 
     // Lasts for the run only: a booking made after a restart still counts, but nobody is left to hear of it.
     private readonly Dictionary<string, Action<Booked>> onMade = [];

@@ -18,6 +18,7 @@ internal sealed class Books(Player player)
     ];
 
     private readonly Dictionary<string, int> before = Read(player);
+    private readonly List<int> solvedBefore = Solved(player);
 
     // Payments whose replies were lost in an earlier match are sent again, and may be paid during this one.
     private readonly ILookup<string, int> owed = Owed(player);
@@ -27,7 +28,11 @@ internal sealed class Books(Player player)
     /// <returns>The changes.</returns>
     public string Audit(IReadOnlyList<Witness> played, bool mayHaveLostSome)
     {
-        var due = played.SelectMany(Due).ToLookup(entry => entry.Key);
+        var solved = Solved(player);
+        if (solvedBefore.Except(solved).ToList() is [_, ..] lost)
+            throw new HarnessException($"{player.Name}'s solved puzzles {string.Join(", ", lost)} are gone");
+        var puzzleCoins = (Key: Currencies.Coins, Low: 25, High: 25);
+        var due = played.SelectMany(Due).Concat(solved.Except(solvedBefore).Select(_ => puzzleCoins)).ToLookup(entry => entry.Key);
         var changes = Read(player).Select(after => (after.Key, Change: after.Value - before[after.Key])).ToList();
         foreach (var (key, change) in changes)
         {
@@ -54,8 +59,16 @@ internal sealed class Books(Player player)
         var file = Path.Combine(player.DataFolder, "preferences.json");
         var saved = File.Exists(file) ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file)) : null;
         var kept = player.IsRunning ? player.Game.Prefs.GetString("OwedPayments", "[]") : saved?.GetValueOrDefault("OwedPayments");
-        return (JsonSerializer.Deserialize<Owing[]>(kept ?? "[]") ?? []).ToLookup(payment => payment.Currency, payment => payment.Amount);
+        // A puzzle's coins are held to the solved list instead.
+        return (JsonSerializer.Deserialize<Owing[]>(kept ?? "[]") ?? [])
+            .Where(booking => booking.Puzzle is null)
+            .SelectMany(booking => (booking.Counters ?? []).Select(counter => (counter.Key, counter.Value))
+                .Append((Key: booking.Currency, Value: booking.Amount)))
+            .ToLookup(entry => entry.Key, entry => entry.Value);
     }
+
+    private static List<int> Solved(Player player) =>
+        player.StoredData().GetValueOrDefault(DonePuzzles) is { } json ? SolvedPuzzles.Parse(json)?.puzzleIds ?? [] : [];
 
     private static Dictionary<string, int> Read(Player player)
     {
@@ -66,7 +79,7 @@ internal sealed class Books(Player player)
         return figures;
     }
 
-    private sealed record Owing(string Currency, int Amount);
+    private sealed record Owing(string Currency, int Amount, Dictionary<string, int>? Counters, int? Puzzle);
 
     // Written out here, and not taken from the game, so that a fault in the game's own table shows.
     private static IEnumerable<(string Key, int Low, int High)> Due(Witness game)

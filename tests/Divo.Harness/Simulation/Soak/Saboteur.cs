@@ -22,6 +22,12 @@ public enum Fault
 
     /// <summary>The master writes the start, the sides or the strikes, which are the server's.</summary>
     HostileMaster,
+
+    /// <summary>The replies to the writes of results, coins and puzzles are lost after the server has acted.</summary>
+    LostBookingReply,
+
+    /// <summary>The account signs in on a second machine, which presses Play and solves a puzzle.</summary>
+    SecondMachine,
 }
 
 /// <summary>Injects a few faults into one match, most of them where a match is at its most delicate.</summary>
@@ -86,6 +92,8 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
             Fault.LateStep => StepLate(victim),
             Fault.Bounce => Bounce(victim),
             Fault.HostileMaster => Forgeries.FromMaster(victim, referee),
+            Fault.LostBookingReply => LoseBookingReplies(victim),
+            Fault.SecondMachine => OpenSecondMachine(victim),
             _ => Forgeries.Send(victim, referee, isLineSound: !struck.Contains(Fault.Delay)),
         };
         if (what is null)
@@ -202,10 +210,45 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
             lostRequests.Add(victim);
             journal.Note($"! {victim.Name}'s {request.Route}: held {seconds:F1} s, fault {fate}");
             // The worst moment to die is when the client cannot know what the server has done.
-            if (repertoire.Contains(Fault.Kill) && fate == WireFault.ReplyLost && request.Is(Operations.UpdateUserData))
+            if (repertoire.Contains(Fault.Kill) && fate == WireFault.ReplyLost && request.Is(Operations.Book))
                 repairs.Enqueue(() => KillIfRunning(victim), journal.Now);
             return (request, fate, journal.Now + seconds);
         }
+    }
+
+    // Not among the lost requests: a booking whose reply is lost must still be made exactly once.
+    private string LoseBookingReplies(Player victim)
+    {
+        var left = Random.Next(1, 5);
+        victim.Backend.Fault = request => request.Is(Operations.Book) && left-- > 0 ? WireFault.ReplyLost : WireFault.None;
+        var seconds = Random.Between(5, 40);
+        return $"loses the next {left} replies to bookings {For(victim, Fault.LostBookingReply, seconds, victim.Backend.Mend)}";
+    }
+
+    private string? OpenSecondMachine(Player victim)
+    {
+        var isSeated = victim.Game.Realtime.InRoom && !HasDeadLine(victim) && !IsUnder(victim, Fault.Drop)
+            && !IsUnder(victim, Fault.Delay);
+        var twin = world.Launch($"{victim.Name}'s laptop").SignInByEmail(SoakRun.EmailOf(victim.Name), SoakRun.Password);
+        twin.ReachHome();
+        if (isSeated && victim.Game.Realtime.InRoom)
+        {
+            twin.PressWhenReady(QueueStories.Ranked);
+            world.Until(() => twin.Sees("playing on another computer") || twin.Game.Realtime.InRoom);
+            if (twin.Game.Realtime.InRoom && victim.Game.Realtime.InRoom)
+                throw new HarnessException($"{twin.Name} took the seat of {victim.Name}, who plays");
+            if (twin.Shows("warning"))
+                twin.Press("warning.ok");
+        }
+        var puzzle = Random.Next(0, 5);
+        if (!twin.Game.Realtime.InRoom)
+        {
+            twin.StartPuzzle(puzzle).SolvePuzzle();
+            twin.WaitForResult();
+        }
+        world.Until(() => twin.Backend.IsIdle && !twin.Game.Prefs.Has(Divo.Game.Account.CurrencyGrants.OwedKey));
+        twin.Close();
+        return $"opens the account on a second machine{(isSeated ? ", which is refused a seat," : "")} and solves puzzle {puzzle}";
     }
 
     private void KillIfRunning(Player victim)

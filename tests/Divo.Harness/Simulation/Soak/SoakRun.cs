@@ -1,4 +1,5 @@
 using Divo.Game;
+using Divo.Game.Account;
 using Divo.Protocol.Backend;
 
 namespace Divo.Harness.Simulation.Soak;
@@ -19,6 +20,9 @@ public sealed class SoakRun
     private readonly World world;
     private readonly Journal journal;
     private readonly Venues venues;
+
+    // Without the second machines that the saboteur opens for some of them.
+    private readonly List<Player> regulars;
     private Saboteur? lastSaboteur;
 
     private SoakRun(World world, Journal journal)
@@ -28,9 +32,15 @@ public sealed class SoakRun
         // Far above the floor under which a loss is free. Every counter is there, as a missing one keeps its cached value.
         (string, object)[] record =
             [(UserDataKeys.RankPoints, 2000), (UserDataKeys.PlayerELO, 1500), .. Books.Counters.Select(key => (key, (object)0))];
-        foreach (var name in new[] { "Ana", "Ben", "Cyd", "Dee" })
-            world.SignUp(name, new GameSettings { Ads = new() { showAds = name == "Dee" } }).Having(record);
+        regulars = [.. new[] { "Ana", "Ben", "Cyd", "Dee" }.Select(name =>
+            world.Launch(name, new GameSettings { Ads = new() { showAds = name == "Dee" } })
+                .Register(EmailOf(name), Password).PickName(name).Having(record))];
     }
+
+    /// <summary>Of every regular's account, so that a second machine can sign in to it.</summary>
+    public const string Password = "kalamansi";
+
+    public static string EmailOf(string name) => $"{name.ToLowerInvariant()}@example.ph";
 
     private Random Random => world.Random;
 
@@ -47,12 +57,12 @@ public sealed class SoakRun
 
     private void PlayMatch()
     {
-        Player[] cast = [.. world.Players];
+        Player[] cast = [.. regulars];
         Random.Shuffle(cast);
         SetAdOffers(declined: true);
 
         // Until a line that died silently is noticed, its player seems online to the game and offline to everybody else.
-        world.Until(() => lastSaboteur is not { } last || !world.Players.Any(last.HasDeadLine), withinSeconds: 15);
+        world.Until(() => lastSaboteur is not { } last || !regulars.Any(last.HasDeadLine), withinSeconds: 15);
         world.Wait(5);
         foreach (var player in cast)
         {
@@ -61,7 +71,7 @@ public sealed class SoakRun
         }
 
         var venue = venues.Meet(cast[0], cast[1], host: cast[2]);
-        var books = world.Players.ToDictionary(player => player, player => new Books(player));
+        var books = regulars.ToDictionary(player => player, player => new Books(player));
         journal.Note($"--- {venue}: {cast[0].Name} and {cast[1].Name}");
         SetAdOffers(declined: false);
         var referee = new Referee(journal);
@@ -75,7 +85,9 @@ public sealed class SoakRun
                 throw referee.Fail(objection);
             results.CountIn(journal.Tally);
         }
-        foreach (var player in world.Players)
+        // What a lost reply left owed is sent again, and then it counts as any other booking.
+        world.Until(() => regulars.TrueForAll(player => !player.IsRunning || !player.Game.Prefs.Has(CurrencyGrants.OwedKey)), withinSeconds: 60);
+        foreach (var player in regulars)
         {
             var played = referee.Witnesses.Where(witness => witness.Player == player && witness.IsPlaying).ToList();
             journal.Note($"{player.Name}'s books: {books[player].Audit(played, saboteur.HasLostRequests(player))}");
@@ -120,7 +132,7 @@ public sealed class SoakRun
 
     private void SetAdOffers(bool declined)
     {
-        foreach (var player in world.Players)
+        foreach (var player in regulars)
             player.DeclinesAdOffers = declined;
     }
 
