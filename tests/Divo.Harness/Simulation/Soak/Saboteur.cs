@@ -225,30 +225,28 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
         return $"loses the next {left} replies to bookings {For(victim, Fault.LostBookingReply, seconds, victim.Backend.Mend)}";
     }
 
-    private string? OpenSecondMachine(Player victim)
+    private string OpenSecondMachine(Player victim)
     {
-        var isSeated = victim.Game.Realtime.InRoom && !HasDeadLine(victim) && !IsUnder(victim, Fault.Drop)
-            && !IsUnder(victim, Fault.Delay);
-        var twin = world.Launch($"{victim.Name}'s laptop").SignInByEmail(SoakRun.EmailOf(victim.Name), SoakRun.Password);
-        twin.ReachHome();
-        if (isSeated && victim.Game.Realtime.InRoom)
+        var twin = world.Launch($"{victim.Name}'s laptop {world.Players.Count}")
+            .SignInByEmail(SoakRun.EmailOf(victim.Name), SoakRun.Password).ReachHome();
+        var puzzle = Random.Next(0, 5);
+        twin.StartPuzzle(puzzle).SolvePuzzle();
+        twin.WaitForResult();
+        twin.Press("result.menu");
+
+        // A custom room opens at any hour, as ranked play does not. A seat held for a player who is away is left alone.
+        var triesToSit = victim.Game.Realtime.InRoom && !HasDeadLine(victim) && !IsUnder(victim, Fault.Drop);
+        if (triesToSit)
         {
-            twin.PressWhenReady(QueueStories.Ranked);
+            twin.ReachHome().CreateRoom();
             world.Until(() => twin.Sees("playing on another computer") || twin.Game.Realtime.InRoom);
             if (twin.Game.Realtime.InRoom && victim.Game.Realtime.InRoom)
                 throw new HarnessException($"{twin.Name} took the seat of {victim.Name}, who plays");
-            if (twin.Shows("warning"))
-                twin.Press("warning.ok");
         }
-        var puzzle = Random.Next(0, 5);
-        if (!twin.Game.Realtime.InRoom)
-        {
-            twin.StartPuzzle(puzzle).SolvePuzzle();
-            twin.WaitForResult();
-        }
+
         world.Until(() => twin.Backend.IsIdle && !twin.Game.Prefs.Has(Divo.Game.Account.CurrencyGrants.OwedKey));
         twin.Close();
-        return $"opens the account on a second machine{(isSeated ? ", which is refused a seat," : "")} and solves puzzle {puzzle}";
+        return $"opens the account on a second machine, which solves puzzle {puzzle}{(triesToSit ? " and tries to sit" : "")}";
     }
 
     private void KillIfRunning(Player victim)
