@@ -14,7 +14,10 @@ public sealed class MatchState
     private readonly Stack<Before> beforeSteps = [];
 
     /// <param name="drawRules">False for a replay, which runs to the end of its record whatever the counter would say.</param>
-    /// <param name="canUndo">False where no step is ever taken back, so that the positions before each step need not be kept.</param>
+    /// <param name="canUndo">
+    /// False where no step is ever taken back, so that neither the positions before each step nor the steps of earlier turns
+    /// need be kept.
+    /// </param>
     public MatchState(Variant variant, Board board, int currentPlayer = Side.White, bool drawRules = true, bool canUndo = true)
     {
         (this.variant, this.drawRules, this.canUndo) = (variant, drawRules, canUndo);
@@ -28,7 +31,7 @@ public sealed class MatchState
     /// <summary>The legal steps: within a chain its continuations, and none between a turn's last step and its end.</summary>
     public IReadOnlyList<Move> PossibleMoves { get; private set; } = [];
 
-    /// <summary>Every executed step, oldest first.</summary>
+    /// <summary>Every executed step, oldest first; only those of the newest turn where nothing is kept to undo.</summary>
     public IReadOnlyList<RecordMove> PreviousMoves => previousMoves;
 
     /// <summary>The steps of the newest turn, finished or not, in playing order.</summary>
@@ -71,6 +74,9 @@ public sealed class MatchState
         var (after, record) = MoveGenerator.MoveSimulation(legal.From, legal.To, Board);
         if (canUndo)
             beforeSteps.Push(new(Board, PossibleMoves, drawMoves));
+        // With nothing to undo, only the newest turn's steps are ever read.
+        if (!canUndo && previousMoves is [.., var last] && last.PlayerID != record.PlayerID)
+            previousMoves.Clear();
         previousMoves.Add(record);
 
         var chainGoesOn = legal.Children.Count > 0;

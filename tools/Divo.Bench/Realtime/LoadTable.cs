@@ -97,7 +97,7 @@ internal sealed class LoadTable : IDisposable
         switch (happened)
         {
             case GameBegun begun:
-                (game, games, turn, isRuled) = (new MatchState(Variant.Standard, Board.Start), begun.Game, 0, false);
+                (game, games, turn, isRuled) = (new MatchState(Variant.Standard, Board.Start, canUndo: false), begun.Game, 0, false);
                 startsAt = begun.Clocks.Since;
                 break;
             case MatchRuled:

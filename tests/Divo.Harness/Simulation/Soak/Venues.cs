@@ -38,7 +38,11 @@ internal sealed class Venues(World world)
             case 3:
                 if (friends.Add((first, second)))
                     first.Befriend(second);
-                first.OpenFriends().WaitToUse($"friend.{second.Name}.challenge");
+                // On a bad line to the backend the list may fail to load, and a person tries again.
+                first.OpenFriends();
+                world.Until(
+                    () => first.CanUse($"friend.{second.Name}.challenge") || (first.CanUse("friends.retry") && Retry(first)),
+                    withinSeconds: 90);
                 first.Challenge(second, style, time);
                 second.PressWhenReady("challenge.accept");
                 world.Until(() => first.Game.Realtime.InRoom);
@@ -51,6 +55,12 @@ internal sealed class Venues(World world)
                 second.Queue(QueueStories.Running);
                 return "tournament";
         }
+    }
+
+    private static bool Retry(Player player)
+    {
+        player.Press("friends.retry");
+        return false;
     }
 
     private static void LeaveTournament(Player player)
