@@ -3,6 +3,7 @@ using Divo.Desktop.Startup;
 using Divo.Game;
 using Divo.Protocol.Backend;
 using Divo.Server;
+using Divo.Server.Realtime;
 using Divo.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Configuration;
@@ -39,6 +40,9 @@ internal sealed class LocalServer : IDisposable
     public Uri Address { get; }
 
     public ServerProblem? Problem => problem;
+
+    /// <summary>The account of this window's player, who deserts any match on the hosted server by closing the window.</summary>
+    public Func<string> Player { get; set; } = () => "";
 
     public ServerLinks Guard(ServerLinks links) => new(
         new PatientTransport(links.Backend, this),
@@ -159,6 +163,8 @@ internal sealed class LocalServer : IDisposable
     {
         if (hosted is not null)
         {
+            var player = Player();
+            hosted.Services.GetRequiredService<RealtimeService>().Stop(player.Length > 0 ? player : null);
             using var patience = new CancellationTokenSource(StopTimeout, clock);
             await hosted.StopAsync(patience.Token);
             await hosted.DisposeAsync();

@@ -50,7 +50,10 @@ internal static class Launcher
         };
         using var game = new DivoGame(platform, settings, local?.Guard(links) ?? links);
         if (local is not null)
+        {
             _ = new ServerNotice(game.Persistent, local);
+            local.Player = () => game.Profile.backendId;
+        }
         window.Play(game, art, logs);
 
         void Stop(PosixSignalContext signal)

@@ -55,4 +55,7 @@ public enum Ruling
 
     /// <summary>The loser was away for longer than a seat is kept, or left for good.</summary>
     Deserted,
+
+    /// <summary>The server could not see the game through, and it counts for nobody. The winner is 0.</summary>
+    Void,
 }

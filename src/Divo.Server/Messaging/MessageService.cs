@@ -104,6 +104,16 @@ public abstract class MessageService : IDisposable
     /// <summary>Reads what the conversation needs to have at hand. Its end is the conversation's own.</summary>
     private protected virtual Task Prepare(SignedInPlayer player) => Task.CompletedTask;
 
+    /// <summary>Closes every connection once what was sent to it has gone out.</summary>
+    protected void DismissAll(DisconnectCause cause)
+    {
+        List<Peer> all;
+        lock (gate)
+            all = [.. peers];
+        foreach (var peer in all)
+            peer.Dismiss(cause);
+    }
+
     /// <summary>Must send nothing yet: the welcome comes first.</summary>
     private protected abstract IConversation Begin(SignedInPlayer player, Arrival arrival, IMessageSink<ServerMessage> client);
 

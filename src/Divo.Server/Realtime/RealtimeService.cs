@@ -22,14 +22,28 @@ public sealed class RealtimeService : MessageService
     public RoomDirectory Rooms => directory;
 
     /// <param name="emotes">Without it, every emote counts as owned.</param>
+    /// <param name="lifetime">The host's, whose stopping has every running game ruled first.</param>
     public RealtimeService(
-        ISessions sessions, IConfiguration settings, TimeProvider time, ILogger<RealtimeService> log, OwnedEmotes? emotes = null)
+        ISessions sessions, IConfiguration settings, TimeProvider time, ILogger<RealtimeService> log, OwnedEmotes? emotes = null,
+        IHostApplicationLifetime? lifetime = null)
         : base(sessions, settings, time, log)
     {
         directory = new RoomDirectory(time, () => NetworkTime);
         joins = new JoinGuard(time, RealtimeOptions.From(settings));
         this.emotes = emotes;
         ticker = time.CreateTimer(_ => directory.Tick(), null, TickInterval, TickInterval);
+        lifetime?.ApplicationStopping.Register(() => Stop());
+    }
+
+    /// <summary>
+    /// Rules every running game and then sends everybody away, so that each player hears how the match ended before the
+    /// connection closes. A game whose player brings the server down is that player's desertion; every other game is void.
+    /// </summary>
+    /// <param name="deserterId">The player of the window that hosts this server and is closing, if there is one.</param>
+    public void Stop(string? deserterId = null)
+    {
+        directory.Stop(deserterId);
+        DismissAll(DisconnectCause.ConnectionLost);
     }
 
     public override void Dispose()

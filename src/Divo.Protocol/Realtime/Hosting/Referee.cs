@@ -185,6 +185,14 @@ internal sealed class Referee
             events.Add(Rule(Side.Other(side), Ruling.Deserted));
     }
 
+    /// <summary>The server is stopping. A player who brought it down has deserted the game; for anybody else it is void.</summary>
+    public void Stop(int deserter, double now, List<RoomEvent> events)
+    {
+        Advance(now, events);
+        if (Ruled is null)
+            events.Add(SideOf(deserter) is var side and not 0 ? Rule(Side.Other(side), Ruling.Deserted) : Rule(0, Ruling.Void));
+    }
+
     private int Turn { get; set; }
 
     private RefusalCode? Refuses(int actor) =>

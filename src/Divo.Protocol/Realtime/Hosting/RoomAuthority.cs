@@ -98,6 +98,17 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
             Judge((game, now, events) => game.Advance(now, events));
     }
 
+    /// <summary>Rules a game that is still running before the server stops.</summary>
+    /// <param name="deserterId">The player whose leaving stops the server, if any.</param>
+    public void Stop(string? deserterId)
+    {
+        lock (gate)
+        {
+            var deserter = seats.FirstOrDefault(seat => seat.PlayerId == deserterId)?.Actor ?? 0;
+            Judge((game, now, events) => game.Stop(deserter, now, events));
+        }
+    }
+
     /// <summary>How the room's game was ruled, for a member who played in it.</summary>
     public MatchRuled? RulingFor(int actor)
     {

@@ -21,7 +21,12 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
 
     // How the matches of seats that have gone were ruled, for players who come back to them late.
     private readonly Dictionary<string, (long Seat, MatchRuled Ruling, long At)> rulings = [];
-    private long lastSeatId, lastRoomSerial;
+    private long lastRoomSerial;
+
+    // Seat numbers go up from the moment that the directory opened, so a seat that it never gave out is known as one from
+    // a server that has gone, whose game nobody can rule any more.
+    private readonly long firstSeatId = time.GetUtcNow().ToUnixTimeMilliseconds() << 20;
+    private long seatsGiven;
 
     /// <summary>Handles a well-formed message and sends its answers. One visitor's messages must come one at a time.</summary>
     /// <returns>Why it was refused, if it was.</returns>
@@ -95,6 +100,19 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
         lobby.SendChanges();
     }
 
+    /// <summary>
+    /// Rules every game that is still running, before the server stops: the games of whoever stops it are deserted, all
+    /// others void. The rulings go out ahead of anything that closes the connections.
+    /// </summary>
+    public void Stop(string? deserterId = null)
+    {
+        lock (gate)
+        {
+            foreach (var room in rooms.Values)
+                room.Stop(deserterId);
+        }
+    }
+
     /// <summary>Sets up a position in the middle of a room's game, so that a test can start from it.</summary>
     public void Arrange(string room, Board board, int sideToMove)
     {
@@ -137,7 +155,7 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
             namesake.GiveUpName();
         }
         var room = rooms[create.Room] = new RoomAuthority(++lastRoomSerial, create, visitor.PlayerId, lobby, networkTime);
-        return room.Admit(visitor, ++lastSeatId, create.MemberProperties);
+        return room.Admit(visitor, firstSeatId + seatsGiven++, create.MemberProperties);
     }
 
     private bool HasUnseenTwin(Visitor visitor, CreateSeat create)
@@ -152,7 +170,7 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
             return RefusalCode.PlayingElsewhere;
         Release(visitor.PlayerId, DisconnectCause.Replaced);
         return rooms.TryGetValue(take.Room, out var room) && room.Expects(visitor.PlayerId)
-            ? room.Admit(visitor, ++lastSeatId, take.MemberProperties)
+            ? room.Admit(visitor, firstSeatId + seatsGiven++, take.MemberProperties)
             : RefusalCode.RoomNotFound;
     }
 
@@ -174,7 +192,9 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
     }
 
     private MatchRuled? KeptRuling(Visitor visitor, long seat) =>
-        rulings.TryGetValue(visitor.PlayerId, out var kept) && kept.Seat == seat ? kept.Ruling : null;
+        seat < firstSeatId ? new MatchRuled(0, Ruling.Void)
+        : rulings.TryGetValue(visitor.PlayerId, out var kept) && kept.Seat == seat ? kept.Ruling
+        : null;
 
     private void Forget(Seat seat)
     {

@@ -1,0 +1,72 @@
+using Divo.Game.Account;
+using Divo.Game.Modes;
+using Divo.Protocol.Backend;
+using Divo.Services.Realtime;
+
+namespace Divo.Game.Match.Online;
+
+/// <summary>
+/// A match that its server could not see through counts for nobody. This takes back what the match had put at stake, says
+/// so, and looks for a server by itself: the menu needs one, and the player need not press anything to get there.
+/// </summary>
+public sealed class LostServer : OnlineComponent
+{
+    /// <summary>How long the panel waits between two attempts to reach a server.</summary>
+    public const int SecondsBetweenAttempts = 5;
+
+    private readonly Dialog panel;
+    private int secondsLeft;
+    private bool isRefunded;
+
+    public LostServer(MatchScene match, Pairing pairing) : base(match, pairing)
+    {
+        panel = Match.Ui.Screen.Notices.Add(new Dialog("serverLost", Text.Key("match.serverLost.title")));
+        panel.CloseButton.Hide();
+        panel.AddParagraph(Text.Key("match.serverLost.text"));
+        panel.Body.Add(new Label(Text.Live(Countdown), Theme.Body) { Name = "serverLost.countdown", Wraps = true });
+        panel.Body.Add(new Spinner());
+        panel.CancelButton = panel.DefaultButton =
+            panel.AddButton("menu", Text.Key("mainMenuL"), Theme.SecondaryButton, GoToMenu);
+        panel.Hide();
+        Model.Voided += OnVoided;
+    }
+
+    private Text Countdown() =>
+        secondsLeft > 0 ? Text.Key("match.serverLost.next", secondsLeft) : Text.Key("match.serverLost.searching");
+
+    private void OnVoided()
+    {
+        Log.LogInformation("The server could not rule the match, which counts for nobody.");
+
+        // Before anything else, so that a window closed now books no abandoned match at the next start.
+        AbandonedMatch.ClearFlags(Prefs);
+        Prefs.Save();
+        panel.Open();
+        Run(FindServer);
+    }
+
+    private async Task FindServer()
+    {
+        while (!Realtime.IsConnected)
+        {
+            for (secondsLeft = SecondsBetweenAttempts; secondsLeft > 0; secondsLeft--)
+                await Wait(1);
+            if (!Realtime.IsConnected)
+                Realtime.Connect();
+            await WaitUntil(() => Realtime.IsConnected || Realtime.State == ConnectionState.Disconnected);
+        }
+        GoToMenu();
+    }
+
+    private void GoToMenu()
+    {
+        // The rated room's diamond went with the start of the match; with no match, it comes back.
+        if (Pairing.Kind == MatchKind.RatedCustom && Pairing.IsPlayer && !isRefunded)
+        {
+            isRefunded = true;
+            _ = Game.Requests.AddVirtualCurrency(1, Currencies.Diamonds);
+        }
+        Game.Notices.Tell($"match.void.{App.Clock.GetTimestamp()}", Text.Key("match.serverLost.told"));
+        Match.Exit.gotoMenuWithoutAd();
+    }
+}

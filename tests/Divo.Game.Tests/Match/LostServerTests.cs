@@ -1,0 +1,68 @@
+using Divo.Game.Modes;
+
+namespace Divo.Game.Tests.Match;
+
+/// <summary>A match stands on its server. One that the server cannot see through counts for nobody, and costs nobody.</summary>
+public sealed class LostServerTests : OnlineStory
+{
+    [Fact]
+    public void AServerThatStopsCleanlyVoidsTheMatchAndBothFindTheirWayToTheMenuOnceItIsBack()
+    {
+        ana.StartMatchWith(ben);
+        world.Wait(10);
+
+        world.StopServer();
+
+        Assert.All([ana, ben], player => Assert.True(player.Sees("The server was lost")));
+        world.Wait(LostServer.SecondsBetweenAttempts + 2);
+        Assert.All([ana, ben], player => Assert.Contains("Looking for a server in", player.Reads("serverLost.countdown")));
+        world.RestartServer();
+        Assert.All([ana, ben], AssertNothingBookedAfterARestart);
+    }
+
+    [Fact]
+    public void ACrashVoidsARatedRoomsMatchGivesBackItsDiamondsAndNeedsNoPress()
+    {
+        ana.Owning(diamonds: 3);
+        ben.Owning(diamonds: 3);
+        ana.StartCustomMatch(ben, time: 10, rated: true);
+        world.Wait(10);
+
+        world.StopServer(crash: true);
+
+        world.Wait(1);
+        Assert.All([ana, ben], player => Assert.Contains("Trying again in", player.Reads("reconnection.countdown")));
+        world.Wait(20);
+        world.RestartServer();
+        Assert.All([ana, ben], player => Assert.Equal(3, AssertNothingBookedAfterARestart(player).StoredBalances().Diamonds));
+    }
+
+    [Fact]
+    public void ClosingTheHostingWindowDesertsItsOwnMatchAndTheOpponentIsToldOfTheWinBeforeTheServerGoes()
+    {
+        ana.StartMatchWith(ben);
+        world.Wait(10);
+
+        world.StopServer(closing: ana);
+
+        Assert.Equal("You won!", ben.WaitForResult());
+        world.RestartServer();
+        AssertWon(ben);
+        ana.Start();
+        AssertAbandoned(ana);
+    }
+
+    private static Player AssertNothingBookedAfterARestart(Player player)
+    {
+        player.WaitToSee("It does not count for either player", withinSeconds: 2 * LostServer.SecondsBetweenAttempts);
+        player.Press("notice.ok");
+        player.ReachHome();
+        player.Restart();
+        player.ReachHome();
+        Assert.Equal(
+            (1000, 1500, 0, 100),
+            (player.Stored("RankPoints"), player.Stored("PlayerELO"), player.Stored("TotalMatches"), player.StoredBalances().Coins));
+        Assert.DoesNotContain(MatchKind.Flagged, kind => player.Game.Prefs.GetFlag(kind.InMatchFlag!));
+        return player;
+    }
+}
