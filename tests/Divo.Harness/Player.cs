@@ -80,6 +80,20 @@ public sealed class Player
         Chat.Break();
     }
 
+    /// <summary>Every line to the server breaks at once, as when the server's process dies.</summary>
+    internal void CutOff()
+    {
+        Realtime.Break();
+        Chat.Break();
+    }
+
+    internal void Retarget(World? world)
+    {
+        Backend.Retarget(world?.Http);
+        Realtime.Retarget(world?.Server.Services);
+        Chat.Retarget(world?.Server.Services, isChat: true);
+    }
+
     public void Restart()
     {
         Close();

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Divo.Game;
 using Divo.Protocol.Backend;
 using Divo.Server;
+using Divo.Server.Realtime;
 using Divo.Services.Backend;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
@@ -22,6 +23,8 @@ public sealed class World : IDisposable
     private const int MostRoundsToSettle = 10_000;
 
     private readonly List<Player> players = [];
+    private readonly string[] serverSettings;
+    private bool isServerDown;
 
     // Worlds block their threads on the server, which runs on the same pool.
     static World() => ThreadPool.SetMinThreads(64, 64);
@@ -31,21 +34,14 @@ public sealed class World : IDisposable
     {
         Random = new Random(seed);
         Clock = new FakeTimeProvider((start ?? Midweek).ToUniversalTime());
-        string[] args = ["--urls", "http://127.0.0.1:0", "--data", ServerFolder, "--SyncsDisk=false", .. serverSettings];
-        var serverRandom = new Random(Random.Next());
-        Server = DivoServer.Build(args, builder =>
-        {
-            builder.Logging.ClearProviders();
-            builder.Services.AddSingleton<TimeProvider>(Clock).AddSingleton(serverRandom);
-        });
-        Task.Run(() => Server.StartAsync()).Wait();
-        Http = new HttpBackendTransport(new Uri(Server.Urls.Single()));
+        this.serverSettings = serverSettings;
+        (Server, Http) = StartServer();
     }
 
     public FakeTimeProvider Clock { get; }
     public Random Random { get; }
-    public WebApplication Server { get; }
-    public HttpBackendTransport Http { get; }
+    public WebApplication Server { get; private set; }
+    public HttpBackendTransport Http { get; private set; }
     public string Folder { get; } = Directory.CreateTempSubdirectory("divo-world-").FullName;
     public string ServerFolder => Path.Combine(Folder, "server");
     public IReadOnlyList<Player> Players => players;
@@ -97,12 +93,59 @@ public sealed class World : IDisposable
         throw new HarnessException($"The games never came to rest.\n{string.Join("\n", players)}");
     }
 
+    /// <summary>
+    /// Takes the server down, with all that it holds in memory. A clean stop lets it say its last word, as a shut-down or the
+    /// closing of a hosting window does; a crash cuts every line at once. Nothing answers until <see cref="RestartServer"/>.
+    /// </summary>
+    /// <param name="closing">The player whose window hosts the server and is closing, which deserts that player's match.</param>
+    public void StopServer(bool crash = false, Player? closing = null)
+    {
+        isServerDown = true;
+        players.ForEach(player => player.Retarget(null));
+        if (crash)
+            players.ForEach(player => player.CutOff());
+        else
+        {
+            var deserter = closing?.Game.Profile.backendId;
+            closing?.Close();
+            Server.Services.GetRequiredService<RealtimeService>().Stop(deserter);
+            Task.Run(() => Server.StopAsync()).Wait();
+        }
+        Settle();
+        Http.Dispose();
+        Task.Run(() => Server.DisposeAsync().AsTask()).Wait();
+    }
+
+    /// <summary>A new server on the same files, as after a restart or when another window takes over the hosting.</summary>
+    public void RestartServer()
+    {
+        (Server, Http) = StartServer();
+        isServerDown = false;
+        players.ForEach(player => player.Retarget(this));
+    }
+
     public void Dispose()
     {
         players.ForEach(player => player.Close());
-        Http.Dispose();
-        Task.Run(() => Server.DisposeAsync().AsTask()).Wait();
+        if (!isServerDown)
+        {
+            Http.Dispose();
+            Task.Run(() => Server.DisposeAsync().AsTask()).Wait();
+        }
         Directory.Delete(Folder, recursive: true);
+    }
+
+    private (WebApplication, HttpBackendTransport) StartServer()
+    {
+        string[] args = ["--urls", "http://127.0.0.1:0", "--data", ServerFolder, "--SyncsDisk=false", .. serverSettings];
+        var serverRandom = new Random(Random.Next());
+        var server = DivoServer.Build(args, builder =>
+        {
+            builder.Logging.ClearProviders();
+            builder.Services.AddSingleton<TimeProvider>(Clock).AddSingleton(serverRandom);
+        });
+        Task.Run(() => server.StartAsync()).Wait();
+        return (server, new HttpBackendTransport(new Uri(server.Urls.Single())));
     }
 
     private TimeSpan Step(double seconds)

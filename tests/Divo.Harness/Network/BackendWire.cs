@@ -29,6 +29,8 @@ public sealed record WireRequest(string Route, string Body)
 /// </summary>
 public sealed class BackendWire(IBackendTransport server) : IBackendTransport
 {
+    private IBackendTransport? server = server;
+
     private readonly Queue<Pending> pending = [];
 
     /// <summary>Decides what happens to each request.</summary>
@@ -46,6 +48,9 @@ public sealed class BackendWire(IBackendTransport server) : IBackendTransport
 
     public void Mend() => Fault = _ => WireFault.None;
 
+    /// <summary>Points the line at another server, or at none while the server is down; requests wait until then.</summary>
+    public void Retarget(IBackendTransport? server) => this.server = server;
+
     public Task<TransportReply> Send(string route, string? session, string body, CancellationToken cancel)
     {
         var request = new Pending(new(route, body), session, new(), cancel);
@@ -61,7 +66,8 @@ public sealed class BackendWire(IBackendTransport server) : IBackendTransport
     {
         while (pending.TryPeek(out var abandoned) && abandoned.Cancel.IsCancellationRequested)
             pending.Dequeue();
-        if (!pending.TryPeek(out var next) || Fault(next.Request) is var fault && fault == WireFault.Held)
+        // While the server is down a request waits for the next one, as the game's own line waits for a server to host.
+        if (!pending.TryPeek(out var next) || Fault(next.Request) is var fault && fault == WireFault.Held || server is null)
             return false;
 
         pending.Dequeue();
@@ -76,7 +82,7 @@ public sealed class BackendWire(IBackendTransport server) : IBackendTransport
     private TransportReply Deliver(Pending next)
     {
         var (route, body) = next.Request;
-        var reply = Task.Run(() => server.Send(route, next.Session, body, CancellationToken.None)).Result;
+        var reply = Task.Run(() => server!.Send(route, next.Session, body, CancellationToken.None)).Result;
         Delivered?.Invoke(next.Request, reply);
         return reply.Status < 500 ? reply : throw new HarnessException($"The server failed on {route}: {reply.Body}");
     }

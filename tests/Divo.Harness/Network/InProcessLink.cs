@@ -13,6 +13,8 @@ namespace Divo.Harness.Network;
 /// </summary>
 public sealed class InProcessLink(MessageService service, TimeProvider time) : ITransport
 {
+    private MessageService? service = service;
+
     private readonly List<LinkConnection> connections = [];
 
     /// <summary>How long a message takes, each way. Order is kept when it changes.</summary>
@@ -31,9 +33,14 @@ public sealed class InProcessLink(MessageService service, TimeProvider time) : I
     /// <inheritdoc cref="Realtime"/>
     public static InProcessLink Chat(IServiceProvider server) => To<ChatService>(server);
 
+    /// <summary>Points the line at another server, or at none while the server is down.</summary>
+    public void Retarget(IServiceProvider? server, bool isChat = false) =>
+        service = server is null ? null : isChat ? server.GetRequiredService<ChatService>() : server.GetRequiredService<RealtimeService>();
+
     public IMessageSink<ClientMessage> Connect(string session, IMessageSink<ServerMessage> inbox)
     {
-        var connection = new LinkConnection(this, inbox, RefusesConnections ? null : client => service.Accept(session, client));
+        var target = RefusesConnections ? null : service;
+        var connection = new LinkConnection(this, inbox, target is null ? null : client => target.Accept(session, client));
         connections.Add(connection);
         return connection.Up;
     }

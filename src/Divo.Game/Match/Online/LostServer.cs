@@ -47,6 +47,8 @@ public sealed class LostServer : OnlineComponent
 
     private async Task FindServer()
     {
+        // A server that rules a match void as it stops goes on to close the connection; one that answers a return has no room.
+        await WaitUntil(() => !Realtime.InRoom);
         while (!Realtime.IsConnected)
         {
             for (secondsLeft = SecondsBetweenAttempts; secondsLeft > 0; secondsLeft--)
@@ -66,7 +68,6 @@ public sealed class LostServer : OnlineComponent
             isRefunded = true;
             _ = Game.Requests.AddVirtualCurrency(1, Currencies.Diamonds);
         }
-        Game.Notices.Tell($"match.void.{App.Clock.GetTimestamp()}", Text.Key("match.serverLost.told"));
         Match.Exit.gotoMenuWithoutAd();
     }
 }

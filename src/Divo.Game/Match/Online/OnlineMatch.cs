@@ -24,6 +24,7 @@ internal static class OnlineMatch
 
         var sync = new TurnSync(match, pairing);
         _ = new Rulings(match, pairing);
+        _ = new LostServer(match, pairing);
         _ = new Resignation(match, pairing);
         _ = new AwayWatch(match, pairing);
         _ = new RoomClosing(match, pairing);

@@ -18,6 +18,9 @@ public sealed class Rulings(MatchScene match, Pairing pairing) : OnlineComponent
             case Ruling.Resigned or Ruling.Deserted:
                 Model.Concede(Side.Other(ruled.Winner), ruled.Ruling == Ruling.Resigned ? Ending.Resigned : Ending.Deserted);
                 break;
+            case Ruling.Void:
+                Model.Void();
+                break;
             case Ruling.OutOfTime or Ruling.Idle or Ruling.Strikes:
                 Model.matchEnd(outcome, Ending.OutOfTime);
                 break;

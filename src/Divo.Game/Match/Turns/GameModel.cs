@@ -21,6 +21,9 @@ public sealed class GameModel(Scene scene, MatchSetup setup) : GameComponent(sce
     /// <summary>The result is fixed. Raised at most once.</summary>
     public event Action<MatchResult>? Decided;
 
+    /// <summary>The match ended with no result. Raised at most once, and never with <see cref="Decided"/>.</summary>
+    public event Action? Voided;
+
     /// <summary>The result is due to be booked and shown. Raised at most once, after <see cref="Decided"/>.</summary>
     public event Action<MatchResult>? Concluded;
 
@@ -28,7 +31,11 @@ public sealed class GameModel(Scene scene, MatchSetup setup) : GameComponent(sce
     public MatchState State { get; } = new(setup.Variant, setup.Board, drawRules: !setup.isReplayMatch);
     public bool spawnedPieces { get; private set; }
     public MatchResult? Result { get; private set; }
-    public bool isGameOver => Result is not null;
+
+    /// <summary>The match ended with no result, and counts for nobody.</summary>
+    public bool IsVoid { get; private set; }
+
+    public bool isGameOver => Result is not null || IsVoid;
     public bool isMatchEnd { get; private set; }
 
     /// <summary>Another game of the same pairing follows this one, so nobody leaves the room at its end.</summary>
@@ -95,6 +102,16 @@ public sealed class GameModel(Scene scene, MatchSetup setup) : GameComponent(sce
     {
         if (Decide(new MatchResult((Outcome)Side.Other(loser), ending)))
             Conclude();
+    }
+
+    /// <summary>Ends the match with no result, unless it is decided already.</summary>
+    public void Void()
+    {
+        if (isGameOver || setup.isReplayMatch)
+            return;
+        IsVoid = true;
+        Audio.stopBlitz();
+        Voided?.Invoke();
     }
 
     /// <summary>Cuts short the pause after a decided match.</summary>
