@@ -70,9 +70,9 @@ public sealed class ArenaMatchTests() : OnlineStory(World.Midweek.AddHours(10).A
         var (white, black) = StartZedozu();
         white.Resign();
         Assert.Equal("You lost", white.Reads("result.text"));
-        black.Realtime.Break();
+        black.LoseLine();
         world.Wait(1);
-        black.PressWhenReady("reconnection.retry");
+        black.ComeBack();
 
         Assert.False(white.Sees("opponent left") || black.Sees("The match is over"));
         white.WaitForScene(SceneNames.Rematch);

@@ -10,12 +10,12 @@ public sealed class ConnectionTests : OnlineStory
         var (white, black) = ana.StartMatchWith(ben);
         world.Arrange(DoubleJump);
         white.TapSquares("13-35");
-        white.Realtime.Cut();
+        white.LoseLineSilently();
         white.TapSquares("57");
 
         black.WaitToSee("has left the room");
         world.Wait(8);
-        white.PressWhenReady("reconnection.retry");
+        white.ComeBack();
         world.Wait(0.5);
 
         Assert.False(black.Sees("has left the room"));
@@ -34,11 +34,11 @@ public sealed class ConnectionTests : OnlineStory
         var (white, black) = ana.StartMatchWith(ben);
         world.Arrange(DoubleJump);
         white.TapSquares("13-35");
-        white.Realtime.Break();
+        white.LoseLine();
         world.Wait(15);
         Assert.False(white.CanMove());
 
-        white.Press("reconnection.retry");
+        white.ComeBack();
         world.Wait(50.5);
 
         Assert.Equal(("04:10", "04:10"), (white.ClockOf(Side.White), black.ClockOf(Side.White)));
@@ -50,14 +50,14 @@ public sealed class ConnectionTests : OnlineStory
     public void AnOpponentWhoDoesNotReturnLosesAfterThirtySecondsAndIsToldSoLater()
     {
         ana.StartMatchWith(ben);
-        ana.Realtime.Break();
+        ana.LoseLine();
 
         world.Wait(29.8);
         Assert.False(ben.Match().isGameOver);
         Assert.Equal("You won!", ben.WaitForResult(withinSeconds: 0.5));
         AssertWon(ben);
 
-        ana.Press("reconnection.retry");
+        ana.ComeBack();
         Assert.Equal("You lost", ana.WaitForResult());
         AssertLost(ana);
     }
@@ -79,9 +79,9 @@ public sealed class ConnectionTests : OnlineStory
     {
         var (white, black) = ana.StartMatchWith(ben);
         world.Wait(20);
-        black.Realtime.Break();
+        black.LoseLine();
         world.Wait(10);
-        black.Press("reconnection.retry");
+        black.ComeBack();
         world.Wait(5);
 
         Assert.Equal(("04:25", "04:25"), (white.ClockOf(Side.White), black.ClockOf(Side.White)));
@@ -97,17 +97,17 @@ public sealed class ConnectionTests : OnlineStory
     {
         var (white, black) = ana.StartMatchWith(ben);
         world.Wait(10);
-        white.Realtime.Break();
+        white.LoseLine();
         world.Wait(20);
-        white.Press("reconnection.retry");
+        white.ComeBack();
         Assert.Equal(("04:50", "04:50"), (white.ClockOf(Side.White), black.ClockOf(Side.White)));
 
         white.PlayRandomTurn();
         black.PlayRandomTurn();
         world.Wait(5);
-        white.Realtime.Break();
+        white.LoseLine();
         world.Wait(25);
-        white.Press("reconnection.retry");
+        white.ComeBack();
 
         // Ten seconds were left to give back; the other fifteen of this absence were charged.
         Assert.Equal(("04:30", "04:30"), (white.ClockOf(Side.White), black.ClockOf(Side.White)));
@@ -118,10 +118,10 @@ public sealed class ConnectionTests : OnlineStory
     {
         var (white, black) = ana.StartMatchWith(ben);
         world.Arrange(WinInOne);
-        white.Realtime.Cut();
+        white.LoseLineSilently();
         white.PlayTurn("13-35-57");
 
-        white.PressWhenReady("reconnection.retry");
+        white.ComeBack();
 
         Assert.Equal(("You won!", "You lost"), (white.WaitForResult(), black.WaitForResult()));
     }
@@ -134,11 +134,11 @@ public sealed class ConnectionTests : OnlineStory
         var (white, black) = ana.StartMatchWith(ben);
         world.Arrange(position);
         world.Wait(50);
-        white.Realtime.Cut();
+        white.LoseLineSilently();
         white.PlayTurn("13-35-57");
         world.Until(() => black.Match().isGameOver, withinSeconds: 45);
 
-        white.Press("reconnection.retry");
+        white.ComeBack();
 
         Assert.Equal(("You lost", "You won!"), (white.WaitForResult(), black.WaitForResult()));
         AssertLost(white);
@@ -150,32 +150,27 @@ public sealed class ConnectionTests : OnlineStory
     {
         ana.StartCustomMatch(ben, time: 10, rated: true);
         ana.WaitForTurn();
-        ben.Realtime.Cut();
+        ben.LoseLineSilently();
         world.Wait(1);
         ana.PlayTurn("22-33");
 
         Assert.Equal("You won!", ana.WaitForResult(withinSeconds: 10));
-        ben.PressWhenReady("reconnection.retry");
+        ben.ComeBack();
         Assert.Equal("You lost", ben.WaitForResult());
         AssertWon(ana);
         AssertLost(ben);
     }
 
     [Fact]
-    public void FailedAttemptsBackOffAndEndAtThePanelWithItsWayToTheMenu()
+    public void FailedAttemptsTryAgainByThemselvesEverLessOftenWithTheMenuAlwaysAtHand()
     {
         ana.StartMatchWith(ben);
-        ana.Realtime.Break();
-        (ana.HasNetwork, ana.Realtime.RefusesConnections) = (false, true);
-        world.Settle();
-        ana.Press("reconnection.retry");
-        ana.HasNetwork = true;
+        ana.LoseLine();
+        world.Wait(0.5);
+        Assert.Equal("Trying again in 1 s.", ana.Reads("reconnection.countdown"));
 
-        ana.Press("reconnection.retry");
-        world.Wait(2 + 4 + 8 + 16 + 32 - 0.5);
-        Assert.True(ana.Shows("reconnecting"));
-        world.Wait(1);
-
+        world.Wait(1 + 2 + 4);
+        Assert.Equal("Trying again in 8 s.", ana.Reads("reconnection.countdown"));
         ana.Press("reconnection.menu");
         AssertAbandoned(ana);
     }
@@ -203,10 +198,10 @@ public sealed class ConnectionTests : OnlineStory
     public void ADropDuringTheCountdownMissesNoStep()
     {
         var (white, black) = ana.PairWith(ben);
-        black.Realtime.Break();
+        black.LoseLine();
         white.PlayTurn("22-33");
 
-        black.Press("reconnection.retry");
+        black.ComeBack();
 
         black.PlayTurn("55-44");
         white.PlayTurn("33-55");

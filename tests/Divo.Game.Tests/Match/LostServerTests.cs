@@ -22,7 +22,7 @@ public sealed class LostServerTests : OnlineStory
     }
 
     [Fact]
-    public void ACrashVoidsARatedRoomsMatchAndGivesBackItsDiamonds()
+    public void ACrashVoidsARatedRoomsMatchGivesBackItsDiamondsAndNeedsNoPress()
     {
         ana.Owning(diamonds: 3);
         ben.Owning(diamonds: 3);
@@ -55,7 +55,7 @@ public sealed class LostServerTests : OnlineStory
 
     private static Player AssertNothingBookedAfterARestart(Player player)
     {
-        player.World.Until(() => player.IsIn(SceneNames.Menu), withinSeconds: 2 * LostServer.SecondsBetweenAttempts);
+        player.World.Until(() => player.IsIn(SceneNames.Menu), withinSeconds: 20);
         player.ReachHome();
         player.Restart();
         player.ReachHome();

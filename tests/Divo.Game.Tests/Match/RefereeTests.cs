@@ -31,9 +31,9 @@ public sealed class RefereeTests : OnlineStory
         var (white, black) = ana.StartMatchWith(ben);
         black.Realtime.Delay = TimeSpan.FromSeconds(1.2);
         world.Wait(10);
-        white.Realtime.Break();
+        white.LoseLine();
         world.Wait(5);
-        white.Press("reconnection.retry");
+        white.ComeBack();
         world.Wait(10);
 
         Assert.Equal(("04:40", "04:40"), (white.ClockOf(Side.White), black.ClockOf(Side.White)));
@@ -48,9 +48,9 @@ public sealed class RefereeTests : OnlineStory
         for (var round = 0; round < 4 && !black.Match().isGameOver; round++)
         {
             world.Wait(20);
-            white.Realtime.Break();
+            white.LoseLine();
             world.Wait(25);
-            white.PressWhenReady("reconnection.retry");
+            white.ComeBack();
         }
 
         Assert.Equal(("You lost", "You won!"), (white.WaitForResult(), black.WaitForResult()));
@@ -61,9 +61,9 @@ public sealed class RefereeTests : OnlineStory
     {
         var (white, black) = ana.StartMatchWith(ben);
         world.Wait(10);
-        white.Realtime.Break();
+        white.LoseLine();
         world.Wait(20);
-        white.Press("reconnection.retry");
+        white.ComeBack();
         var cy = Veteran("Cy").Watch(white);
         cy.WaitForBoard();
         world.Wait(5);
@@ -78,12 +78,12 @@ public sealed class RefereeTests : OnlineStory
     public void APlayerWhoReturnsWithinTheServersThirtySecondsPlaysOn()
     {
         var (white, black) = ana.StartMatchWith(ben);
-        white.Realtime.Break();
+        white.LoseLine();
         world.Wait(1);
         Assert.Contains("has 29 s to return", black.Reads("match.away"));
 
         world.Wait(23);
-        white.Press("reconnection.retry");
+        white.ComeBack();
 
         Assert.False(black.Shows("match.away") || black.Match().isGameOver || white.Sees("The match is over"));
         white.PlayRandomTurn();
@@ -94,11 +94,11 @@ public sealed class RefereeTests : OnlineStory
     public void APlayerWhoReturnsAfterTheRulingIsShownItAndBooksIt()
     {
         var (white, black) = ana.StartMatchWith(ben);
-        white.Realtime.Break();
+        white.LoseLine();
         world.Until(() => black.Match().isGameOver, withinSeconds: 31);
         world.Wait(5);
 
-        white.Press("reconnection.retry");
+        white.ComeBack();
 
         Assert.Equal(("You lost", "You won!"), (white.WaitForResult(), black.WaitForResult()));
         Assert.False(white.Sees("The match is over"));

@@ -40,7 +40,7 @@ public sealed class SpectatorTests : OnlineStory
     public void ASpectatorWhoComesInDoesNotEndTheWatchOnAnAbsentPlayer()
     {
         var leftAt = world.Clock.GetUtcNow();
-        ben.Realtime.Break();
+        ben.LoseLine();
         ana.WaitToSee("has left the room");
 
         cy.Watch(ana);
@@ -56,11 +56,11 @@ public sealed class SpectatorTests : OnlineStory
     {
         ana.PlayTurn("22-33");
         cy.Watch(ana);
-        ana.Realtime.Break();
-        ben.Realtime.Break();
+        ana.LoseLine();
+        ben.LoseLine();
         world.Wait(3);
 
-        ben.Press("reconnection.retry");
+        ben.ComeBack();
 
         Assert.Equal(ben.SeesPosition(), cy.SeesPosition());
     }
@@ -110,9 +110,9 @@ public sealed class SpectatorTests : OnlineStory
     {
         cy.Watch(ana).WaitForBoard();
         cy.Arrange(KingAgainstKing, Side.Black);
-        ana.Realtime.Break();
+        ana.LoseLine();
         world.Settle();
-        ana.Press("reconnection.retry");
+        ana.ComeBack();
 
         ana.PlayTurn("22-33");
         ben.PlayTurn("55-44");

@@ -11,11 +11,15 @@ public sealed class InGameConnection : OnlineComponent
 
     private Standing standing;
     private Routine? backoff;
-    private int retryCount;
+    private int retryCount, secondsLeft;
 
     public InGameConnection(MatchScene match, Pairing pairing) : base(match, pairing)
     {
         var reconnectionPanel = AddPanel("reconnection", Standing.Lost);
+        reconnectionPanel.Body.Add(new Label(Text.Live(() => Text.Key("match.reconnection.next", secondsLeft)), Theme.Body)
+        {
+            Name = "reconnection.countdown",
+        });
         reconnectionPanel.AddDefaultButton("retry", Text.Key("match.reconnection.retry"), TryReconnect);
         var reconnectingPanel = AddPanel("reconnecting", Standing.Reconnecting);
         reconnectingPanel.Body.Add(new Spinner());
@@ -65,10 +69,23 @@ public sealed class InGameConnection : OnlineComponent
             standing = cause == DisconnectCause.Replaced ? Standing.Replaced : Standing.FellBehind;
             return;
         }
-        if (standing == Standing.Reconnecting && retryCount < maxRetries)
-            backoff = After(Math.Pow(2, ++retryCount), TryReconnect);
-        else
-            standing = Standing.Lost;
+        if (standing == Standing.Reconnecting)
+            retryCount = Math.Min(retryCount + 1, maxRetries);
+        CountDown();
+    }
+
+    // The server may be back, or replaced by another window's, at any moment: the panel keeps trying by itself, ever less often.
+    private void CountDown()
+    {
+        standing = Standing.Lost;
+        backoff?.Stop();
+        backoff = Run(async () =>
+        {
+            for (secondsLeft = 1 << retryCount; secondsLeft > 0; secondsLeft--)
+                await Wait(1);
+            if (NeedsRoom)
+                TryReconnect();
+        });
     }
 
     // The missed messages follow the rejoin, perhaps over several frames. A call to itself comes back after the last of them.
@@ -105,10 +122,11 @@ public sealed class InGameConnection : OnlineComponent
 
     private void TryReconnect()
     {
-        if (App.Platform.IsNetworkReachable())
-            standing = Realtime.Rejoin() ? Standing.Reconnecting : Standing.Finished;
+        backoff?.Stop();
+        if (!App.Platform.IsNetworkReachable())
+            CountDown();
         else
-            standing = Standing.Lost;
+            standing = Realtime.Rejoin() ? Standing.Reconnecting : Standing.Finished;
     }
 
     private void CaughtUp(Member sender)
