@@ -8,8 +8,6 @@ namespace Divo.Game.Rooms.Queue;
 /// <summary>The search of a queue mode: it joins a room in which somebody waits, or opens one to wait in.</summary>
 public sealed class Matchmaker : GameComponent
 {
-    private const int Attempts = 4;
-
     private readonly MenuManager menu;
     private readonly NetworkManager network;
     private readonly RoomDoor door;
@@ -49,10 +47,14 @@ public sealed class Matchmaker : GameComponent
         Game.Realtime.LeaveRoom();
     }
 
+    /// <summary>
+    /// Goes on until a room has been entered or the player cancels: a seat lost in a race, or a twin room that was not yet
+    /// seen, only means that a partner is about, and the next look at the list finds one.
+    /// </summary>
     /// <returns>Why no room was entered; null when one was.</returns>
     private async Task<Text?> StartMatchmakingFlow(QueueMode startMatch)
     {
-        for (var attempt = 0; attempt < Attempts; attempt++)
+        while (true)
         {
             if (!await network.Connection.WaitUntilFullyOutOfRoom())
                 return Text.Key("common.noServer");
@@ -67,7 +69,6 @@ public sealed class Matchmaker : GameComponent
             if (refusal == RefusalCode.PlayingElsewhere)
                 return Text.Key("rooms.playingElsewhere");
         }
-        return Text.Key("queue.gaveUp");
     }
 
     private Task<RefusalCode?> TryJoinOrCreateRoom(QueueMode mode)
