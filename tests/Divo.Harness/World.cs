@@ -24,7 +24,6 @@ public sealed class World : IDisposable
 
     private readonly List<Player> players = [];
     private readonly string[] serverSettings;
-    private bool isServerDown;
 
     // Worlds block their threads on the server, which runs on the same pool.
     static World() => ThreadPool.SetMinThreads(64, 64);
@@ -45,6 +44,9 @@ public sealed class World : IDisposable
     public string Folder { get; } = Directory.CreateTempSubdirectory("divo-world-").FullName;
     public string ServerFolder => Path.Combine(Folder, "server");
     public IReadOnlyList<Player> Players => players;
+
+    /// <summary>Between <see cref="StopServer"/> and <see cref="RestartServer"/>.</summary>
+    public bool IsServerDown { get; private set; }
 
     /// <summary>How far the clock moves between two frames. At most 0.25, or connections look dead.</summary>
     public double FrameSeconds { get; set; } = 0.1;
@@ -100,7 +102,7 @@ public sealed class World : IDisposable
     /// <param name="closing">The player whose window hosts the server and is closing, which deserts that player's match.</param>
     public void StopServer(bool crash = false, Player? closing = null)
     {
-        isServerDown = true;
+        IsServerDown = true;
         players.ForEach(player => player.Retarget(null));
         if (crash)
             players.ForEach(player => player.CutOff());
@@ -120,14 +122,14 @@ public sealed class World : IDisposable
     public void RestartServer()
     {
         (Server, Http) = StartServer();
-        isServerDown = false;
+        IsServerDown = false;
         players.ForEach(player => player.Retarget(this));
     }
 
     public void Dispose()
     {
         players.ForEach(player => player.Close());
-        if (!isServerDown)
+        if (!IsServerDown)
         {
             Http.Dispose();
             Task.Run(() => Server.DisposeAsync().AsTask()).Wait();

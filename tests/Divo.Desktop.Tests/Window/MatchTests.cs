@@ -61,5 +61,24 @@ public sealed class MatchTests : IDisposable
         Assert.Empty(white.Errors.Concat(black.Errors));
     }
 
+    [Fact]
+    public void Closing_the_hosting_window_mid_match_voids_it_and_the_players_find_the_new_server_by_themselves()
+    {
+        var host = machine.Open("cyd").SignIn("Cyd");
+        var (ana, ben) = (machine.Open("ana").SignIn("Ana"), machine.Open("ben").SignIn("Ben"));
+        ana.AwaitText("100");
+        ana.StartRankedMatchWith(ben);
+
+        Assert.Equal(0, host.Terminate());
+
+        foreach (var window in new[] { ana, ben })
+        {
+            window.AwaitLog("The server could not rule the match");
+            window.AwaitMenu();
+            window.AwaitText("100");
+            Assert.Empty(window.Errors);
+        }
+    }
+
     public void Dispose() => machine.Dispose();
 }

@@ -1,6 +1,5 @@
 using Divo.Game.Account;
 using Divo.Game.Modes;
-using Divo.Protocol.Backend;
 using Divo.Services.Realtime;
 
 namespace Divo.Game.Match.Online;
@@ -16,7 +15,6 @@ public sealed class LostServer : OnlineComponent
 
     private readonly Dialog panel;
     private int secondsLeft;
-    private bool isRefunded;
 
     public LostServer(MatchScene match, Pairing pairing) : base(match, pairing)
     {
@@ -41,6 +39,10 @@ public sealed class LostServer : OnlineComponent
         // Before anything else, so that a window closed now books no abandoned match at the next start.
         AbandonedMatch.ClearFlags(Prefs);
         Prefs.Save();
+
+        // The rated room's diamond went with the start of the match; with no match, the next sign-in gives it back.
+        if (Pairing.Kind == MatchKind.RatedCustom && Pairing.IsPlayer && Pairing.rematchCounter == 0)
+            StakeRefund.Owe(Prefs, 1);
         panel.Open();
         Run(FindServer);
     }
@@ -60,14 +62,5 @@ public sealed class LostServer : OnlineComponent
         GoToMenu();
     }
 
-    private void GoToMenu()
-    {
-        // The rated room's diamond went with the start of the match; with no match, it comes back.
-        if (Pairing.Kind == MatchKind.RatedCustom && Pairing.IsPlayer && !isRefunded)
-        {
-            isRefunded = true;
-            _ = Game.Requests.AddVirtualCurrency(1, Currencies.Diamonds);
-        }
-        Match.Exit.gotoMenuWithoutAd();
-    }
+    private void GoToMenu() => Match.Exit.gotoMenuWithoutAd();
 }

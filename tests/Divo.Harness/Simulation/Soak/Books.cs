@@ -85,6 +85,8 @@ internal sealed class Books(Player player)
     private static IEnumerable<(string Key, int Low, int High)> Due(Witness game)
     {
         var (setup, kind, verdict) = (game.Model.Setup, game.Model.Setup.Kind, game.Verdict);
+        if (game.IsVoid)
+            yield break;
         if (kind == MatchKind.RatedCustom && game.Game == 0)
             yield return Exactly(Currencies.Diamonds, -1);
         if (kind == MatchKind.HostedTournament)

@@ -9,13 +9,19 @@ internal sealed class Results(List<Witness> witnesses, IReadOnlyList<Fault> dist
 {
     private readonly List<Witness> players = witnesses.FindAll(witness => witness.IsPlaying);
     private readonly List<Witness> decided =
-        witnesses.FindAll(witness => witness is { Model.isGameOver: true, MeetsComputer: false });
+        witnesses.FindAll(witness => witness is { Model.Result: not null, MeetsComputer: false });
 
-    private List<Verdict> Verdicts => [.. players.Select(player => player.Verdict ?? Verdict.Lose).Order()];
+    private readonly List<Witness> voided = witnesses.FindAll(witness => witness is { IsVoid: true, MeetsComputer: false });
+
+    private List<Verdict> Verdicts => [.. players.Where(player => !player.IsVoid).Select(player => player.Verdict ?? Verdict.Lose).Order()];
 
     /// <returns>Null when there is none.</returns>
     public string? Objection()
     {
+        if (voided.Count > 0 && !disturbances.Intersect(Saboteur.ServerFaults).Any())
+            return $"Nothing but the loss of the server explains {voided[0].Player.Name}'s void game";
+        if (voided.Count > 0 && decided.Count > 0)
+            return "One screen has a result of a game that another has as void";
         if (decided.Find(witness => !HasCause(witness)) is { } deceived)
             return $"Nothing that the players did explains {deceived.Player.Name}'s result";
 
@@ -33,6 +39,7 @@ internal sealed class Results(List<Witness> witnesses, IReadOnlyList<Fault> dist
     {
         tally.Add(SoakRun.Endings, players.Select(player => player.Model.Result).OfType<MatchResult>().FirstOrDefault() switch
         {
+            null when voided.Count > 0 => "Void",
             null => "Abandoned",
             { Outcome: Outcome.Draw } => "Drawn",
             var result => result.Ending.ToString(),
@@ -40,8 +47,8 @@ internal sealed class Results(List<Witness> witnesses, IReadOnlyList<Fault> dist
         if (Verdicts is [] or [_] or [Verdict.Draw, Verdict.Draw] or [Verdict.Win, Verdict.Lose])
             return;
 
-        var told = players
-            .Select(player => player.Verdict is { } verdict ? $"{verdict}/{player.Model.Result!.Ending}" : "Abandoned");
+        var told = players.Select(player =>
+            player.Verdict is { } verdict ? $"{verdict}/{player.Model.Result!.Ending}" : player.IsVoid ? "Void" : "Abandoned");
         tally.Add(
             Verdicts is [Verdict.Win, Verdict.Win] ? SoakRun.BothWon : SoakRun.Disputes,
             $"{string.Join(" against ", told.Order(StringComparer.Ordinal))} ({string.Join(", ", disturbances)})");

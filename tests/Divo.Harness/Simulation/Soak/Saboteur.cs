@@ -28,6 +28,12 @@ public enum Fault
 
     /// <summary>The account signs in on a second machine, which presses Play and solves a puzzle.</summary>
     SecondMachine,
+
+    /// <summary>The server shuts down cleanly, ruling its running games first, and comes back after a while.</summary>
+    ServerStop,
+
+    /// <summary>The server's process dies with every line open, and a new one starts after a while.</summary>
+    ServerCrash,
 }
 
 /// <summary>Injects a few faults into one match, most of them where a match is at its most delicate.</summary>
@@ -47,7 +53,10 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
 
     /// <summary>The kinds of fault that have struck and that may keep one client from hearing another.</summary>
     public IReadOnlyList<Fault> Disturbances =>
-        [.. struck.Intersect([Fault.Delay, Fault.Drop, Fault.Kill, Fault.LateStep, Fault.Bounce])];
+        [.. struck.Intersect([Fault.Delay, Fault.Drop, Fault.Kill, Fault.LateStep, Fault.Bounce, .. ServerFaults])];
+
+    /// <summary>The kinds of fault that may leave a game with no result.</summary>
+    public static IReadOnlyList<Fault> ServerFaults { get; } = [Fault.ServerStop, Fault.ServerCrash];
 
     public bool IsResting => repairs.Count == 0;
 
@@ -94,6 +103,7 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
             Fault.HostileMaster => Forgeries.FromMaster(victim, referee),
             Fault.LostBookingReply => LoseBookingReplies(victim),
             Fault.SecondMachine => OpenSecondMachine(victim),
+            Fault.ServerStop or Fault.ServerCrash => StopServer(fault == Fault.ServerCrash),
             _ => Forgeries.Send(victim, referee, isLineSound: !struck.Contains(Fault.Delay)),
         };
         if (what is null)
@@ -177,17 +187,29 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
                 held.Remove(victim);
                 return;
             }
+            victim.Realtime.RefusesConnections = true;
             victim.Realtime.Break();
             repairs.Enqueue(() => Return(left - 1), journal.Now + Random.Between(20, 28));
         }
 
         void Return(int left)
         {
+            victim.Realtime.RefusesConnections = false;
             if (victim.IsRunning && victim.CanUse("reconnection.retry"))
                 victim.Press("reconnection.retry");
             CallsSpectator = true;
             repairs.Enqueue(() => Leave(left), journal.Now + Random.Between(15, 25));
         }
+    }
+
+    private string? StopServer(bool crash)
+    {
+        if (world.IsServerDown)
+            return null;
+        world.StopServer(crash);
+        var outage = Random.Between(1, 40);
+        repairs.Enqueue(world.RestartServer, journal.Now + outage);
+        return $"sees the server {(crash ? "crash" : "stop")} for {outage:F1} s";
     }
 
     private string FailReplies(Player victim)

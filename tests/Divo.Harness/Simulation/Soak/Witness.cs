@@ -31,7 +31,10 @@ internal sealed class Witness(Player player, GameModel model, int game)
     public bool IsInRoom => IsOnScreen && player.Game.Realtime.InRoom;
 
     /// <summary>What the client booked at the ruling; null for a game that it left undecided.</summary>
-    public Verdict? Verdict => model.isGameOver ? model.Result!.For(Side) : null;
+    public Verdict? Verdict => model.Result?.For(Side);
+
+    /// <summary>The server could not rule the game, which counts for nobody.</summary>
+    public bool IsVoid => model.IsVoid;
 
     public double DecidedAt { get; set; }
 
