@@ -79,8 +79,6 @@ internal sealed class LoginScene : GameComponent
         await loadUserData2();
         if (AbandonedMatch.Find(Prefs) is { } abandoned)
             await updatePreviousMatchStatus(abandoned);
-        if (StakeRefund.TakeOwed(Prefs) is > 0 and var owed)
-            await WhileAlive(Game.Requests.AddVirtualCurrency(owed, Currencies.Diamonds));
         if (Game.Account.EntersTournament)
             await WaitUntil(() => App.Time >= openedAt + TournamentNoticeSeconds);
         gotoMenu();

@@ -1,5 +1,6 @@
 using Divo.Game.Account;
 using Divo.Game.Modes;
+using Divo.Protocol.Backend;
 using Divo.Services.Realtime;
 
 namespace Divo.Game.Match.Online;
@@ -40,9 +41,10 @@ public sealed class LostServer : OnlineComponent
         AbandonedMatch.ClearFlags(Prefs);
         Prefs.Save();
 
-        // The rated room's diamond went with the start of the match; with no match, the next sign-in gives it back.
+        // The rated room's diamond went with the start of the match; with no match, it comes back. The payment is kept on the
+        // disk until a server has made it.
         if (Pairing.Kind == MatchKind.RatedCustom && Pairing.IsPlayer && Pairing.rematchCounter == 0)
-            StakeRefund.Owe(Prefs, 1);
+            _ = Game.Grants.Pay(1, Currencies.Diamonds);
         panel.Open();
         Run(FindServer);
     }
