@@ -114,6 +114,9 @@ public sealed class World : IDisposable
             Task.Run(() => Server.StopAsync()).Wait();
         }
         Settle();
+
+        // Whatever the server left open closes with its process.
+        players.ForEach(player => player.CutOff());
         Http.Dispose();
         Task.Run(() => Server.DisposeAsync().AsTask()).Wait();
     }

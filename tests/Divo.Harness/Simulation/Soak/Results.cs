@@ -11,7 +11,9 @@ internal sealed class Results(List<Witness> witnesses, IReadOnlyList<Fault> dist
     private readonly List<Witness> decided =
         witnesses.FindAll(witness => witness is { Model.Result: not null, MeetsComputer: false });
 
-    private readonly List<Witness> voided = witnesses.FindAll(witness => witness is { IsVoid: true, MeetsComputer: false });
+    // A spectator who missed the end and finds a new server sees the game as void, which costs nobody anything.
+    private readonly List<Witness> voided =
+        witnesses.FindAll(witness => witness is { IsVoid: true, IsPlaying: true, MeetsComputer: false });
 
     private List<Verdict> Verdicts => [.. players.Where(player => !player.IsVoid).Select(player => player.Verdict ?? Verdict.Lose).Order()];
 
@@ -20,7 +22,7 @@ internal sealed class Results(List<Witness> witnesses, IReadOnlyList<Fault> dist
     {
         if (voided.Count > 0 && !disturbances.Intersect(Saboteur.ServerFaults).Any())
             return $"Nothing but the loss of the server explains {voided[0].Player.Name}'s void game";
-        if (voided.Count > 0 && decided.Count > 0)
+        if (voided.Count > 0 && decided.Exists(witness => witness.IsPlaying))
             return "One screen has a result of a game that another has as void";
         if (decided.Find(witness => !HasCause(witness)) is { } deceived)
             return $"Nothing that the players did explains {deceived.Player.Name}'s result";
