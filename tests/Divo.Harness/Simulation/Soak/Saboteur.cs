@@ -247,8 +247,11 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
         return $"loses the next {left} replies to bookings {For(victim, Fault.LostBookingReply, seconds, victim.Backend.Mend)}";
     }
 
-    private string OpenSecondMachine(Player victim)
+    private string? OpenSecondMachine(Player victim)
     {
+        // A machine that starts while the server is down cannot sign in, and has nothing to do with the match.
+        if (world.IsServerDown)
+            return null;
         var twin = world.Launch($"{victim.Name}'s laptop {world.Players.Count}")
             .SignInByEmail(SoakRun.EmailOf(victim.Name), SoakRun.Password).ReachHome();
         var puzzle = Random.Next(0, 5);
