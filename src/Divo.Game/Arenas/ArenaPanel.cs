@@ -43,7 +43,7 @@ public sealed class ArenaPanel : GameComponent
         var mode = arena.Mode.On(App.Clock.GameTime());
         page.Title.Text = mode.Title;
         page.Describe(arena.Shield(84), arena.Pitch, arena.Rules());
-        page.Format.Text = $"{Variant.FromCode(mode.Mode).Label}\n {mode.Clock!.Label}";
+        page.Format.Text = Text.Key("mode.format", Variant.FromCode(mode.Mode).Label, ClockLabels.Of(mode.Clock!));
         page.Standing.Text = Text.Live(() => StandingIn(arena));
         page.Open();
         if (arena.Kind == MatchKind.Blitz)

@@ -1,3 +1,4 @@
+using Divo.Game.Modes;
 using Divo.Game.Account;
 using Divo.Game.Menu;
 using Divo.Game.Rankings;
@@ -82,7 +83,9 @@ public sealed class HostedTournament : GameComponent
         var mode = QueueMode.For(tournament);
         network.Queue.GetUserData(mode.Kind);
         board.Show(Game.Leaderboard.GetTournamentScore());
-        page.Format.Text = $"{tournament.Variant.Label}\n{mode.Clock?.ShortLabel}";
+        page.Format.Text = mode.Clock is { } clock
+            ? Text.Key("mode.format", tournament.Variant.Label, ClockLabels.ShortOf(clock))
+            : tournament.Variant.Label;
     }
 
     private void CheckTimer()

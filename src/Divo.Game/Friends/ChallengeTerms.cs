@@ -1,3 +1,4 @@
+using Divo.Game.Modes;
 using System.Globalization;
 using Divo.Rules;
 
@@ -9,7 +10,7 @@ internal sealed record ChallengeTerms(TimeCode friendTime, GameStyle gameStyle)
     /// <summary>What a challenge means when nothing came before it.</summary>
     public static readonly ChallengeTerms Unspoken = new(TimeCode.All[0], ChallengeProtocol.Styles[0]);
 
-    public Text Label => Text.Key("friends.terms.label", gameStyle.Label, friendTime.ShortLabel);
+    public Text Label => Text.Key("friends.terms.label", gameStyle.Label, ClockLabels.ShortOf(friendTime));
 
     public string[] Messages =>
         [friendTime.Code.ToString(CultureInfo.InvariantCulture), gameStyle.Word, ChallengeProtocol.Challenge];

@@ -19,16 +19,30 @@ public class TranslationTests
             "rooms.live.kind.varirAder", "item.board.narra",
             "item.pieces.sampaguita", "login.address.hint", "account.id", "lobby.id",
         ],
-        ["fil"] = ["common.ok", "login.password", "item.pieces.neon", "item.pieces.indonesia", "rankings.board.arena"],
-        ["ceb"] = ["common.ok", "login.password", "item.pieces.neon", "item.pieces.indonesia", "rankings.board.arena"],
-        ["es"] = ["item.board.jade", "item.pieces.indonesia", "tournaments.hours", "shop.shelf.Ph", "rankings.board.arena"],
+        ["fil"] =
+        [
+            "clock.minutes", "clock.minutes.short",
+            "common.ok", "login.password", "item.pieces.neon", "item.pieces.indonesia", "rankings.board.arena",
+        ],
+        ["ceb"] =
+        [
+            "clock.minutes", "clock.minutes.short",
+            "common.ok", "login.password", "item.pieces.neon", "item.pieces.indonesia", "rankings.board.arena",
+        ],
+        ["es"] =
+        [
+            "clock.minutes", "clock.minutes.short",
+            "item.board.jade", "item.pieces.indonesia", "tournaments.hours", "shop.shelf.Ph", "rankings.board.arena",
+        ],
         ["pt"] =
         [
+            "clock.minutes", "clock.minutes.short",
             "common.ok", "item.board.jade", "item.pieces.neon", "tournaments.hours", "shop.shelf.Ph", "rankings.board.arena",
             "rankings.board.blitz",
         ],
         ["fr"] =
         [
+            "clock.minutes", "clock.minutes.short",
             "common.ok", "item.board.jade", "item.board.glacier", "item.pieces.philippines", "match.options",
             "match.figure.place", "tournaments.hours", "shop.shelf.None", "rankings.board.blitz",
         ],
@@ -40,6 +54,7 @@ public class TranslationTests
         ],
         ["it"] =
         [
+            "clock.minutes", "clock.minutes.short",
             "login.password", "chat.title", "common.ok", "friends.online", "friends.offline", "item.pieces.neon",
             "item.pieces.indonesia", "match.computerAt", "menu.computer", "editor.computer", "tournaments.hours",
             "shop.shelf.None", "rankings.board.arena",

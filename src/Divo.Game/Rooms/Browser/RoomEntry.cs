@@ -10,7 +10,7 @@ namespace Divo.Game.Rooms.Browser;
 /// What a row of the browser says about a room. Whoever made the room chose its name and properties, so any may be odd: names
 /// of players come from the server's list of members, and the room's own name is shown as plain text on one line.
 /// </summary>
-internal sealed record RoomEntry(string roomName, Text Title, Text Mode, string Clock, bool IsRated = false)
+internal sealed record RoomEntry(string roomName, Text Title, Text Mode, Text Clock, bool IsRated = false)
 {
     private const int UsualTime = 3, MaxTitle = 24;
 
@@ -46,7 +46,8 @@ internal sealed record RoomEntry(string roomName, Text Title, Text Mode, string 
     }
 
     private static RoomEntry Of(RoomListing room) =>
-        new(room.Name, PlainText.OneLine(room.Name, MaxTitle), ParseMode(room), ClockOf(room)?.Label ?? "");
+        new(room.Name, PlainText.OneLine(room.Name, MaxTitle), ParseMode(room),
+            ClockOf(room) is { } clock ? ClockLabels.Of(clock) : Text.Empty);
 
     private static TimeCode? ClockOf(RoomListing room) =>
         RoomData.ClockOf(room.Properties) ?? TimeCode.All.ElementAtOrDefault(ParseTime(room));

@@ -1,3 +1,4 @@
+using Divo.Game.Modes;
 using Divo.Game.Match.Display;
 using Divo.Rules;
 
@@ -44,7 +45,7 @@ internal sealed class RoomForm : Dialog
     public int Time => matchTime.Value;
 
     /// <summary>The value is the time code. It starts at five minutes.</summary>
-    public static Dropdown ClockDropdown(string name) => new(name, TimeCode.All.Select(time => (Text)time.Label), chosen: 4);
+    public static Dropdown ClockDropdown(string name) => new(name, TimeCode.All.Select(ClockLabels.Of), chosen: 4);
 
     public T AddTerm<T>(Text caption, T control) where T : Widget
     {

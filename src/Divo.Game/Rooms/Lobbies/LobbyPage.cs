@@ -1,3 +1,4 @@
+using Divo.Game.Modes;
 using Divo.Engine.Styles;
 using Divo.Rules;
 using Divo.Services.Realtime;
@@ -39,7 +40,7 @@ internal sealed class LobbyPage : Page
         cancelButtonText.Text = Text.Key(room.IsMaster ? "lobby.cancel" : "lobby.leave");
         Actions.Replace(ownTerm is null ? [] : [ownTerm]);
         var mode = Variant.FromCode(terms[RoomKeys.Mode].Text).Label;
-        var matchTimeText = RoomData.ClockOf(terms)?.ShortLabel ?? "?";
+        var matchTimeText = RoomData.ClockOf(terms) is { } clock ? ClockLabels.ShortOf(clock) : "?";
         var roomIdText = Text.Key("lobby.id", room.Name);
         Actions.Add(new Chip($"{Name}.variant", Art.Icon("crown"), mode));
         Actions.Add(new Chip($"{Name}.time", Art.Icon("clock"), matchTimeText));
