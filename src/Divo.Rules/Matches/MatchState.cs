@@ -61,7 +61,15 @@ public sealed class MatchState
     }
 
     /// <summary>The legal move with the same squares, complete with its continuations.</summary>
-    public Move? IsMoveValid(Move selectedMove) => PossibleMoves.FirstOrDefault(selectedMove.Equals);
+    public Move? IsMoveValid(Move selectedMove)
+    {
+        foreach (var move in PossibleMoves)
+        {
+            if (move.Equals(selectedMove))
+                return move;
+        }
+        return null;
+    }
 
     /// <summary>The index that names a legal move on the wire; 0 for a move that is not legal.</summary>
     public int moveID(Move selectedMove) => PossibleMoves.Index().FirstOrDefault(at => at.Item == selectedMove).Index;

@@ -9,6 +9,15 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
     private readonly Lock gate = new();
     private readonly List<Seat> seats = [];
     private readonly RoomHistory history = new();
+
+    // What the referee decided in the call being judged. Every room is judged at every tick of the server, which must not
+    // leave garbage behind when nothing happens.
+    private readonly List<RoomEvent> decided = [];
+    private static readonly Func<Referee, double, List<RoomEvent>, RefusalCode?> Advance = (game, now, events) =>
+    {
+        game.Advance(now, events);
+        return null;
+    };
     private RoomState state = creation.EmptyRoom();
     private Referee? referee;
     private int lastActor, games;
@@ -95,7 +104,7 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
     public void Tick()
     {
         lock (gate)
-            Judge((game, now, events) => game.Advance(now, events));
+            Judge(Advance);
     }
 
     /// <summary>Rules a game that is still running before the server stops.</summary>
@@ -204,8 +213,13 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
     {
         if (referee is null)
             return RefusalCode.NoGame;
-        var events = new List<RoomEvent>();
-        var refusal = act(referee, clock(), events);
+        var refusal = act(referee, clock(), decided);
+        if (decided.Count == 0)
+            return refusal;
+
+        // Emptied before anything is announced, as an announcement may reach this room again.
+        RoomEvent[] events = [.. decided];
+        decided.Clear();
         foreach (var happened in events)
         {
             Announce(happened);

@@ -10,6 +10,7 @@ internal sealed class RoomHistory
     private const int BytesPerEntry = 256;
 
     private readonly List<Entry> entries = [];
+    private GameRecord? game;
     private int bytes;
 
     /// <returns>False if the event should have been kept, but there is no room for it.</returns>
@@ -36,23 +37,29 @@ internal sealed class RoomHistory
                 Forget(earlier => earlier is RequestAccepted { Request: AddObject }
                     || (earlier is RequestAccepted { Request: RemoteCall kept } && views.Contains(kept.View)));
                 break;
-            case StepPlayed step:
-                return Keep(new Entry(room.Find(step.Actor), happened, BytesPerEntry));
-            case ClocksSet:
-                // Only the newest reading of the clocks matters.
-                Forget(earlier => earlier is ClocksSet);
-                return Keep(new Entry(null, happened, BytesPerEntry));
-            case GameBegun or MatchRuled:
+            case StepPlayed step when game is not null:
+                if (bytes + BytesPerEntry > MaxBytes)
+                    return false;
+                game.Add(room.Find(step.Actor), step);
+                bytes += BytesPerEntry;
+                break;
+            case ClocksSet set:
+                game?.Set(set.Clocks);
+                break;
+            case GameBegun begun:
+                game = new GameRecord(begun.Clocks);
+                return Keep(new Entry(null, happened, BytesPerEntry, game));
+            case MatchRuled:
                 return Keep(new Entry(null, happened, BytesPerEntry));
         }
         return true;
     }
 
-    public RoomEvent[] Events() => [.. entries.Select(entry => entry.Event)];
+    public RoomEvent[] Events() => [.. entries.SelectMany(entry => entry.Game is { } played ? played.Recap(entry.Event) : [entry.Event])];
 
     public MemberState[] SendersGoneFrom(RoomState state) =>
     [
-        .. entries.Select(entry => entry.Sender)
+        .. entries.SelectMany(entry => entry.Game is { } played ? played.Senders.Prepend(entry.Sender) : [entry.Sender])
             .OfType<MemberState>()
             .DistinctBy(sender => sender.Actor)
             .Where(sender => state.Find(sender.Actor) is null)
@@ -62,7 +69,9 @@ internal sealed class RoomHistory
     public void Forget(Func<RoomEvent, bool> matches)
     {
         entries.RemoveAll(entry => matches(entry.Event));
-        bytes = entries.Sum(entry => entry.Bytes);
+        bytes = entries.Sum(entry => entry.Bytes + (entry.Game?.Steps ?? 0) * BytesPerEntry);
+        if (!entries.Any(entry => entry.Game == game))
+            game = null;
     }
 
     private bool Keep(Entry entry)
@@ -74,5 +83,6 @@ internal sealed class RoomHistory
         return true;
     }
 
-    private sealed record Entry(MemberState? Sender, RoomEvent Event, int Bytes);
+    /// <param name="Game">The steps and clocks of the game that <paramref name="Event"/> began.</param>
+    private sealed record Entry(MemberState? Sender, RoomEvent Event, int Bytes, GameRecord? Game = null);
 }
