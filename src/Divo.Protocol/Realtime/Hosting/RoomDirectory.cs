@@ -192,7 +192,7 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
     private MatchRuled? KeptRuling(Visitor visitor, long seat) =>
         rulings.Find(visitor.PlayerId, seat) ?? (seat < firstSeatId ? new MatchRuled(0, Ruling.Void) : null);
 
-    /// <param name="wasAway">The player was away, and may come back to the seat late.</param>
+    /// <param name="wasAway">The player was away and may come back late, so the ruling's lifetime starts again now.</param>
     private void Forget(Seat seat, bool wasAway)
     {
         seatsByPlayer.Remove(seat.PlayerId);
