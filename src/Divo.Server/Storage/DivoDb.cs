@@ -16,6 +16,7 @@ public sealed class DivoDb(DbContextOptions<DivoDb> options) : DbContext(options
     public DbSet<GrantedOrder> GrantedOrders => Set<GrantedOrder>();
     public DbSet<Score> Scores => Set<Score>();
     public DbSet<Friendship> Friendships => Set<Friendship>();
+    public DbSet<KeptRuling> KeptRulings => Set<KeptRuling>();
 
     // SQLite cannot compare times in their default, textual form.
     protected override void ConfigureConventions(ModelConfigurationBuilder conventions) =>
@@ -43,6 +44,10 @@ public sealed class DivoDb(DbContextOptions<DivoDb> options) : DbContext(options
         var friendships = OfPlayer<Friendship>(model);
         friendships.HasKey(friendship => new { friendship.PlayerId, friendship.FriendId });
         friendships.HasOne<Player>().WithMany().HasForeignKey(friendship => friendship.FriendId);
+
+        var rulings = OfPlayer<KeptRuling>(model);
+        rulings.HasKey(ruling => new { ruling.PlayerId, ruling.Seat });
+        rulings.HasIndex(ruling => ruling.KeptAt);
     }
 
     private static EntityTypeBuilder<T> OfPlayer<T>(ModelBuilder model) where T : PlayerRow

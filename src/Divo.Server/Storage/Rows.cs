@@ -1,3 +1,5 @@
+using Divo.Protocol.Realtime;
+
 namespace Divo.Server.Storage;
 
 public sealed class Player
@@ -71,4 +73,13 @@ public sealed class Score : PlayerRow
 public sealed class Friendship : PlayerRow
 {
     public required string FriendId { get; init; }
+}
+
+/// <summary>How the game of one of the player's seats was ruled, for a return to it after the server has restarted.</summary>
+public sealed class KeptRuling : PlayerRow
+{
+    public required long Seat { get; init; }
+    public int Winner { get; set; }
+    public Ruling Ruling { get; set; }
+    public DateTimeOffset KeptAt { get; set; }
 }

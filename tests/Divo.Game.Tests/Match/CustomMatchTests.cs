@@ -26,6 +26,27 @@ public sealed class CustomMatchTests : OnlineStory
     }
 
     [Fact]
+    public void TheNextGameReachesBothScreensWhenTheTitleLeavesTheMasterWhoBeganItAndComesBack()
+    {
+        ana.StartCustomMatch(ben, time: 8, rated: true);
+        ben.Press("match.rematch");
+        ana.Press("match.rematch.yes");
+        ben.Resign();
+
+        // Ben's line dies unnoticed, so the title goes to him when Ana drops, and back to her once the server gives up on him.
+        ben.LoseLineSilently();
+        world.Until(() => ana.Log.Lines.Any(line => line.Contains("starting rematch")));
+        ana.LoseLine();
+        ana.ComeBack();
+        world.Wait(10);
+        ben.ComeBack();
+
+        Assert.All([ana, ben], player => player.WaitForScene(SceneNames.Rematch));
+        ben.PlayTurn("22-33");
+        Assert.Equal(ben.SeesPosition(), ana.SeesPosition());
+    }
+
+    [Fact]
     public void AnUnratedRandomOpeningIsTheSameForBothHasNoRematchAndBooksNothing()
     {
         ana.StartCustomMatch(ben, variant: "DR");

@@ -1,5 +1,6 @@
 using Divo.Game.Match.Online;
 using Divo.Game.Modes;
+using Divo.Protocol.Realtime;
 
 namespace Divo.Game.Tests.Match;
 
@@ -51,6 +52,55 @@ public sealed class LostServerTests : OnlineStory
         AssertWon(ben);
         ana.Start();
         AssertAbandoned(ana);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMatchRuledWhileOnePlayerWasAwayKeepsItsResultThroughACrash(bool opponentResigns)
+    {
+        ana.StartMatchWith(ben);
+        world.Wait(10);
+        ana.LoseLine();
+        if (opponentResigns)
+            ben.Resign();
+        else
+            world.Wait(RoomOptions.SeatHold.TotalSeconds + 1);
+
+        world.StopServer(crash: true);
+        world.RestartServer();
+        ana.ComeBack();
+
+        Assert.Equal(opponentResigns ? "You won!" : "You lost", ana.WaitForResult());
+        if (opponentResigns)
+        {
+            AssertWon(ana);
+            AssertLost(ben.ReachHome(), coins: 100);
+        }
+        else
+        {
+            AssertLost(ana);
+            AssertWon(ben);
+        }
+    }
+
+    [Fact]
+    public void TheRulingOfARoomsFirstGameDoesNotAnswerForItsSecondAfterACrash()
+    {
+        ana.StartCustomMatch(ben, time: 8, rated: true);
+        ben.Press("match.rematch");
+        ana.Press("match.rematch.yes");
+        ben.Resign();
+        AssertWon(ana);
+        ben.WaitForScene(SceneNames.Rematch);
+        ana.LoseLine();
+
+        world.StopServer(crash: true);
+        world.RestartServer();
+        ana.ComeBack();
+
+        world.Until(() => ana.IsIn(SceneNames.Menu));
+        AssertWon(ana.ReachHome());
     }
 
     private static Player AssertNothingBookedAfterARestart(Player player)

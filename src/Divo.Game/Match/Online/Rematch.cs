@@ -21,7 +21,7 @@ public sealed class Rematch : OnlineComponent
 
     private readonly Prompt rematchCountDown = new("match.nextGame", Text.Empty);
     private Routine? routine;
-    private bool hasStarted;
+    private bool hasStarted, isRuled, hasNextGame;
 
     public Rematch(MatchScene match, Pairing pairing) : base(match, pairing)
     {
@@ -29,6 +29,13 @@ public sealed class Rematch : OnlineComponent
         Own(Realtime.On(Views.GameModel, nameof(rematch), rematch));
         Own(Realtime.On<double>(Views.GameModel, nameof(SetStartingTime), SetStartingTime));
         Model.Concluded += _ => routine = Model.isRematchReq ? Run(StartPreRematch) : null;
+    }
+
+    // The room's events come in order, so a game that begins after this one was ruled is the next.
+    protected override void OnRefereed(RoomEvent happened)
+    {
+        isRuled |= happened is MatchRuled;
+        hasNextGame |= isRuled && happened is GameBegun;
     }
 
     // A player who dropped between the games keeps the seat, and the pairing waits for the server's hold to run out.
@@ -88,7 +95,26 @@ public sealed class Rematch : OnlineComponent
             Log.LogDebug("[InitSpectator] Player {Name} (Index {Index}) => Status: {Status}", member.Nickname, index, status);
         }
 
-        await WaitUntil(() => IsMaster && Side.Both.All(Pairing.IsPresent));
+        // The title passes on whenever its holder drops, and may come back to it: whoever holds it does what is still to do,
+        // and the routine ends only with the scene.
+        while (!hasNextGame)
+        {
+            await WaitUntil(() => hasNextGame || (IsMaster && Side.Both.All(Pairing.IsPresent)));
+            if (!hasNextGame)
+                BeginNextGame();
+            await WaitUntil(() => hasNextGame || !IsMaster);
+        }
+        await Wait(SecondsBeforeScene);
+        while (true)
+        {
+            await WaitUntil(() => IsMaster && Side.Both.All(Pairing.IsPresent));
+            Room.LoadScene(SceneNames.Rematch);
+            await WaitUntil(() => !IsMaster);
+        }
+    }
+
+    private void BeginNextGame()
+    {
         var serverTime = Realtime.NetworkTime;
 
         // The server stamps the start of the next game, with the colours swapped.
@@ -96,8 +122,6 @@ public sealed class Rematch : OnlineComponent
         Room.ClearBufferedCalls(Views.Emotes, AgreeCall);
         Room.DestroyObjects();
         Realtime.Call(Views.GameModel, nameof(SetStartingTime), CallTarget.All, serverTime);
-        await Wait(SecondsBeforeScene);
-        Room.LoadScene(SceneNames.Rematch);
     }
 
     // The time itself is among the room's properties, where those who join later find it too.

@@ -4,7 +4,8 @@ using Divo.Protocol.Messaging;
 namespace Divo.Protocol.Realtime.Hosting;
 
 /// <summary>The true copy of one room. Its lock puts everything that happens in the room into one order.</summary>
-internal sealed class RoomAuthority(long serial, CreateSeat creation, string creatorId, Lobby lobby, Func<double> clock)
+internal sealed class RoomAuthority(
+    long serial, CreateSeat creation, string creatorId, Lobby lobby, Func<double> clock, IRulingStore rulings)
 {
     private readonly Lock gate = new();
     private readonly List<Seat> seats = [];
@@ -22,6 +23,9 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
     private Referee? referee;
     private int lastActor, games;
     private bool ownsName = true;
+
+    // The seats of the game's two players, kept when one of them leaves, for its ruling.
+    private List<Seat> playing = [];
 
     /// <summary>Counts up in the order in which rooms are opened.</summary>
     public long Serial => serial;
@@ -195,6 +199,9 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
         if (MatchTerms.Read(state.Properties) is not { } terms)
             return RefusalCode.Malformed;
 
+        if (referee is { Ruled.Ruling: not Ruling.Void })
+            rulings.Drop(playing.Select(Key));
+        playing = [.. seats.Where(seat => seat.Actor == begin.WhiteActor || seat.Actor == begin.BlackActor)];
         referee = new Referee(terms, begin.WhiteActor, begin.BlackActor, games++, clock());
         history.Forget(happened => happened is GameBegun or StepPlayed or ClocksSet or MatchRuled);
         Judge((game, _, events) => events.Add(game.Begun));
@@ -213,13 +220,19 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
     {
         if (referee is null)
             return RefusalCode.NoGame;
+        var wasRuled = referee.Ruled is not null;
         var refusal = act(referee, clock(), decided);
         if (decided.Count == 0)
             return refusal;
 
-        // Emptied before anything is announced, as an announcement may reach this room again.
+        // Emptied before anything is kept or announced, as an announcement may reach this room again.
         RoomEvent[] events = [.. decided];
         decided.Clear();
+
+        // Kept before anybody hears it, so that no player is told a result that the next server would not know. A void game
+        // needs no keeping: a server that did not give out a seat answers for it as void.
+        if (!wasRuled && referee.Ruled is { Ruling: not Ruling.Void } ruled)
+            rulings.Keep(playing.Select(Key), ruled);
         foreach (var happened in events)
         {
             Announce(happened);
@@ -240,6 +253,8 @@ internal sealed class RoomAuthority(long serial, CreateSeat creation, string cre
         Announce(accepted);
         return history.Record(state, accepted) ? null : RefusalCode.BufferFull;
     }
+
+    private static (string PlayerId, long Seat) Key(Seat seat) => (seat.PlayerId, seat.Id);
 
     private void Announce(RoomEvent happened)
     {

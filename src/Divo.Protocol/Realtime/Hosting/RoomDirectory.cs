@@ -9,7 +9,8 @@ namespace Divo.Protocol.Realtime.Hosting;
 /// Comings and goings take this lock and then the room's; the traffic inside a room takes the room's alone.
 /// </summary>
 /// <param name="networkTime">The seconds of the clock that the clients are told, on which every game is ruled.</param>
-public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
+/// <param name="rulings">Where the rulings are kept; by default in memory.</param>
+public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, IRulingStore? rulings = null)
 {
     /// <summary>A member with more unconfirmed events than this loses its seat.</summary>
     public const int MaxBacklog = 2000;
@@ -18,9 +19,7 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
     private readonly Lobby lobby = new();
     private readonly Dictionary<string, RoomAuthority> rooms = [];
     private readonly Dictionary<string, Seat> seatsByPlayer = [];
-
-    // How the matches of seats that have gone were ruled, for players who come back to them late.
-    private readonly Dictionary<string, (long Seat, MatchRuled Ruling, long At)> rulings = [];
+    private readonly IRulingStore rulings = rulings ?? new MemoryRulings(time);
     private long lastRoomSerial;
 
     // Seat numbers go up from the moment that the directory opened, so a seat that it never gave out is known as one from
@@ -44,7 +43,7 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
                 case TakeSeat take:
                     return Enter(visitor, () => Join(visitor, take));
                 case ResumeSeat resume:
-                    return Enter(visitor, () => Resume(visitor, resume), KeptRuling(visitor, resume.Seat));
+                    return Enter(visitor, () => Resume(visitor, resume), () => KeptRuling(visitor, resume.Seat));
                 case LeaveSeat leave:
                     Vacate(visitor, leave.KeepSeat ? LeaveReason.SteppedOut : LeaveReason.Left);
                     visitor.Sink.Send(new SeatLeft());
@@ -94,8 +93,6 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
                 room.Tick();
             foreach (var seat in seatsByPlayer.Values.Where(IsForfeit).ToList())
                 Release(seat.PlayerId, DisconnectCause.TooSlow);
-            foreach (var (playerId, kept) in rulings.Where(entry => time.GetElapsedTime(entry.Value.At) > 2 * RoomOptions.SeatHold).ToList())
-                rulings.Remove(playerId);
         }
         lobby.SendChanges();
     }
@@ -124,12 +121,12 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
         seat.Events.Unconfirmed.Count > MaxBacklog
         || (seat.Occupant is null && time.GetElapsedTime(seat.VacatedAt) >= RoomOptions.SeatHold);
 
-    private RefusalCode? Enter(Visitor visitor, Func<RefusalCode?> attempt, MatchRuled? ruledIfRefused = null)
+    private RefusalCode? Enter(Visitor visitor, Func<RefusalCode?> attempt, Func<MatchRuled?>? ruledIfRefused = null)
     {
         var refusal = visitor.Seat is null ? attempt() : RefusalCode.NotReady;
         if (refusal is { } reason)
         {
-            visitor.Sink.Send(new SeatRefused(reason, reason == RefusalCode.RoomNotFound ? ruledIfRefused : null));
+            visitor.Sink.Send(new SeatRefused(reason, reason == RefusalCode.RoomNotFound ? ruledIfRefused?.Invoke() : null));
             return reason;
         }
         seatsByPlayer[visitor.PlayerId] = visitor.Seat!;
@@ -154,7 +151,8 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
                 return RefusalCode.NameTaken;
             namesake.GiveUpName();
         }
-        var room = rooms[create.Room] = new RoomAuthority(++lastRoomSerial, create, visitor.PlayerId, lobby, networkTime);
+        var room = new RoomAuthority(++lastRoomSerial, create, visitor.PlayerId, lobby, networkTime, rulings);
+        rooms[create.Room] = room;
         return room.Admit(visitor, firstSeatId + seatsGiven++, create.MemberProperties);
     }
 
@@ -192,15 +190,14 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
     }
 
     private MatchRuled? KeptRuling(Visitor visitor, long seat) =>
-        seat < firstSeatId ? new MatchRuled(0, Ruling.Void)
-        : rulings.TryGetValue(visitor.PlayerId, out var kept) && kept.Seat == seat ? kept.Ruling
-        : null;
+        rulings.Find(visitor.PlayerId, seat) ?? (seat < firstSeatId ? new MatchRuled(0, Ruling.Void) : null);
 
-    private void Forget(Seat seat)
+    /// <param name="wasAway">The player was away and may come back late, so the ruling's lifetime starts again now.</param>
+    private void Forget(Seat seat, bool wasAway)
     {
         seatsByPlayer.Remove(seat.PlayerId);
-        if (seat.Room.RulingFor(seat.Actor) is { } ruled)
-            rulings[seat.PlayerId] = (seat.Id, ruled, time.GetTimestamp());
+        if (wasAway && seat.Room.RulingFor(seat.Actor) is { Ruling: not Ruling.Void } ruled)
+            rulings.Keep([(seat.PlayerId, seat.Id)], ruled);
     }
 
     private void Release(string playerId, DisconnectCause cause)
@@ -224,13 +221,13 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime)
         room.Vacate(seat, reason);
         seat.VacatedAt = time.GetTimestamp();
         if (!room.Seats.Contains(seat))
-            Forget(seat);
+            Forget(seat, wasAway: reason == LeaveReason.SeatReleased);
 
         var lastOneOut = reason is LeaveReason.Left or LeaveReason.SteppedOut && room.Seats.All(each => each.Occupant is null);
         if (!lastOneOut && room.Seats.Count > 0)
             return;
         foreach (var kept in room.Seats)
-            Forget(kept);
+            Forget(kept, wasAway: true);
         if (rooms.GetValueOrDefault(room.Name) == room)
             rooms.Remove(room.Name);
     }

@@ -86,6 +86,30 @@ namespace Divo.Server.Storage.Migrations
                     b.ToTable("GrantedOrders");
                 });
 
+            modelBuilder.Entity("Divo.Server.Storage.KeptRuling", b =>
+                {
+                    b.Property<string>("PlayerId")
+                        .HasColumnType("TEXT");
+
+                    b.Property<long>("Seat")
+                        .HasColumnType("INTEGER");
+
+                    b.Property<long>("KeptAt")
+                        .HasColumnType("INTEGER");
+
+                    b.Property<int>("Ruling")
+                        .HasColumnType("INTEGER");
+
+                    b.Property<int>("Winner")
+                        .HasColumnType("INTEGER");
+
+                    b.HasKey("PlayerId", "Seat");
+
+                    b.HasIndex("KeptAt");
+
+                    b.ToTable("KeptRulings");
+                });
+
             modelBuilder.Entity("Divo.Server.Storage.Player", b =>
                 {
                     b.Property<string>("Id")
@@ -244,6 +268,15 @@ namespace Divo.Server.Storage.Migrations
                 });
 
             modelBuilder.Entity("Divo.Server.Storage.GrantedOrder", b =>
+                {
+                    b.HasOne("Divo.Server.Storage.Player", null)
+                        .WithMany()
+                        .HasForeignKey("PlayerId")
+                        .OnDelete(DeleteBehavior.Cascade)
+                        .IsRequired();
+                });
+
+            modelBuilder.Entity("Divo.Server.Storage.KeptRuling", b =>
                 {
                     b.HasOne("Divo.Server.Storage.Player", null)
                         .WithMany()
