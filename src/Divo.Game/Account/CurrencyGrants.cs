@@ -87,6 +87,8 @@ public sealed class CurrencyGrants(Scene scene) : GameComponent(scene)
 
         Game.Profile.OnGetInventory(reply.Value.Balances);
         Game.Profile.OnUserDataMerged(reply.Value.Data);
+        if (booking.Counters is { } counters)
+            Game.Leaderboard.SendBooked(counters);
         if (onMade.Remove(booking.Receipt, out var made))
             made(reply.Value);
         return reply;

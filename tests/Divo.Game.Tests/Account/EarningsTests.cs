@@ -1,3 +1,4 @@
+using Divo.Game.Account;
 using Divo.Harness.Network;
 using Divo.Protocol.Backend;
 
@@ -101,6 +102,24 @@ public sealed class EarningsTests : IDisposable
         world.Wait(20);
         Assert.Equal((1, 1, 120), (home.Stored(UserDataKeys.TotalMatches), home.Stored(UserDataKeys.TotalWins),
             home.StoredBalances().Coins));
+    }
+
+    [Fact]
+    public void AResultOwedWhenTheGameClosedIsBookedInTheNextRunAndReachesTheLeaderboards()
+    {
+        home.StartMatchWith(ben);
+        home.Backend.Fault = request => request.Is(Operations.GetBalances) ? WireFault.None : WireFault.ReplyLost;
+        ben.Resign();
+        home.WaitForResult();
+        home.Close();
+
+        home.Backend.Mend();
+        home.Start();
+        home.ReachHome();
+        world.Wait(CurrencyGrants.RetrySeconds + 1);
+        var points = home.Stored(UserDataKeys.RankPoints);
+        Assert.InRange(points, 1010, 1016);
+        Assert.Equal((points, 1520), (home.StoredScore("SeasonRank"), home.StoredScore("DivoRating")));
     }
 
     [Fact]
