@@ -6,9 +6,9 @@ namespace Divo.Desktop.Hosting;
 /// <summary>Checks on the local server at every connection, so that a client which keeps reconnecting finds a new one.</summary>
 internal sealed class WatchfulTransport(ITransport wire, LocalServer server) : ITransport
 {
-    public IMessageSink<ClientMessage> Connect(string session, IMessageSink<ServerMessage> inbox)
+    public IMessageSink<ClientMessage> Connect(string session, string machine, IMessageSink<ServerMessage> inbox)
     {
         _ = server.SearchAgain();
-        return wire.Connect(session, inbox);
+        return wire.Connect(session, machine, inbox);
     }
 }

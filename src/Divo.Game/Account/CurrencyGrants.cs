@@ -20,6 +20,9 @@ public sealed class CurrencyGrants(Scene scene) : GameComponent(scene)
     // Lasts for the run only: a booking made after a restart still counts, but nobody is left to hear of it.
     private readonly Dictionary<string, Action<Booked>> onMade = [];
 
+    // A retry may overtake the first request of a booking that is still on its way, and both are answered as made.
+    private readonly HashSet<string> ranked = [];
+
     private bool isRetrying;
 
     /// <summary>Whether a booking that failed so may still be made by sending it again.</summary>
@@ -87,6 +90,8 @@ public sealed class CurrencyGrants(Scene scene) : GameComponent(scene)
 
         Game.Profile.OnGetInventory(reply.Value.Balances);
         Game.Profile.OnUserDataMerged(reply.Value.Data);
+        if (booking.Counters is { } counters && ranked.Add(booking.Receipt))
+            Game.Leaderboard.SendBooked(counters);
         if (onMade.Remove(booking.Receipt, out var made))
             made(reply.Value);
         return reply;

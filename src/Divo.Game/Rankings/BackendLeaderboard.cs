@@ -7,6 +7,7 @@ public sealed class BackendLeaderboard : GameComponent
 {
     private const int LongList = 50;
     private const int ShortList = 10;
+    private const int SurvivalGamesPerUpload = 4;
 
     private readonly Dictionary<string, Standings> topFifties = [];
 
@@ -27,6 +28,30 @@ public sealed class BackendLeaderboard : GameComponent
     }
 
     public void SendTournaScore(int score) => Send(Game.Profile.hostedtix, score);
+
+    /// <summary>
+    /// Uploads the statistics that a booking has moved, from the figures that the server stored with it and the profile now
+    /// holds. Every booking that the server makes comes here, in whichever run, so one that was owed across a restart
+    /// reaches the leaderboards as one made at once does.
+    /// </summary>
+    /// <param name="changes">What the booking added to each counter.</param>
+    public void SendBooked(IReadOnlyDictionary<string, int> changes)
+    {
+        var profile = Game.Profile;
+        if (changes.ContainsKey(UserDataKeys.RankPoints) || changes.ContainsKey(UserDataKeys.PlayerELO))
+            SendRanked(profile.rankPoints, profile.playerRating);
+        if (changes.ContainsKey(UserDataKeys.TournamentScore))
+            SendTournaScore(profile.tournaScore);
+
+        // A loss leaves a mode's score as it was. Survival counts its games instead, and moves its board every few of them.
+        foreach (var board in Statistics.Arenas.Where(board => board.GamesCounter is null))
+        {
+            if (changes.ContainsKey(board.Counters!.Win) || changes.ContainsKey(board.Counters.Draw))
+                SendScore(board, profile.ModeScore(board));
+        }
+        if (changes.GetValueOrDefault(UserDataKeys.SurvivalGames) > 0 && profile.svPlayed >= SurvivalGamesPerUpload)
+            Run(SendSurvivalScore);
+    }
 
     /// <summary>Fetches an arena's current top 50 and then the player's own place on it.</summary>
     public Standings GetScore(Statistic arena) =>
@@ -57,6 +82,17 @@ public sealed class BackendLeaderboard : GameComponent
     }
 
     private void Send(string statistic, int value) => Run(() => Game.Backend.UpdateStatistic(statistic, value));
+
+    private async Task SendSurvivalScore()
+    {
+        SendScore(Statistics.SurvivalMode, Game.Profile.ModeScore(Statistics.SurvivalMode));
+        var reply = await Game.Grants.Book(
+            new Dictionary<string, int> { [UserDataKeys.SurvivalGames] = -Game.Profile.svPlayed }, null, 0);
+        if (reply.Ok)
+            Log.LogDebug("✅ GamesPlayed reset to 0 after ArenaScore update.");
+        else
+            Log.LogWarning("Error resetting GamesPlayed: {Report}", reply);
+    }
 
     private int LocalVersion(Statistic statistic) => statistic.VersionAt(App.Clock.GetUtcNow());
 

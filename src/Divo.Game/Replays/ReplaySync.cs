@@ -28,6 +28,7 @@ public sealed class ReplaySync : GameComponent
     // The matches that the disk refused in this run. Their numbers stay taken, so that no later match replaces their copies.
     private readonly Dictionary<int, string> unwritten = [];
     private int uploads;
+    private bool isRetrying;
 
     public ReplaySync(Scene scene, ReplayFamily own) : base(scene)
     {
@@ -90,6 +91,19 @@ public sealed class ReplaySync : GameComponent
 
     /// <returns>Why the backend still lacks a replay of the ring, or null when it has them all.</returns>
     public async Task<BackendError?> SendOwed() => IsUnsent ? await UploadDirectoryContentsToBackend() : null;
+
+    // As a payment is, a match that failed to go is sent again every so often, so that the other machines of the account
+    // see it without waiting for this one's next match or sign-in.
+    protected override void Start() => Repeat(CurrencyGrants.RetrySeconds, CurrencyGrants.RetrySeconds, () => Run(RetryOwed));
+
+    private async Task RetryOwed()
+    {
+        if (isRetrying)
+            return;
+        isRetrying = true;
+        await SendOwed();
+        isRetrying = false;
+    }
 
     // Matches go in the order they were played, so the backend's ring keeps that order too.
     private async Task<BackendError?> UploadDirectoryContentsToBackend()

@@ -10,6 +10,13 @@ public static class Wire
     public const string ChatPath = "/chat";
     public const string SessionScheme = "Bearer ";
 
+    /// <summary>
+    /// The header that names the installation a client runs in, so that the server can tell one machine of an account from
+    /// another. It is no secret and proves nothing: a name (<see cref="IsName"/>), which the server weighs only within the
+    /// account that the session has signed in.
+    /// </summary>
+    public const string MachineHeader = "Divo-Machine";
+
     /// <summary>A longer message from a client ends its connection. Every well-formed message is shorter.</summary>
     public const int MaxMessageBytes = 32 * 1024;
 

@@ -19,7 +19,8 @@ internal sealed class MessageHub<TService>(TService service) : Hub<IMessageHubCl
         var header = http.Request.Headers.Authorization.ToString();
         var session = header.StartsWith(Wire.SessionScheme, StringComparison.Ordinal) ? header[Wire.SessionScheme.Length..] : "";
         var sink = HubSink.Start(Context, Clients.Caller, service.Time, service.Log);
-        Peer = await service.Accept(session, sink, http.Connection.RemoteIpAddress);
+        var machine = http.Request.Headers[Wire.MachineHeader].ToString();
+        Peer = await service.Accept(session, machine, sink, http.Connection.RemoteIpAddress);
     }
 
     public override Task OnDisconnectedAsync(Exception? exception)

@@ -5,7 +5,8 @@ using Divo.Server.Accounts;
 namespace Divo.Server.Messaging;
 
 /// <summary>Where a connection comes from, and what it may spend.</summary>
-internal sealed record Arrival(IPAddress From, Allowance Allowance, RealtimeOptions Limits);
+/// <param name="Machine">The installation that the client says it runs in; empty when it named none that is well-formed.</param>
+internal sealed record Arrival(IPAddress From, string Machine, Allowance Allowance, RealtimeOptions Limits);
 
 /// <summary>What a service does with one signed-in connection. Its calls come one at a time.</summary>
 public interface IConversation
@@ -55,13 +56,14 @@ public abstract class MessageService : IDisposable
 
     internal double NetworkTime => Time.GetElapsedTime(startedAt).TotalSeconds;
 
+    /// <param name="machine">The client's name for its installation (<see cref="Wire.MachineHeader"/>).</param>
     /// <param name="from">The network address of the client; unknown for a line inside this process.</param>
     /// <returns>
     /// Where the client's messages go (null for an unreadable one), to be closed when the connection ends.
     /// Null if the client was turned away.
     /// </returns>
     public async Task<IMessageSink<ClientMessage?>?> Accept(
-        string session, IMessageSink<ServerMessage> client, IPAddress? from = null)
+        string session, string? machine, IMessageSink<ServerMessage> client, IPAddress? from = null)
     {
         if (await sessions.Find(session).ConfigureAwait(false) is not { } player)
         {
@@ -77,7 +79,8 @@ public abstract class MessageService : IDisposable
                 allowances[player.Id] = allowance = new Allowance(Time, limits);
             if (allowance.Connections++ == 0)
                 PlayersOnline++;
-            var conversation = Begin(player, new Arrival(from ?? IPAddress.None, allowance, limits), client);
+            var arrival = new Arrival(from ?? IPAddress.None, Wire.IsName(machine) ? machine! : "", allowance, limits);
+            var conversation = Begin(player, arrival, client);
             peers.Add(peer = new Peer(this, player, allowance, client, conversation));
         }
         client.Send(new Welcome(player.DisplayName, region, NetworkTime, PlayersOnline));

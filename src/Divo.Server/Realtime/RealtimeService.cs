@@ -57,7 +57,7 @@ public sealed class RealtimeService : MessageService
 
     private protected override IConversation Begin(SignedInPlayer player, Arrival arrival, IMessageSink<ServerMessage> client)
     {
-        var visitor = new Visitor(player.Id, player.DisplayName, client)
+        var visitor = new Visitor(player.Id, arrival.Machine, player.DisplayName, client)
         {
             Screen = request => Screen(player.Id, arrival, request),
         };

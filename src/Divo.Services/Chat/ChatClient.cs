@@ -15,7 +15,8 @@ public sealed class ChatClient(ITransport transport, Func<string?> session, Time
 {
     private static readonly TimeSpan RetryPause = TimeSpan.FromSeconds(5);
 
-    private readonly ServerLink link = new(time, log);
+    // Chat goes by the account alone, on whichever machine.
+    private readonly ServerLink link = new(time, log, machine: "");
     private readonly Dictionary<string, Presence> followed = new(StringComparer.OrdinalIgnoreCase);
     private Presence status = Presence.Online;
     private bool wanted;

@@ -14,21 +14,21 @@ public sealed class HubTransport(Uri hub, ILogger log) : ITransport
 
     public static HubTransport Chat(Uri server, ILogger log) => At(server, Wire.ChatPath, log);
 
-    public IMessageSink<ClientMessage> Connect(string session, IMessageSink<ServerMessage> inbox)
+    public IMessageSink<ClientMessage> Connect(string session, string machine, IMessageSink<ServerMessage> inbox)
     {
         var outbox = new Outbox();
-        _ = Task.Run(() => Run(session, inbox, outbox));
+        _ = Task.Run(() => Run(session, machine, inbox, outbox));
         return outbox;
     }
 
     private static HubTransport At(Uri server, string path, ILogger log) =>
         new(new Uri(server.AbsoluteUri.TrimEnd('/') + path), log);
 
-    private async Task Run(string session, IMessageSink<ServerMessage> inbox, Outbox outbox)
+    private async Task Run(string session, string machine, IMessageSink<ServerMessage> inbox, Outbox outbox)
     {
         try
         {
-            await using var connection = Build(session);
+            await using var connection = Build(session, machine);
             connection.On<Envelope<ServerMessage>>(nameof(IMessageHubClient.Receive), envelope =>
             {
                 if (envelope.Message is { } message)
@@ -53,13 +53,14 @@ public sealed class HubTransport(Uri hub, ILogger log) : ITransport
         }
     }
 
-    private HubConnection Build(string session) => new HubConnectionBuilder()
+    private HubConnection Build(string session, string machine) => new HubConnectionBuilder()
         .WithUrl(hub, HttpTransportType.WebSockets, options =>
         {
             options.SkipNegotiation = true;
 
             // In a header, never in the address, which proxies and request logs record.
             options.Headers["Authorization"] = Wire.SessionScheme + session;
+            options.Headers[Wire.MachineHeader] = machine;
 
             // A proxy from the environment cannot reach this machine's loopback.
             if (hub.IsLoopback)

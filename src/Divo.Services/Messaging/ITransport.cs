@@ -6,6 +6,7 @@ namespace Divo.Services.Messaging;
 public interface ITransport
 {
     /// <summary>Starts a connection and returns at once. Any failure, now or later, closes <paramref name="inbox"/>.</summary>
+    /// <param name="machine">The installation's name for itself (<see cref="Wire.MachineHeader"/>).</param>
     /// <param name="inbox">Takes the server's messages, on any thread.</param>
-    IMessageSink<ClientMessage> Connect(string session, IMessageSink<ServerMessage> inbox);
+    IMessageSink<ClientMessage> Connect(string session, string machine, IMessageSink<ServerMessage> inbox);
 }

@@ -8,7 +8,8 @@ namespace Divo.Services.Messaging;
 /// A client's connection, brought onto the game's thread: it keeps the heartbeat and the network time, and queues all other
 /// messages. A connection that ends unasked always ends in one <see cref="Goodbye"/>, behind what came before it.
 /// </summary>
-internal sealed class ServerLink(TimeProvider time, ILogger log)
+/// <param name="machine">The installation's name for itself, sent with every connection.</param>
+internal sealed class ServerLink(TimeProvider time, ILogger log, string machine)
 {
     private readonly Queue<ServerMessage> waiting = new();
     private Inbox? inbox;
@@ -36,7 +37,7 @@ internal sealed class ServerLink(TimeProvider time, ILogger log)
         (welcomed, awaitsPong) = (false, false);
         unansweredSince = time.GetTimestamp();
         inbox = new Inbox(time);
-        server = transport.Connect(session, inbox);
+        server = transport.Connect(session, machine, inbox);
     }
 
     /// <summary>Ends the connection without a goodbye, and forgets the messages that wait.</summary>

@@ -7,10 +7,10 @@ namespace Divo.Services.Realtime;
 /// <summary>Offline mode: the server's own room model, with nobody else in it.</summary>
 internal sealed class OfflineTransport(string nickname, TimeProvider time) : ITransport
 {
-    public IMessageSink<ClientMessage> Connect(string session, IMessageSink<ServerMessage> inbox)
+    public IMessageSink<ClientMessage> Connect(string session, string machine, IMessageSink<ServerMessage> inbox)
     {
         inbox.Send(new Welcome(nickname, Region: "", Time: 0, PlayersOnline: 0));
-        return new LocalServer(new Visitor(playerId: "", nickname, inbox), inbox, time);
+        return new LocalServer(new Visitor(playerId: "", machine, nickname, inbox), inbox, time);
     }
 
     private sealed class LocalServer(Visitor visitor, IMessageSink<ServerMessage> inbox, TimeProvider time)

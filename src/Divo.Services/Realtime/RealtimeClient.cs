@@ -20,11 +20,15 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
     private ConnectionState line;
     private double heardAt = double.NegativeInfinity;
 
-    public RealtimeClient(ITransport transport, Func<string?> session, TimeProvider time, ILogger log)
+    /// <param name="machine">
+    /// The installation's lasting name for itself, by which the server tells this machine coming back to its seat from another
+    /// machine of the account.
+    /// </param>
+    public RealtimeClient(ITransport transport, Func<string?> session, string machine, TimeProvider time, ILogger log)
         : base(log)
     {
         (this.transport, this.session, this.time) = (transport, session, time);
-        link = new ServerLink(time, log);
+        link = new ServerLink(time, log, machine);
         seating = new Seating(link, this);
     }
 

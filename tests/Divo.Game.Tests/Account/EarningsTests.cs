@@ -1,3 +1,4 @@
+using Divo.Game.Account;
 using Divo.Harness.Network;
 using Divo.Protocol.Backend;
 
@@ -104,6 +105,24 @@ public sealed class EarningsTests : IDisposable
     }
 
     [Fact]
+    public void AResultOwedWhenTheGameClosedIsBookedInTheNextRunAndReachesTheLeaderboards()
+    {
+        home.StartMatchWith(ben);
+        home.Backend.Fault = request => request.Is(Operations.GetBalances) ? WireFault.None : WireFault.ReplyLost;
+        ben.Resign();
+        home.WaitForResult();
+        home.Close();
+
+        home.Backend.Mend();
+        home.Start();
+        home.ReachHome();
+        world.Wait(CurrencyGrants.RetrySeconds + 1);
+        var points = home.Stored(UserDataKeys.RankPoints);
+        Assert.InRange(points, 1010, 1016);
+        Assert.Equal((points, 1520), (home.StoredScore("SeasonRank"), home.StoredScore("DivoRating")));
+    }
+
+    [Fact]
     public void WhileOneMachinePlaysTheOtherIsToldSoAndTakesNoSeat()
     {
         home.StartMatchWith(ben);
@@ -120,6 +139,43 @@ public sealed class EarningsTests : IDisposable
         Assert.Equal("You won!", home.WaitForResult());
         home.Press("result.menu");
         Assert.Equal((1, 1), (home.ReachHome().Stored(UserDataKeys.TotalMatches), home.Stored(UserDataKeys.TotalWins)));
+    }
+
+    [Fact]
+    public void WhileOneMachineIsAwayFromItsMatchTheOtherTakesNoSeatAndTheFirstComesBackToIt()
+    {
+        home.StartMatchWith(ben);
+        home.LoseLine();
+        world.Wait(5);
+        away.PressWhenReady(QueueStories.Ranked);
+        away.WaitToSee("Your account is playing on another computer.");
+        away.Press("warning.ok");
+        away.CreateRoom();
+        away.WaitToSee("Your account is playing on another computer.");
+
+        home.ComeBack();
+        world.Until(() => home.Game.Realtime.InRoom);
+        ben.Resign();
+        Assert.Equal("You won!", home.WaitForResult());
+        home.Press("result.menu");
+        Assert.Equal((1, 1), (home.ReachHome().Stored(UserDataKeys.TotalMatches), home.Stored(UserDataKeys.TotalWins)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMachineThatCrashedInAMatchGivesUpItsOwnSeatWhenItPlaysAgain(bool serverHeardTheCrash)
+    {
+        home.StartMatchWith(ben);
+        if (!serverHeardTheCrash)
+            home.LoseLineSilently();
+        home.Kill();
+        home.Realtime.RefusesConnections = false;
+        home.Start();
+        home.ReachHome().Queue();
+
+        Assert.Equal("You won!", ben.WaitForResult());
+        Assert.False(home.Sees("Your account is playing on another computer."));
     }
 
     /// <returns>The rank points on the result panel once it has counted up.</returns>

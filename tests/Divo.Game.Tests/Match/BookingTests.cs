@@ -1,3 +1,6 @@
+using Divo.Game.Account;
+using Divo.Harness.Network;
+using Divo.Protocol.Backend;
 using Divo.Game.Modes;
 using Verdict = Divo.Game.Match.Turns.Verdict;
 
@@ -60,6 +63,23 @@ public sealed class BookingTests : IDisposable
         Assert.Null(ana.StoredScore("SurvivalMode"));
 
         Book(MatchKind.Survival, Verdict.Lose);
+
+        Assert.Equal((5, 0), (ana.StoredScore("SurvivalMode"), ana.Stored("SurvivalGames")));
+    }
+
+    [Fact]
+    public void ARetryThatCatchesTheFourthSurvivalGameOnItsWayMovesTheBoardOnce()
+    {
+        foreach (var verdict in new[] { Verdict.Win, Verdict.Draw, Verdict.Win })
+            Book(MatchKind.Survival, verdict);
+
+        // Just before the owed bookings are sent again, which sends this one a second time, behind its first request.
+        world.Until(() => ana.Game.Time % CurrencyGrants.RetrySeconds > CurrencyGrants.RetrySeconds - 1);
+        ana.Backend.Fault = request => request.Is(Operations.Book) ? WireFault.Held : WireFault.None;
+        Book(MatchKind.Survival, Verdict.Lose);
+        world.Wait(3);
+        ana.Backend.Mend();
+        world.Wait(1);
 
         Assert.Equal((5, 0), (ana.StoredScore("SurvivalMode"), ana.Stored("SurvivalGames")));
     }

@@ -1,3 +1,4 @@
+using Divo.Protocol.Messaging;
 using Divo.Rules;
 
 namespace Divo.Game.Tests.Match;
@@ -44,6 +45,32 @@ public sealed class ConnectionTests : OnlineStory
         Assert.Equal(("04:10", "04:10"), (white.ClockOf(Side.White), black.ClockOf(Side.White)));
         white.TapSquares("57");
         Assert.True(black.CanMove());
+    }
+
+    [Theory]
+    [InlineData(DisconnectCause.Replaced, "replaced", "Playing in another window",
+        "Your account took this seat in another window of the game, so this one has left the match.")]
+    [InlineData(DisconnectCause.TooSlow, "fellBehind", "Seat given up",
+        "This computer fell too far behind the match, so the server gave up its seat.")]
+    public void AWindowWhoseSeatIsTakenIsToldWhyAndNotThatItsLineFailed(
+        DisconnectCause cause, string panel, string title, string text)
+    {
+        ana.StartMatchWith(ben);
+        if (cause == DisconnectCause.Replaced)
+            world.Launch(ana.Name).ReachHome().Queue();
+        else
+        {
+            // The server gives up a seat for falling behind only after some two thousand unread events, more than a room's
+            // members may send before a game that stopped reading is taken for gone; so the goodbye comes down the line alone.
+            ana.Realtime.Forge(new Goodbye(DisconnectCause.TooSlow));
+        }
+        world.Wait(10);
+
+        Assert.True(ana.Sees(title) && ana.Sees(text), $"{ana}");
+        Assert.False(ana.Sees("Connection lost"));
+        Assert.Equal("You won!", ben.WaitForResult(withinSeconds: 30));
+        ana.Press($"{panel}.menu");
+        ana.ReachHome();
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Divo.Game.Account;
 using Divo.Game.Replays;
 using Divo.Harness.Network;
 using Divo.Protocol.Backend;
@@ -100,6 +101,19 @@ public sealed class ReplaySyncTests : ReplayStory
         ana.Backend.Mend();
         ana.Restart();
         Assert.Equal("0:Ben", OnServer(ana.ReachHome()));
+    }
+
+    [Fact]
+    public void AMatchWhoseUploadFailedIsSentOnceTheServerAnswersAgainWithNoRestart()
+    {
+        ana.Backend.Fault = request =>
+            request.Is(Operations.AddReplay) ? WireFault.Unreachable : WireFault.None;
+        WinAgainstBen(ana);
+        world.Wait(CurrencyGrants.RetrySeconds);
+        ana.Backend.Mend();
+        world.Wait(CurrencyGrants.RetrySeconds);
+
+        Assert.Equal(("0:Ben", "0:Ben"), (OnServer(ana), OnDisk(ana, 'X')));
     }
 
     [Fact]

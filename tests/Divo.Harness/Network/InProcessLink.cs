@@ -37,10 +37,10 @@ public sealed class InProcessLink(MessageService service, TimeProvider time) : I
     public void Retarget(IServiceProvider? server, bool isChat = false) =>
         service = server is null ? null : isChat ? server.GetRequiredService<ChatService>() : server.GetRequiredService<RealtimeService>();
 
-    public IMessageSink<ClientMessage> Connect(string session, IMessageSink<ServerMessage> inbox)
+    public IMessageSink<ClientMessage> Connect(string session, string machine, IMessageSink<ServerMessage> inbox)
     {
         var target = RefusesConnections ? null : service;
-        var connection = new LinkConnection(this, inbox, target is null ? null : client => target.Accept(session, client));
+        var connection = new LinkConnection(this, inbox, target is null ? null : client => target.Accept(session, machine, client));
         connections.Add(connection);
         return connection.Up;
     }

@@ -12,7 +12,11 @@ internal sealed class Line : IMessageSink<ServerMessage>
 
     private readonly Channel<ServerMessage> arrivals = Channel.CreateUnbounded<ServerMessage>();
 
-    public Line(HubTransport transport, string session) => Server = transport.Connect(session, this);
+    /// <summary>The installation that a line comes from unless it says otherwise.</summary>
+    public const string Machine = "laptop";
+
+    public Line(HubTransport transport, string session, string machine = Machine) =>
+        Server = transport.Connect(session, machine, this);
 
     public IMessageSink<ClientMessage> Server { get; }
 

@@ -68,6 +68,20 @@ public sealed class SocketTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_seat_held_for_a_machine_that_dropped_is_refused_to_another_machine_and_given_up_by_its_own()
+    {
+        await Seat("Ana", new CreateSeat("room", new RoomOptions(2), new(), [], new()));
+        var (ben, _) = await Seat("Ben", new TakeSeat("room", new()));
+        ben.Server.Close();
+
+        var desktop = Open(HubTransport.Realtime(Address, log), NamedSessions.Of("Ben"), machine: "desktop");
+        desktop.Server.Send(new CreateSeat("desktop", new RoomOptions(2), new(), [], new()));
+        Assert.Equal(RefusalCode.PlayingElsewhere, (await desktop.Next<SeatRefused>()).Reason);
+        var (_, seat) = await Seat("Ben", new CreateSeat("again", new RoomOptions(2), new(), [], new()));
+        Assert.Equal("again", seat.State.Name);
+    }
+
+    [Fact]
     public async Task Chat_has_its_own_hub_and_an_unknown_session_is_told_so()
     {
         var ana = Open(HubTransport.Chat(Address, log), NamedSessions.Of("Ana"));
@@ -233,9 +247,9 @@ public sealed class SocketTests : IAsyncLifetime
         return socket;
     }
 
-    private Line Open(HubTransport transport, string session)
+    private Line Open(HubTransport transport, string session, string machine = Line.Machine)
     {
-        lines.Add(new Line(transport, session));
+        lines.Add(new Line(transport, session, machine));
         return lines[^1];
     }
 

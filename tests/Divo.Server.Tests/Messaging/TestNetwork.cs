@@ -36,25 +36,28 @@ public abstract class TestNetwork : IDisposable
         Assert.Empty(Log.Lines(LogLevel.Error));
     }
 
-    private protected TestPlayer NewPlayer(string name)
+    /// <param name="machine">By default a machine of its own.</param>
+    private protected TestPlayer NewPlayer(string name, string? machine = null)
     {
-        var player = new TestPlayer(name, new InProcessLink(realtime, Time), Time, Log);
+        var player = new TestPlayer(name, machine ?? $"{name}'s machine {clients.Count}", new InProcessLink(realtime, Time), Time, Log);
         clients.Add((player.Link, player.Client.Service));
         return player;
     }
 
-    private protected TestPlayer Online(string name)
+    /// <inheritdoc cref="NewPlayer"/>
+    private protected TestPlayer Online(string name, string? machine = null)
     {
-        var player = NewPlayer(name);
+        var player = NewPlayer(name, machine);
         player.Client.Connect();
         Settle();
         player.Heard();
         return player;
     }
 
-    private protected TestPlayer Joining(string name, string room = "room")
+    /// <inheritdoc cref="NewPlayer"/>
+    private protected TestPlayer Joining(string name, string room = "room", string? machine = null)
     {
-        var player = Online(name);
+        var player = Online(name, machine);
         player.Client.JoinRoom(room);
         Settle();
         return player;

@@ -136,7 +136,7 @@ public sealed class RoomTests : TestNetwork
     }
 
     [Fact]
-    public void Another_connection_of_the_account_gets_no_seat_until_the_old_one_has_gone_and_then_takes_it_over()
+    public void Another_machine_of_the_account_gets_no_seat_while_the_first_holds_one_which_that_machine_may_take_over()
     {
         var (ana, ben, _) = RoomOfThree();
         ana.Room.SetOptions(new RoomOptions(3));
@@ -149,7 +149,11 @@ public sealed class RoomTests : TestNetwork
 
         ben.Link.Break();
         Settle();
-        var restarted = Joining("Ben");
+        laptop.Client.JoinRoom("room");
+        Settle();
+        laptop.Hears("refused PlayingElsewhere");
+
+        var restarted = Joining("Ben", machine: ben.Machine);
         Assert.Equal(4, restarted.Room.LocalMember.Actor);
         ana.Hears("Ben Dropped", "Ben SeatReleased", "Ben entered");
     }

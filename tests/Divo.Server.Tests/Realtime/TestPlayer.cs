@@ -11,10 +11,10 @@ internal sealed class TestPlayer
 {
     private readonly List<string> heard = [];
 
-    public TestPlayer(string name, InProcessLink link, TimeProvider time, ILogger log)
+    public TestPlayer(string name, string machine, InProcessLink link, TimeProvider time, ILogger log)
     {
-        (Session, Link) = (NamedSessions.Of(name), link);
-        Client = new RealtimeClient(link, () => Session, time, log);
+        (Session, Machine, Link) = (NamedSessions.Of(name), machine, link);
+        Client = new RealtimeClient(link, () => Session, machine, time, log);
         Client.Connected += () => heard.Add("connected");
         Client.Disconnected += cause => heard.Add($"disconnected {cause}");
         Client.JoinedRoom += room => heard.Add($"joined {room.Name}");
@@ -32,6 +32,8 @@ internal sealed class TestPlayer
     }
 
     public string? Session { get; set; }
+
+    public string Machine { get; }
 
     public InProcessLink Link { get; }
 

@@ -25,7 +25,8 @@ internal sealed class LoadTable : IDisposable
     {
         var log = NullLogger.Instance;
         var transport = new WakingTransport(HubTransport.Realtime(server, log), () => wake(this));
-        players = [.. sessions.Select(each => new RealtimeClient(transport, () => each, TimeProvider.System, log))];
+        players = [.. sessions.Select((each, seat) =>
+            new RealtimeClient(transport, () => each, machine: $"{name}-{seat}", TimeProvider.System, log))];
         var (host, guest) = (players[0], players[1]);
         host.Connected += () => host.CreateRoom(name, new RoomOptions(Seats: 2), new() { ["Match"] = "R" }, ["Match"]);
         host.JoinedRoom += _ => guest.Connect();

@@ -96,12 +96,7 @@ internal sealed class LoginScene : GameComponent
     {
         var changes = abandoned.BookIn(Game.Profile);
         AbandonedMatch.ClearFlags(Prefs);
-        var booking = Game.Grants.Book(changes, null, CoinsReward.match_Lost_coins, made: _ =>
-        {
-            if (abandoned.IsRanked)
-                Game.Leaderboard.SendRanked(Game.Profile.rankPoints, Game.Profile.playerRating);
-        });
-        await WhileAlive(booking);
+        await WhileAlive(Game.Grants.Book(changes, null, CoinsReward.match_Lost_coins));
     }
 
     private void gotoMenu()

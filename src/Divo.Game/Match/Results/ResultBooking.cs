@@ -6,14 +6,11 @@ using Divo.Protocol.Backend;
 namespace Divo.Game.Match.Results;
 
 /// <summary>
-/// Books results: first in the profile cache, then in one booking of what they add, coins included, and after that the
-/// leaderboards from the figures that the server answers with. It lasts for the run, so a player who leaves the match at once
-/// loses nothing.
+/// Books results: first in the profile cache, then in one booking of what they add, coins included, which moves the
+/// leaderboards once the server has made it. It lasts for the run, so a player who leaves the match at once loses nothing.
 /// </summary>
 public sealed class ResultBooking(Scene scene) : GameComponent(scene)
 {
-    private const int SurvivalGamesPerUpload = 4;
-
     private int writing;
 
     private BackendManager Profile => Game.Profile;
@@ -40,8 +37,7 @@ public sealed class ResultBooking(Scene scene) : GameComponent(scene)
         var coins = isForfeit || kind == MatchKind.HostedTournament ? 0
             : verdict == Verdict.Win ? CoinsReward.match_Win_coins : CoinsReward.match_Lost_coins;
         var booking = new Booking(before, Standing.Of(Profile, kind), coins);
-        return Save(booking, kind, made => Game.Grants.Book(ledger.Changes, null, coins, made: made),
-            () => SendStatistics(kind, verdict, booking.After, isForfeit));
+        return Save(booking, kind, made => Game.Grants.Book(ledger.Changes, null, coins, made: made));
     }
 
     /// <returns>Null when the puzzle had been solved before, as far as this machine knows. The server pays it once per
@@ -64,44 +60,16 @@ public sealed class ResultBooking(Scene scene) : GameComponent(scene)
     }
 
     // A booking still owed after its first attempts is made by a later one, and then counts as this one would have.
-    private Booking Save(
-        Booking booking, MatchKind? kind, Func<Action<Booked>, Task<Reply<Booked>>> book, Action? sendStatistics = null)
+    private Booking Save(Booking booking, MatchKind? kind, Func<Action<Booked>, Task<Reply<Booked>>> book)
     {
         writing++;
         Run(async () =>
         {
-            var reply = await book(made =>
-            {
-                booking.Saved(kind is null ? default : Standing.Of(Profile, kind), made.Paid);
-                sendStatistics?.Invoke();
-            });
+            var reply = await book(made => booking.Saved(kind is null ? default : Standing.Of(Profile, kind), made.Paid));
             writing--;
             if (!reply.Ok)
                 booking.Failed(reply.Error.Value);
         });
         return booking;
-    }
-
-    private void SendStatistics(MatchKind kind, Verdict verdict, Standing after, bool isForfeit)
-    {
-        if (kind == MatchKind.HostedTournament)
-            Game.Leaderboard.SendTournaScore(Profile.tournaScore);
-        if (kind.Board is { GamesCounter: null } board && verdict != Verdict.Lose)
-            Game.Leaderboard.SendScore(board, after.ModeScore);
-        if (kind.IsRanked)
-            Game.Leaderboard.SendRanked(after.RankPoints, after.Rating);
-        if (kind == MatchKind.Survival && !isForfeit && Profile.svPlayed >= SurvivalGamesPerUpload)
-            Run(() => SendSurvivalScore(after.ModeScore));
-    }
-
-    private async Task SendSurvivalScore(int score)
-    {
-        Game.Leaderboard.SendScore(Statistics.SurvivalMode, score);
-        var reply = await Game.Grants.Book(
-            new Dictionary<string, int> { [UserDataKeys.SurvivalGames] = -Profile.svPlayed }, null, 0);
-        if (reply.Ok)
-            Log.LogDebug("✅ GamesPlayed reset to 0 after ArenaScore update.");
-        else
-            Log.LogWarning("Error resetting GamesPlayed: {Report}", reply);
     }
 }

@@ -172,9 +172,12 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
             : RefusalCode.RoomNotFound;
     }
 
-    // A seat whose player is away is the account's to give up; one that another connection occupies is that machine's.
+    // A seat belongs to the machine that sat in it, occupied or held while its player is away, and only that machine may give
+    // it up: it may have come back on a new connection before the server noticed that the old one had died. A machine that
+    // is not known is never the same as another.
     private bool IsPlayingElsewhere(Visitor visitor) =>
-        seatsByPlayer.GetValueOrDefault(visitor.PlayerId)?.Occupant is { } occupant && occupant != visitor;
+        seatsByPlayer.GetValueOrDefault(visitor.PlayerId) is { } seat && seat.Occupant != visitor
+        && (visitor.Machine.Length == 0 || seat.Machine != visitor.Machine);
 
     private RefusalCode? Resume(Visitor visitor, ResumeSeat resume)
     {

@@ -18,11 +18,15 @@ internal sealed class Seat(long id, string playerId, int actor, RoomAuthority ro
 
     public long VacatedAt { get; set; }
 
+    /// <summary>The installation of the latest occupant, which the seat is held for while its member is away.</summary>
+    public string Machine { get; private set; } = "";
+
     public void Occupy(Visitor? visitor)
     {
         Occupant?.Seat = null;
         Occupant = visitor;
         Occupant?.Seat = this;
+        Machine = visitor?.Machine ?? Machine;
     }
 
     public void Tell(RoomEvent happened)

@@ -3,9 +3,12 @@ using Divo.Protocol.Messaging;
 namespace Divo.Protocol.Realtime.Hosting;
 
 /// <summary>One connection of a signed-in player to a <see cref="RoomDirectory"/>.</summary>
-public sealed class Visitor(string playerId, string nickname, IMessageSink<ServerMessage> sink)
+/// <param name="machine">The installation that the connection comes from, as the client names it; empty when unknown.</param>
+public sealed class Visitor(string playerId, string machine, string nickname, IMessageSink<ServerMessage> sink)
 {
     internal string PlayerId => playerId;
+
+    internal string Machine => machine;
 
     /// <summary>The account's name now: it changes when the account is renamed.</summary>
     internal string Nickname { get; set; } = nickname;

@@ -1,11 +1,13 @@
 using Divo.Game;
 using Divo.Game.Match.Boards;
+using Divo.Game.Match.Results;
 using Divo.Game.Match.Turns;
 
 namespace Divo.Harness.Simulation.Soak;
 
 /// <summary>Follows every client's view of one pairing's games, and fails as soon as two of them differ.</summary>
-internal sealed class Referee(Journal journal)
+/// <param name="rings">Told whenever a client may have kept a replay.</param>
+internal sealed class Referee(Journal journal, Rings rings)
 {
     /// <summary>Several trips over the slowest line that the saboteur makes.</summary>
     private const double SecondsToCatchUp = 12;
@@ -56,6 +58,9 @@ internal sealed class Referee(Journal journal)
         var model = witness.Model;
         witnesses.Add(witness);
         journal.Note($"{witness.Player.Name} has game {witness.Game + 1} on screen, as side {witness.Side}");
+        model.Concluded += _ => rings.Note(witness.Player);
+        if (model.Scene.Find<MatchExit>() is { } exit)
+            exit.Leaving += () => rings.Note(witness.Player);
         model.Rearranged += () => Compare(witness);
         model.Stepped += (_, _) => Compare(witness);
         model.Decided += result =>

@@ -37,7 +37,7 @@ public enum Fault
 }
 
 /// <summary>Injects a few faults into one match, most of them where a match is at its most delicate.</summary>
-internal sealed class Saboteur(World world, Referee referee, Journal journal)
+internal sealed class Saboteur(World world, Referee referee, Journal journal, Rings rings)
 {
     /// <summary>By now both ends of a line that died silently have noticed.</summary>
     private const double SecondsToNotice = 11;
@@ -254,6 +254,7 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal)
             return null;
         var twin = world.Launch($"{victim.Name}'s laptop {world.Players.Count}")
             .SignInByEmail(SoakRun.EmailOf(victim.Name), SoakRun.Password).ReachHome();
+        rings.Audit(victim, twin);
         var puzzle = Random.Next(0, 5);
         twin.StartPuzzle(puzzle).SolvePuzzle();
         twin.WaitForResult();

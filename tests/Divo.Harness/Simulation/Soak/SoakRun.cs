@@ -20,6 +20,7 @@ public sealed class SoakRun
     private readonly World world;
     private readonly Journal journal;
     private readonly Venues venues;
+    private readonly Rings rings = new();
 
     // Without the second machines that the saboteur opens for some of them.
     private readonly List<Player> regulars;
@@ -74,8 +75,8 @@ public sealed class SoakRun
         var books = regulars.ToDictionary(player => player, player => new Books(player));
         journal.Note($"--- {venue}: {cast[0].Name} and {cast[1].Name}");
         SetAdOffers(declined: false);
-        var referee = new Referee(journal);
-        var saboteur = lastSaboteur = new Saboteur(world, referee, journal);
+        var referee = new Referee(journal, rings);
+        var saboteur = lastSaboteur = new Saboteur(world, referee, journal, rings);
         PlayOut(cast, referee, saboteur);
 
         foreach (var game in referee.Witnesses.GroupBy(witness => witness.Game))
@@ -86,11 +87,15 @@ public sealed class SoakRun
             results.CountIn(journal.Tally);
         }
         // What a lost reply left owed is sent again, and then it counts as any other booking.
-        world.Until(() => regulars.TrueForAll(player => !player.IsRunning || !player.Game.Prefs.Has(CurrencyGrants.OwedKey)), withinSeconds: 60);
+        world.Until(
+            () => regulars.TrueForAll(player => (!player.IsRunning || !player.Game.Prefs.Has(CurrencyGrants.OwedKey))
+                && Rings.OwesNothing(player)),
+            withinSeconds: 60);
         foreach (var player in regulars)
         {
             var played = referee.Witnesses.Where(witness => witness.Player == player && witness.IsPlaying).ToList();
-            journal.Note($"{player.Name}'s books: {books[player].Audit(played, saboteur.HasLostRequests(player))}");
+            var ring = player.IsRunning ? $"; {rings.Audit(player, player)} replays in the ring" : "";
+            journal.Note($"{player.Name}'s books: {books[player].Audit(played, saboteur.HasLostRequests(player))}{ring}");
         }
 
         if (referee.Witnesses.Count > 0)
