@@ -46,6 +46,9 @@ internal sealed class LoadCommand : ICommand
         Play(tables, WarmUpSeconds + seconds);
         Console.WriteLine($"the clients paused {(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:F0} ms to collect");
 
+        foreach (var failure in tables.Where(table => table.HasFailed).GroupBy(table => table.Failure))
+            Console.WriteLine($"{failure.Count()} rooms failed: {failure.Key}");
+
         var latencies = tables.SelectMany(table => table.Latencies.Skip(WarmUpSeconds)).Order().ToList();
         var sent = tables.Sum(table => table.Sent);
         var result = new

@@ -34,8 +34,8 @@ internal sealed class LoadTable : IDisposable
         host.MemberEntered += _ => Begin();
         foreach (var player in players)
         {
-            player.Disconnected += _ => HasFailed = true;
-            player.RoomRefused += _ => HasFailed = true;
+            player.Disconnected += cause => Failure ??= cause.ToString();
+            player.RoomRefused += refusal => Failure ??= refusal.ToString();
         }
         host.Refereed += OnRefereed;
         for (var seat = 0; seat < 2; seat++)
@@ -53,7 +53,10 @@ internal sealed class LoadTable : IDisposable
         host.Connect();
     }
 
-    public bool HasFailed { get; private set; }
+    public bool HasFailed => Failure is not null;
+
+    /// <summary>Why a player of the table lost its connection or its seat, first of all.</summary>
+    public string? Failure { get; private set; }
 
     /// <summary>Until the game has begun. Its countdown runs on while the other tables are set up.</summary>
     public bool IsSettingUp => !HasFailed && game is null;
