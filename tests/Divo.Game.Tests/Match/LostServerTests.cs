@@ -1,5 +1,6 @@
 using Divo.Game.Match.Online;
 using Divo.Game.Modes;
+using Divo.Protocol.Backend;
 using Divo.Protocol.Realtime;
 
 namespace Divo.Game.Tests.Match;
@@ -22,17 +23,23 @@ public sealed class LostServerTests : OnlineStory
         Assert.All([ana, ben], player => AssertNothingBookedAfterARestart(player));
     }
 
-    [Fact]
-    public void ACrashVoidsARatedRoomsMatchGivesBackItsDiamondsAndNeedsNoPress()
+    /// <param name="stakeReachesServer">Whether Ana's diamond for the room reaches the server, which gives back only one it took.</param>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACrashVoidsARatedRoomsMatchGivesBackItsDiamondsAndNeedsNoPress(bool stakeReachesServer)
     {
         ana.Owning(diamonds: 3);
         ben.Owning(diamonds: 3);
+        if (!stakeReachesServer)
+            ana.Backend.Break(Operations.SubtractCurrency);
         ana.StartCustomMatch(ben, rated: true);
         world.Wait(10);
 
         world.StopServer(crash: true);
 
         world.Wait(20);
+        ana.Backend.Mend();
         world.RestartServer();
         Assert.All([ana, ben], player => player.PressWhenReady("reconnection.retry"));
         Assert.All([ana, ben], player => Assert.Equal(3, AssertNothingBookedAfterARestart(player).StoredBalances().Diamonds));

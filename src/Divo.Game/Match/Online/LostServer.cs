@@ -1,6 +1,5 @@
 using Divo.Game.Account;
 using Divo.Game.Modes;
-using Divo.Protocol.Backend;
 using Divo.Services.Realtime;
 
 namespace Divo.Game.Match.Online;
@@ -44,7 +43,7 @@ public sealed class LostServer : OnlineComponent
         // The rated room's diamond went with the start of the match; with no match, it comes back. The payment is kept on the
         // disk until a server has made it.
         if (Pairing.Kind == MatchKind.RatedCustom && Pairing.IsPlayer && Pairing.rematchCounter == 0)
-            _ = Game.Grants.Pay(1, Currencies.Diamonds);
+            _ = Game.Stake.GiveBack();
         panel.Open();
         Run(FindServer);
     }

@@ -4,7 +4,6 @@ using Divo.Game.Menu;
 using Divo.Game.Modes;
 using Divo.Game.Rooms.Chat;
 using Divo.Game.Rooms.Starting;
-using Divo.Protocol.Backend;
 using Divo.Protocol.Realtime;
 using Divo.Services.Realtime;
 
@@ -124,6 +123,6 @@ internal sealed class CustomMatch : RoomLobby
     private void subtractTicketDiamonds()
     {
         if (isRated)
-            _ = Game.Requests.SubtractVirtualCurrency(1, Currencies.Diamonds);
+            Game.Stake.Charge();
     }
 }

@@ -10,7 +10,10 @@ namespace Divo.Harness.Simulation.Soak;
 /// <param name="isHeld">Someone else plays this player's turn for the moment.</param>
 internal sealed class Person(Player player, Referee referee, Journal journal, Func<Player, bool> isHeld)
 {
-    /// <summary>Longer than the idle limit, the away watch and the reconnection's back-off.</summary>
+    /// <summary>
+    /// Longer than the idle limit, the away watch and the reconnection's back-off. It counts from the last moment that the
+    /// server was down, as a screen that waits for a server can do nothing else until there is one to find.
+    /// </summary>
     private const double Patience = 130;
 
     private double busyUntil, lastProgressAt = journal.Now;
@@ -64,7 +67,7 @@ internal sealed class Person(Player player, Referee referee, Journal journal, Fu
         var seen = (view, view?.Steps, view?.Model.isGameOver, player.IsRunning ? player.Game.Scene.Name : null);
         if (view != lastSeen.View)
             (isLeaving, busyUntil) = (false, 0);
-        if (seen != lastSeen || isDone)
+        if (seen != lastSeen || isDone || player.World.IsServerDown)
             (lastSeen, lastProgressAt) = (seen, journal.Now);
         else if (journal.Now - lastProgressAt > Patience)
             throw referee.Fail($"{player.Name} is stuck.\n{player}");
