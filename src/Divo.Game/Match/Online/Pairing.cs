@@ -66,6 +66,7 @@ public sealed class Pairing
         {
             Kind = Kind,
             isSpectator = isSpectator,
+            GameOfPairing = rematchCounter,
         };
 
         Seat SeatOf(int side) => side == myClientID ? OwnSeat(game) : OtherSeat(MemberOn(side), game);

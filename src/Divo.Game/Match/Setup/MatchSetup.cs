@@ -19,6 +19,9 @@ public sealed record MatchSetup(gamestate gameState, Variant Variant, Opening Op
     /// <summary>This client has joined a running match, whose position it has yet to be told.</summary>
     public bool isSpectator { get; init; }
 
+    /// <summary>Which game of an online pairing this is, as the server counts them: 0 for the first.</summary>
+    public int GameOfPairing { get; init; }
+
     /// <summary>The number of the built-in puzzle being played, whose first solving earns coins.</summary>
     public int? RewardedPuzzle { get; init; }
 

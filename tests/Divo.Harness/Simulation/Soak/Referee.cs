@@ -1,4 +1,3 @@
-using Divo.Game;
 using Divo.Game.Match.Boards;
 using Divo.Game.Match.Results;
 using Divo.Game.Match.Turns;
@@ -26,7 +25,7 @@ internal sealed class Referee(Journal journal, Rings rings)
         foreach (var player in players.Where(player => player.IsRunning && ViewOf(player) is null))
         {
             if (player.Game.Scene.Find<GameModel>() is { } model)
-                Follow(new Witness(player, model, player.Game.Scene.Name == SceneNames.Rematch ? 1 : 0));
+                Follow(new Witness(player, model, model.Setup.GameOfPairing));
         }
 
         CheckNobodyLags(witnesses.FindAll(witness => witness.IsInRoom && !witness.MeetsComputer), hasDeadLine);
