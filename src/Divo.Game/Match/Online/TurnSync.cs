@@ -73,8 +73,10 @@ public sealed class TurnSync : OnlineComponent
         if (refused.Refused is not PlayStep { Turn: var turn } || Model.isGameOver || turn <= confirmedTurnNo || turn > turnNo)
             return;
         Log.LogWarning("The referee refused step {Turn} ({Reason}); the board goes back to the room's.", turn, refused.Reason);
-        Model.TakeBack(turnNo - (turn - 1));
+        // Counted back first, so that whoever sees the position come back sees it with its own turn.
+        var taken = turnNo - (turn - 1);
         turnNo = turn - 1;
+        Model.TakeBack(taken);
     }
 
     private void StartPlaying()

@@ -61,7 +61,13 @@ internal sealed class Referee(Journal journal, Rings rings)
         if (model.Scene.Find<MatchExit>() is { } exit)
             exit.Leaving += () => rings.Note(witness.Player);
         model.Rearranged += () => Compare(witness);
-        model.Stepped += (_, _) => Compare(witness);
+        // A player's own step stands only once the server has it: one that it refuses is taken back, and the position that
+        // the server keeps is compared when the next step of the opponent comes.
+        model.Stepped += (step, _) =>
+        {
+            if (step.Record.PlayerID != witness.Side)
+                Compare(witness);
+        };
         model.Decided += result =>
         {
             // A resignation that never reached the server forfeits nothing: the server ruled the game otherwise.

@@ -65,7 +65,8 @@ internal sealed class Results(List<Witness> witnesses, IReadOnlyList<Fault> dist
         return outcome == Outcome.Draw;
     }
 
-    // A spectator may hear the ruling before it has a position; the ruling must then be the players' own.
+    // A spectator may hear the ruling before it has a position; the ruling must then be the players' own. A player who was
+    // away for the last step hears the ruling on return, so the board of one who saw that step must bear it out.
     private bool HasCause(Witness witness) => witness.Model.Result! switch
     {
         _ when !witness.IsPlaying => true,
@@ -73,6 +74,6 @@ internal sealed class Results(List<Witness> witnesses, IReadOnlyList<Fault> dist
         { Ending: Ending.Deserted } => disturbances.Count > 0,
         { Ending: Ending.OutOfTime } => true,
         { Outcome: Outcome.Draw } => players.Exists(player => player.HasAcceptedDraw || IsDrawnByRule(player)),
-        var result => witness.Model.State.CheckVictory() == result.Outcome,
+        var result => players.Exists(player => player.Model.State.CheckVictory() == result.Outcome),
     };
 }
