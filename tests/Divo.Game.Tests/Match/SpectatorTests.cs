@@ -129,7 +129,7 @@ public sealed class SpectatorTests : OnlineStory
         cy.Watch(ana);
         world.Wait(2);
         var expected = new MatchState(Variant.Standard, Board.Start);
-        ana.Forge("GameModel", "RPC_SendBoardState", Json.Write(BoardState.GetBoardState(expected, turnNo: 1)));
+        ana.Forge("GameModel", "RPC_SendBoardState", Json.Write(BoardState.GetBoardState(expected, turnNo: 1, game: 0)));
 
         ben.Forge("GameModel", "RPC_SendBufferedMoves", new[] { 1 });
         ana.Forge("GameModel", "RPC_SendBufferedMoves", new[] { -1, 7, 3 });
@@ -137,6 +137,25 @@ public sealed class SpectatorTests : OnlineStory
 
         expected.MoveChecker(expected.PossibleMoves[3]);
         Assert.Equal(expected.Board, cy.SeesPosition());
+    }
+
+    // Between the games of a pairing, the master may still show the last one when a spectator of the next one asks.
+    [Fact]
+    public void ASpectatorTakesNoSnapshotOfAnotherGameOfThePairing()
+    {
+        world.Arrange(DoubleJump);
+        ana.TapSquares("13-35");
+        cy.Watch(ana);
+        world.Wait(2);
+        var start = new MatchState(Variant.Standard, Board.Start);
+        ana.Forge("GameModel", "RPC_SendBoardState", Json.Write(BoardState.GetBoardState(start, turnNo: 40, game: 1)));
+        ana.Forge("GameModel", "RPC_SendBufferedMoves", Array.Empty<int>());
+        world.Wait(0.5);
+        Assert.False(cy.Match().spawnedPieces);
+
+        ana.Forge("GameModel", "RPC_SendBoardState", Json.Write(BoardState.GetBoardState(start, turnNo: 1, game: 0)));
+        ana.Forge("GameModel", "RPC_SendBufferedMoves", Array.Empty<int>());
+        Assert.Equal(start.Board, cy.SeesPosition());
     }
 
     [Fact]

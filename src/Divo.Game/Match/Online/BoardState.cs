@@ -5,13 +5,15 @@ namespace Divo.Game.Match.Online;
 public sealed record CheckerSnapshot(int x, int y, int ownerId, bool isKing);
 
 /// <summary>A position between two turns, as the master sends it to a spectator.</summary>
-public sealed record BoardState(List<CheckerSnapshot?>? checkers, int currentPlayerId, int turnNo, int drawMoves)
+/// <param name="game">Which game of the pairing it is a position of: the master may still show the last one.</param>
+public sealed record BoardState(List<CheckerSnapshot?>? checkers, int currentPlayerId, int turnNo, int drawMoves, int game = 0)
 {
-    public static BoardState GetBoardState(MatchState state, int turnNo) => new(
+    public static BoardState GetBoardState(MatchState state, int turnNo, int game) => new(
         [.. state.Board.Pieces.Select(at => new CheckerSnapshot(at.Square.x, at.Square.y, at.Piece.ownerId, at.Piece.IsKing))],
         state.CurrentPlayerID,
         turnNo,
-        state.drawMoves);
+        state.drawMoves,
+        game);
 
     /// <returns>Null when no match could have reached this state.</returns>
     public Board? ToBoard()

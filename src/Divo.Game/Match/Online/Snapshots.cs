@@ -69,10 +69,16 @@ public sealed class Snapshots : OnlineComponent
         Log.LogDebug("✅ Spectator Ready");
         var joining = Layout.Prompts.Add(new Prompt("match.joining", Text.Key("match.joining"), new Spinner(28)));
         joining.Show();
-        await Wait(SecondsBeforeAsking);
-        Ask();
         Log.LogDebug("🎯 Spectator locked to actor: {Actor}", Pairing.ActorOf(Model.Setup.NearSide));
-        await WaitUntil(() => Model.spawnedPieces || Model.isGameOver);
+
+        // Between the games of a pairing the master may still show the last one, whose position it ignores; until the
+        // master shows this one, it asks again.
+        while (!Model.spawnedPieces && !Model.isGameOver)
+        {
+            await Wait(SecondsBeforeAsking);
+            if (!awaitsBufferedMoves && !Model.spawnedPieces && !Model.isGameOver)
+                Ask();
+        }
         joining.Hide();
         Log.LogDebug("✅ Spectator fully initialized (clean)");
     }
@@ -91,7 +97,7 @@ public sealed class Snapshots : OnlineComponent
 
     private void Answer()
     {
-        var json = Json.Write(BoardState.GetBoardState(Model.State, sync.turnNo));
+        var json = Json.Write(BoardState.GetBoardState(Model.State, sync.turnNo, Pairing.rematchCounter));
         foreach (var spectator in waiting)
         {
             Realtime.Call(Views.GameModel, nameof(RPC_SendBoardState), spectator, json);
@@ -106,9 +112,14 @@ public sealed class Snapshots : OnlineComponent
     private void RPC_SendBoardState(Member sender, string json)
     {
         if (hasAsked && sender.IsMaster && Json.Parse<BoardState>(json) is { } state && state.ToBoard() is { } board)
-            LoadBoardState(state, board);
+        {
+            if (state.game == Pairing.rematchCounter)
+                LoadBoardState(state, board);
+        }
         else
+        {
             Ignore(nameof(RPC_SendBoardState), sender);
+        }
     }
 
     private void LoadBoardState(BoardState state, Board board)
