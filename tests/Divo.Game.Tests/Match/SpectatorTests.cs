@@ -124,11 +124,7 @@ public sealed class SpectatorTests : OnlineStory
     [Fact]
     public void MovesThatTheMasterListsAfterItsSnapshotArePlayedOnceAndOnlyWhereTheyAreLegal()
     {
-        world.Arrange(DoubleJump);
-        ana.TapSquares("13-35");
-        cy.Watch(ana);
-        world.Wait(2);
-        var expected = new MatchState(Variant.Standard, Board.Start);
+        var expected = WatchWhileTheMasterIsInsideAChain();
         ana.Forge("GameModel", "RPC_SendBoardState", Json.Write(BoardState.GetBoardState(expected, turnNo: 1, game: 0)));
 
         ben.Forge("GameModel", "RPC_SendBufferedMoves", new[] { 1 });
@@ -143,11 +139,7 @@ public sealed class SpectatorTests : OnlineStory
     [Fact]
     public void ASpectatorTakesNoSnapshotOfAnotherGameOfThePairing()
     {
-        world.Arrange(DoubleJump);
-        ana.TapSquares("13-35");
-        cy.Watch(ana);
-        world.Wait(2);
-        var start = new MatchState(Variant.Standard, Board.Start);
+        var start = WatchWhileTheMasterIsInsideAChain();
         ana.Forge("GameModel", "RPC_SendBoardState", Json.Write(BoardState.GetBoardState(start, turnNo: 40, game: 1)));
         ana.Forge("GameModel", "RPC_SendBufferedMoves", Array.Empty<int>());
         world.Wait(0.5);
@@ -202,5 +194,16 @@ public sealed class SpectatorTests : OnlineStory
             (player.SeesPosition(), player.Match().IsRunning, player.Match().isRematchReq, player.Game.Realtime.InRoom)));
         ana.PlayTurn("22-33");
         Assert.All(world.Players, player => Assert.Equal(ana.SeesPosition(), player.SeesPosition()));
+    }
+
+    /// <summary>The master answers no snapshot of its own from inside a chain, so the test answers for it.</summary>
+    /// <returns>The position that the test answers with.</returns>
+    private MatchState WatchWhileTheMasterIsInsideAChain()
+    {
+        world.Arrange(DoubleJump);
+        ana.TapSquares("13-35");
+        cy.Watch(ana);
+        world.Wait(2);
+        return new MatchState(Variant.Standard, Board.Start);
     }
 }
