@@ -13,6 +13,7 @@ namespace Divo.Protocol.Messaging;
 [Union(15, typeof(LeaveSeat))]
 [Union(16, typeof(NumberedRequest))]
 [Union(17, typeof(EventsReceived))]
+[Union(18, typeof(AskRuling))]
 [Union(30, typeof(FollowPlayers))]
 [Union(31, typeof(SetPresence))]
 [Union(32, typeof(SendPrivate))]

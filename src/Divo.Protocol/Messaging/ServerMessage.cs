@@ -15,6 +15,7 @@ namespace Divo.Protocol.Messaging;
 [Union(15, typeof(SeatLeft))]
 [Union(16, typeof(NumberedEvent))]
 [Union(17, typeof(RequestsReceived))]
+[Union(18, typeof(SeatRuling))]
 [Union(30, typeof(PresenceUpdate))]
 [Union(31, typeof(PrivateMessage))]
 [Union(32, typeof(PrivateRefused))]

@@ -38,6 +38,9 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
     /// <summary>The connection failed or was lost. Never raised for an end that this client asked for.</summary>
     public event Action<DisconnectCause>? Disconnected;
 
+    /// <summary>Answers <see cref="AskRuling"/>: the seat asked after, and how its game was ruled (see <see cref="SeatRuling"/>).</summary>
+    public event Action<long, MatchRuled?>? SeatRuled;
+
     public ConnectionState State => IsConnected ? seating.State : line;
 
     /// <summary>True in offline mode too.</summary>
@@ -166,6 +169,19 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
     /// <param name="keepSeat">Stay on as an inactive member for <see cref="RoomOptions.SeatHold"/>.</param>
     public void LeaveRoom(bool keepSeat = false) => seating.Leave(keepSeat);
 
+    /// <summary>
+    /// Asks how the game of a seat of this account's was ruled, giving the seat up if the server still holds it. Answered by
+    /// <see cref="SeatRuled"/>, unless the connection is lost first.
+    /// </summary>
+    /// <returns>False, doing nothing, when there is no connection to a server to ask.</returns>
+    public bool AskRuling(long seat)
+    {
+        if (!IsConnected || IsOffline)
+            return false;
+        link.Send(new AskRuling(seat));
+        return true;
+    }
+
     /// <summary>Adds to the properties that this client brings into every room, the present one included.</summary>
     public void SetLocalProperties(PropertyTable changes) => seating.SetLocalProperties(changes);
 
@@ -215,6 +231,9 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
                 break;
             case LobbyChanges changes:
                 Lobby.Receive(changes);
+                break;
+            case SeatRuling answer when answer.Ruling is null or { Winner: >= 0 and <= 2 }:
+                SeatRuled?.Invoke(answer.Seat, answer.Ruling);
                 break;
             default:
                 seating.Receive(message);

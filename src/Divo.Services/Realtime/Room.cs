@@ -24,6 +24,9 @@ public sealed class Room
 
     public string Name => shown.Name;
 
+    /// <summary>The server's number for this client's seat, by which <see cref="RealtimeClient.AskRuling"/> asks after it.</summary>
+    public long Seat => Channel.Seat;
+
     public RoomOptions Options => shown.Options;
 
     public PropertyTable Properties => shown.Properties;

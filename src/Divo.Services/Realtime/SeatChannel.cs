@@ -21,6 +21,8 @@ internal sealed class SeatChannel(Seated seated, ServerLink link, ILogger log)
     /// <summary>What happened before this client joined and has not been dispatched yet.</summary>
     public Queue<RoomEvent> History { get; } = new(seated.History);
 
+    public long Seat => seated.Seat;
+
     public int NextNumber => requests.NextNumber;
 
     /// <summary>The confirmed room with this client's own writes on top.</summary>

@@ -44,6 +44,9 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
                     return Enter(visitor, () => Join(visitor, take));
                 case ResumeSeat resume:
                     return Enter(visitor, () => Resume(visitor, resume), () => KeptRuling(visitor, resume.Seat));
+                case AskRuling ask:
+                    visitor.Sink.Send(new SeatRuling(ask.Seat, RulingOf(visitor, ask.Seat)));
+                    return null;
                 case LeaveSeat leave:
                     Vacate(visitor, leave.KeepSeat ? LeaveReason.SteppedOut : LeaveReason.Left);
                     visitor.Sink.Send(new SeatLeft());
@@ -190,6 +193,15 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
         if (refusal is null)
             stale?.Sink.Dismiss(DisconnectCause.Replaced);
         return refusal;
+    }
+
+    // The seat id is known only to the machine that sat in it, and a seat is looked for among the asker's own.
+    private MatchRuled? RulingOf(Visitor visitor, long seatId)
+    {
+        if (seatsByPlayer.GetValueOrDefault(visitor.PlayerId) is not { } held || held.Id != seatId)
+            return KeptRuling(visitor, seatId);
+        Release(visitor.PlayerId, DisconnectCause.Replaced);
+        return held.Room.RulingFor(held.Actor) ?? new MatchRuled(0, Ruling.Void);
     }
 
     private MatchRuled? KeptRuling(Visitor visitor, long seat) =>
