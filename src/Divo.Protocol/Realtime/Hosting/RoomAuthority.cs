@@ -199,9 +199,11 @@ internal sealed class RoomAuthority(
         if (MatchTerms.Read(state.Properties) is not { } terms)
             return RefusalCode.Malformed;
 
-        if (referee is { Ruled.Ruling: not Ruling.Void })
-            rulings.Drop(playing.Select(Key));
+        // Only a seat that plays again answers for the new game: one whose player has gone still answers for the last.
+        var wasRuled = referee is { Ruled.Ruling: not Ruling.Void };
         playing = [.. seats.Where(seat => seat.Actor == begin.WhiteActor || seat.Actor == begin.BlackActor)];
+        if (wasRuled)
+            rulings.Drop(playing.Select(Key));
         referee = new Referee(terms, begin.WhiteActor, begin.BlackActor, games++, clock());
         history.Forget(happened => happened is GameBegun or StepPlayed or ClocksSet or MatchRuled);
         Judge((game, _, events) => events.Add(game.Begun));
