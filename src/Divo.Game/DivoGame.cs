@@ -51,6 +51,7 @@ public sealed class DivoGame : App
         Version = new VersionGate(Log);
         Leaderboard = new BackendLeaderboard(Persistent);
         Results = new ResultBooking(Persistent);
+        Settlement = new MatchSettlement(Persistent);
         Replays = new ReplayLibrary(Persistent);
         Catalogue = new ShopDatabase(Resources, Files, Log);
         if (Catalogue.SetAsideAs is { } kept)
@@ -80,6 +81,7 @@ public sealed class DivoGame : App
     public VersionGate Version { get; }
     public BackendLeaderboard Leaderboard { get; }
     public ResultBooking Results { get; }
+    internal MatchSettlement Settlement { get; }
     public ReplayLibrary Replays { get; }
     public ShopDatabase Catalogue { get; }
     public InventoryManager Inventory { get; }

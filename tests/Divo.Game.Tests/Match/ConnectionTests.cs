@@ -1,4 +1,5 @@
 using Divo.Protocol.Messaging;
+using Divo.Protocol.Realtime;
 using Divo.Rules;
 
 namespace Divo.Game.Tests.Match;
@@ -90,15 +91,32 @@ public sealed class ConnectionTests : OnlineStory
     }
 
     [Fact]
-    public void ClosingTheWindowAbandonsTheMatch()
+    public void AWindowClosedAndOpenedAgainWithinTheSeatHoldGivesUpTheSeatAndLosesTheMatch()
     {
         ana.StartMatchWith(ben);
 
         ben.Restart();
 
-        AssertAbandoned(ben);
-        ana.WaitForResult(withinSeconds: 31);
+        Assert.Equal("You won!", ana.WaitForResult(withinSeconds: 1));
         AssertWon(ana);
+        AssertLost(ben.ReachHome());
+    }
+
+    [Fact]
+    public void WhenBothWindowsCloseMidMatchEachNextStartBooksTheDesertionThatTheServerRuled()
+    {
+        ana.StartMatchWith(ben);
+        world.Wait(5);
+
+        ben.Close();
+        world.Wait(1);
+        ana.Close();
+        world.Wait(RoomOptions.SeatHold.TotalSeconds + 2);
+
+        ana.Start();
+        AssertWon(ana.ReachHome());
+        ben.Start();
+        AssertLost(ben.ReachHome());
     }
 
     [Fact]
@@ -199,7 +217,14 @@ public sealed class ConnectionTests : OnlineStory
         world.Wait(1 + 2 + 4);
         Assert.Equal("Trying again in 8 s.", ana.Reads("reconnection.countdown"));
         ana.Press("reconnection.menu");
-        AssertAbandoned(ana);
+
+        // Until a server answers for her seat, nothing is booked on a guess; then the seat is given up, and the match with it.
+        Assert.True(ana.ReachHome().Game.Prefs.GetFlag("IsInMatch"));
+        ana.Realtime.RefusesConnections = false;
+        Assert.Equal("You won!", ben.WaitForResult(withinSeconds: 10));
+        AssertWon(ben);
+        world.Until(() => !ana.Game.Prefs.GetFlag("IsInMatch"));
+        AssertLost(ana);
     }
 
     [Fact]

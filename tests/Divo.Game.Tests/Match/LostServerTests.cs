@@ -45,6 +45,47 @@ public sealed class LostServerTests : OnlineStory
         Assert.All([ana, ben], player => Assert.Equal(3, AssertNothingBookedAfterARestart(player).StoredBalances().Diamonds));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMatchLeftForTheMenuWhileItsServerWasDownCostsNothingOnceANewServerAnswers(bool closesTheWindow)
+    {
+        ana.Owning(diamonds: 3);
+        ben.Owning(diamonds: 3);
+        ana.StartCustomMatch(ben, rated: true);
+        world.Wait(10);
+
+        world.StopServer(crash: true);
+        ana.PressWhenReady("reconnection.menu");
+        if (closesTheWindow)
+            ana.Close();
+        world.Wait(10);
+        world.RestartServer();
+        if (closesTheWindow)
+            ana.Start();
+        ana.GoHome();
+
+        Assert.Equal(3, AssertNothingBookedAfterARestart(ana).StoredBalances().Diamonds);
+    }
+
+    [Fact]
+    public void AMatchLeftWhileNoServerAnswersStaysUnsettledUntilOneDoes()
+    {
+        ana.StartMatchWith(ben);
+        world.Wait(10);
+        world.StopServer(crash: true);
+        ana.PressWhenReady("reconnection.menu");
+        world.RestartServer();
+        ana.Realtime.RefusesConnections = true;
+
+        ana.GoHome();
+        Assert.True(ana.Game.Prefs.GetFlag("IsInMatch"));
+        ana.Realtime.RefusesConnections = false;
+
+        world.Until(() => !ana.Game.Prefs.GetFlag("IsInMatch"), withinSeconds: 20);
+        AssertNothingBookedAfterARestart(ana);
+    }
+
     [Fact]
     public void ClosingTheHostingWindowDesertsItsOwnMatchAndTheOpponentIsToldOfTheWinBeforeTheServerGoes()
     {
@@ -58,7 +99,7 @@ public sealed class LostServerTests : OnlineStory
         world.Wait(1);
         AssertWon(ben);
         ana.Start();
-        AssertAbandoned(ana);
+        AssertLost(ana.ReachHome());
     }
 
     [Theory]

@@ -38,12 +38,6 @@ public abstract class OnlineStory : IDisposable
 
     protected static void AssertDrew(Player player) => AssertBooked(player, (1005, 1010), 1500, wins: 0, draws: 1, coins: 105);
 
-    protected static void AssertAbandoned(Player player)
-    {
-        player.ReachHome();
-        Assert.Equal((960, 1460, 1), (player.Stored("RankPoints"), player.Stored("PlayerELO"), player.Stored("TotalMatches")));
-    }
-
     protected Player Veteran(string name) =>
         world.SignUp(name).Having((UserDataKeys.RankPoints, 1000), (UserDataKeys.PlayerELO, 1500)).Owning(coins: 100);
 

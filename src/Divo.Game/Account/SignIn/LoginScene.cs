@@ -1,5 +1,5 @@
-using Divo.Game.Modes;
 using Divo.Protocol.Backend;
+using Divo.Services.Realtime;
 
 namespace Divo.Game.Account.SignIn;
 
@@ -13,6 +13,9 @@ internal sealed class LoginScene : GameComponent
 
     /// <summary>A refused connection fails at once; any faster, and a try again would look like a button that does nothing.</summary>
     private const double ShortestTrySeconds = 1;
+
+    /// <summary>How long the road to the menu waits for a server to say how an undecided match was ruled.</summary>
+    private const double ServerPatienceSeconds = 10;
 
     private readonly LoginView view;
     private readonly SignInFlow signIn;
@@ -77,8 +80,8 @@ internal sealed class LoginScene : GameComponent
         }
 
         await loadUserData2();
-        if (AbandonedMatch.Find(Prefs) is { } abandoned)
-            await updatePreviousMatchStatus(abandoned);
+        if (Game.Settlement.IsUnsettled)
+            await updatePreviousMatchStatus();
         if (Game.Account.EntersTournament)
             await WaitUntil(() => App.Time >= openedAt + TournamentNoticeSeconds);
         gotoMenu();
@@ -91,12 +94,21 @@ internal sealed class LoginScene : GameComponent
         await Insist(Game.Requests.GetUserCustomData, failure);
     }
 
-    // The flags go with the booking to the disk, which the server makes once however often it is sent, in whichever run.
-    private async Task updatePreviousMatchStatus(AbandonedMatch abandoned)
+    // Only the server knows how a match that this machine lost sight of ended. With none to answer, the menu opens with the
+    // match unsettled, and it is asked about again whenever a server answers.
+    private async Task updatePreviousMatchStatus()
     {
-        var changes = abandoned.BookIn(Game.Profile);
-        AbandonedMatch.ClearFlags(Prefs);
-        await WhileAlive(Game.Grants.Book(changes, null, CoinsReward.match_Lost_coins));
+        var settlement = Game.Settlement;
+        if (!settlement.Ask())
+        {
+            Game.Realtime.Connect();
+            var deadline = App.Time + ServerPatienceSeconds;
+            await WaitUntil(() => Game.Realtime.IsConnected || Game.Realtime.State == ConnectionState.Disconnected
+                || App.Time >= deadline);
+        }
+        var askedAt = App.Time;
+        await WaitUntil(() => !settlement.IsUnsettled || !Game.Realtime.IsConnected || App.Time >= askedAt + ServerPatienceSeconds);
+        await WhileAlive(settlement.Booked);
     }
 
     private void gotoMenu()

@@ -117,7 +117,7 @@ public sealed class InGameConnection : OnlineComponent
         return panel;
     }
 
-    // An undecided match keeps its flag, so the next sign-in books it as abandoned.
+    // An undecided match keeps its flag, and the next sign-in books it as its server ruled it.
     private void OnClickMenu() => Match.Exit.gotoMenuWithoutAd();
 
     private void TryReconnect()

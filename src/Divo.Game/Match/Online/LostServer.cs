@@ -1,5 +1,4 @@
 using Divo.Game.Account;
-using Divo.Game.Modes;
 using Divo.Services.Realtime;
 
 namespace Divo.Game.Match.Online;
@@ -42,7 +41,7 @@ public sealed class LostServer : OnlineComponent
 
         // The rated room's diamond went with the start of the match; with no match, it comes back. The payment is kept on the
         // disk until a server has made it.
-        if (Pairing.Kind == MatchKind.RatedCustom && Pairing.IsPlayer && Pairing.rematchCounter == 0)
+        if (Pairing.Stake > 0)
             _ = Game.Stake.GiveBack();
         panel.Open();
         Run(FindServer);

@@ -1,3 +1,4 @@
+using Divo.Game.Account;
 using Divo.Game.Match.Clocks;
 using Divo.Game.Match.Social;
 using Divo.Game.Modes;
@@ -47,10 +48,15 @@ internal static class OnlineMatch
 
     private static void OnMatchStarted(DivoGame game, Pairing pairing, int opELO)
     {
-        if (pairing.Kind.InMatchFlag is { } flag)
-            game.Prefs.SetFlag(flag, true);
+        if (pairing.Kind.InMatchFlag is not null)
+        {
+            // The server rules no game against the computer, which only this machine sees.
+            var stake = game.Stake.IsMade ? pairing.Stake : 0;
+            var seat = pairing.HasStandIn ? null : new AbandonedMatch.Place(pairing.Room.Seat, pairing.myClientID, stake);
+            AbandonedMatch.Raise(game.Prefs, pairing.Kind, seat);
+        }
         if (pairing.Kind.InMatchFlag is not null || pairing.Kind == MatchKind.HostedTournament)
-            game.Prefs.SetInt("PrevOpRank", opELO);
+            game.Prefs.SetInt(AbandonedMatch.OpponentRatingKey, opELO);
         if (pairing.opNetPlayer is { } opponent)
             game.Opponents.OnMatchStarted(pairing.Kind, opponent.PlayerId, pairing.myClientID);
     }

@@ -13,6 +13,13 @@ public sealed class RatedStake(BackendCustomRequests requests, CurrencyGrants gr
 
     public void Charge() => charge = requests.SubtractVirtualCurrency(1, Currencies.Diamonds);
 
+    /// <summary>Whether the server is known to have made this run's charge, for a later run that may have to give it back.</summary>
+    public bool IsMade => charge is { IsCompletedSuccessfully: true, Result.Ok: true };
+
+    /// <summary>Pays back the stake of a void match: this run's charge, or one that an earlier run knew to have been made.</summary>
+    public Task GiveBack(int madeEarlier) =>
+        charge is null && madeEarlier > 0 ? grants.Pay(madeEarlier, Currencies.Diamonds) : GiveBack();
+
     /// <summary>Pays the stake back once, when its charge is known to have been made.</summary>
     public async Task GiveBack()
     {
