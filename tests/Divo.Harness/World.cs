@@ -48,6 +48,9 @@ public sealed class World : IDisposable
     /// <summary>Between <see cref="StopServer"/> and <see cref="RestartServer"/>.</summary>
     public bool IsServerDown { get; private set; }
 
+    /// <summary>Counts the servers started after the first: one for each <see cref="RestartServer"/>.</summary>
+    public int Restarts { get; private set; }
+
     /// <summary>How far the clock moves between two frames. At most 0.25, or connections look dead.</summary>
     public double FrameSeconds { get; set; } = 0.1;
 
@@ -125,7 +128,7 @@ public sealed class World : IDisposable
     public void RestartServer()
     {
         (Server, Http) = StartServer();
-        IsServerDown = false;
+        (IsServerDown, Restarts) = (false, Restarts + 1);
         players.ForEach(player => player.Retarget(this));
     }
 

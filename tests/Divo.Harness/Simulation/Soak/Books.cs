@@ -23,31 +23,33 @@ internal sealed class Books(Player player)
     // Payments whose replies were lost in an earlier match are sent again, and may be paid during this one.
     private readonly ILookup<string, int> owed = Owed(player);
 
-    /// <summary>Each figure must have moved by one booking for each game.</summary>
+    /// <summary>Each figure must have moved by one booking for each game, as the game was settled.</summary>
     /// <param name="mayHaveLostSome">A request failed, so any part of a booking may be missing. None may be there twice.</param>
     /// <returns>The changes.</returns>
-    public string Audit(IReadOnlyList<Witness> played, bool mayHaveLostSome)
+    public string Audit(IReadOnlyList<(Witness Game, Settlement Settled)> played, bool mayHaveLostSome)
     {
         var solved = Solved(player);
         if (solvedBefore.Except(solved).ToList() is [_, ..] lost)
             throw new HarnessException($"{player.Name}'s solved puzzles {string.Join(", ", lost)} are gone");
-        var puzzleCoins = (Key: Currencies.Coins, Low: 25, High: 25);
-        var due = played.SelectMany(Due).Concat(solved.Except(solvedBefore).Select(_ => puzzleCoins)).ToLookup(entry => entry.Key);
+        var puzzleCoins = (Key: Currencies.Coins, Low: 25, High: 25, MayBeMissing: false);
+        var due = played.SelectMany(game => Due(game.Game, game.Settled))
+            .Concat(solved.Except(solvedBefore).Select(_ => puzzleCoins)).ToLookup(entry => entry.Key);
         var changes = Read(player).Select(after => (after.Key, Change: after.Value - before[after.Key])).ToList();
         foreach (var (key, change) in changes)
         {
             IEnumerable<int> allowed = [0];
-            foreach (var (_, low, high) in due[key])
+            foreach (var (_, low, high, mayBeMissing) in due[key])
             {
-                var amounts = Enumerable.Range(low, high - low + 1).Concat(mayHaveLostSome ? [0] : []);
+                var amounts = Enumerable.Range(low, high - low + 1).Concat(mayHaveLostSome || mayBeMissing ? [0] : []);
                 allowed = [.. allowed.SelectMany(sum => amounts, (sum, amount) => sum + amount).Distinct()];
             }
             foreach (var late in owed[key])
                 allowed = [.. allowed.Concat(allowed.Select(sum => sum + late)).Distinct()];
             if (!allowed.Contains(change))
             {
+                var games = played.Select(game => $"{game.Game}, settled as {game.Settled}");
                 throw new HarnessException(
-                    $"{player.Name}'s {key} moved by {change}. Due: {string.Join(", ", due[key])}\n{string.Join("\n", played)}");
+                    $"{player.Name}'s {key} moved by {change}. Due: {string.Join(", ", due[key])}\n{string.Join("\n", games)}");
             }
         }
         return string.Join(", ", changes.Where(entry => entry.Change != 0).Select(entry => $"{entry.Key} {entry.Change:+0;-0}"));
@@ -82,10 +84,12 @@ internal sealed class Books(Player player)
     private sealed record Owing(string Currency, int Amount, Dictionary<string, int>? Counters, int? Puzzle);
 
     // Written out here, and not taken from the game, so that a fault in the game's own table shows.
-    private static IEnumerable<(string Key, int Low, int High)> Due(Witness game)
+    // A game left undecided on its screen is settled at the next start, as the server answers for its seat: a void one books
+    // nothing, and a penalty for it is a fault.
+    private static IEnumerable<(string Key, int Low, int High, bool MayBeMissing)> Due(Witness game, Settlement settled)
     {
-        var (setup, kind, verdict) = (game.Model.Setup, game.Model.Setup.Kind, game.Verdict);
-        if (game.IsVoid)
+        var (setup, kind, verdict) = (game.Model.Setup, game.Model.Setup.Kind, settled.Verdict);
+        if (settled.IsVoid)
             yield break;
         if (kind == MatchKind.RatedCustom && game.Game == 0)
             yield return Exactly(Currencies.Diamonds, -1);
@@ -105,14 +109,14 @@ internal sealed class Books(Player player)
         yield return Exactly(TotalDraws, verdict == Verdict.Draw && kind.Board is null ? 1 : 0);
         yield return verdict switch
         {
-            Verdict.Win => (RankPoints, 10, 16),
-            Verdict.Draw => (RankPoints, 5, 10),
-            Verdict.Lose => (RankPoints, -12, -8),
+            Verdict.Win => (RankPoints, 10, 16, false),
+            Verdict.Draw => (RankPoints, 5, 10, false),
+            Verdict.Lose => (RankPoints, -12, -8, false),
             _ => Exactly(RankPoints, -40),
         };
         var (own, other) = (setup[setup.NearSide].Rating, setup[setup.FarSide].Rating);
         yield return Exactly(PlayerELO, verdict is null ? -40 : Rating.CalculateRankPoints(own, other, $"{verdict}") - own);
 
-        static (string, int, int) Exactly(string key, int change) => (key, change, change);
+        (string, int, int, bool) Exactly(string key, int change) => (key, change, change, settled.MayBeVoid);
     }
 }

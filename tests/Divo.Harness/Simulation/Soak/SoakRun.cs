@@ -1,5 +1,6 @@
 using Divo.Game;
 using Divo.Game.Account;
+using Divo.Game.Modes;
 using Divo.Protocol.Backend;
 
 namespace Divo.Harness.Simulation.Soak;
@@ -87,13 +88,15 @@ public sealed class SoakRun
             results.CountIn(journal.Tally);
         }
         // What a lost reply left owed is sent again, and then it counts as any other booking.
+        // So does a match left undecided, once the server has answered for its seat.
         world.Until(
             () => regulars.TrueForAll(player => (!player.IsRunning || !player.Game.Prefs.Has(CurrencyGrants.OwedKey))
-                && Rings.OwesNothing(player)),
+                && Rings.OwesNothing(player) && !IsUnsettled(player)),
             withinSeconds: 60);
         foreach (var player in regulars)
         {
-            var played = referee.Witnesses.Where(witness => witness.Player == player && witness.IsPlaying).ToList();
+            var played = referee.Witnesses.Where(witness => witness.Player == player && witness.IsPlaying)
+                .Select(witness => (witness, Settlement.Of(witness, referee.Witnesses, world))).ToList();
             var ring = player.IsRunning ? $"; {rings.Audit(player, player)} replays in the ring" : "";
             journal.Note($"{player.Name}'s books: {books[player].Audit(played, saboteur.HasLostRequests(player))}{ring}");
         }
@@ -103,6 +106,9 @@ public sealed class SoakRun
         else if (saboteur.Disturbances.Count == 0)
             throw new HarnessException("The match never began.");
     }
+
+    private static bool IsUnsettled(Player player) =>
+        player.IsRunning && MatchKind.Flagged.Any(kind => player.Game.Prefs.GetFlag(kind.InMatchFlag!));
 
     private void PlayOut(Player[] cast, Referee referee, Saboteur saboteur)
     {

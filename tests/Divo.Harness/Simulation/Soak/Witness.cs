@@ -9,6 +9,13 @@ internal sealed class Witness(Player player, GameModel model, int game)
 {
     private readonly TurnSync sync = model.Scene.Find<TurnSync>()!;
 
+    /// <summary>The account's id and its seat, by which the server answers for the game.</summary>
+    public (string PlayerId, long Id)? Seat { get; } =
+        player.Game.Realtime.Room is { } room ? (player.Game.Profile.backendId, room.Seat) : null;
+
+    /// <summary>Which of the world's servers gave out the seat.</summary>
+    public int Server { get; } = player.World.Restarts;
+
     public Player Player => player;
 
     public GameModel Model => model;
