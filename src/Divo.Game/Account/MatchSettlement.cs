@@ -38,7 +38,12 @@ internal sealed class MatchSettlement : RoomListener
         return Realtime.AskRuling(seat.Id);
     }
 
-    protected override void OnConnectedToMaster() => Ask();
+    // A match on the screen is in sight, and asking after its seat would give it up.
+    protected override void OnConnectedToMaster()
+    {
+        if (App.Scene.Name is not (SceneNames.Game or SceneNames.Rematch))
+            Ask();
+    }
 
     private void Settle(long seat, MatchRuled? ruled)
     {
