@@ -15,8 +15,6 @@ internal sealed class Results(List<Witness> witnesses, IReadOnlyList<Fault> dist
     private readonly List<Witness> voided =
         witnesses.FindAll(witness => witness is { IsVoid: true, IsPlaying: true, MeetsComputer: false });
 
-    private List<Verdict> Verdicts => [.. players.Where(player => !player.IsVoid).Select(player => player.Verdict ?? Verdict.Lose).Order()];
-
     /// <returns>Null when there is none.</returns>
     public string? Objection()
     {
@@ -37,7 +35,8 @@ internal sealed class Results(List<Witness> witnesses, IReadOnlyList<Fault> dist
         return null;
     }
 
-    public void CountIn(Tally tally)
+    /// <param name="settled">What each player's books came to, a game left undecided on its screen included.</param>
+    public void CountIn(Tally tally, Func<Witness, Settlement> settled)
     {
         tally.Add(SoakRun.Endings, players.Select(player => player.Model.Result).OfType<MatchResult>().FirstOrDefault() switch
         {
@@ -46,14 +45,19 @@ internal sealed class Results(List<Witness> witnesses, IReadOnlyList<Fault> dist
             { Outcome: Outcome.Draw } => "Drawn",
             var result => result.Ending.ToString(),
         });
-        if (Verdicts is [] or [_] or [Verdict.Draw, Verdict.Draw] or [Verdict.Win, Verdict.Lose])
+        var books = players.Select(settled).ToList();
+        List<Verdict> booked = [.. books.Where(book => !book.IsVoid).Select(book => book.Verdict ?? Verdict.Lose).Order()];
+        if (booked is [] or [_] or [Verdict.Draw, Verdict.Draw] or [Verdict.Win, Verdict.Lose])
             return;
 
-        var told = players.Select(player =>
-            player.Verdict is { } verdict ? $"{verdict}/{player.Model.Result!.Ending}" : player.IsVoid ? "Void" : "Abandoned");
+        var told = players.Zip(books, (player, book) => (player.Verdict is { } verdict
+            ? $"{verdict}/{player.Model.Result!.Ending}"
+            : player.IsVoid ? "Void" : "Abandoned") + (player.Verdict is null && !player.IsVoid ? $" then {Name(book)}" : ""));
         tally.Add(
-            Verdicts is [Verdict.Win, Verdict.Win] ? SoakRun.BothWon : SoakRun.Disputes,
+            booked is [Verdict.Win, Verdict.Win] ? SoakRun.BothWon : SoakRun.Disputes,
             $"{string.Join(" against ", told.Order(StringComparer.Ordinal))} ({string.Join(", ", disturbances)})");
+
+        static string Name(Settlement book) => book.IsVoid ? "Void" : book.Verdict?.ToString() ?? "penalty";
     }
 
     private static bool IsDrawnByRule(Witness player)

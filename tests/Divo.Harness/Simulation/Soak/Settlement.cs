@@ -22,7 +22,8 @@ internal readonly record struct Settlement(Verdict? Verdict, bool IsVoid = false
             return Void;
         if (witness.Verdict is { } verdict)
             return new(verdict);
-        if (witness.MeetsComputer || witness.Seat is not var (playerId, seat))
+        // A kind with no flag is not settled at all, and one against the computer has only the penalty.
+        if (witness.MeetsComputer || witness.Model.Setup.Kind.InMatchFlag is null || witness.Seat is not var (playerId, seat))
             return Penalty;
 
         var others = all.Where(other => other != witness && other.Game == witness.Game && !other.MeetsComputer).ToList();

@@ -80,23 +80,22 @@ public sealed class SoakRun
         var saboteur = lastSaboteur = new Saboteur(world, referee, journal, rings);
         PlayOut(cast, referee, saboteur);
 
-        foreach (var game in referee.Witnesses.GroupBy(witness => witness.Game))
-        {
-            var results = new Results([.. game], saboteur.Disturbances);
-            if (results.Objection() is { } objection)
-                throw referee.Fail(objection);
-            results.CountIn(journal.Tally);
-        }
+        var games = referee.Witnesses.GroupBy(witness => witness.Game)
+            .Select(game => new Results([.. game], saboteur.Disturbances)).ToList();
+        if (games.Select(results => results.Objection()).FirstOrDefault(objection => objection is not null) is { } objection)
+            throw referee.Fail(objection);
         // What a lost reply left owed is sent again, and then it counts as any other booking.
         // So does a match left undecided, once the server has answered for its seat.
         world.Until(
             () => regulars.TrueForAll(player => (!player.IsRunning || !player.Game.Prefs.Has(CurrencyGrants.OwedKey))
                 && Rings.OwesNothing(player) && !IsUnsettled(player)),
             withinSeconds: 60);
+        Settlement Settled(Witness witness) => Settlement.Of(witness, referee.Witnesses, world);
+        games.ForEach(results => results.CountIn(journal.Tally, Settled));
         foreach (var player in regulars)
         {
             var played = referee.Witnesses.Where(witness => witness.Player == player && witness.IsPlaying)
-                .Select(witness => (witness, Settlement.Of(witness, referee.Witnesses, world))).ToList();
+                .Select(witness => (witness, Settled(witness))).ToList();
             var ring = player.IsRunning ? $"; {rings.Audit(player, player)} replays in the ring" : "";
             journal.Note($"{player.Name}'s books: {books[player].Audit(played, saboteur.HasLostRequests(player))}{ring}");
         }
