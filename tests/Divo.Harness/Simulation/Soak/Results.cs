@@ -52,12 +52,14 @@ internal sealed class Results(List<Witness> witnesses, IReadOnlyList<Fault> dist
 
         var told = players.Zip(books, (player, book) => (player.Verdict is { } verdict
             ? $"{verdict}/{player.Model.Result!.Ending}"
-            : player.IsVoid ? "Void" : "Abandoned") + (player.Verdict is null && !player.IsVoid ? $" then {Name(book)}" : ""));
+            : player.IsVoid ? "Void" : "Abandoned") + (player.Verdict is null && !player.IsVoid ? $" then {Name(player, book)}" : ""));
         tally.Add(
             booked is [Verdict.Win, Verdict.Win] ? SoakRun.BothWon : SoakRun.Disputes,
             $"{string.Join(" against ", told.Order(StringComparer.Ordinal))} ({string.Join(", ", disturbances)})");
 
-        static string Name(Settlement book) => book.IsVoid ? "Void" : book.Verdict?.ToString() ?? "penalty";
+        // A kind with no flag books nothing for a game left undecided.
+        static string Name(Witness player, Settlement book) => book.IsVoid ? "Void"
+            : book.Verdict?.ToString() ?? (player.Model.Setup.Kind.InMatchFlag is null ? "nothing" : "penalty");
     }
 
     private static bool IsDrawnByRule(Witness player)
