@@ -39,6 +39,13 @@ internal sealed record AbandonedMatch(MatchKind Kind, AbandonedMatch.Place? Seat
             prefs.Delete(SeatKey);
     }
 
+    /// <summary>Writes down more of what is known of the seat of the match that still runs there.</summary>
+    public static void Note(Preferences prefs, Place seat)
+    {
+        if (Find(prefs) is { Seat.Id: var id } running && id == seat.Id)
+            Raise(prefs, running.Kind, seat);
+    }
+
     public static void ClearFlags(Preferences prefs)
     {
         foreach (var kind in MatchKind.Flagged)

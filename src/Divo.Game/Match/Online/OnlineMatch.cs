@@ -51,14 +51,22 @@ internal static class OnlineMatch
         if (pairing.Kind.InMatchFlag is not null)
         {
             // The server rules no game against the computer, which only this machine sees.
-            var stake = game.Stake.IsMade ? pairing.Stake : 0;
-            var seat = pairing.HasStandIn ? null : new AbandonedMatch.Place(pairing.Room.Seat, pairing.myClientID, stake);
+            var seat = pairing.HasStandIn ? null : new AbandonedMatch.Place(pairing.Room.Seat, pairing.myClientID, Stake: 0);
             AbandonedMatch.Raise(game.Prefs, pairing.Kind, seat);
+            if (seat is not null && pairing.Stake > 0)
+                _ = NoteStake(game, seat with { Stake = pairing.Stake });
         }
         if (pairing.Kind.InMatchFlag is not null || pairing.Kind == MatchKind.HostedTournament)
             game.Prefs.SetInt(AbandonedMatch.OpponentRatingKey, opELO);
         if (pairing.opNetPlayer is { } opponent)
             game.Opponents.OnMatchStarted(pairing.Kind, opponent.PlayerId, pairing.myClientID);
+    }
+
+    // The charge may still be on its way as the match begins.
+    private static async Task NoteStake(DivoGame game, AbandonedMatch.Place seat)
+    {
+        if (await game.Stake.IsMade())
+            AbandonedMatch.Note(game.Prefs, seat);
     }
 
     private static void PromoteRoomToSpectate(MatchScene match, Pairing pairing)

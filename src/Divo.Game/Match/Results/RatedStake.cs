@@ -13,8 +13,8 @@ public sealed class RatedStake(BackendCustomRequests requests, CurrencyGrants gr
 
     public void Charge() => charge = requests.SubtractVirtualCurrency(1, Currencies.Diamonds);
 
-    /// <summary>Whether the server is known to have made this run's charge, for a later run that may have to give it back.</summary>
-    public bool IsMade => charge is { IsCompletedSuccessfully: true, Result.Ok: true };
+    /// <summary>Whether the server has made this run's charge, for a later run that may have to give it back.</summary>
+    public async Task<bool> IsMade() => charge is { } made && (await made).Ok;
 
     /// <summary>Pays back the stake of a void match: this run's charge, or one that an earlier run knew to have been made.</summary>
     public Task GiveBack(int madeEarlier) =>
