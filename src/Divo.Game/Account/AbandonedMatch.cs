@@ -7,7 +7,7 @@ namespace Divo.Game.Account;
 
 /// <summary>
 /// A match whose flag is still up after this machine lost sight of it: the game was closed during play, or went to the menu
-/// with no server to hear. Its server's ruling decides it; a match that no server ruled counts as the player's own loss.
+/// with no server to hear. Its server's ruling decides it; one whose server keeps no ruling counts as the player's own loss.
 /// </summary>
 /// <param name="Seat">Where the match was played; null for a flag raised without it.</param>
 internal sealed record AbandonedMatch(MatchKind Kind, AbandonedMatch.Place? Seat)

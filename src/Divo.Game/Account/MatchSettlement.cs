@@ -1,6 +1,6 @@
 using Divo.Game.Match.Turns;
-using Divo.Game.Rooms;
 using Divo.Game.Modes;
+using Divo.Game.Rooms;
 using Divo.Protocol.Realtime;
 
 namespace Divo.Game.Account;
