@@ -1,6 +1,7 @@
 using Divo.Game.Match.Turns;
 using Divo.Game.Modes;
 using Divo.Game.Rooms;
+using Divo.Protocol.Backend;
 using Divo.Protocol.Realtime;
 
 namespace Divo.Game.Account;
@@ -59,7 +60,9 @@ internal sealed class MatchSettlement : RoomListener
             case { Ruling: Ruling.Void }:
                 AbandonedMatch.ClearFlags(Prefs);
                 Prefs.Save();
-                Booked = Game.Stake.GiveBack(own.Stake);
+                // Only what the charge is known to have taken: this run's charge may belong to another match.
+                if (own.Stake > 0)
+                    Booked = Game.Grants.Pay(own.Stake, Currencies.Diamonds);
                 break;
             default:
                 var verdict = ruled.Winner == 0 ? Verdict.Draw : ruled.Winner == own.Side ? Verdict.Win : Verdict.Lose;

@@ -16,10 +16,6 @@ public sealed class RatedStake(BackendCustomRequests requests, CurrencyGrants gr
     /// <summary>Whether the server has made this run's charge, for a later run that may have to give it back.</summary>
     public async Task<bool> IsMade() => charge is { } made && (await made).Ok;
 
-    /// <summary>Pays back the stake of a void match: this run's charge, or one that an earlier run knew to have been made.</summary>
-    public Task GiveBack(int madeEarlier) =>
-        charge is null && madeEarlier > 0 ? grants.Pay(madeEarlier, Currencies.Diamonds) : GiveBack();
-
     /// <summary>Pays the stake back once, when its charge is known to have been made.</summary>
     public async Task GiveBack()
     {
