@@ -1,6 +1,6 @@
 using Divo.Game.Match.Online;
-using Divo.Game.Modes;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Books;
 using Divo.Protocol.Realtime;
 
 namespace Divo.Game.Tests.Match;

@@ -1,7 +1,6 @@
+using Divo.Protocol.Books;
 using System.Globalization;
 using System.Text.Json;
-using Divo.Game.Match.Turns;
-using Divo.Game.Modes;
 using Divo.Protocol.Backend;
 using Divo.Rules;
 using static Divo.Protocol.Backend.UserDataKeys;

@@ -1,5 +1,5 @@
-using Divo.Game.Match.Turns;
-using Result = Divo.Game.Match.Turns.Verdict;
+using Divo.Protocol.Books;
+using Result = Divo.Protocol.Books.Verdict;
 using Divo.Protocol.Realtime;
 using Divo.Protocol.Realtime.Hosting;
 using Microsoft.Extensions.DependencyInjection;

@@ -1,7 +1,7 @@
 using Divo.Game;
 using Divo.Game.Account;
-using Divo.Game.Modes;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Books;
 
 namespace Divo.Harness.Simulation.Soak;
 
