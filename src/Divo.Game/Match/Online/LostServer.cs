@@ -42,6 +42,9 @@ public sealed class LostServer : OnlineComponent
         AbandonedMatch.ClearFlags(Prefs);
         Prefs.Save();
 
+        // The room went with its server, and no further game of the pairing follows.
+        Model.isRematchReq = false;
+
         // The rated room's diamond went with the start of the match; with no match, it comes back. The payment is kept on the
         // disk until a server has made it.
         if (Pairing.Stake > 0)
