@@ -24,6 +24,8 @@ public static class BackendErrors
         BackendError.NameHasNoLetters => Text.Key("error.nameNoLetters"),
         BackendError.NameMixesScripts => Text.Key("error.nameMixedScripts"),
         BackendError.NameLooksTaken => Text.Key("error.nameLookAlike"),
+        BackendError.NameHasHiddenCharacter => Text.Key("error.nameHidden"),
+        BackendError.NameHasUnknownCharacter => Text.Key("error.nameUnknown"),
         _ => otherwise ?? Text.Key("error.server"),
     };
 }

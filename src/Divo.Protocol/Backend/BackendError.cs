@@ -33,6 +33,8 @@ public enum BackendError
     NameHasNoLetters = 1061,
     NameMixesScripts = 1062,
     NameLooksTaken = 1063,
+    NameHasHiddenCharacter = 1064,
+    NameHasUnknownCharacter = 1065,
 
     InvalidKey = 1100,
     TooManyKeys = 1101,

@@ -35,6 +35,8 @@ public sealed record Refusal(BackendError Error, int Code, string Message)
         BackendError.NameHasNoLetters => (BadRequest, "A name needs at least one letter or digit."),
         BackendError.NameMixesScripts => (BadRequest, "A name may not mix the letters of different alphabets."),
         BackendError.NameLooksTaken => (Conflict, "That name looks too much like another player's."),
+        BackendError.NameHasHiddenCharacter => (BadRequest, "A name may not hold invisible or blank characters, or two spaces in a row."),
+        BackendError.NameHasUnknownCharacter => (BadRequest, "A name may hold only characters that every screen can draw."),
         BackendError.MailNotSent => (ServiceUnavailable, "The e-mail could not be sent."),
         BackendError.ResetLinkExpired => (Gone, "This link has expired or has already been used."),
         BackendError.InvalidKey => (BadRequest, "That key cannot be used."),

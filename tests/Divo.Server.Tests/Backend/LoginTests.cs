@@ -169,7 +169,7 @@ public sealed class LoginTests : ServerTest
     public async Task Names_are_unique_whatever_their_case_and_hold_nothing_invisible()
     {
         var (ana, ben) = (await SignIn("Niño"), await SignIn("Ben"));
-        foreach (var name in new[] { "", "   ", "1234567890123456", "Ben\n", "B\0en", "\u202EneB", "Be\u200Bn" })
+        foreach (var name in new[] { "", "   ", "1234567890123456", "Ben\n", "B\0en" })
             await ben.Client.UpdateDisplayName(name).Fails(InvalidName);
         await ben.Client.UpdateDisplayName("NIÑO ").Fails((BackendError)1058);
 
@@ -185,6 +185,37 @@ public sealed class LoginTests : ServerTest
         await ben.Client.UpdateDisplayName("NGUYE\u0323\u0302N").Fails(BackendError.NameNotAvailable);
         Assert.Equal("\uAC01\u00C5", (await ben.Client.UpdateDisplayName("\u1100\u1161\u11A8\u212B").Ok()).DisplayName);
         Assert.Equal(ben.Id, (await ana.Client.FindPlayer("\uAC01A\u030A").Ok()).PlayerId);
+    }
+
+    [Fact]
+    public async Task A_name_that_draws_like_a_taken_one_or_holds_a_blank_is_refused_and_old_twins_keep_theirs()
+    {
+        var (ana, ben) = (await SignIn("Ana"), await SignIn("Ben"));
+        (string Name, BackendError Refusal)[] cases =
+        [
+            ("Ana\u3164", NameHasHiddenCharacter), ("\u115FAna", NameHasHiddenCharacter), ("Ana\u2800", NameHasHiddenCharacter),
+            ("An\u034Fa", NameHasHiddenCharacter), ("Ana\uFE0F", NameHasHiddenCharacter), ("A\u200Ana", NameHasHiddenCharacter),
+            ("\u202EneB", NameHasHiddenCharacter), ("Be\u200Bn", NameHasHiddenCharacter), ("A\u00A0na", NameHasHiddenCharacter),
+            ("Ana\uE000", NameHasUnknownCharacter), ("Ana\u0378", NameHasUnknownCharacter),
+            ("\uFF21\uFF4E\uFF41", NameNotAvailable), ("\U0001D400\U0001D427\U0001D41A", NameNotAvailable),
+            ("\u0391\u039D\u0391", NameLooksTaken),
+        ];
+        foreach (var (name, refusal) in cases)
+            Assert.Equal((name, refusal), (name, (await ben.Client.UpdateDisplayName(name)).Error));
+        await ben.Client.UpdateDisplayName("Ana Cruz").Ok();
+        Assert.Equal(ana.Id, (await ben.Client.FindPlayer("\uFF41\uFF4E\uFF41").Ok()).PlayerId);
+
+        // Two names kept before the rule that now counts them as one: both players go on using theirs.
+        var database = Server.Services.GetRequiredService<Database>();
+        await database.Write<Nothing>(db =>
+        {
+            var twin = db.Players.Find(ben.Id)!;
+            (twin.DisplayName, twin.NameKey) = ("\uFF21\uFF4E\uFF41", "an old key");
+            return new Nothing();
+        });
+        await Restart();
+        var names = await database.Read(db => db.Players.Select(player => player.DisplayName).OrderBy(name => name).ToList());
+        Assert.Equal(["Ana", "\uFF21\uFF4E\uFF41"], names);
     }
 
     private Task<SignedInPlayer?> Find(string session) => Server.Services.GetRequiredService<ISessions>().Find(session);
