@@ -32,7 +32,8 @@ public static class DivoServer
             var limits = ConnectionOptions.From(context.Configuration);
             var room = OpenFileLimit.ForConnections(limits.OpenFiles ?? OpenFileLimit.Read());
             var log = kestrel.ApplicationServices.GetRequiredService<ILogger<ConnectionGate>>();
-            var gate = new ConnectionGate(Math.Min(limits.Max ?? room, room), limits.PerAddress, log);
+            var refusals = kestrel.ApplicationServices.GetRequiredService<RefusalLog>();
+            var gate = new ConnectionGate(Math.Min(limits.Max ?? room, room), limits.PerAddress, refusals, log);
             kestrel.Limits.RequestHeadersTimeout = limits.RequestHeadersTimeout;
             kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(gate.Wrap));
         });

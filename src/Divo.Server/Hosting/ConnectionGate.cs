@@ -8,7 +8,7 @@ namespace Divo.Server.Hosting;
 /// Lets in no more connections than the server can hold open, and no more from one address than its share, so that a flood
 /// of them meets a plain refusal while the players already in play on. It runs before any byte of a request is read.
 /// </summary>
-internal sealed class ConnectionGate(int max, int perAddress, ILogger log)
+internal sealed class ConnectionGate(int max, int perAddress, RefusalLog refusals, ILogger log)
 {
     // A refusal holds its socket while the answer goes out; a flood that outruns this is hung up on without one.
     private const int MostRefusingAtOnce = 64;
@@ -27,7 +27,8 @@ internal sealed class ConnectionGate(int max, int perAddress, ILogger log)
 
     public ConnectionDelegate Wrap(ConnectionDelegate next) => async connection =>
     {
-        var address = AttemptLimiter.KeyOf((connection.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None);
+        var from = (connection.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
+        var address = AttemptLimiter.KeyOf(from);
         switch (TryEnter(address))
         {
             case true:
@@ -41,6 +42,8 @@ internal sealed class ConnectionGate(int max, int perAddress, ILogger log)
                 }
                 break;
             case false:
+                if (refusals.IsFirst("connections refused", from))
+                    log.LogInformation("Refused a connection from {Address}: the server or that address's share is full", from);
                 try
                 {
                     await Refuse(connection);

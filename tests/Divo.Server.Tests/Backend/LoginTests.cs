@@ -123,12 +123,39 @@ public sealed class LoginTests : ServerTest
         await game.Register("ben@example.ph", Password).Ok();
 
         var guesses = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => NewClient().LoginWithEmail(Email, "a guess")));
-        Assert.Equal(5, guesses.Count(guess => guess.Error == WrongEmailOrPassword));
+        Assert.Equal(3, guesses.Count(guess => guess.Error == WrongEmailOrPassword));
         await game.LoginWithEmail(Email.ToUpperInvariant(), Password).Fails(TooManyAttempts);
         await game.LoginWithEmail("ben@example.ph", Password).Ok();
 
         Clock.Advance(TimeSpan.FromMinutes(15));
         await game.LoginWithEmail(Email, Password).Ok();
+    }
+
+    [Fact]
+    public async Task A_strangers_guesses_slow_down_only_the_stranger_and_never_shut_the_owner_out()
+    {
+        var owner = NewClient();
+        await owner.Register(Email, Password).Ok();
+        using var elsewhere = new HouseholdTransport(new Uri(Server.Urls.Single()), Loopback.Household(2));
+        var stranger = new BackendClient(elsewhere, Clock);
+
+        // A few slips go through at once; after them each guess waits twice as long as the one before.
+        for (var guess = 0; guess < 3; guess++)
+            await stranger.LoginWithEmail(Email, "a guess").Fails(WrongEmailOrPassword);
+        foreach (var wait in new[] { 1, 2, 4 })
+        {
+            await stranger.LoginWithEmail(Email, "a guess").Fails(TooManyAttempts);
+            Clock.Advance(TimeSpan.FromSeconds(wait - 0.5));
+            await stranger.LoginWithEmail(Email, "a guess").Fails(TooManyAttempts);
+            Clock.Advance(TimeSpan.FromSeconds(0.5));
+            await stranger.LoginWithEmail(Email, "a guess").Fails(WrongEmailOrPassword);
+        }
+        for (var reset = 0; reset < 3; reset++)
+            await stranger.SendPasswordReset(Email).Ok();
+        await stranger.SendPasswordReset(Email).Fails(TooManyAttempts);
+
+        await owner.LoginWithEmail(Email, Password).Ok();
+        await owner.SendPasswordReset(Email).Ok();
     }
 
     [Fact]
