@@ -11,6 +11,8 @@ public static class BackendErrors
         BackendError.ServerUnreachable => Text.Key("common.noServer"),
         BackendError.TimedOut => Text.Key("error.timedOut"),
         BackendError.UnreadableReply => Text.Key("error.wrongServer"),
+        BackendError.UntrustedCertificate => Text.Key("error.untrustedCertificate"),
+        BackendError.ServerFull => Text.Key("error.serverFull"),
         BackendError.ServerFault => Text.Key("error.server"),
         BackendError.NotSignedIn => Text.Key("error.sessionEnded"),
         BackendError.TooManyAttempts => Text.Key("error.tooManyAttempts"),

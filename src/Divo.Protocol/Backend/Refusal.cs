@@ -16,6 +16,8 @@ public sealed record Refusal(BackendError Error, int Code, string Message)
         BackendError.ServerUnreachable => (ServiceUnavailable, "The server cannot be reached."),
         BackendError.TimedOut => (GatewayTimeout, "The server took too long to answer."),
         BackendError.UnreadableReply => (BadGateway, "The answer did not come from a Divo server."),
+        BackendError.UntrustedCertificate => (BadGateway, "The server's certificate is not trusted."),
+        BackendError.ServerFull => (ServiceUnavailable, "The server is full."),
         BackendError.ServerFault => (InternalServerError, "Something went wrong on the server."),
         BackendError.MalformedRequest => (BadRequest, "The request could not be read."),
         BackendError.RequestTooLarge => (RequestEntityTooLarge, "The request is too large."),

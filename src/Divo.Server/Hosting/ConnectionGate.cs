@@ -1,4 +1,5 @@
 using System.Net;
+using Divo.Protocol.Backend;
 using Divo.Server.Accounts;
 using Microsoft.AspNetCore.Connections;
 
@@ -16,9 +17,8 @@ internal sealed class ConnectionGate(int max, int perAddress, RefusalLog refusal
     // Closing with the request unread would reset the connection, and the client could lose the answer.
     private static readonly TimeSpan TimeToReadRequest = TimeSpan.FromSeconds(1);
 
-    private static readonly byte[] Refusal =
-        "HTTP/1.1 503 Service Unavailable\r\nContent-Type: text/plain\r\nContent-Length: 20\r\nConnection: close\r\n\r\nThe server is full.\n"u8
-            .ToArray();
+    // The backend's own refusal, so that a game can tell the player that the server is full rather than out of reach.
+    private static readonly byte[] Refusal = Answer(BackendJson.Write(Divo.Protocol.Backend.Refusal.For(BackendError.ServerFull)));
 
     private readonly Lock gate = new();
     private readonly Dictionary<string, int> byAddress = [];
@@ -88,6 +88,11 @@ internal sealed class ConnectionGate(int max, int perAddress, RefusalLog refusal
                 byAddress.Remove(address);
         }
     }
+
+    private static byte[] Answer(string body) => System.Text.Encoding.UTF8.GetBytes(
+        "HTTP/1.1 503 Service Unavailable\r\nContent-Type: " + BackendJson.MediaType + "\r\nContent-Length: "
+        + System.Text.Encoding.UTF8.GetByteCount(body).ToString(System.Globalization.CultureInfo.InvariantCulture)
+        + "\r\nConnection: close\r\n\r\n" + body);
 
     private static async Task Refuse(ConnectionContext connection)
     {

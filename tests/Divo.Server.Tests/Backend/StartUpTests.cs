@@ -70,6 +70,29 @@ public sealed class StartUpTests : ServerTest
     }
 
     [Fact]
+    public async Task A_certificate_that_the_game_does_not_trust_is_named_as_such_and_logged()
+    {
+        using var key = System.Security.Cryptography.RSA.Create(2048);
+        var request = new System.Security.Cryptography.X509Certificates.CertificateRequest(
+            "CN=divo.invalid", key, System.Security.Cryptography.HashAlgorithmName.SHA256,
+            System.Security.Cryptography.RSASignaturePadding.Pkcs1);
+        using var certificate = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
+        var file = Path.Combine(Folder, "self-signed.pfx");
+        await File.WriteAllBytesAsync(file, certificate.Export(System.Security.Cryptography.X509Certificates.X509ContentType.Pfx));
+        await using var server = DivoServer.Build(
+            ["--urls", "https://127.0.0.1:0", "--data", OtherFolder, $"--Kestrel:Certificates:Default:Path={file}"],
+            builder => builder.Logging.ClearProviders());
+        await server.StartAsync();
+
+        var gameLog = new Messaging.LogBook();
+        using var transport = new Divo.Services.Backend.HttpBackendTransport(new Uri(server.Urls.Single()));
+        var game = new Divo.Services.Backend.BackendClient(transport, Clock, gameLog.CreateLogger("game"));
+        await game.GetTitleData().Fails(BackendError.UntrustedCertificate);
+        Assert.Contains(gameLog.Lines(LogLevel.Warning), line => line.Contains("certificate is not trusted"));
+        await server.StopAsync();
+    }
+
+    [Fact]
     public async Task A_damaged_database_is_explained_and_kept()
     {
         var file = OtherDatabase();
