@@ -160,6 +160,14 @@ public sealed class StartUpTests : ServerTest
     [InlineData("--urls=http://127.0.0.1:99999", "the port of http://127.0.0.1:99999 in --urls must be a whole number from 0")]
     [InlineData("--urls=http://127.0.0.1:-1", "the port of http://127.0.0.1:-1 in --urls must be a whole number from 0")]
     [InlineData("--urls=http://0.0.0.0:27460x", "the port of http://0.0.0.0:27460x in --urls must be a whole number from 0")]
+    [InlineData("--urls=http://999.1.1.1:0", "the host of http://999.1.1.1:0 in --urls must be an address or a name of this machine")]
+    [InlineData("--urls=http://divo.invalid:0", "the host of http://divo.invalid:0 in --urls must be an address or a name")]
+    [InlineData("--Connections:RequestHeadersTimeout=0", "Connections:RequestHeadersTimeout must be a span of time above zero")]
+    [InlineData("--Connections:RequestHeadersTimeout=-00:00:05", "Connections:RequestHeadersTimeout must be a span of time")]
+    [InlineData("--Backend:ResetLinkLifetime=60", "Backend:ResetLinkLifetime must be a span of time above zero and up to 3650")]
+    [InlineData("--Backend:PublicUrl=https://divo.example.org/?a=1", "Backend:PublicUrl must be a whole http or https address")]
+    [InlineData("--Backend:PublicUrl=https://divo.example.org/#top", "Backend:PublicUrl must be a whole http or https address")]
+    [InlineData("--data=", "--data must name a folder")]
     public async Task A_wrong_setting_stops_the_server_with_one_line_that_names_it(string setting, string named)
     {
         var failure = await Assert.ThrowsAnyAsync<Exception>(() => StartAnother(settings: setting));
