@@ -144,11 +144,9 @@ internal sealed class LoginScene : GameComponent
         // A server that does not answer may be back at any moment, and nobody need be there to press.
         if (error == BackendError.ServerUnreachable)
         {
-            for (var left = SecondsBetweenTries; left > 0 && !isAsked; left--)
-            {
-                panel.ShowCountdown(left);
-                await Wait(1);
-            }
+            var dueAt = App.Time + SecondsBetweenTries;
+            panel.ShowCountdown(() => (int)Math.Ceiling(dueAt - App.Time));
+            await WaitUntil(() => isAsked || App.Time >= dueAt);
             isAsked = true;
         }
         await WaitUntil(() => isAsked);

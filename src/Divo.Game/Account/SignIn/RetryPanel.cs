@@ -11,9 +11,9 @@ internal sealed class RetryPanel : LoginPanel
         AddMainButton("login.retry", Text.Key("common.retry"), retry, "refresh");
     }
 
-    public void ShowCountdown(int seconds)
+    public void ShowCountdown(Func<int> secondsLeft)
     {
-        countdown.Text = Text.Key("match.reconnection.next", seconds);
+        countdown.Text = Text.Live(() => Text.Key("match.reconnection.next", secondsLeft()));
         countdown.Visible = true;
     }
 }
