@@ -24,7 +24,10 @@ public sealed record GameBegun(int WhiteActor, int BlackActor, int Game, Clocks 
 /// <param name="Clocks">As they stand after the step: handed over to the other side if it ended the turn.</param>
 public sealed record StepPlayed(int Actor, int MoveIndex, int Turn, Clocks Clocks) : RoomEvent;
 
-/// <summary>The server stopped or restarted the running clock, as it does while the player to move is away.</summary>
+/// <summary>
+/// The server stopped or restarted the running clock, as it does while the player to move is away. Every ruling comes right
+/// after the clocks at which it stopped the game.
+/// </summary>
 public sealed record ClocksSet(Clocks Clocks) : RoomEvent;
 
 /// <summary>A turn of the side took long enough to count as slow. <paramref name="Count"/> is the side's total.</summary>

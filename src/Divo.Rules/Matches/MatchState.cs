@@ -52,11 +52,18 @@ public sealed class MatchState
     public bool MustCapture => PossibleMoves is [var move, ..] && move.From.Between(move.To).Any(at => Board[at] is not null);
 
     /// <summary>Goes on from another position, with no steps to take back.</summary>
-    public void Load(Board board, int currentPlayer, int drawMoves = 0)
+    /// <param name="lastTurn">
+    /// The squares that the other side's turn which led here passed through, from its first, so that
+    /// <see cref="LastTurn"/> names it; none of it can be taken back.
+    /// </param>
+    public void Load(Board board, int currentPlayer, int drawMoves = 0, IReadOnlyList<Square>? lastTurn = null)
     {
         (Board, CurrentPlayerID, this.drawMoves) = (board, currentPlayer, drawMoves);
         previousMoves.Clear();
         beforeSteps.Clear();
+        var mover = new CheckerInfo(Side.Other(currentPlayer));
+        for (var index = 1; index < (lastTurn?.Count ?? 0); index++)
+            previousMoves.Add(new RecordMove(mover, null, lastTurn![index - 1], lastTurn[index], default));
         UpdatePossbileMoves();
     }
 
@@ -130,7 +137,7 @@ public sealed class MatchState
     /// <returns>The step, or none at the start of the match or where nothing is kept to undo.</returns>
     public RecordMove? UndoMove()
     {
-        if (!canUndo || previousMoves is not [.., var record])
+        if (!canUndo || previousMoves is not [.., var record] || beforeSteps.Count == 0)
             return null;
 
         previousMoves.RemoveAt(previousMoves.Count - 1);

@@ -1,3 +1,4 @@
+using Divo.Harness.Network;
 using Divo.Protocol.Messaging;
 using Divo.Protocol.Realtime;
 using Divo.Rules;
@@ -225,6 +226,42 @@ public sealed class ConnectionTests : OnlineStory
         AssertWon(ben);
         world.Until(() => !ana.Game.Prefs.GetFlag("IsInMatch"));
         AssertLost(ana);
+    }
+
+    [Fact]
+    public void TheConnectionLostPanelSaysNoMoreOfTheSeatThanIsTrue()
+    {
+        ana.StartMatchWith(ben);
+        world.Wait(10);
+        ana.HasNetwork = false;
+        ana.LoseLine();
+        world.Wait(1);
+        Assert.True(ana.Sees("Your seat is kept for 30 seconds."));
+
+        world.Wait(30);
+        Assert.False(ana.Sees("Your seat is kept for 30 seconds."));
+        Assert.True(ana.Sees("Your seat was kept for 30 seconds."));
+    }
+
+    // A crashed server answers neither the line nor the sign-in until it is back.
+    [Fact]
+    public void WhenTheServerIsGoneThePanelSaysSoAndTheMenuBehindItWaitsForTheServerByItself()
+    {
+        ana.StartMatchWith(ben);
+        world.Wait(10);
+        world.StopServer(crash: true);
+        world.RestartServer();
+        ana.Realtime.RefusesConnections = true;
+        ana.Backend.Fault = _ => WireFault.Unreachable;
+        world.Wait(3);
+        Assert.True(ana.Sees("The server does not answer."));
+        Assert.False(ana.Sees("Your seat is kept"));
+
+        ana.Press("reconnection.menu");
+        ana.WaitToSee("Could not sign in");
+        ana.Realtime.RefusesConnections = false;
+        ana.Backend.Mend();
+        ana.WaitForScene(SceneNames.Menu, withinSeconds: 10);
     }
 
     [Fact]

@@ -26,6 +26,35 @@ public sealed class RefereeTests : OnlineStory
     }
 
     [Fact]
+    public void AStepThatTheRefereeRefusedAsTooLateIsTakenBackFromItsPlayersBoard()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        white.Realtime.Delay = TimeSpan.FromSeconds(1.2);
+        world.Wait(59);
+        white.PlayTurn("22-33");
+        Assert.Equal(("You lost", "You won!"), (white.WaitForResult(), black.WaitForResult()));
+
+        white.Press("result.board");
+        black.Press("result.board");
+        Assert.Equal((Board.Start, Board.Start), (white.SeesPosition(), black.SeesPosition()));
+        Assert.Equal("–", white.Reads("match.lastMove"));
+    }
+
+    [Fact]
+    public void AfterARulingEveryScreenShowsTheServersFinalClocksAlsoForAPlayerWhoHearsItLate()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        world.Wait(10);
+        white.Realtime.Delay = TimeSpan.FromSeconds(2.5);
+        world.Wait(5);
+        black.Resign();
+
+        Assert.Equal("You won!", white.WaitForResult());
+        white.Press("result.board");
+        Assert.Equal(("04:45", "05:00"), (white.ClockOf(Side.White), white.ClockOf(Side.Black)));
+    }
+
+    [Fact]
     public void BothScreensShowTheServersClocksWhateverTheirLinesAndRuleAlike()
     {
         var (white, black) = ana.StartMatchWith(ben);

@@ -36,6 +36,28 @@ public sealed class SpectatorTests : OnlineStory
         Assert.Equal(("Ana", "Ben"), (cy.Reads("match.near.name"), cy.Reads("match.far.name")));
     }
 
+    // The last step may reach the spectator before its position does, and the ruling before either.
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.3)]
+    [InlineData(1.1)]
+    public void ASpectatorWhoComesInAsTheLastStepIsPlayedSeesItAndItsMarks(double secondsAfterJoining)
+    {
+        world.Arrange(WinInOne);
+        world.Wait(5);
+        cy.OpenRooms().Press("rooms.tab.1");
+        cy.PressWhenReady($"live.{ana.RoomName()}.join");
+        world.Wait(secondsAfterJoining);
+        ana.TapSquares("13-35-57");
+
+        Assert.Equal("WINNER IS Ana", cy.WaitForResult());
+        ana.WaitForResult();
+        foreach (var player in new[] { ana, cy })
+            player.Press("result.board");
+        Assert.Equal(ana.SeesPosition(), cy.SeesPosition());
+        Assert.Equal(("16 – 10", "16 – 10"), (ana.Reads("match.lastMove"), cy.Reads("match.lastMove")));
+    }
+
     [Fact]
     public void ASpectatorWhoComesInDoesNotEndTheWatchOnAnAbsentPlayer()
     {

@@ -17,6 +17,8 @@ internal sealed class LoginScene : GameComponent
     /// <summary>How long the road to the menu waits for a server to say how an undecided match was ruled.</summary>
     private const double ServerPatienceSeconds = 10;
 
+    private const int SecondsBetweenTries = 5;
+
     private readonly LoginView view;
     private readonly SignInFlow signIn;
     private readonly double openedAt;
@@ -136,7 +138,17 @@ internal sealed class LoginScene : GameComponent
         // Only a new login can bring a session back.
         Action retry = error == BackendError.NotSignedIn ? () => App.LoadScene(SceneNames.Login) : () => isAsked = true;
         var reason = error == BackendError.ServerUnreachable ? Game.Links.Trouble() ?? error.Explain() : error.Explain();
-        view.Show(new RetryPanel(failure, reason, retry));
+        var panel = new RetryPanel(failure, reason, retry);
+        view.Show(panel);
+
+        // A server that does not answer may be back at any moment, and nobody need be there to press.
+        if (error == BackendError.ServerUnreachable)
+        {
+            var dueAt = App.Time + SecondsBetweenTries;
+            panel.ShowCountdown(() => (int)Math.Ceiling(dueAt - App.Time));
+            await WaitUntil(() => isAsked || App.Time >= dueAt);
+            isAsked = true;
+        }
         await WaitUntil(() => isAsked);
         triedAgainAt = App.Time;
         view.ShowConnecting();

@@ -1,5 +1,6 @@
 using Divo.Engine.Loop;
 using Divo.Protocol.Messaging;
+using Divo.Protocol.Realtime;
 using Divo.Services.Realtime;
 
 namespace Divo.Game.Match.Online;
@@ -12,6 +13,10 @@ public sealed class InGameConnection : OnlineComponent
     private Standing standing;
     private Routine? backoff;
     private int retryCount, secondsLeft;
+
+    // When this client lost the room, and whether its last attempt to return reached no server at all.
+    private double lostAt;
+    private bool isServerSilent;
 
     public InGameConnection(MatchScene match, Pairing pairing) : base(match, pairing)
     {
@@ -71,6 +76,9 @@ public sealed class InGameConnection : OnlineComponent
         }
         if (standing == Standing.Reconnecting)
             retryCount = Math.Min(retryCount + 1, maxRetries);
+        else
+            lostAt = App.Time;
+        isServerSilent = standing == Standing.Reconnecting && cause == DisconnectCause.Unreachable;
         CountDown();
     }
 
@@ -109,13 +117,19 @@ public sealed class InGameConnection : OnlineComponent
     {
         var panel = Match.Ui.Screen.Notices.Add(new Dialog(name, Text.Key($"match.{name}.title")));
         panel.CloseButton.Hide();
-        panel.AddParagraph(Text.Key($"match.{name}.text"));
+        panel.AddParagraph(shownWhile == Standing.Lost ? Text.Live(LostText) : Text.Key($"match.{name}.text"));
         var menu = panel.AddButton("menu", Text.Key("mainMenuL"), Theme.SecondaryButton, OnClickMenu);
         if (shownWhile is Standing.Finished or Standing.Replaced or Standing.FellBehind)
             panel.CancelButton = menu;
         Bind(() => panel.Visible = standing == shownWhile && NeedsRoom);
         return panel;
     }
+
+    // A seat is kept only by a server that runs, and only for so long; a player who leaves while none answers leaves nothing.
+    private Text LostText() =>
+        isServerSilent ? Text.Key("match.reconnection.noServer")
+        : App.Time - lostAt < RoomOptions.SeatHold.TotalSeconds ? Text.Key("match.reconnection.text")
+        : Text.Key("match.reconnection.late");
 
     // An undecided match keeps its flag, and the next sign-in books it as its server ruled it.
     private void OnClickMenu() => Match.Exit.gotoMenuWithoutAd();

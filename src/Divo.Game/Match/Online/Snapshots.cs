@@ -72,11 +72,12 @@ public sealed class Snapshots : OnlineComponent
         Log.LogDebug("🎯 Spectator locked to actor: {Actor}", Pairing.ActorOf(Model.Setup.NearSide));
 
         // Between the games of a pairing the master may still show the last one, whose position it ignores; until the
-        // master shows this one, it asks again.
-        while (!Model.spawnedPieces && !Model.isGameOver)
+        // master shows this one, it asks again. A ruling that comes first changes nothing: the board under the result must
+        // still be the one that was ruled on.
+        while (!Model.spawnedPieces)
         {
             await Wait(SecondsBeforeAsking);
-            if (!awaitsBufferedMoves && !Model.spawnedPieces && !Model.isGameOver)
+            if (!awaitsBufferedMoves && !Model.spawnedPieces)
                 Ask();
         }
         joining.Hide();
@@ -127,7 +128,7 @@ public sealed class Snapshots : OnlineComponent
         hasAsked = false;
         awaitsBufferedMoves = true;
         sync.ResumeFrom(state.turnNo);
-        Model.Rearrange(match => match.Load(board, state.currentPlayerId, state.drawMoves));
+        Model.Rearrange(match => match.Load(board, state.currentPlayerId, state.drawMoves, state.LastTurn()));
     }
 
     private void RPC_SendBufferedMoves(Member sender, int[] moves)

@@ -67,10 +67,11 @@ public sealed class TurnSync : OnlineComponent
         }
     }
 
-    // Only a step of this client's own that is still waiting: those after it were refused as well, or will be.
+    // Only a step of this client's own that is still waiting: those after it were refused as well, or will be. A step that
+    // came too late for the ruling is taken back too, so that the last board shown is the one that was ruled on.
     protected override void OnRequestRefused(RequestRefused refused)
     {
-        if (refused.Refused is not PlayStep { Turn: var turn } || Model.isGameOver || turn <= confirmedTurnNo || turn > turnNo)
+        if (refused.Refused is not PlayStep { Turn: var turn } || turn <= confirmedTurnNo || turn > turnNo)
             return;
         Log.LogWarning("The referee refused step {Turn} ({Reason}); the board goes back to the room's.", turn, refused.Reason);
         // Counted back first, so that whoever sees the position come back sees it with its own turn.
@@ -79,9 +80,11 @@ public sealed class TurnSync : OnlineComponent
         Model.TakeBack(taken);
     }
 
+    // Every relayed step is one that the referee played before anything that it ruled after it, so a step that waited for
+    // the board is still played once the match is over: the board shown with the result is the one that was ruled on.
     private void StartPlaying()
     {
-        while (Model.IsRunning && !awaitsSnapshot && held.TryDequeue(out var step))
+        while (Model.spawnedPieces && Model.Unconfirmed is null && !awaitsSnapshot && held.TryDequeue(out var step))
         {
             if (step.Turn <= turnNo || ApplyMoveFromRPC(step))
                 continue;

@@ -68,16 +68,16 @@ internal sealed class Referee
             isStruck = true;
             events.Add(new StrikeCounted(mover, ++strikes[mover]));
             if (strikes[mover] >= MatchTerms.LosingStrike)
-                events.Add(Rule(Side.Other(mover), Ruling.Strikes));
+                Rule(Side.Other(mover), Ruling.Strikes, now, events);
         }
         if (Ruled is null && clocks.IsRunning && clocks.Left(mover, now) <= 0)
-            events.Add(Rule(Side.Other(mover), Ruling.OutOfTime));
+            Rule(Side.Other(mover), Ruling.OutOfTime, now, events);
         if (Ruled is null && Spent(now) >= MatchTerms.IdleLimit)
-            events.Add(Rule(Side.Other(mover), Ruling.Idle));
+            Rule(Side.Other(mover), Ruling.Idle, now, events);
         foreach (var (side, since) in awaySince)
         {
             if (Ruled is null && now - since >= RoomOptions.SeatHold.TotalSeconds)
-                events.Add(Rule(Side.Other(side), Ruling.Deserted));
+                Rule(Side.Other(side), Ruling.Deserted, now, events);
         }
     }
 
@@ -113,9 +113,9 @@ internal sealed class Referee
         if (isStruckNow)
             events.Add(new StrikeCounted(side, strikes[side]));
         if (strikes[side] >= MatchTerms.LosingStrike)
-            events.Add(Rule(Side.Other(side), Ruling.Strikes));
+            Rule(Side.Other(side), Ruling.Strikes, now, events);
         else if (outcome != Outcome.PlayOn)
-            events.Add(Rule((int)outcome, Ruling.Board));
+            Rule((int)outcome, Ruling.Board, now, events);
         return null;
     }
 
@@ -124,7 +124,7 @@ internal sealed class Referee
         Advance(now, events);
         if (Refuses(actor) is { } refusal)
             return refusal;
-        events.Add(Rule(Side.Other(SideOf(actor)), Ruling.Resigned));
+        Rule(Side.Other(SideOf(actor)), Ruling.Resigned, now, events);
         return null;
     }
 
@@ -142,7 +142,7 @@ internal sealed class Referee
         drawOfferedAt = now;
         events.Add(new RequestAccepted(actor, request));
         if (request is AnswerDraw { Agreed: true })
-            events.Add(Rule(0, Ruling.Agreed));
+            Rule(0, Ruling.Agreed, now, events);
         return null;
     }
 
@@ -189,15 +189,16 @@ internal sealed class Referee
     {
         Advance(now, events);
         if (Ruled is null && SideOf(actor) is var side and not 0)
-            events.Add(Rule(Side.Other(side), Ruling.Deserted));
+            Rule(Side.Other(side), Ruling.Deserted, now, events);
     }
 
     /// <summary>The server is stopping. A player who brought it down has deserted the game; for anybody else it is void.</summary>
     public void Stop(int deserter, double now, List<RoomEvent> events)
     {
         Advance(now, events);
+        var side = SideOf(deserter);
         if (Ruled is null)
-            events.Add(SideOf(deserter) is var side and not 0 ? Rule(Side.Other(side), Ruling.Deserted) : Rule(0, Ruling.Void));
+            Rule(side != 0 ? Side.Other(side) : 0, side != 0 ? Ruling.Deserted : Ruling.Void, now, events);
     }
 
     private int Turn { get; set; }
@@ -236,5 +237,19 @@ internal sealed class Referee
         return new ClocksSet(clocks);
     }
 
-    private MatchRuled Rule(int winner, Ruling ruling) => (Ruled = new MatchRuled(winner, ruling));
+    /// <summary>
+    /// Stops both clocks where the ruling finds them, and tells every screen so first: a screen that was cut off ran its own
+    /// clocks on, and one that hears the ruling late would stop them late. A side that lost on time or by idling has none left.
+    /// </summary>
+    private void Rule(int winner, Ruling ruling, double now, List<RoomEvent> events)
+    {
+        var at = Math.Max(now, startsAt);
+        var left = Math.Max(0, clocks.Left(clocks.SideToMove, at));
+        var final = clocks.With(clocks.SideToMove, left) with { Since = at, IsRunning = false };
+        if (ruling is Ruling.OutOfTime or Ruling.Idle)
+            final = final.With(Side.Other(winner), 0);
+        clocks = final;
+        events.Add(new ClocksSet(final));
+        events.Add(Ruled = new MatchRuled(winner, ruling));
+    }
 }
