@@ -1,8 +1,10 @@
 using System.Runtime.CompilerServices;
 using Divo.Game;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Realtime.Hosting;
 using Divo.Server;
 using Divo.Server.Realtime;
+using Divo.Server.Storage;
 using Divo.Services.Backend;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
@@ -41,6 +43,12 @@ public sealed class World : IDisposable
     public Random Random { get; }
     public WebApplication Server { get; private set; }
     public HttpBackendTransport Http { get; private set; }
+
+    /// <summary>The running server's database, for a story that sets up what only the server's books may write.</summary>
+    public Database Database => Server.Services.GetRequiredService<Database>();
+
+    /// <summary>The running server's books of the matches.</summary>
+    public IMatchBooks Books => Server.Services.GetRequiredService<IMatchBooks>();
     public string Folder { get; } = Directory.CreateTempSubdirectory("divo-world-").FullName;
     public string ServerFolder => Path.Combine(Folder, "server");
     public IReadOnlyList<Player> Players => players;

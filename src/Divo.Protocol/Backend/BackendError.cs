@@ -38,6 +38,9 @@ public enum BackendError
     TooManyKeys = 1101,
     ValueTooLarge = 1102,
 
+    /// <summary>The value is one that only the server's books write, such as a standing, a score or an owned item.</summary>
+    KeptByServer = 1103,
+
     UnknownCurrency = 1150,
     InvalidAmount = 1151,
     InsufficientFunds = 1152,

@@ -70,8 +70,9 @@ public sealed record Seated(long Seat, int Actor, RoomState State, RoomEvent[] H
 /// <summary>The client sends its requests after number <paramref name="Received"/> again.</summary>
 public sealed record SeatResumed(int Received) : ServerMessage;
 
-/// <param name="Ruling">For a return to a seat that has gone, how its match was ruled meanwhile, if the server knows.</param>
-public sealed record SeatRefused(RefusalCode Reason, MatchRuled? Ruling = null) : ServerMessage;
+/// <param name="Booking">For a return to a seat that has gone, how its match was ruled meanwhile and what it booked, if the
+/// server knows.</param>
+public sealed record SeatRefused(RefusalCode Reason, SeatBooking? Booking = null) : ServerMessage;
 
 public sealed record SeatLeft : ServerMessage;
 

@@ -62,7 +62,7 @@ internal static class BackendApi
         api.SignedIn(Operations.GrantOrder, Get<Wallets>().Grant);
         api.SignedIn(Operations.Book, Get<Bookings>().Book);
         api.SignedIn(Operations.AddReplay, Get<ReplayRings>().Add);
-        api.SignedIn(Operations.UpdateStatistic, Get<Leaderboards>().Update);
+        api.SignedIn(Operations.UpdateStatistic, (_, request) => Leaderboards.Update(request));
         api.SignedIn(Operations.GetLeaderboard, (_, request) => Get<Leaderboards>().Top(request));
         api.SignedIn(Operations.GetOwnPlace, Get<Leaderboards>().PlaceOf);
         api.SignedIn(Operations.GetFriends, (caller, _) => Get<FriendLists>().Get(caller));

@@ -21,6 +21,9 @@ internal sealed class Bookings(Database database, UserData userData, TimeProvide
             return refusal;
         if (counters.Count > Limits.MaxKeysPerRequest)
             return BackendError.TooManyKeys;
+        // Counters are standings, which only the books of the matches write.
+        if (counters.Count > 0)
+            return BackendError.KeptByServer;
 
         var keys = request.Puzzle is null ? counters.Keys.ToList() : [.. counters.Keys, UserDataKeys.DonePuzzles];
         if (!isNew)

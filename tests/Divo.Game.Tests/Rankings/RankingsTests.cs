@@ -16,8 +16,8 @@ public sealed class RankingsTests : IDisposable
     public void UploadsReachTheBoardsAndABoardThatTurnsUnderAnOpenMenuBecomesYesterdays()
     {
         var (ana, ben) = (world.SignUp("Ana"), world.SignUp("Ben"));
-        ana.Game.Leaderboard.SendScore(Statistics.Zedozu, 4);
-        ben.Game.Leaderboard.SendScore(Statistics.Zedozu, 7);
+        ana.StoreScore(Statistics.Zedozu.Name, 4);
+        ben.StoreScore(Statistics.Zedozu.Name, 7);
         world.Settle();
 
         ana.ReloadProfile().Press("menu.rankings", "rankings.Zedozu");

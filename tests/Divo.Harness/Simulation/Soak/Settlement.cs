@@ -31,7 +31,7 @@ internal readonly record struct Settlement(Verdict? Verdict, bool IsVoid = false
             return new(seen.Model.Result!.For(witness.Side));
         if (others.Exists(other => other is { IsPlaying: true, IsVoid: true }))
             return Void;
-        var kept = world.Server.Services.GetRequiredService<IRulingStore>().Find(playerId, seat);
+        var kept = world.Server.Services.GetRequiredService<IMatchBooks>().Find(playerId, seat)?.Ruling;
         if (kept is { Ruling: not Ruling.Void })
             return new(kept.Winner == 0 ? Result.Draw : kept.Winner == witness.Side ? Result.Win : Result.Lose);
 
