@@ -63,7 +63,7 @@ public sealed class MatchEnd : GameComponent
 
     private async Task ShowToPlayer(MatchResult result, Verdict verdict, Booking? booking)
     {
-        if (booking is not null && (Setup.IsOnline || booking.Coins > 0))
+        if (booking is not null && (Setup.Kind.PaysCoins || booking.Coins > 0))
         {
             saving.Show();
             await WaitUntil(() => booking.IsSaved is not null);
@@ -115,7 +115,7 @@ public sealed class MatchEnd : GameComponent
         (_, Verdict.Draw) => "match.result.draw",
         (gamestate.Puzzle, Verdict.Win) => "match.result.puzzleSolved",
         (gamestate.Puzzle, _) => "match.result.tryAgain",
-        _ when Setup.IsOnline => $"match.result.{verdict}",
+        _ when Setup.Kind.PaysCoins => $"match.result.{verdict}",
         _ => result.winnerID == Side.White ? "match.result.lightWins" : "match.result.darkWins",
     });
 
