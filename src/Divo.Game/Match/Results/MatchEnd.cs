@@ -66,7 +66,7 @@ public sealed class MatchEnd : GameComponent
 
     private Booking? Book(Verdict verdict, bool isForfeit) =>
         Setup.IsOnline ? Game.Results.Book(Setup.Kind, verdict, Setup[Setup.FarSide].Rating, isForfeit)
-        : verdict == Verdict.Win && Setup.RewardedPuzzle is { } puzzleNo ? Game.Results.BookPuzzle(puzzleNo)
+        : verdict == Verdict.Win && Setup.RewardedPuzzle is { } puzzleNo ? Game.Puzzles.Book(puzzleNo, model.State.PreviousMoves)
         : null;
 
     private async Task ShowToPlayer(MatchResult result, Verdict verdict, Booking? booking)

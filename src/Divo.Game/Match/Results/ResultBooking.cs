@@ -40,18 +40,6 @@ public sealed class ResultBooking(Scene scene) : GameComponent(scene)
         return Save(booking, kind, made => Game.Grants.Book(ledger.Changes, null, coins, made: made));
     }
 
-    /// <returns>Null when the puzzle had been solved before, as far as this machine knows. The server pays it once per
-    /// account whichever machine solves it.</returns>
-    public Booking? BookPuzzle(int puzzleNo)
-    {
-        var solved = Profile.solved_puzzles;
-        if (solved.puzzleIds.Contains(puzzleNo))
-            return null;
-        solved.puzzleIds.Add(puzzleNo);
-        var booking = new Booking(default, default, CoinsReward.puzzle_Solve_coins);
-        return Save(booking, null, made => Game.Grants.Book(null, puzzleNo, CoinsReward.puzzle_Solve_coins, made: made));
-    }
-
     // On the disk before the write leaves, or a crash in between would book the match a second time as abandoned.
     private void resetPrefs()
     {

@@ -1,15 +1,24 @@
 using Divo.Game.Account;
+using Divo.Protocol.Backend;
 using Divo.Services.Ads;
 
 namespace Divo.Game.Shop.Ads;
 
-/// <summary>The banner, the four kinds of full-screen ad, and the rewards, which are booked whatever scene is up.</summary>
+/// <summary>
+/// The banner, the four kinds of full-screen ad, and the rewards, which the server pays whatever scene is up, up to a number
+/// of ads a day.
+/// </summary>
 public sealed class AdsManager : GameComponent
 {
+    public const double RetrySeconds = 15;
+
     private readonly AdSettings settings;
     private readonly IAdSource source;
     private readonly AdSlot interstitial, rewardedAd, rewardedAd2, rewardedInterstitialAd;
     private readonly WarningPanel notice = new();
+
+    // The day, in UTC as the server counts it, on which the server said that no more ads would be paid.
+    private DateOnly? cappedOn;
 
     public AdsManager(Scene scene, AdSettings settings) : base(scene)
     {
@@ -25,6 +34,11 @@ public sealed class AdsManager : GameComponent
     }
 
     public bool IsShowing => Slots.Any(slot => slot.IsShowing);
+
+    /// <summary>Whether a rewarded ad may still pay today, as far as the server has said.</summary>
+    public bool CanReward => cappedOn != Today;
+
+    private DateOnly Today => DateOnly.FromDateTime(App.Clock.GetUtcNow().UtcDateTime);
 
     private AdSlot[] Slots => [interstitial, rewardedAd, rewardedAd2, rewardedInterstitialAd];
 
@@ -55,7 +69,7 @@ public sealed class AdsManager : GameComponent
 
     public void ShowRewardedInterstitialAd()
     {
-        if (!rewardedInterstitialAd.Show(Reward))
+        if (!CanReward || !rewardedInterstitialAd.Show(Reward))
             Log.LogDebug("Rewarded Interstitial not ready");
 
         void Reward()
@@ -74,18 +88,45 @@ public sealed class AdsManager : GameComponent
             slot.Request();
     }
 
-    private bool Watch(AdSlot slot, AdReward reward) => slot.Show(() => Book(reward)) && slot.IsShowing;
+    private bool Watch(AdSlot slot, AdReward reward)
+    {
+        if (CanReward)
+            return slot.Show(() => Book(reward)) && slot.IsShowing;
+        notice.showWarining(Text.Key("ads.limit"));
+        return false;
+    }
 
+    // Asked again under the same receipt while the answer is lost, which the server pays once.
     private void Book(AdReward reward) => Run(async () =>
     {
-        var reply = await Game.Grants.Pay(reward.Amount, reward.Currency);
+        var buyer = Game.Profile.backendId;
+        var receipt = Receipt.New(buyer, App.Random);
+        var reply = await Game.Backend.RewardAd(receipt, buyer, reward.Ad);
+        for (var isTold = false; IsOwed(reply) && buyer == Game.Profile.backendId; isTold = true)
+        {
+            if (!isTold)
+                notice.showWarining(Text.Key("ads.owed"));
+            await Wait(RetrySeconds);
+            reply = await Game.Backend.RewardAd(receipt, buyer, reward.Ad);
+        }
+
         if (reply.Ok)
+        {
+            Game.Profile.OnGetInventory(reply.Value.Balances);
+            cappedOn = reply.Value.LeftToday == 0 ? Today : null;
             Audio.gotCoinsss();
-        else if (CurrencyGrants.IsOwed(reply.Error.Value))
-            notice.showWarining(Text.Key("ads.owed"));
-        else
+        }
+        else if (reply.Error == BackendError.AdLimitReached)
+        {
+            cappedOn = Today;
+            notice.showWarining(Text.Key("ads.limit"));
+        }
+        else if (!IsOwed(reply))
             notice.showWarining(Text.Key("ads.notBooked", reply.Error.Value.Explain()));
     });
+
+    private static bool IsOwed<T>(Reply<T> reply) where T : class =>
+        reply.Error is { } error && CurrencyGrants.IsOwed(error);
 
     private AdSlot Slot(string name, AdFormat format, string liveUnit) => new(name, format, UnitOf(liveUnit), source, Log);
 
