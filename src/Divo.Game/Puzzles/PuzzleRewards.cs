@@ -21,7 +21,8 @@ public sealed class PuzzleRewards(Scene scene) : GameComponent(scene)
         if (Game.Profile.solved_puzzles.puzzleIds.Contains(puzzleNo))
             return null;
 
-        var solution = new PuzzleSolution(puzzleNo, [.. steps.Select(step => new PuzzleStep(step.From, step.To))]);
+        var solution = new PuzzleSolution(
+            puzzleNo, [.. steps.Select(step => new PuzzleStep(step.From, step.To))], Receipt.New(Game.Profile.backendId, App.Random));
         var booking = new Booking(default, default, PuzzleSolution.Coins);
         Run(() => Send(solution, booking));
         return booking;
@@ -31,6 +32,10 @@ public sealed class PuzzleRewards(Scene scene) : GameComponent(scene)
     {
         var solver = Game.Profile.backendId;
         var reply = await Game.Backend.SolvePuzzle(solution);
+
+        // A broken connection hides whether the request got there, and the server pays a puzzle once however often asked.
+        if (reply.Error == BackendError.ServerUnreachable)
+            reply = await Game.Backend.SolvePuzzle(solution);
         while (reply.Error is { } error && CurrencyGrants.IsOwed(error) && solver == Game.Profile.backendId)
         {
             booking.Failed(error);

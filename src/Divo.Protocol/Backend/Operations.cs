@@ -81,8 +81,9 @@ public static class Operations
 
     /// <summary>
     /// Checks the solution against the built-in puzzle, and the first time that the account solves it adds it to the solved
-    /// list and pays <see cref="PuzzleSolution.Coins"/>. Safe to repeat. Refusals: UnknownPuzzle, NotASolution,
-    /// RequestTooLarge (more than <see cref="PuzzleSolution.MaxSteps"/> steps).
+    /// list and pays <see cref="PuzzleSolution.Coins"/>. Safe to repeat: the receipt that paid answers so again. Refusals:
+    /// UnknownPuzzle, NotASolution, RequestTooLarge (more than <see cref="PuzzleSolution.MaxSteps"/> steps), InvalidKey and
+    /// OrderOfAnotherAccount (the receipt).
     /// </summary>
     public static readonly Operation<PuzzleSolution, SolvedPuzzle> SolvePuzzle = new(Prefix + "puzzles/solve");
 

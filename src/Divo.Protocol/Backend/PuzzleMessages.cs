@@ -7,7 +7,8 @@ public sealed record PuzzleStep(Square From, Square To);
 
 /// <param name="Puzzle">The number of a built-in puzzle.</param>
 /// <param name="Steps">Every step of both sides from the puzzle's position, in playing order, none taken back.</param>
-public sealed record PuzzleSolution(int Puzzle, IReadOnlyList<PuzzleStep> Steps)
+/// <param name="Receipt">Names this solution, so that asking again after a lost answer hears what it paid.</param>
+public sealed record PuzzleSolution(int Puzzle, IReadOnlyList<PuzzleStep> Steps, string Receipt)
 {
     /// <summary>What a built-in puzzle pays the first time that an account solves it.</summary>
     public const int Coins = 25;

@@ -22,10 +22,16 @@ internal sealed class PuzzleRewards(Database database, UserData userData, BuiltI
 
         return database.Write<SolvedPuzzle>(db =>
         {
+            if (Receipts.Check(db, caller, solution.Receipt, caller.PlayerId, out var isNew) is { } refusal)
+                return refusal;
             var player = db.PlayerOf(caller);
             var solved = SolvedList(db, caller);
+            if (!isNew)
+                return new SolvedPuzzle(AlreadySolved: false, PuzzleSolution.Coins, new(solved), Wallets.BalancesOf(player));
             if (solved.Contains(solution.Puzzle))
                 return new SolvedPuzzle(AlreadySolved: true, 0, new(solved), Wallets.BalancesOf(player));
+
+            Receipts.Keep(db, caller, solution.Receipt);
 
             var grown = new SolvedPuzzles([.. solved, solution.Puzzle]);
             var paid = Wallets.Pay(player, Wallets.Direction.In, Currencies.Coins, PuzzleSolution.Coins);

@@ -22,14 +22,14 @@ public sealed class PuzzleRewardTests : ServerTest
         var someMove = MoveGenerator.GetPossibleMoves(Position, Side.White)[0];
         (PuzzleSolution Claim, BackendError Error)[] refused =
         [
-            (new(Number, []), NotASolution),
-            (new(Number, Solution[..^1]), NotASolution),
-            (new(Number, [.. Solution, Solution[^1]]), NotASolution),
-            (new(Number, [new(someMove.To, someMove.From), .. Solution[1..]]), NotASolution),
-            (new(Number, [.. Solution.Select(step => new PuzzleStep(new(-1, 9), step.To))]), NotASolution),
-            (new(Number, [.. Enumerable.Repeat(Solution[0], PuzzleSolution.MaxSteps + 1)]), RequestTooLarge),
-            (new(-1, Solution), UnknownPuzzle),
-            (new(100_000, Solution), UnknownPuzzle),
+            (new(Number, [], "r"), NotASolution),
+            (new(Number, Solution[..^1], "r"), NotASolution),
+            (new(Number, [.. Solution, Solution[^1]], "r"), NotASolution),
+            (new(Number, [new(someMove.To, someMove.From), .. Solution[1..]], "r"), NotASolution),
+            (new(Number, [.. Solution.Select(step => new PuzzleStep(new(-1, 9), step.To))], "r"), NotASolution),
+            (new(Number, [.. Enumerable.Repeat(Solution[0], PuzzleSolution.MaxSteps + 1)], "r"), RequestTooLarge),
+            (new(-1, Solution, "r"), UnknownPuzzle),
+            (new(100_000, Solution, "r"), UnknownPuzzle),
         ];
         foreach (var (claim, error) in refused)
             await game.SolvePuzzle(claim).Fails(error);
@@ -42,12 +42,13 @@ public sealed class PuzzleRewardTests : ServerTest
     {
         var (home, away, ben) = (await SignIn("Ana"), await SignIn("Ana"), await SignIn("Ben"));
 
-        var first = await home.Client.SolvePuzzle(new(Number, Solution)).Ok();
+        var first = await home.Client.SolvePuzzle(new(Number, Solution, "home")).Ok();
         Assert.Equal((false, 25, new Balances(125, 10)), (first.AlreadySolved, first.Paid, first.Balances));
-        var again = await away.Client.SolvePuzzle(new(Number, Solution)).Ok();
+        var again = await away.Client.SolvePuzzle(new(Number, Solution, "away")).Ok();
         Assert.Equal((true, 0, new Balances(125, 10)), (again.AlreadySolved, again.Paid, again.Balances));
         Assert.Equal([Number], again.Solved.puzzleIds);
-        Assert.Equal(25, (await ben.Client.SolvePuzzle(new(Number, Solution)).Ok()).Paid);
+        Assert.Equal(25, (await home.Client.SolvePuzzle(new(Number, Solution, "home")).Ok()).Paid);
+        Assert.Equal(25, (await ben.Client.SolvePuzzle(new(Number, Solution, "ben")).Ok()).Paid);
         Assert.Equal("""{"puzzleIds":[4]}""", (await away.Client.GetUserData().Ok()).Data[UserDataKeys.DonePuzzles]);
     }
 

@@ -10,12 +10,12 @@ namespace Divo.Game.Shop.Ads;
 /// </summary>
 public sealed class AdsManager : GameComponent
 {
-    public const double RetrySeconds = 15;
 
     private readonly AdSettings settings;
     private readonly IAdSource source;
     private readonly AdSlot interstitial, rewardedAd, rewardedAd2, rewardedInterstitialAd;
     private readonly WarningPanel notice = new();
+    private readonly AdPayments payments;
 
     // The day, in UTC as the server counts it, on which the server said that no more ads would be paid.
     private DateOnly? cappedOn;
@@ -31,6 +31,7 @@ public sealed class AdsManager : GameComponent
         rewardedInterstitialAd =
             new("Rewarded Interstitial", AdFormat.RewardedInterstitial, offerUnit, source, Log) { LoadFailure = "failed" };
         scene.Root.Add(notice);
+        payments = new AdPayments(scene);
     }
 
     public bool IsShowing => Slots.Any(slot => slot.IsShowing);
@@ -96,23 +97,11 @@ public sealed class AdsManager : GameComponent
         return false;
     }
 
-    // Asked again under the same receipt while the answer is lost, which the server pays once.
     private void Book(AdReward reward) => Run(async () =>
     {
-        var buyer = Game.Profile.backendId;
-        var receipt = Receipt.New(buyer, App.Random);
-        var reply = await Game.Backend.RewardAd(receipt, buyer, reward.Ad);
-        for (var isTold = false; IsOwed(reply) && buyer == Game.Profile.backendId; isTold = true)
-        {
-            if (!isTold)
-                notice.showWarining(Text.Key("ads.owed"));
-            await Wait(RetrySeconds);
-            reply = await Game.Backend.RewardAd(receipt, buyer, reward.Ad);
-        }
-
+        var reply = await payments.Pay(reward.Ad);
         if (reply.Ok)
         {
-            Game.Profile.OnGetInventory(reply.Value.Balances);
             cappedOn = reply.Value.LeftToday == 0 ? Today : null;
             Audio.gotCoinsss();
         }
@@ -121,8 +110,8 @@ public sealed class AdsManager : GameComponent
             cappedOn = Today;
             notice.showWarining(Text.Key("ads.limit"));
         }
-        else if (!IsOwed(reply))
-            notice.showWarining(Text.Key("ads.notBooked", reply.Error.Value.Explain()));
+        else
+            notice.showWarining(IsOwed(reply) ? Text.Key("ads.owed") : Text.Key("ads.notBooked", reply.Error.Value.Explain()));
     });
 
     private static bool IsOwed<T>(Reply<T> reply) where T : class =>
