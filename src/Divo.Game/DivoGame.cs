@@ -4,6 +4,7 @@ using Divo.Game.Account.SignIn;
 using Divo.Game.Language;
 using Divo.Game.Match;
 using Divo.Game.Match.Results;
+using Divo.Game.Puzzles;
 using Divo.Game.Menu;
 using Divo.Game.Rankings;
 using Divo.Game.Replays;
@@ -50,6 +51,7 @@ public sealed class DivoGame : App
         Version = new VersionGate(Log);
         Leaderboard = new BackendLeaderboard(Persistent);
         Results = new ResultBooking(Persistent);
+        Puzzles = new PuzzleRewards(Persistent);
         Settlement = new MatchSettlement(Persistent);
         Replays = new ReplayLibrary(Persistent);
         Catalogue = new ShopDatabase(Resources, Files, Log);
@@ -79,6 +81,7 @@ public sealed class DivoGame : App
     public VersionGate Version { get; }
     public BackendLeaderboard Leaderboard { get; }
     public ResultBooking Results { get; }
+    public PuzzleRewards Puzzles { get; }
     internal MatchSettlement Settlement { get; }
     public ReplayLibrary Replays { get; }
     public ShopDatabase Catalogue { get; }

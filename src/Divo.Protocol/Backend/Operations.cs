@@ -47,28 +47,45 @@ public static class Operations
     /// <summary>Of another player, the public keys only. Refusals: AccountNotFound, InvalidKey, TooManyKeys.</summary>
     public static readonly Operation<GetUserDataRequest, KeyValues> GetUserData = new(Prefix + "data/get");
 
-    /// <summary>Refusals: InvalidKey (also for a key both written and removed), TooManyKeys, ValueTooLarge.</summary>
+    /// <summary>
+    /// Writing or removing <see cref="UserDataKeys.HostedTicket"/> also removes the tournament score. Refusals: ServerWritten
+    /// (<see cref="UserDataKeys.IsServerWritten"/>), InvalidKey (also for a key both written and removed), TooManyKeys,
+    /// ValueTooLarge.
+    /// </summary>
     public static readonly Operation<UpdateUserDataRequest, Nothing> UpdateUserData = new(Prefix + "data/update");
 
     public static readonly Operation<Nothing, Balances> GetBalances = new(Prefix + "wallet/get");
-
-    /// <summary>Refusals: UnknownCurrency, InvalidAmount (negative, or more than the balance can hold).</summary>
-    public static readonly Operation<CurrencyRequest, Balances> AddCurrency = new(Prefix + "wallet/add");
 
     /// <summary>Refusals: UnknownCurrency, InvalidAmount, InsufficientFunds.</summary>
     public static readonly Operation<CurrencyRequest, Balances> SubtractCurrency = new(Prefix + "wallet/subtract");
 
     /// <summary>
-    /// Stores the item and takes the price, or does neither. Refusals: AlreadyOwned, InvalidKey, and those of
-    /// <see cref="SubtractCurrency"/> and <see cref="UpdateUserData"/>.
+    /// Stores the item and takes the catalogue's price, or does neither. The catalogue's free items are owned by everyone.
+    /// Refusals: InvalidKey (the list), UnknownItem, AlreadyOwned, WrongPrice (the price or currency asked is not the
+    /// catalogue's), InsufficientFunds, TooManyKeys.
     /// </summary>
     public static readonly Operation<PurchaseRequest, Purchase> PurchaseItem = new(Prefix + "wallet/purchase");
 
     /// <summary>
-    /// Safe to repeat: an order id pays out once. Refusals: InvalidKey (the order id), OrderOfAnotherAccount, and those of
-    /// <see cref="AddCurrency"/>.
+    /// Grants the pack of the product, at its fixed size. Safe to repeat: an order id pays out once. Refusals: InvalidKey
+    /// (the order id), OrderOfAnotherAccount, UnknownProduct, InvalidAmount (more than the balance can hold).
     /// </summary>
     public static readonly Operation<GrantRequest, Grant> GrantOrder = new(Prefix + "wallet/grant");
+
+    /// <summary>
+    /// Pays a rewarded ad watched to its end, as much as its kind pays, up to a number of ads a day for each account. Safe to
+    /// repeat: a receipt pays once. Refusals: UnknownAd, InvalidKey (the receipt), OrderOfAnotherAccount, AdLimitReached,
+    /// InvalidAmount (more than the balance can hold).
+    /// </summary>
+    public static readonly Operation<AdRewardRequest, AdPaid> RewardAd = new(Prefix + "wallet/ad");
+
+    /// <summary>
+    /// Checks the solution against the built-in puzzle, and the first time that the account solves it adds it to the solved
+    /// list and pays <see cref="PuzzleSolution.Coins"/>. Safe to repeat: the receipt that paid answers so again. Refusals:
+    /// UnknownPuzzle, NotASolution, RequestTooLarge (more than <see cref="PuzzleSolution.MaxSteps"/> steps), InvalidKey and
+    /// OrderOfAnotherAccount (the receipt).
+    /// </summary>
+    public static readonly Operation<PuzzleSolution, SolvedPuzzle> SolvePuzzle = new(Prefix + "puzzles/solve");
 
     /// <summary>
     /// Adds to counters, the solved list and a balance, in one step that is safe to repeat: a receipt books once. So two

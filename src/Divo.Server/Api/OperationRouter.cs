@@ -9,7 +9,7 @@ using Microsoft.AspNetCore.Http.Features;
 namespace Divo.Server.Api;
 
 /// <summary>Turns HTTP requests into calls of handlers, and whatever goes wrong on the way into a named refusal.</summary>
-internal sealed class OperationRouter(IEndpointRouteBuilder routes, Sessions sessions, FaultLog faults)
+internal sealed class OperationRouter(IEndpointRouteBuilder routes, Sessions sessions, FaultLog faults, RefusalLog refusals)
 {
     private const string BearerPrefix = "Bearer ";
 
@@ -23,9 +23,15 @@ internal sealed class OperationRouter(IEndpointRouteBuilder routes, Sessions ses
     public void SignedIn<TRequest, TResult>(
         Operation<TRequest, TResult> operation, Func<Caller, TRequest, Task<Reply<TResult>>> handle)
         where TRequest : class where TResult : class =>
-        Map(operation.Route, async http => await Authenticate(http) is { } caller
-            ? await WithBody<TRequest, TResult>(http, request => handle(caller, request))
-            : BackendError.NotSignedIn);
+        Map(operation.Route, async http =>
+        {
+            if (await Authenticate(http) is not { } caller)
+                return BackendError.NotSignedIn;
+            var reply = await WithBody<TRequest, TResult>(http, request => handle(caller, request));
+            if (reply.Error is { } error and not BackendError.ServerFault)
+                refusals.Note(caller.PlayerId, operation.Route, error);
+            return reply;
+        });
 
     public void RefuseTheRest() =>
         routes.Map(Operations.Prefix + "{**rest}", http => Answer<Nothing>(http, BackendError.UnknownOperation));

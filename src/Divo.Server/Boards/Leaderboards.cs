@@ -10,7 +10,7 @@ internal sealed class Leaderboards(Database database, TimeProvider clock)
     public static Task<Reply<Nothing>> Update(UpdateStatisticRequest request) =>
         Task.FromResult<Reply<Nothing>>(Statistics.VersionAt(request.Statistic, DateTimeOffset.UnixEpoch) is null
             ? BackendError.UnknownStatistic
-            : BackendError.KeptByServer);
+            : BackendError.ServerWritten);
 
     /// <summary>Sets the player's value on the statistic's current board, within the caller's transaction.</summary>
     /// <returns>False when there is no statistic of that name.</returns>

@@ -34,8 +34,18 @@ internal sealed class UserData(Database database, TimeProvider clock, OwnedEmote
         return new KeyValues(entries.ToDictionary(entry => entry.Key, entry => BoardTurns.ValueAt(entry, now)));
     });
 
-    public Task<Reply<Nothing>> Update(Caller caller, UpdateUserDataRequest request) =>
-        database.Write<Nothing>(db => Apply(db, caller, request) is { } error ? error : new Nothing());
+    /// <summary>A client's own write, which may not touch what only the server writes.</summary>
+    public Task<Reply<Nothing>> Update(Caller caller, UpdateUserDataRequest request) => database.Write<Nothing>(db =>
+    {
+        string?[] touched = [.. request.Data.Keys, .. request.KeysToRemove ?? []];
+        if (touched.Any(key => key is not null && UserDataKeys.IsServerWritten(key)))
+            return BackendError.ServerWritten;
+
+        // A tournament's score counts from nothing whenever the player enters one or leaves it.
+        if (touched.Contains(UserDataKeys.HostedTicket))
+            request = request with { KeysToRemove = [.. request.KeysToRemove ?? [], UserDataKeys.TournamentScore] };
+        return Apply(db, caller, request) is { } error ? error : new Nothing();
+    });
 
     /// <summary>Makes the change within the caller's transaction, which must be given up if there is an error.</summary>
     public BackendError? Apply(DivoDb db, Caller caller, UpdateUserDataRequest request)

@@ -23,7 +23,7 @@ internal sealed class Bookings(Database database, UserData userData, TimeProvide
             return BackendError.TooManyKeys;
         // Counters are standings, which only the books of the matches write.
         if (counters.Count > 0)
-            return BackendError.KeptByServer;
+            return BackendError.ServerWritten;
 
         var keys = request.Puzzle is null ? counters.Keys.ToList() : [.. counters.Keys, UserDataKeys.DonePuzzles];
         if (!isNew)

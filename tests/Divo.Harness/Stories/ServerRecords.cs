@@ -44,6 +44,24 @@ public static class ServerRecords
         (held.Coins, held.Diamonds) = (coins ?? held.Coins, diamonds ?? held.Diamonds);
     });
 
+    /// <summary>
+    /// A request that a hostile client makes past its own game, as raw JSON to a route that the server may no longer offer.
+    /// </summary>
+    /// <returns>Why the server refused it, or null when it was granted.</returns>
+    public static BackendError? ForgeRequest(this Player player, string route, string json)
+    {
+        var session = player.Game.Backend.Session;
+        var reply = Task.Run(() => player.World.Http.Send(route, session, json, CancellationToken.None)).Result;
+        return reply.Status == 200 ? null
+            : BackendJson.Read<Refusal>(reply.Body)?.Error
+            ?? throw new HarnessException($"The server answered {route} with {reply.Status}: {reply.Body}");
+    }
+
+    /// <inheritdoc cref="ForgeRequest(Player, string, string)"/>
+    public static BackendError? ForgeRequest<TRequest, TResult>(
+        this Player player, Operation<TRequest, TResult> operation, TRequest request)
+        where TRequest : class where TResult : class => player.ForgeRequest(operation.Route, BackendJson.Write(request));
+
     /// <summary>Any request under the player's session. A refusal ends the story.</summary>
     public static TResult Ask<TRequest, TResult>(this Player player, Operation<TRequest, TResult> operation, TRequest request)
         where TRequest : class where TResult : class

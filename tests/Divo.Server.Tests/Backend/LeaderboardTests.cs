@@ -47,10 +47,12 @@ public sealed class LeaderboardTests : ServerTest
     [InlineData("SurvivalMode", "2026-03-09T00:00+08:00", "Survival", null)]
     public async Task A_board_turns_on_time_and_resets_its_mode(string board, string turn, string mode, string? opponents)
     {
-        var (game, _) = await SignIn("Ana");
+        var ana = await SignIn("Ana");
+        var game = ana.Client;
         var written = new[] { mode + "Win", mode + "Draw", mode + "Lose", opponents, "TotalWins" }
             .OfType<string>().ToDictionary(key => key, _ => "4");
-        await game.UpdateUserData(written).Ok();
+        foreach (var (key, value) in written)
+            await Store(ana, key, value);
         await game.UpdateStatistic(board, 12).Ok();
 
         Clock.SetUtcNow(DateTimeOffset.Parse(turn, CultureInfo.InvariantCulture).ToUniversalTime().AddSeconds(-1));
@@ -64,7 +66,7 @@ public sealed class LeaderboardTests : ServerTest
         Assert.Null((await game.GetOwnPlace(board).Ok()).Entry);
         Assert.Equal(before.Entries, (await game.GetLeaderboard(board, 10, before.Version).Ok()).Entries);
 
-        await game.UpdateUserData(mode + "Win", "1").Ok();
+        await Store(ana, mode + "Win", "1");
         var expected = new Dictionary<string, string>(written);
         (expected[mode + "Win"], expected[mode + "Draw"], expected[mode + "Lose"]) = ("1", "0", "0");
         if (opponents is not null)

@@ -53,6 +53,17 @@ public abstract class ServerTest : IAsyncLifetime
         return new Account(client, login.PlayerId);
     }
 
+    /// <summary>Writes a value past the wire, as only the server's own rules may.</summary>
+    private protected Task Store(Account account, string key, string value) =>
+        Server.Services.GetRequiredService<Database>().Write<Nothing>(db =>
+        {
+            if (db.UserData.Find(account.Id, key) is { } entry)
+                (entry.Value, entry.Written) = (value, Clock.GetUtcNow());
+            else
+                db.UserData.Add(new DataEntry { PlayerId = account.Id, Key = key, Value = value, Written = Clock.GetUtcNow() });
+            return new Nothing();
+        });
+
     /// <summary>A database that may not grow fails its writes as on a full disk, and the limit cannot be below its size.</summary>
     protected Task FillTheDisk() => SetPageLimit("PRAGMA max_page_count = 1");
 

@@ -42,7 +42,7 @@ public sealed class MatchEnd : GameComponent
         var verdict = result.For(Setup.myClientID);
         Log.LogDebug("The match ended in a {Verdict}; in room: {InRoom}", verdict, Game.Realtime.InRoom);
         booking = Setup.IsOnline && Game.Realtime.Room is { } room ? Game.Results.Expect(room.Seat, Setup.GameOfPairing, Setup.Kind)
-            : verdict == Verdict.Win && Setup.RewardedPuzzle is { } puzzleNo ? Game.Results.BookPuzzle(puzzleNo)
+            : verdict == Verdict.Win && Setup.RewardedPuzzle is { } puzzleNo ? Game.Puzzles.Book(puzzleNo, model.State.PreviousMoves)
             : null;
     }
 

@@ -17,7 +17,6 @@ public sealed class ResultBooking(Scene scene) : RoomListener(scene)
 
     private readonly List<(long Seat, int Game, Booking Booking, MatchKind Kind)> expected = [];
     private readonly Dictionary<(long Seat, int Game), SeatBooking> heard = [];
-    private int writing;
 
     private BackendManager Profile => Game.Profile;
 
@@ -25,7 +24,7 @@ public sealed class ResultBooking(Scene scene) : RoomListener(scene)
     public void QuitOnceWritten() => Run(async () =>
     {
         var deadline = App.Time + QuitPatienceSeconds;
-        await WaitUntil(() => (writing == 0 && expected.Count == 0) || App.Time >= deadline);
+        await WaitUntil(() => expected.Count == 0 || App.Time >= deadline);
         App.Quit();
     });
 
@@ -63,27 +62,6 @@ public sealed class ResultBooking(Scene scene) : RoomListener(scene)
         // The pairing's next game shows each player by what they published, which would be a game out of date.
         if (Realtime.Room?.Seat == booked.Seat)
             Realtime.SetLocalProperties(RoomData.RankProperties(Profile));
-    }
-
-    /// <returns>Null when the puzzle had been solved before, as far as this machine knows. The server pays it once per
-    /// account whichever machine solves it.</returns>
-    public Booking? BookPuzzle(int puzzleNo)
-    {
-        var solved = Profile.solved_puzzles;
-        if (solved.puzzleIds.Contains(puzzleNo))
-            return null;
-        solved.puzzleIds.Add(puzzleNo);
-        var booking = new Booking(default);
-        writing++;
-        Run(async () =>
-        {
-            var reply = await Game.Grants.Book(puzzleNo, CoinsReward.puzzle_Solve_coins,
-                made: made => booking.Saved(default, default, made.Paid));
-            writing--;
-            if (!reply.Ok)
-                booking.Failed(reply.Error.Value);
-        });
-        return booking;
     }
 
     private void Settle(long seat)
