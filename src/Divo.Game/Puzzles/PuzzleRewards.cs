@@ -23,7 +23,7 @@ public sealed class PuzzleRewards(Scene scene) : GameComponent(scene)
 
         var solution = new PuzzleSolution(
             puzzleNo, [.. steps.Select(step => new PuzzleStep(step.From, step.To))], Receipt.New(Game.Profile.backendId, App.Random));
-        var booking = new Booking(default, default, PuzzleSolution.Coins);
+        var booking = new Booking(default, PuzzleSolution.Coins);
         Run(() => Send(solution, booking));
         return booking;
     }
@@ -55,6 +55,6 @@ public sealed class PuzzleRewards(Scene scene) : GameComponent(scene)
             Game.Profile.OnUserDataMerged(
                 new Dictionary<string, string> { [UserDataKeys.DonePuzzles] = reply.Value.Solved.ToJson() });
         }
-        booking.Saved(default, reply.Value.Paid);
+        booking.Saved(default, default, reply.Value.Paid);
     }
 }

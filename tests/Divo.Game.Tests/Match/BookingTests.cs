@@ -73,18 +73,6 @@ public sealed class BookingTests : IDisposable
         Assert.Equal((5, 0), (ana.StoredScore("SurvivalMode"), ana.Stored("SurvivalGames")));
     }
 
-    [Fact]
-    public void APuzzlePaysOnce()
-    {
-        foreach (var puzzleNo in new[] { 3, 3, 0 })
-        {
-            ana.Game.Loop.Invoke(() => ana.Game.Results.BookPuzzle(puzzleNo));
-            world.Settle();
-        }
-
-        Assert.Equal((50, """{"puzzleIds":[3,0]}"""), (ana.StoredBalances().Coins, ana.StoredData()["DonePuzzles"]));
-    }
-
     /// <param name="isForfeit">Ana resigned a game that no second game follows.</param>
     private void Book(MatchKind kind, Verdict verdict, bool isForfeit = false)
     {

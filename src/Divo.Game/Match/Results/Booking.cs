@@ -27,7 +27,8 @@ public readonly record struct Standing(int RankPoints, int Rating, int ModeScore
 }
 
 /// <summary>One result, until the server has booked it: then what it booked.</summary>
-public sealed class Booking(Standing before)
+/// <param name="coins">What the result is expected to pay, until the server says what it paid.</param>
+public sealed class Booking(Standing before, int coins = 0)
 {
     /// <summary>Until the server has booked the result, as the profile cache had it; then the stored figures less this
     /// result's change.</summary>
@@ -40,8 +41,8 @@ public sealed class Booking(Standing before)
     /// <summary>How the server booked the game for this player, once it has.</summary>
     public Verdict? Verdict { get; private set; }
 
-    /// <summary>What the server paid for the result.</summary>
-    public int Coins { get; private set; }
+    /// <summary>What the server paid for the result, once it has.</summary>
+    public int Coins { get; private set; } = coins;
 
     /// <summary>Null until the server has booked the result; false when the booking failed, which a later attempt may turn
     /// into true.</summary>
