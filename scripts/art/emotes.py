@@ -33,8 +33,8 @@ PANELS = {
 def emote(sub_type, draw, label, price):
     name = draw.__name__.replace("_", "-")
     sprite = f"art/emotes/{name}"
-    fields = {"itemSprite": sprite, "stringOne": label, "itemSoundRef": f"sounds/emotes/{name}"}
-    return Item("emote", name, price, sub_type, None, fields, {sprite: document(100, 100, place(50, 50, draw(), scale=0.97))})
+    fields = {"itemSprite": sprite, "itemSoundRef": f"sounds/emotes/{name}"}
+    return Item("emote", name, price, sub_type, label, fields, {sprite: document(100, 100, place(50, 50, draw(), scale=0.97))})
 
 
 def items():

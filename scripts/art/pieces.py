@@ -27,7 +27,7 @@ def flag_set(name, title, flag):
 def items():
     return [
         piece_set("classic", "Classic", FREE, *pair(discs.turned, discs.IVORY, discs.EBONY)),
-        piece_set("rosewood", "Maple and Rosewood", FREE, *pair(
+        piece_set("rosewood", "Rosewood", FREE, *pair(
             discs.dished, ("#FFF3D2", "#F3D9A2", "#CBA25E", "#A97C3A"), ("#A03A34", "#6B1B1D", "#34090C", "#D9796A"))),
         piece_set("sunrise", "Sunrise", FREE, *pair(
             discs.sunburst, ("#FFFFFF", "#F7F1E4", "#D3C6AC", "#E9A23B"), ("#3E5C9E", "#1F3366", "#0D1735", "#8FB0EE"))),

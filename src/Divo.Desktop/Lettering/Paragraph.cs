@@ -40,8 +40,9 @@ internal sealed record Paragraph(FontChain Font, float Size, IReadOnlyList<strin
         do
         {
             var end = Math.Max(Fitting(line, font, size, width), StringInfo.GetNextTextElementLength(line));
+            var thai = ThaiWords.Boundaries(line);
             var gap = end;
-            while (gap > 0 && gap < line.Length && !CanBreak(line[gap - 1], line[gap]))
+            while (gap > 0 && gap < line.Length && !CanBreak(line, gap, thai))
                 gap--;
             end = gap > 0 ? gap : end;
             end = KeepingCompany(line, end);
@@ -61,13 +62,24 @@ internal sealed record Paragraph(FontChain Font, float Size, IReadOnlyList<strin
         if (end < 2 || rest.Length == 0 || StringInfo.GetNextTextElementLength(rest) != rest.Length || !IsIdeographic(rest[0]))
             return end;
         var earlier = end - 1;
-        return IsIdeographic(line[earlier]) && CanBreak(line[earlier - 1], line[earlier]) ? earlier : end;
+        return IsIdeographic(line[earlier]) && CanBreak(line, earlier, null) ? earlier : end;
     }
 
-    private static bool CanBreak(char before, char after) =>
-        after == ' ' || before is ' ' or '\u200B'
-        || (before == '-' && char.IsLetter(after))
-        || ((IsIdeographic(before) || IsIdeographic(after)) && !NeverStartsLine.Contains(after));
+    /// <param name="thai">Where Thai words end, when the line has Thai.</param>
+    private static bool CanBreak(string line, int at, HashSet<int>? thai)
+    {
+        var (before, after) = (line[at - 1], line[at]);
+        if (after == ' ' || before is ' ' or '\u200B')
+            return true;
+        if (ThaiWords.IsThai(before) && ThaiWords.IsThai(after))
+            return thai?.Contains(at) ?? false;
+        return (before == '-' && char.IsLetter(after))
+            || (!(IsKatakana(before) && IsKatakana(after))
+                && (IsIdeographic(before) || IsIdeographic(after)) && !NeverStartsLine.Contains(after));
+    }
+
+    /// <summary>A Japanese word written in katakana, its long-vowel mark included, reads as one word.</summary>
+    private static bool IsKatakana(char character) => character is (>= '\u30A1' and <= '\u30FA') or '\u30FC' or (>= '\uFF66' and <= '\uFF9F');
 
     private static bool IsIdeographic(char character) =>
         character is (>= '\u3000' and <= '\u9FFF') or (>= '\uFF00' and <= '\uFFEF');

@@ -1,4 +1,5 @@
 using Divo.Engine.Loop;
+using Divo.Game.Language;
 using Divo.Game.Menu;
 using Divo.Game.Modes;
 using Divo.Game.Rankings;
@@ -44,7 +45,7 @@ public sealed class ArenaPanel : GameComponent
         var mode = arena.Mode.On(App.Clock.GameTime());
         page.Title.Text = mode.Title;
         page.Describe(arena.Shield(84), arena.Pitch, arena.Rules());
-        page.Format.Text = Text.Key("mode.format", Variant.FromCode(mode.Mode).Label, ClockLabels.Of(mode.Clock!));
+        page.Format.Text = Text.Key("mode.format", Variant.FromCode(mode.Mode).Name(), ClockLabels.Of(mode.Clock!));
         page.Standing.Text = Text.Live(() => StandingIn(arena));
         page.Open();
         if (arena.Kind == MatchKind.Blitz)

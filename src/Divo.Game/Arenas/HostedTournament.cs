@@ -1,6 +1,7 @@
-using Divo.Game.Modes;
 using Divo.Game.Account;
+using Divo.Game.Language;
 using Divo.Game.Menu;
+using Divo.Game.Modes;
 using Divo.Game.Rankings;
 using Divo.Game.Rooms;
 using Divo.Game.Rooms.Queue;
@@ -84,8 +85,8 @@ public sealed class HostedTournament : GameComponent
         network.Queue.GetUserData(mode.Kind);
         board.Show(Game.Leaderboard.GetTournamentScore());
         page.Format.Text = mode.Clock is { } clock
-            ? Text.Key("mode.format", tournament.Variant.Label, ClockLabels.ShortOf(clock))
-            : tournament.Variant.Label;
+            ? Text.Key("mode.format", tournament.Variant.Name(), ClockLabels.ShortOf(clock))
+            : tournament.Variant.Name();
     }
 
     private void CheckTimer()

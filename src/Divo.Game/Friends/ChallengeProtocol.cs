@@ -1,4 +1,6 @@
+using Divo.Game.Language;
 using Divo.Protocol.Chat;
+using Divo.Rules;
 
 namespace Divo.Game.Friends;
 
@@ -28,8 +30,8 @@ internal static class ChallengeProtocol
     ];
 }
 
-/// <summary>A variant: as it is sent and offered, as a room's "Mode", and as the challenged player reads it.</summary>
+/// <summary>A variant as a challenge sends it, and as a room's "Mode".</summary>
 internal sealed record GameStyle(string Word, string Code)
 {
-    public Text Label => Text.Key($"friends.style.{Code}");
+    public Text Label => Variant.FromCode(Code).Name();
 }

@@ -9,7 +9,7 @@ namespace Divo.Game.Friends;
 internal sealed class FriendsPage : Page
 {
     private readonly Dropdown friendMatchTime = RoomForm.ClockDropdown("friends.time");
-    private readonly Dropdown gameModeStyle = new("friends.variant", ChallengeProtocol.Styles.Select(style => (Text)style.Word));
+    private readonly Dropdown gameModeStyle = new("friends.variant", ChallengeProtocol.Styles.Select(style => style.Label));
     private readonly Label foundName = new(Text.Empty, Theme.Strong) { Grow = 1 };
     private readonly Row FriendSearchItem;
     private readonly Label searchNote = new(Text.Key("friends.search.note"), Theme.Muted) { Wraps = true };

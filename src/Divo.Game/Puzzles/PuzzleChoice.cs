@@ -16,7 +16,7 @@ internal sealed record PuzzleChoice(int pieces, int puzzleNo, bool IsInstant)
     public static PuzzleChoice Load(Preferences prefs) =>
         new(prefs.GetInt(PiecesKey), prefs.GetInt(NumberKey), prefs.GetFlag(InstantKey));
 
-    public static Text TitleOf(int puzzleNo) => FormattableString.Invariant($"PUZZLE {puzzleNo}");
+    public static Text TitleOf(int puzzleNo) => Text.Key("puzzles.title", puzzleNo);
 
     public void Save(Preferences prefs)
     {

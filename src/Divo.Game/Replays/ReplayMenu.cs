@@ -25,7 +25,7 @@ internal sealed class ReplayMenu : GameComponent
         {
             OnDelete = number => Run(() => OnClickDelete(number)),
         };
-        Text[] captions = [Text.Key("replays.recent"), Text.Key("replays.saved")];
+        Text[] captions = [Text.Key("replays.recent"), Text.Key("replays.savedTab")];
         tabs = new Tabs("replays.tab", captions, _ => saved.CheckAvailableMatchesToWatch()) { Width = 380 };
         var note = new Label(Text.Live(Note), Theme.Muted) { Grow = 1, TextAlign = Align.End };
 

@@ -1,3 +1,5 @@
+using Divo.Game.Language;
+
 namespace Divo.Game.Replays;
 
 /// <summary>The sidebar of a replay: what match it was, how far it has been played, and the buttons.</summary>
@@ -27,7 +29,7 @@ internal sealed class ReplayPanel : Column
         var card = Add(new Card(new Label(Text.Key("replay.title"), Theme.Caption)) { Grow = 1, Spacing = Theme.SmallGap });
         if (match is not null)
         {
-            card.Add(new Label(match.Variant.Label, Theme.Heading));
+            card.Add(new Label(match.Variant.Name(), Theme.Heading));
             card.Add(new Row(ReplayLabels.matchTypeText(match), new Spacer(), ReplayLabels.matchResultText(match)));
         }
         card.Add(new Panel(replayError) { Grow = 1 });

@@ -1,3 +1,5 @@
+using Divo.Game.Language;
+
 namespace Divo.Game.Replays;
 
 /// <summary>One replay of a list. Pressing it anywhere plays it.</summary>
@@ -17,7 +19,7 @@ internal sealed class SavedMatchItem : Button
     private static Widget[] ShowMatchItem(SavedMatch match)
     {
         var matchNameText = new Label(match.MatchName, Theme.Strong);
-        var about = new Label(Text.Key("replays.about", match.Variant.Label, match.allMoves.Count), Theme.Muted);
+        var about = new Label(Text.Key("replays.about", match.Variant.Name(), match.allMoves.Count), Theme.Muted);
         return
         [
             new Image(Art.Rank(match.OpRank), BadgeSize),

@@ -50,12 +50,9 @@ public sealed class ShopItemData
     public string? bothPieces { get; init; }
     public KingAnimation? divoAnimator { get; init; }
 
-    /// <summary>An emote's label.</summary>
-    public string stringOne { get; init; } = "";
-
     public string? itemSoundRef { get; init; }
 
-    public Text Title => type == itemType.emote ? stringOne : Text.Key($"item.{type}.{name}");
+    public Text Title => Text.Key($"item.{type}.{name}");
 
     /// <summary>How the item is shown by itself: both pieces of a set, a king skin in motion, or else its picture.</summary>
     public Picture? Preview => divoAnimator is { } animation

@@ -5,27 +5,25 @@ public sealed class Variant
 {
     private static readonly Square[] TenKings = [new(2, 0), new(5, 7)], ElevenKings = [new(4, 0), new(3, 7)];
 
-    private Variant(string code, string label) => (Code, Label) = (code, label);
+    private Variant(string code) => Code = code;
 
     /// <summary>In the order in which they are offered; a stored choice is an index into this list.</summary>
     public static IReadOnlyList<Variant> All { get; } =
     [
-        new("D", "Divo"),
-        new("P", "Varir Ader") { LosingAllWins = true },
-        new("K1", "Divo-10") { Kings = TenKings },
-        new("K2", "Divo-11") { Kings = ElevenKings },
-        new("K3", "Divo-10/11") { Kings = [.. TenKings, .. ElevenKings] },
-        new("D11", "Divo-11Pieza") { RemovesMen = true },
-        new("DR", "Divo-Random") { RemovesMen = true, AddsMen = true },
-        new("SM", "Divo-Zedozu") { HasStrikes = true },
+        new("D"),
+        new("P") { LosingAllWins = true },
+        new("K1") { Kings = TenKings },
+        new("K2") { Kings = ElevenKings },
+        new("K3") { Kings = [.. TenKings, .. ElevenKings] },
+        new("D11") { RemovesMen = true },
+        new("DR") { RemovesMen = true, AddsMen = true },
+        new("SM") { HasStrikes = true },
     ];
 
     public static Variant Standard => All[0];
 
     /// <summary>The value of the room property "Mode".</summary>
     public string Code { get; }
-
-    public string Label { get; }
 
     /// <summary>A side that has lost all its pieces wins. A blocked side loses all the same.</summary>
     public bool LosingAllWins { get; private init; }

@@ -38,6 +38,8 @@ public class LetteringTests
     [InlineData("00000000", "000", "000|000|00")]
     [InlineData("日本語です。はい", "日本語です", "日本語で|す。はい")]
     [InlineData("ที่ที่", "", "ที่|ที่")]
+    [InlineData("Ana ไม่ได้ตอบรับคำขอเสมอของคุณ", "Ana ไม่ได้ตอบรับคำขอเสมอของคุ", "Ana ไม่ได้ตอบรับคำขอเสมอของ|คุณ")]
+    [InlineData("次はカウントダウン", "次はカウントダ", "次は|カウントダウン")]
     [InlineData("吃掉对方的飞王。", "吃掉对方的飞王", "吃掉对方的|飞王。")]
     public void Lines_break_where_a_reader_expects(string text, string asWideAs, string lines)
     {

@@ -22,7 +22,7 @@ public sealed class ChallengeTests : IDisposable
         var eve = world.SignUp("Eve");
         ben.CreateRoom();
         ana.Challenge(ben, style: 4, time: 10);
-        Assert.Equal("Ana challenges you to a match. Divo(King on 10&11) -- 5sec(+5)", ben.Reads("challenge.text"));
+        Assert.Equal("Ana challenges you to a match. Divo-10/11 -- 5sec(+5)", ben.Reads("challenge.text"));
         Assert.False(ana.Shows("challenge.accept"));
         ana.ForgeMessages(ben, "0", "VARIR ADER");
         eve.ForgeMessages(ben, "1", "DIVO-11");

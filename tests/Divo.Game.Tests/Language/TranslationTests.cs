@@ -1,6 +1,7 @@
 using Divo.Engine.Storage;
 using Divo.Engine.Texts;
 using Divo.Game.Language;
+using Divo.Game.Shop;
 
 namespace Divo.Game.Tests.Language;
 
@@ -15,18 +16,22 @@ public class TranslationTests
         ["*"] =
         [
             "rankings.varirAder", "rankings.special", "rankings.monthly", "rankings.zedozu", "mode.dedozorav",
-            "rankings.board.dedozorav", "replays.type.zedozu", "friends.style.D", "friends.style.P", "rooms.live.kind.zedozu",
-            "rooms.live.kind.varirAder", "item.board.narra",
+            "rankings.board.dedozorav", "replays.type.zedozu", "rooms.live.kind.zedozu", "rooms.live.kind.varirAder",
+            "variant.D", "variant.P", "variant.K1", "variant.K2", "variant.K3", "variant.D11", "variant.SM", "item.board.narra",
             "item.pieces.sampaguita", "login.address.hint", "account.id", "lobby.id",
+            "item.emote.laugh", "item.emote.think", "item.emote.angry", "item.emote.sleepy", "item.emote.sun", "item.emote.mango", "item.emote.tarsier", "item.emote.halo-halo", "item.emote.carabao",
+            "item.emote.jeepney", "item.emote.onigiri", "item.emote.octopus", "item.emote.fuji", "item.emote.daruma",
+            "item.emote.lucky-cat", "item.emote.headband", "item.emote.mandu", "item.emote.chilli", "item.emote.rabbit",
+            "item.emote.tiger",
         ],
         ["fil"] =
         [
-            "clock.minutes", "clock.minutes.short",
+            "puzzles.title", "clock.minutes", "clock.minutes.short",
             "common.ok", "login.password", "item.pieces.neon", "item.pieces.indonesia", "rankings.board.arena",
         ],
         ["ceb"] =
         [
-            "clock.minutes", "clock.minutes.short",
+            "puzzles.title", "clock.minutes", "clock.minutes.short",
             "common.ok", "login.password", "item.pieces.neon", "item.pieces.indonesia", "rankings.board.arena",
         ],
         ["es"] =
@@ -75,6 +80,33 @@ public class TranslationTests
 
         Listed(texts.Errors);
         Listed(texts.Find());
+    }
+
+    /// <summary>Resolved against a table in which each entry reads as its own key, a name that comes from elsewhere stands out.</summary>
+    [Fact]
+    public void Every_item_of_the_catalogue_is_named_by_the_string_tables()
+    {
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var english = Localization.Load(new Resources(assets), Locale.English);
+        var marked = Directory.CreateTempSubdirectory();
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(marked.FullName, "strings", "en"));
+            File.WriteAllText(
+                Path.Combine(marked.FullName, "strings", "en", "marked.json"),
+                Json.Write(english.ToDictionary(entry => entry.Key, entry => $"[{entry.Key}]")));
+            var byKey = new Localization(new Resources(marked.FullName), error => throw error);
+            var items = Json.Parse<List<ShopItemData>>(File.ReadAllText(Path.Combine(assets, "catalogue.json")))!;
+
+            Listed(from item in items
+                   let name = item.Title.Resolve(byKey)
+                   where !(name.StartsWith('[') && english.ContainsKey(name[1..^1]))
+                   select $"{item.type} {item.id}: {name}");
+        }
+        finally
+        {
+            marked.Delete(recursive: true);
+        }
     }
 
     [Theory]

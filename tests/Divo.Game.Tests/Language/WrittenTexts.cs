@@ -12,9 +12,18 @@ namespace Divo.Game.Tests.Language;
 /// </summary>
 internal sealed class WrittenTexts
 {
-    private static readonly string[] Projects = ["Divo.Engine", "Divo.Game"];
-    private static readonly string[] ImplicitUsings =
-        ["System", "System.Collections.Generic", "System.IO", "System.Linq", "System.Threading", "System.Threading.Tasks"];
+    /// <summary>Every project that puts words on the screen.</summary>
+    private static readonly string[] Projects = ["Divo.Engine", "Divo.Game", "Divo.Desktop"];
+
+    /// <summary>The window's libraries, which the tests do not load themselves.</summary>
+    private const string WindowOutput = "src/Divo.Desktop/bin/Release/net10.0";
+
+    private static readonly string[] GlobalUsings =
+    [
+        "System", "System.Collections.Generic", "System.IO", "System.Linq", "System.Net.Http", "System.Threading",
+        "System.Threading.Tasks",
+        "MyraDesktop = Myra.Graphics2D.UI.Desktop", "MyraWidget = Myra.Graphics2D.UI.Widget",
+    ];
 
     private readonly CSharpCompilation compilation;
     private readonly INamedTypeSymbol text;
@@ -26,15 +35,18 @@ internal sealed class WrittenTexts
             .SelectMany(project => Directory.EnumerateFiles(Path.Combine(repository, "src", project), "*.cs", SearchOption.AllDirectories))
             .Where(file => !file.Split(Path.DirectorySeparatorChar).Intersect(["bin", "obj"]).Any())
             .Select(file => CSharpSyntaxTree.ParseText(File.ReadAllText(file), path: file))
-            .Append(CSharpSyntaxTree.ParseText(string.Concat(ImplicitUsings.Select(name => $"global using {name};\n"))));
+            .Append(CSharpSyntaxTree.ParseText(string.Concat(GlobalUsings.Select(name => $"global using {name};\n"))));
         compilation = CSharpCompilation.Create(
-            "Texts", sources, References(), new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
+            "Texts", sources, References(Path.Combine(repository, WindowOutput)), new CSharpCompilationOptions(OutputKind.ConsoleApplication, nullableContextOptions: NullableContextOptions.Enable));
         text = compilation.GetTypeByMetadataName(typeof(Text).FullName!)!;
     }
 
-    /// <summary>The compiler's errors, which would leave the search blind where they are.</summary>
+    /// <summary>
+    /// The compiler's errors, which would leave the search blind where they are. A partial method that a source generator
+    /// writes, such as a generated regular expression, has no words in it.
+    /// </summary>
     public IEnumerable<string> Errors => compilation.GetDiagnostics()
-        .Where(diagnostic => diagnostic.Severity == DiagnosticSeverity.Error)
+        .Where(diagnostic => diagnostic.Severity == DiagnosticSeverity.Error && diagnostic.Id != "CS8795")
         .Select(diagnostic => diagnostic.ToString());
 
     /// <returns>Each as its file, line and words.</returns>
@@ -60,10 +72,11 @@ internal sealed class WrittenTexts
         _ => ((LiteralExpressionSyntax)node).Token.ValueText.Any(char.IsLetter),
     };
 
-    private static IEnumerable<MetadataReference> References()
+    private static IEnumerable<MetadataReference> References(string window)
     {
         var platform = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator);
         return platform.Concat(Directory.EnumerateFiles(AppContext.BaseDirectory, "*.dll"))
+            .Concat(Directory.EnumerateFiles(window, "*.dll"))
             .Where(file => !Projects.Contains(Path.GetFileNameWithoutExtension(file)))
             .DistinctBy(Path.GetFileName)
             .Where(file => File.Exists(file) && IsManaged(file))
@@ -91,8 +104,10 @@ internal sealed class WrittenTexts
             IConversionOperation conversion when SymbolEqualityComparer.Default.Equals(conversion.Type, text) => conversion,
             IArgumentOperation { Parameter: { ContainingType: var type } parameter } argument
                 when SymbolEqualityComparer.Default.Equals(type, text) => parameter.IsParams ? argument : null,
+            IArgumentOperation { Parent: IInvocationOperation call } when PassesOn(call.TargetMethod) => ShownAt(call, followed),
             IArgumentOperation { Parameter: { } parameter } when !IsData(parameter) =>
                 First(Uses(parameter, followed).Concat(Reads(Positional(parameter), followed)), followed),
+            IInvocationOperation call when call.Instance == value && PassesOn(call.TargetMethod) => ShownAt(call, followed),
             IConditionalOperation conditional when conditional.Condition == value => null,
             IConditionalAccessOperation access when access.WhenNotNull == value => ShownAt(parent, followed),
             IConversionOperation or IConditionalOperation or ICoalesceOperation or ISwitchExpressionArmOperation
@@ -107,6 +122,14 @@ internal sealed class WrittenTexts
             _ => null,
         };
     }
+
+    /// <summary>
+    /// A method that makes a string of the words it is given, such as <see cref="FormattableString.Invariant"/>,
+    /// <see cref="string.Format(string, object?)"/> or <see cref="string.ToUpper()"/>.
+    /// </summary>
+    private static bool PassesOn(IMethodSymbol method) =>
+        method.ReturnType.SpecialType == SpecialType.System_String
+        && method.ContainingType.ToDisplayString() is "string" or "System.FormattableString";
 
     private IOperation? First(IEnumerable<IOperation> values, HashSet<ISymbol> followed) =>
         values.Select(each => ShownAt(each, followed)).FirstOrDefault(shown => shown is not null);

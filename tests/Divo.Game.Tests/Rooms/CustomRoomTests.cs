@@ -122,6 +122,17 @@ public sealed class CustomRoomTests : IDisposable
     }
 
     [Fact]
+    public void CodesThatOpenNoRoomAreRefusedAsTooManyAfterTheTenth()
+    {
+        for (var tried = 1; tried <= 15; tried++)
+        {
+            ben.JoinByCode($"guess{tried}");
+            Assert.True(ben.Sees(tried <= 10 ? "There is no room with that name or code" : "Too many codes"), $"code {tried}");
+            ben.Press("warning.ok");
+        }
+    }
+
+    [Fact]
     public void ChatLinesReachBothPlayersAndStopAtTheLimit()
     {
         ben.JoinRoomOf(ana.CreateRoom());

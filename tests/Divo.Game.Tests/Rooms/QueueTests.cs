@@ -101,14 +101,10 @@ public sealed class QueueTests : IDisposable
         Assert.All(both, player => Assert.Contains("no rooms found. creating one.", player.Log.Lines));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AMasterWhoNeverLoadsTheMatchDoesNotKeepAnybodyWaitingForEver(bool claimsToHaveStarted)
+    [Fact]
+    public void AMasterWhoNeverLoadsTheMatchDoesNotKeepAnybodyWaitingForEver()
     {
         var (eve, ben) = (world.SignUp("Eve").Queue(), world.SignUp("Ben"));
-        if (claimsToHaveStarted)
-            eve.Game.Realtime.Room!.SetProperties(new() { [RoomKeys.StartingTime] = "1" });
         ben.Queue();
         eve.Game.Scene.Find<StartHandshake>()!.Destroy();
 

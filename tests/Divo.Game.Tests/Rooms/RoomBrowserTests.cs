@@ -42,14 +42,14 @@ public sealed class RoomBrowserTests : IDisposable
         world.Settle();
 
         Assert.Equal("MATCHES [2]", ana.Reads("rooms.tab.0"));
-        Assert.Equal("minute Zovo Radeza 1 min Join odd Divo Join", ana.Reads("matches"));
+        Assert.Equal("minute Divo-Random 1 min Join odd Divo Join", ana.Reads("matches"));
         Assert.Equal((false, true), (ana.Shows("matches.minute.rated"), ana.Shows("matches.odd.rated")));
         ana.Press("rooms.tab.1");
         Assert.Equal(
-            "Al VS Bo Blitz / Divo minus 1 3 min Watch Cy VS Di Rank / Divo 5 min Watch Ed VS Fe Custom / Divo 10 min Watch",
+            "Al VS Bo Blitz / Divo-11Pieza 3 min Watch Cy VS Di Rank / Divo 5 min Watch Ed VS Fe Custom / Divo 10 min Watch",
             ana.Reads("live"));
         ana.Press("rooms.close");
-        Assert.Equal("cup Zedozu Mode 5 sec (+5) Join", ana.OpenTournaments().Reads("entries"));
+        Assert.Equal("cup Divo-Zedozu 5 sec (+5) Join", ana.OpenTournaments().Reads("entries"));
     }
 
     [Fact]

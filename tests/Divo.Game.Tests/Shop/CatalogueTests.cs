@@ -34,7 +34,7 @@ public sealed class CatalogueTests : IDisposable
         Assert.All(ana.Game.Catalogue.GetAllItemsOfType(itemType.divo), king => Assert.True(king.Preview!.Frames > 1));
         Assert.All(
             ana.Game.Catalogue.GetAllItemsOfType(itemType.emote),
-            emote => Assert.True(emote.stringOne != "" && ana.Speakers.PlayOnce(emote.itemSoundRef!), emote.name));
+            emote => Assert.True(ana.Speakers.PlayOnce(emote.itemSoundRef!), emote.name));
 
         List<int> TurnTo(ItemKind kind, int shelf)
         {

@@ -1,3 +1,4 @@
+using Divo.Game.Language;
 using Divo.Rules;
 
 namespace Divo.Game.Match.Display;
@@ -7,7 +8,7 @@ public sealed class RulesCard : Card
 {
     public RulesCard(Variant variant)
     {
-        Add(new Label(variant.Label, Theme.Heading));
+        Add(new Label(variant.Name(), Theme.Heading));
         Add(new Label(Describe(variant), Theme.Muted) { Wraps = true });
         // In the order in which they matter: where the card is short, the last are left out.
         Add(new Column(

@@ -1,4 +1,5 @@
 using Divo.Engine.Styles;
+using Divo.Game.Language;
 using Divo.Game.Match.Boards;
 using Divo.Game.Match.Display;
 using Divo.Game.Menu;
@@ -23,7 +24,7 @@ public sealed class TwoPlayersLauncher : Page
         preview = new BoardView("twoPlayers.preview", 420, ownSkin());
         tiles.AddRange(Variant.All.Select(Tile));
         DefaultButton = new TextButton("twoPlayers.play", Text.Key("common.play"), Theme.PrimaryButton, Play) { Height = 56 };
-        var title = new Label(Text.Live(() => chosen.Label), Theme.Title) { TextAlign = Align.Center };
+        var title = new Label(Text.Live(() => chosen.Name()), Theme.Title) { TextAlign = Align.Center };
         Body.Add(new Row(
             new Grid(tiles) { Columns = 2, Spacing = Theme.Gap, Grow = 1 },
             new Card(title, new Panel(preview) { Grow = 1 }, DefaultButton) { Width = 460 })
@@ -44,7 +45,7 @@ public sealed class TwoPlayersLauncher : Page
         $"twoPlayers.{variant.Code}",
         Theme.TileButton,
         () => Choose(variant),
-        new Column(new Label(variant.Label, Theme.Heading), new Label(RulesCard.Describe(variant), Theme.Muted) { Wraps = true })
+        new Column(new Label(variant.Name(), Theme.Heading), new Label(RulesCard.Describe(variant), Theme.Muted) { Wraps = true })
         {
             Spacing = 4,
             AlignY = Align.Center,

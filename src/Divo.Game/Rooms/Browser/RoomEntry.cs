@@ -1,3 +1,4 @@
+using Divo.Game.Language;
 using Divo.Game.Modes;
 using Divo.Game.Rooms.Lobbies;
 using Divo.Game.Rooms.Tournaments;
@@ -53,13 +54,7 @@ internal sealed record RoomEntry(string roomName, Text Title, Text Mode, Text Cl
     private static TimeCode? ClockOf(RoomListing room) =>
         RoomData.ClockOf(room.Properties) ?? TimeCode.All.ElementAtOrDefault(ParseTime(room));
 
-    private static Text ParseMode(RoomListing room) => room.Properties[RoomKeys.Mode].Text switch
-    {
-        "D11" => Text.Key("rooms.mode.minusOne"),
-        "DR" => Text.Key("rankings.special"),
-        "SM" => Text.Key("rooms.mode.zedozu"),
-        var code => Variant.FromCode(code).Label,
-    };
+    private static Text ParseMode(RoomListing room) => Variant.FromCode(room.Properties[RoomKeys.Mode].Text).Name();
 
     private static int ParseTime(RoomListing room) => room.Properties[RoomKeys.Time].IntOr(UsualTime);
 

@@ -1,5 +1,6 @@
-using Divo.Game.Modes;
+using Divo.Game.Language;
 using Divo.Game.Match.Display;
+using Divo.Game.Modes;
 using Divo.Rules;
 
 namespace Divo.Game.Rooms.Forms;
@@ -20,7 +21,7 @@ internal sealed class RoomForm : Dialog
     {
         roomType = new($"{name}.type", [Text.Key("form.public"), Text.Key("form.private")], isAlwaysPrivate ? Private : Public);
         roomCode = new($"{name}.code");
-        gameMode = new($"{name}.variant", Variant.All.Select(variant => (Text)variant.Label));
+        gameMode = new($"{name}.variant", Variant.All.Select(variant => variant.Name()));
         matchTime = ClockDropdown($"{name}.time");
         var typeField = Share(Text.Key("form.type"), roomType);
         typeField.Visible = !isAlwaysPrivate;

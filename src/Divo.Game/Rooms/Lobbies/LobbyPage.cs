@@ -1,5 +1,6 @@
-using Divo.Game.Modes;
 using Divo.Engine.Styles;
+using Divo.Game.Language;
+using Divo.Game.Modes;
 using Divo.Rules;
 using Divo.Services.Realtime;
 
@@ -39,7 +40,7 @@ internal sealed class LobbyPage : Page
         var terms = room.Properties;
         cancelButtonText.Text = Text.Key(room.IsMaster ? "lobby.cancel" : "lobby.leave");
         Actions.Replace(ownTerm is null ? [] : [ownTerm]);
-        var mode = Variant.FromCode(terms[RoomKeys.Mode].Text).Label;
+        var mode = Variant.FromCode(terms[RoomKeys.Mode].Text).Name();
         var matchTimeText = RoomData.ClockOf(terms) is { } clock ? ClockLabels.ShortOf(clock) : "?";
         var roomIdText = Text.Key("lobby.id", room.Name);
         Actions.Add(new Chip($"{Name}.variant", Art.Icon("crown"), mode));

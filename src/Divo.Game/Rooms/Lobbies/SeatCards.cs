@@ -1,5 +1,6 @@
 using Divo.Game.Match.Boards;
 using Divo.Game.Match.Setup;
+using Divo.Game.Rooms.Starting;
 using Divo.Rules;
 using Divo.Services.Realtime;
 
@@ -15,7 +16,7 @@ internal sealed class SeatCards : Row
     public SeatCards(string name, Action<int> selectWhitePlayer)
     {
         player1Card = Add(new SeatCard($"{name}.seat1", () => selectWhitePlayer(1)));
-        Add(new Label(Text.Key("lobby.versus"), Theme.Display with { Color = Theme.Gold }) { Width = 110, TextAlign = Align.Center });
+        Add(WaitingScreen.Versus());
         player2Card = Add(new SeatCard($"{name}.seat2", () => selectWhitePlayer(2)));
     }
 

@@ -18,7 +18,7 @@ internal sealed class WaitingScreen : Modal
             AlignX = Align.Center,
             LeadsBack = true,
         };
-        var versus = new Label(Text.Key("lobby.versus"), Theme.Display with { Color = Theme.Gold }) { Width = 140, TextAlign = Align.Center };
+        var versus = Versus();
         var bulb = new Image(Art.Icon("puzzle"), 30) { Tint = Theme.Gold };
         tip = new Card(new Row(bulb, gameNotes) { Spacing = Theme.Gap, Grow = 1 })
         {
@@ -41,6 +41,14 @@ internal sealed class WaitingScreen : Modal
     }
 
     public Label Title { get; } = new(Text.Empty, Theme.Title) { TextAlign = Align.Center };
+
+    /// <summary>The word between two players, as wide as it is in the language shown, with room on either side.</summary>
+    public static Label Versus() => new(Text.Key("lobby.versus"), Theme.Display with { Color = Theme.Gold })
+    {
+        Margin = new Insets(Theme.Gap, 0),
+        TextAlign = Align.Center,
+        AlignY = Align.Center,
+    };
     public Seat Player { get; } = new() { Name = "wait.player" };
     public Seat Opponent { get; } = new() { Name = "wait.opponent" };
     public Label Status { get; } = new(Text.Empty, Theme.Heading) { Name = "wait.status" };
