@@ -47,7 +47,6 @@ public sealed class DivoGame : App
         Profile = new BackendManager(Clock, Log);
         Requests = new BackendCustomRequests(Backend, Profile);
         Account = new AccountSession(Persistent);
-        Grants = new CurrencyGrants(Persistent);
         Version = new VersionGate(Log);
         Leaderboard = new BackendLeaderboard(Persistent);
         Results = new ResultBooking(Persistent);
@@ -77,7 +76,6 @@ public sealed class DivoGame : App
     public BackendManager Profile { get; }
     public BackendCustomRequests Requests { get; }
     public AccountSession Account { get; }
-    public CurrencyGrants Grants { get; }
     public VersionGate Version { get; }
     public BackendLeaderboard Leaderboard { get; }
     public ResultBooking Results { get; }

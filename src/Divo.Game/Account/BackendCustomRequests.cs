@@ -17,7 +17,7 @@ public sealed class BackendCustomRequests(BackendClient backend, BackendManager 
     {
         var before = Of(new(profile.coins, profile.diamonds), currency);
         var reply = await Cache(backend.SubtractCurrency(currency, amount), profile.OnGetInventory);
-        if (reply.Error is not { } error || !CurrencyGrants.IsOwed(error))
+        if (reply.Error is not { } error || !Retries.IsOwed(error))
             return reply;
 
         var held = await GetUserInventory();

@@ -36,7 +36,7 @@ public sealed class PuzzleRewards(Scene scene) : GameComponent(scene)
         // A broken connection hides whether the request got there, and the server pays a puzzle once however often asked.
         if (reply.Error == BackendError.ServerUnreachable)
             reply = await Game.Backend.SolvePuzzle(solution);
-        while (reply.Error is { } error && CurrencyGrants.IsOwed(error) && solver == Game.Profile.backendId)
+        while (reply.Error is { } error && Retries.IsOwed(error) && solver == Game.Profile.backendId)
         {
             booking.Failed(error);
             await Wait(RetrySeconds);

@@ -88,19 +88,12 @@ public static class Operations
     public static readonly Operation<PuzzleSolution, SolvedPuzzle> SolvePuzzle = new(Prefix + "puzzles/solve");
 
     /// <summary>
-    /// Adds to counters, the solved list and a balance, in one step that is safe to repeat: a receipt books once. So two
-    /// machines of one account add to each other's results instead of overwriting them. Refusals: those of
-    /// <see cref="GrantOrder"/> and <see cref="UpdateUserData"/>.
-    /// </summary>
-    public static readonly Operation<BookingRequest, Booked> Book = new(Prefix + "wallet/book");
-
-    /// <summary>
     /// Adds a match to the player's <see cref="ReplayRing"/>, once per receipt, and answers with the ring. Refusals: InvalidKey
     /// (the receipt), OrderOfAnotherAccount, ValueTooLarge.
     /// </summary>
     public static readonly Operation<ReplayRequest, KeyValues> AddReplay = new(Prefix + "data/replay");
 
-    /// <summary>Refusal: UnknownStatistic.</summary>
+    /// <summary>Refusals: UnknownStatistic, ServerWritten for every statistic, since the books alone move the boards.</summary>
     public static readonly Operation<UpdateStatisticRequest, Nothing> UpdateStatistic = new(Prefix + "boards/update");
 
     /// <summary>

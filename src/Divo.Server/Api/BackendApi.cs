@@ -31,7 +31,7 @@ internal static class BackendApi
         services.AddSingleton<DeviceLinks>().AddSingleton<DisplayNames>();
         services.AddSingleton<Mailer>().AddSingleton<PasswordResets>().AddSingleton<ResetPage>();
         services.AddSingleton<TitleData>().AddSingleton<UserData>().AddSingleton<ReplayRings>();
-        services.AddSingleton<Bookings>().AddSingleton<Wallets>().AddSingleton<Catalogue>().AddSingleton<Purchases>();
+        services.AddSingleton<Wallets>().AddSingleton<Catalogue>().AddSingleton<Purchases>();
         services.AddSingleton<AdRewards>().AddSingleton<BuiltInPuzzles>().AddSingleton<PuzzleRewards>();
         services.AddSingleton<RefusalLog>();
         services.AddSingleton(provider => new OwnedEmotes(provider.GetRequiredService<Database>()));
@@ -63,7 +63,6 @@ internal static class BackendApi
         api.SignedIn(Operations.GrantOrder, Get<Wallets>().Grant);
         api.SignedIn(Operations.RewardAd, Get<AdRewards>().Pay);
         api.SignedIn(Operations.SolvePuzzle, Get<PuzzleRewards>().Solve);
-        api.SignedIn(Operations.Book, Get<Bookings>().Book);
         api.SignedIn(Operations.AddReplay, Get<ReplayRings>().Add);
         api.SignedIn(Operations.UpdateStatistic, (_, request) => Leaderboards.Update(request));
         api.SignedIn(Operations.GetLeaderboard, (_, request) => Get<Leaderboards>().Top(request));

@@ -67,7 +67,6 @@ public sealed class BackendClient(IBackendTransport transport, TimeProvider cloc
 
     public Task<Reply<SolvedPuzzle>> SolvePuzzle(PuzzleSolution solution) => queue.Send(Operations.SolvePuzzle, solution);
 
-    public Task<Reply<Booked>> Book(BookingRequest request) => queue.Send(Operations.Book, request);
 
     public Task<Reply<KeyValues>> AddReplay(ReplayRequest request) => queue.Send(Operations.AddReplay, request);
 

@@ -58,7 +58,7 @@ public sealed class AbandonedMatchTests : IDisposable
         ana.Backend.Mend();
         if (inANewRun)
             ana.Restart();
-        world.Wait(CurrencyGrants.RetrySeconds);
+        world.Wait(Retries.Seconds);
 
         Assert.Equal((160, 1, 105), (ana.ReachHome().Stored(UserDataKeys.RankPoints), ana.Stored(UserDataKeys.TotalMatches),
             ana.StoredBalances().Coins));

@@ -116,7 +116,7 @@ public sealed class EarningsTests : IDisposable
         home.Backend.Mend();
         home.Start();
         home.ReachHome();
-        world.Wait(CurrencyGrants.RetrySeconds + 1);
+        world.Wait(Retries.Seconds + 1);
         var points = home.Stored(UserDataKeys.RankPoints);
         Assert.InRange(points, 1010, 1016);
         Assert.Equal((points, 1520), (home.StoredScore("SeasonRank"), home.StoredScore("DivoRating")));

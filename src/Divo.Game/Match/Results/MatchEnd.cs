@@ -90,7 +90,7 @@ public sealed class MatchEnd : GameComponent
         await WaitUntil(() => booking is not { IsSaved: null });
         if (booking?.Error is { } error)
         {
-            if (!CurrencyGrants.IsOwed(error))
+            if (!Retries.IsOwed(error))
             {
                 Panel.Warn(Text.Key("match.result.notSaved"));
                 return;

@@ -17,7 +17,7 @@ internal sealed class AdPayments(Scene scene) : GameComponent(scene)
 
     private bool isRetrying;
 
-    /// <summary>The answer of the first attempt; one that failed for a reason that <see cref="CurrencyGrants.IsOwed"/> is
+    /// <summary>The answer of the first attempt; one that failed for a reason that <see cref="Retries.IsOwed"/> is
     /// asked again every <see cref="RetrySeconds"/> until it is paid.</summary>
     public Task<Reply<AdPaid>> Pay(RewardedAd ad)
     {
@@ -50,7 +50,7 @@ internal sealed class AdPayments(Scene scene) : GameComponent(scene)
         // A broken connection hides whether the request got there; the same receipt finds out without being paid twice.
         if (reply.Error == BackendError.ServerUnreachable)
             reply = await Game.Backend.RewardAd(owed.Receipt, owed.PlayerId, ad);
-        if (reply.Error is { } error && CurrencyGrants.IsOwed(error))
+        if (reply.Error is { } error && Retries.IsOwed(error))
             return reply;
 
         Keep([.. StillOwed().Where(other => other.Receipt != owed.Receipt)]);

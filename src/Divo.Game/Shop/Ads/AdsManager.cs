@@ -115,7 +115,7 @@ public sealed class AdsManager : GameComponent
     });
 
     private static bool IsOwed<T>(Reply<T> reply) where T : class =>
-        reply.Error is { } error && CurrencyGrants.IsOwed(error);
+        reply.Error is { } error && Retries.IsOwed(error);
 
     private AdSlot Slot(string name, AdFormat format, string liveUnit) => new(name, format, UnitOf(liveUnit), source, Log);
 

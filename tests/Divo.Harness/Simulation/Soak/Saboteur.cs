@@ -270,7 +270,7 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
                 throw new HarnessException($"{twin.Name} took the seat of {victim.Name}, who plays");
         }
 
-        world.Until(() => twin.Backend.IsIdle && !twin.Game.Prefs.Has(Divo.Game.Account.CurrencyGrants.OwedKey));
+        world.Until(() => twin.Backend.IsIdle);
         twin.Close();
         return $"opens the account on a second machine, which solves puzzle {puzzle}{(triesToSit ? " and tries to sit" : "")}";
     }

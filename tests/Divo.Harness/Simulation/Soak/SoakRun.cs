@@ -1,5 +1,4 @@
 using Divo.Game;
-using Divo.Game.Account;
 using Divo.Protocol.Backend;
 using Divo.Protocol.Books;
 
@@ -87,8 +86,7 @@ public sealed class SoakRun
         // What a lost reply left owed is sent again, and then it counts as any other booking.
         // So does a match left undecided, once the server has answered for its seat.
         world.Until(
-            () => regulars.TrueForAll(player => (!player.IsRunning || !player.Game.Prefs.Has(CurrencyGrants.OwedKey))
-                && Rings.OwesNothing(player) && !IsUnsettled(player)),
+            () => regulars.TrueForAll(player => Rings.OwesNothing(player) && !IsUnsettled(player)),
             withinSeconds: 60);
         Settlement Settled(Witness witness) => Settlement.Of(witness, referee.Witnesses, world);
         games.ForEach(results => results.CountIn(journal.Tally, Settled));
