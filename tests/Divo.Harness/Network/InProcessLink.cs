@@ -25,7 +25,13 @@ public sealed class InProcessLink(MessageService service, TimeProvider time) : I
 
     public bool IsConnected => connections.Count > 0;
 
+    /// <summary>Each message that the server sends the client, at the moment it is sent, whatever then becomes of it.</summary>
+    /// <remarks>Raised on whichever thread the server sends from.</remarks>
+    public event Action<ServerMessage>? Sent;
+
     internal TimeProvider Time => time;
+
+    internal void Overhear(ServerMessage message) => Sent?.Invoke(message);
 
     /// <param name="server">The services of the running server.</param>
     public static InProcessLink Realtime(IServiceProvider server) => To<RealtimeService>(server);

@@ -29,6 +29,12 @@ public enum Fault
     /// <summary>The account signs in on a second machine, which presses Play and solves a puzzle.</summary>
     SecondMachine,
 
+    /// <summary>The game is started a second time on the player's own data folder, as by a second click on its icon.</summary>
+    SecondWindow,
+
+    /// <summary>The player's data folder is copied, as by a backup, and the copy is started once the match has been booked.</summary>
+    OldCopy,
+
     /// <summary>The server shuts down cleanly, ruling its running games first, and comes back after a while.</summary>
     ServerStop,
 
@@ -37,7 +43,8 @@ public enum Fault
 }
 
 /// <summary>Injects a few faults into one match, most of them where a match is at its most delicate.</summary>
-internal sealed class Saboteur(World world, Referee referee, Journal journal, Rings rings)
+/// <param name="outages">The faults of the server that struck any match of the round, which every match of it may feel.</param>
+internal sealed class Saboteur(World world, Referee referee, Journal journal, Rings rings, SortedSet<Fault> outages)
 {
     /// <summary>By now both ends of a line that died silently have noticed.</summary>
     private const double SecondsToNotice = 11;
@@ -46,14 +53,14 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
     private readonly Dictionary<(Player, Fault), double> lastsUntil = [];
     private readonly Dictionary<Player, double> cutAt = [];
     private readonly SortedSet<Fault> struck = [];
-    private readonly HashSet<Player> lostRequests = [];
+    private readonly List<(Player Of, string Folder)> copies = [];
     private readonly HashSet<Player> held = [];
     private readonly Fault[] repertoire = world.Random.GetItems(Enum.GetValues<Fault>(), world.Random.Next(1, 4));
     private int budget = world.Random.OneIn(6) ? 0 : world.Random.Next(1, 9);
 
     /// <summary>The kinds of fault that have struck and that may keep one client from hearing another.</summary>
     public IReadOnlyList<Fault> Disturbances =>
-        [.. struck.Intersect([Fault.Delay, Fault.Drop, Fault.Kill, Fault.LateStep, Fault.Bounce, .. ServerFaults])];
+        [.. struck.Union(outages).Intersect([Fault.Delay, Fault.Drop, Fault.Kill, Fault.LateStep, Fault.Bounce, .. ServerFaults])];
 
     /// <summary>The kinds of fault that may leave a game with no result.</summary>
     public static IReadOnlyList<Fault> ServerFaults { get; } = [Fault.ServerStop, Fault.ServerCrash];
@@ -64,7 +71,8 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
 
     public bool HasDeadLine(Player player) => cutAt.TryGetValue(player, out var at) && journal.Now < at + SecondsToNotice;
 
-    public bool HasLostRequests(Player player) => lostRequests.Contains(player);
+    /// <summary>The player's machine has no line to the server for the moment, and its screens wait for one.</summary>
+    public bool IsCutOff(Player player) => IsUnder(player, Fault.Drop);
 
     /// <summary>The saboteur plays this player's turn, and the person at the machine keeps still until the game is over.</summary>
     public bool Holds(Player player) =>
@@ -103,6 +111,8 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
             Fault.HostileMaster => Forgeries.FromMaster(victim, referee),
             Fault.LostBookingReply => LoseBookingReplies(victim),
             Fault.SecondMachine => OpenSecondMachine(victim),
+            Fault.SecondWindow => OpenSecondWindow(victim),
+            Fault.OldCopy => CopyFolder(victim),
             Fault.ServerStop or Fault.ServerCrash => StopServer(fault == Fault.ServerCrash),
             _ => Forgeries.Send(victim, referee, isLineSound: !struck.Contains(Fault.Delay)),
         };
@@ -110,6 +120,8 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
             return;
         budget--;
         struck.Add(fault);
+        if (ServerFaults.Contains(fault))
+            outages.Add(fault);
         journal.Tally.Add(SoakRun.Faults, fault.ToString());
         journal.Note($"! {victim.Name} {what}");
         world.Settle();
@@ -135,7 +147,7 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
         if (isSilent)
             cutAt[victim] = journal.Now;
         victim.HasNetwork = Random.OneIn(2);
-        var outage = Random.OneIn(4) ? Random.Between(5, 40) : 0;
+        var outage = Random.OneIn(12) ? Random.Between(60, 240) : Random.OneIn(4) ? Random.Between(5, 40) : 0;
         return $"{(isSilent ? "is cut off silently" : "is disconnected")} {For(victim, Fault.Drop, outage, Mend)}";
 
         void Mend() =>
@@ -207,7 +219,7 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
         if (world.IsServerDown)
             return null;
         world.StopServer(crash);
-        var outage = Random.Between(1, 40);
+        var outage = Random.OneIn(4) ? Random.Between(60, 300) : Random.Between(1, 40);
         repairs.Enqueue(world.RestartServer, journal.Now + outage);
         return $"sees the server {(crash ? "crash" : "stop")} for {outage:F1} s";
     }
@@ -229,7 +241,6 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
             var seconds = Random.OneIn(4) ? Random.Between(0, 14) : 0;
             if (fate == WireFault.None && seconds == 0)
                 return (request, fate, 0);
-            lostRequests.Add(victim);
             journal.Note($"! {victim.Name}'s {request.Route}: held {seconds:F1} s, fault {fate}");
             // The worst moment to die is when the client cannot know what the server has done.
             if (repertoire.Contains(Fault.Kill) && fate == WireFault.ReplyLost && request.Is(Operations.Book))
@@ -273,6 +284,51 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
         world.Until(() => twin.Backend.IsIdle && !twin.Game.Prefs.Has(Divo.Game.Account.CurrencyGrants.OwedKey));
         twin.Close();
         return $"opens the account on a second machine, which solves puzzle {puzzle}{(triesToSit ? " and tries to sit" : "")}";
+    }
+
+    private string? OpenSecondWindow(Player victim)
+    {
+        if (referee.ViewOf(victim) is not { Model.isGameOver: false })
+            return null;
+        var window = world.Launch(victim.Name);
+        var seconds = Random.Between(1, 20);
+        world.Wait(seconds);
+        window.Close();
+        return $"starts the game a second time on the same folder, which closes after {seconds:F1} s";
+    }
+
+    private string? CopyFolder(Player victim)
+    {
+        if (referee.ViewOf(victim) is not { Model.isGameOver: false })
+            return null;
+        var folder = Path.Combine(world.Folder, "copies", $"{victim.Name} {world.Players.Count} {copies.Count}");
+        Copy(victim.DataFolder, folder);
+        copies.Add((victim, folder));
+        return "has the data folder copied, to be started once the match is booked";
+    }
+
+    /// <summary>Starts each copy of a data folder that was made during the match, and closes it once it is at rest.</summary>
+    public void StartOldCopies()
+    {
+        foreach (var (of, folder) in copies)
+        {
+            var copy = world.Launch($"{of.Name}'s copy {world.Players.Count}", prepare: machine => Copy(folder, machine.DataFolder));
+            world.Until(() => copy.Backend.IsIdle && (copy.IsHome() || copy.IsIn(Divo.Game.SceneNames.Login)), withinSeconds: 60);
+            world.Wait(5);
+            journal.Note($"A copy of {of.Name}'s folder from the match was started, and is closed");
+            copy.Close();
+        }
+        copies.Clear();
+    }
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
     }
 
     private void KillIfRunning(Player victim)
