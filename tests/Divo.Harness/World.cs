@@ -24,6 +24,7 @@ public sealed class World : IDisposable
 
     private readonly List<Player> players = [];
     private readonly string[] serverSettings;
+    private readonly ServerClock serverClock;
 
     // Worlds block their threads on the server, which runs on the same pool.
     static World() => ThreadPool.SetMinThreads(64, 64);
@@ -33,6 +34,7 @@ public sealed class World : IDisposable
     {
         Random = new Random(seed);
         Clock = new FakeTimeProvider((start ?? Midweek).ToUniversalTime());
+        serverClock = new ServerClock(Clock);
         this.serverSettings = serverSettings;
         (Server, Http) = StartServer();
     }
@@ -124,6 +126,27 @@ public sealed class World : IDisposable
         Task.Run(() => Server.DisposeAsync().AsTask()).Wait();
     }
 
+    /// <summary>
+    /// The server's process stands still for a while, as when its machine freezes or it is stopped and continued, and the
+    /// games run on. Nothing reaches the server or leaves it in between, and none of its timers runs; then what the lines
+    /// carried in the meantime reaches it, together with each timer that fell due.
+    /// </summary>
+    public void StallServer(double seconds)
+    {
+        serverClock.Hold();
+        players.ForEach(player => player.Backend.Retarget(null));
+        try
+        {
+            Wait(seconds);
+        }
+        finally
+        {
+            serverClock.LetGo();
+            players.ForEach(player => player.Backend.Retarget(Http));
+        }
+        Settle();
+    }
+
     /// <summary>A new server on the same files, as after a restart or when another window takes over the hosting.</summary>
     public void RestartServer()
     {
@@ -150,7 +173,7 @@ public sealed class World : IDisposable
         var server = DivoServer.Build(args, builder =>
         {
             builder.Logging.ClearProviders();
-            builder.Services.AddSingleton<TimeProvider>(Clock).AddSingleton(serverRandom);
+            builder.Services.AddSingleton<TimeProvider>(serverClock).AddSingleton(serverRandom);
         });
         Task.Run(() => server.StartAsync()).Wait();
         return (server, new HttpBackendTransport(new Uri(server.Urls.Single())));

@@ -11,6 +11,12 @@ public sealed record RoomOptions(int Seats, bool IsVisible = true, bool IsOpen =
     /// <summary>How long an inactive member keeps its seat.</summary>
     public static readonly TimeSpan SeatHold = TimeSpan.FromSeconds(30);
 
+    /// <summary>
+    /// The server looks at every room four times a second. A longer gap than this in what it heard is its own: its loop stood
+    /// still, and nothing that anybody sent could reach it in between.
+    /// </summary>
+    public static readonly TimeSpan Stall = TimeSpan.FromSeconds(1);
+
     internal static bool IsWellFormed(RoomOptions? options) => options is { Seats: > 0 and <= MaxSeats };
 }
 

@@ -1,5 +1,6 @@
 using System.Net;
 using Divo.Protocol.Messaging;
+using Divo.Protocol.Realtime;
 using Divo.Server.Accounts;
 
 namespace Divo.Server.Messaging;
@@ -36,13 +37,14 @@ public abstract class MessageService : IDisposable
     private readonly RealtimeOptions limits;
     private readonly long startedAt;
     private readonly ITimer sweeper;
+    private long sweptAt;
 
     protected MessageService(ISessions sessions, IConfiguration settings, TimeProvider time, ILogger log)
     {
         (this.sessions, Time, Log) = (sessions, time, log);
         region = settings["Region"] ?? "local";
         limits = RealtimeOptions.From(settings);
-        startedAt = time.GetTimestamp();
+        startedAt = sweptAt = time.GetTimestamp();
         sweeper = time.CreateTimer(_ => Sweep(), null, SweepInterval, SweepInterval);
         sessions.Revoked += Dismiss;
         sessions.Renamed += Rename;
@@ -143,6 +145,14 @@ public abstract class MessageService : IDisposable
         List<Peer> silent;
         lock (gate)
         {
+            // After a stall of this process the silence was its own, and what the peers sent in the meantime is still to be read.
+            var (last, now) = (sweptAt, Time.GetTimestamp());
+            sweptAt = now;
+            if (Time.GetElapsedTime(last, now) > SweepInterval + RoomOptions.Stall)
+            {
+                foreach (var peer in peers)
+                    peer.Excuse();
+            }
             silent = [.. peers.Where(peer => peer.IsSilent)];
             foreach (var (playerId, allowance) in allowances)
             {

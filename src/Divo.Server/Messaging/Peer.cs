@@ -25,6 +25,9 @@ internal sealed class Peer(
 
     public bool IsSilent => service.Time.GetElapsedTime(Volatile.Read(ref lastHeardAt)) > Wire.SilenceLimit;
 
+    /// <summary>Counts the connection as heard now, for a silence that was not its own.</summary>
+    public void Excuse() => Volatile.Write(ref lastHeardAt, service.Time.GetTimestamp());
+
     public void Send(ClientMessage? message)
     {
         lock (gate)

@@ -33,6 +33,9 @@ public sealed class InProcessLink(MessageService service, TimeProvider time) : I
 
     internal void Overhear(ServerMessage message) => Sent?.Invoke(message);
 
+    /// <summary>The server's process stands still: what is sent to it waits on the line, and nothing new is let in.</summary>
+    internal bool IsServerHeld => time is ServerClock { IsHeld: true };
+
     /// <param name="server">The services of the running server.</param>
     public static InProcessLink Realtime(IServiceProvider server) => To<RealtimeService>(server);
 

@@ -20,10 +20,14 @@ internal sealed class LinkConnection(
 
     public bool Pump()
     {
-        var moved = !opened;
-        if (!opened)
-            Open();
-        moved |= Up.Deliver(message => server?.Send(message));
+        var moved = false;
+        if (!link.IsServerHeld)
+        {
+            moved = !opened;
+            if (!opened)
+                Open();
+            moved |= Up.Deliver(message => server?.Send(message));
+        }
         moved |= Down.Deliver(message => client.Send(message ?? throw new InvalidDataException("Unreadable message.")));
         if (IsOver)
             Break();

@@ -18,6 +18,9 @@ internal sealed class Referee
     private readonly double startsAt;
     private Clocks clocks;
 
+    // When the referee last heard from the server's loop or from a member. The room is ticked whether or not anybody speaks.
+    private double heardAt;
+
     // The mover's time on the clock in this turn before the clock last started, and when it was stopped for an absence.
     private double spentBefore;
     private double? stoppedAt;
@@ -31,6 +34,7 @@ internal sealed class Referee
         state = new MatchState(terms.Variant, terms.Variant.SetUp(terms.Opening), canUndo: false);
         startsAt = now + MatchTerms.Countdown;
         clocks = new Clocks(Side.White, terms.Seconds, terms.Seconds, startsAt, IsRunning: true);
+        heardAt = now;
         Begun = new GameBegun(whiteActor, blackActor, game, clocks);
     }
 
@@ -46,7 +50,10 @@ internal sealed class Referee
     /// <summary>Rules whatever the clock has decided by now.</summary>
     public void Advance(double now, List<RoomEvent> events)
     {
-        if (Ruled is not null || now < startsAt)
+        if (Ruled is not null)
+            return;
+        Hear(now, events);
+        if (now < startsAt)
             return;
         var mover = clocks.SideToMove;
         if (stoppedAt is { } stopped && now - Math.Max(stopped, startsAt) >= awayAllowance[mover])
@@ -194,6 +201,26 @@ internal sealed class Referee
     }
 
     private int Turn { get; set; }
+
+    /// <summary>
+    /// Gives back a stretch of the game in which the server heard nothing, before anything is ruled on it: no step could have
+    /// reached the referee then, so it is nobody's turn. Every mark of time moves past the gap, and the screens are told.
+    /// </summary>
+    private void Hear(double now, List<RoomEvent> events)
+    {
+        var gap = now - Math.Max(heardAt, startsAt);
+        heardAt = now;
+        if (gap <= RoomOptions.Stall.TotalSeconds)
+            return;
+
+        spentBefore = Spent(now - gap);
+        stoppedAt += gap;
+        drawOfferedAt += gap;
+        foreach (var side in awaySince.Keys.ToList())
+            awaySince[side] += gap;
+        clocks = clocks.With(clocks.SideToMove, clocks.Left(clocks.SideToMove, now - gap)) with { Since = now };
+        events.Add(new ClocksSet(clocks));
+    }
 
     private RefusalCode? Refuses(int actor) =>
         Ruled is not null ? RefusalCode.NoGame : SideOf(actor) == 0 ? RefusalCode.NotYourTurn : null;

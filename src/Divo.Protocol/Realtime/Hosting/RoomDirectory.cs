@@ -26,6 +26,7 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
     // a server that has gone, whose game nobody can rule any more.
     private readonly long firstSeatId = time.GetUtcNow().ToUnixTimeMilliseconds() << 20;
     private long seatsGiven;
+    private long tickedAt = time.GetTimestamp();
 
     /// <summary>Handles a well-formed message and sends its answers. One visitor's messages must come one at a time.</summary>
     /// <returns>Why it was refused, if it was.</returns>
@@ -91,6 +92,8 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
     {
         lock (gate)
         {
+            HoldSeatsThroughStall();
+
             // Before the seats are freed, so that a game whose player has been away too long is ruled first.
             foreach (var room in rooms.Values)
                 room.Tick();
@@ -118,6 +121,19 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
     {
         lock (gate)
             rooms.GetValueOrDefault(room)?.Arrange(board, sideToMove);
+    }
+
+    // A player cannot have come back while the server stood still, so the seat holds run on only the time that it ran.
+    private void HoldSeatsThroughStall()
+    {
+        var (last, now) = (tickedAt, time.GetTimestamp());
+        tickedAt = now;
+        var gap = time.GetElapsedTime(last, now);
+        if (gap <= RoomOptions.Stall)
+            return;
+        var ticks = now - last;
+        foreach (var seat in seatsByPlayer.Values.Where(seat => seat.Occupant is null && seat.VacatedAt <= last))
+            seat.VacatedAt += ticks;
     }
 
     private bool IsForfeit(Seat seat) =>

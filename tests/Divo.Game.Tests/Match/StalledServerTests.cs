@@ -1,0 +1,41 @@
+using Divo.Rules;
+
+namespace Divo.Game.Tests.Match;
+
+/// <summary>Time in which the server heard nobody is nobody's: a server that stood still rules as if it had not.</summary>
+public sealed class StalledServerTests : OnlineStory
+{
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    public void AServerThatStandsStillChargesTheMoverNothingAndTheGameGoesOn(double seconds)
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        world.Wait(10);
+
+        world.StallServer(seconds);
+        white.WaitForTurn();
+
+        Assert.All(world.Players, player => Assert.False(player.Match().isGameOver));
+        Assert.Equal(white.ClockOf(Side.White), black.ClockOf(Side.White));
+        Assert.InRange(SecondsOf(white.ClockOf(Side.White)), 280, 292);
+        white.PlayRandomTurn();
+        black.WaitForTurn();
+    }
+
+    [Fact]
+    public void AMoverWhoWaitsThroughAStallStillRunsOutOfTimeOnTheTimeTheServerHeardHim()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        world.Wait(40);
+        world.StallServer(60);
+
+        world.Wait(10);
+        Assert.False(black.Match().isGameOver);
+        Assert.Equal(("You lost", "You won!"), (white.WaitForResult(withinSeconds: 20), black.WaitForResult()));
+        AssertLost(white);
+        AssertWon(black);
+    }
+
+    private static int SecondsOf(string clock) => (int.Parse(clock[..2]) * 60) + int.Parse(clock[3..5]);
+}
