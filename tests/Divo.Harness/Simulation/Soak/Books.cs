@@ -11,17 +11,18 @@ internal sealed class Books
     private const int PuzzleCoins = 25;
 
     private readonly Auditor auditor;
-    private readonly Dictionary<string, (string Email, Dictionary<string, int> Figures, List<int> Solved)> before;
+    private readonly Dictionary<string, (string Email, Dictionary<string, int> Figures, List<int> Solved)> before = [];
 
-    /// <param name="accounts">The regulars' names by their accounts' ids.</param>
-    public Books(Auditor auditor, IReadOnlyDictionary<string, string> accounts)
+    public Books(Auditor auditor) => this.auditor = auditor;
+
+    /// <summary>Reads the accounts' figures as they stand, before any game of theirs to be audited begins.</summary>
+    public void Open(IEnumerable<Player> players)
     {
-        this.auditor = auditor;
-        before = accounts.ToDictionary(entry => entry.Key, entry =>
+        foreach (var player in players)
         {
-            var email = SoakRun.EmailOf(entry.Value);
-            return (email, auditor.Read(email), auditor.Solved(email));
-        });
+            var email = SoakRun.EmailOf(player.Name);
+            before[player.Game.Profile.backendId] = (email, auditor.Read(email), auditor.Solved(email));
+        }
     }
 
     /// <summary>Holds every account's figures against what the games' rulings are due to book.</summary>

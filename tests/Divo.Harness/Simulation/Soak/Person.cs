@@ -17,6 +17,9 @@ internal sealed class Person(Player player, Referee referee, Journal journal, Fu
     /// </summary>
     private const double Patience = 130;
 
+    // The panels of a window whose seat was given up to another, which wait for a press.
+    private static readonly string[] SeatTaken = ["replaced.menu", "fellBehind.menu"];
+
     private double busyUntil, lastProgressAt = journal.Now;
     private (Witness? View, int? Steps, bool? IsOver, string? Scene) lastSeen;
     private bool isLeaving;
@@ -51,6 +54,8 @@ internal sealed class Person(Player player, Referee referee, Journal journal, Fu
 
         if (player.CanUse("reconnection.retry"))
             AnswerLostConnection();
+        else if (Array.Find(SeatTaken, player.CanUse) is { } menu)
+            Try(menu);
         else if (view is null)
             WaitOrGoHome();
         else if (isLeaving || player.Shows("matchFinished") || player.Shows("ad"))

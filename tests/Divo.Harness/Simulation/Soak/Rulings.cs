@@ -76,8 +76,11 @@ internal sealed class Rulings
     {
         switch (message)
         {
+            // A new connection may resume the seat of the last, on the same server.
             case Welcome welcome:
-                (feed.Offset, feed.Server, feed.Room, feed.Game) = (welcome.Time - at, world.Restarts, null, null);
+                if (feed.Server != world.Restarts)
+                    (feed.Room, feed.Game) = (null, null);
+                (feed.Offset, feed.Server) = (welcome.Time - at, world.Restarts);
                 break;
             case Seated seated:
                 (feed.Room, feed.Seat, feed.Actor, feed.Game, feed.Number) = (seated.State, seated.Seat, seated.Actor, null, 0);

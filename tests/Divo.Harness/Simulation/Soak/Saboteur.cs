@@ -40,6 +40,9 @@ public enum Fault
 
     /// <summary>The server's process dies with every line open, and a new one starts after a while.</summary>
     ServerCrash,
+
+    /// <summary>The server's process stands still for a while, as a frozen machine does, and then goes on.</summary>
+    ServerStall,
 }
 
 /// <summary>Injects a few faults into one match, most of them where a match is at its most delicate.</summary>
@@ -60,7 +63,7 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
 
     /// <summary>The kinds of fault that have struck and that may keep one client from hearing another.</summary>
     public IReadOnlyList<Fault> Disturbances =>
-        [.. struck.Union(outages).Intersect([Fault.Delay, Fault.Drop, Fault.Kill, Fault.LateStep, Fault.Bounce, .. ServerFaults])];
+        [.. struck.Union(outages).Intersect([Fault.Delay, Fault.Drop, Fault.Kill, Fault.LateStep, Fault.Bounce, Fault.ServerStall, .. ServerFaults])];
 
     /// <summary>The kinds of fault that may leave a game with no result.</summary>
     public static IReadOnlyList<Fault> ServerFaults { get; } = [Fault.ServerStop, Fault.ServerCrash];
@@ -114,13 +117,14 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
             Fault.SecondWindow => OpenSecondWindow(victim),
             Fault.OldCopy => CopyFolder(victim),
             Fault.ServerStop or Fault.ServerCrash => StopServer(fault == Fault.ServerCrash),
+            Fault.ServerStall => StallServer(),
             _ => Forgeries.Send(victim, referee, isLineSound: !struck.Contains(Fault.Delay)),
         };
         if (what is null)
             return;
         budget--;
         struck.Add(fault);
-        if (ServerFaults.Contains(fault))
+        if (ServerFaults.Contains(fault) || fault == Fault.ServerStall)
             outages.Add(fault);
         journal.Tally.Add(SoakRun.Faults, fault.ToString());
         journal.Note($"! {victim.Name} {what}");
@@ -224,6 +228,16 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
         return $"sees the server {(crash ? "crash" : "stop")} for {outage:F1} s";
     }
 
+    // The match waits with it: nobody at a machine does anything that the server would have to hear.
+    private string? StallServer()
+    {
+        if (world.IsServerDown)
+            return null;
+        var seconds = Random.OneIn(3) ? Random.Between(20, 70) : Random.Between(1, 20);
+        world.StallServer(seconds);
+        return $"sees the server stand still for {seconds:F1} s";
+    }
+
     private string FailReplies(Player victim)
     {
         (WireRequest? Request, WireFault Fate, double HeldUntil) next = default;
@@ -286,9 +300,10 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
         return $"opens the account on a second machine, which solves puzzle {puzzle}{(triesToSit ? " and tries to sit" : "")}";
     }
 
+    // The harness can start a machine only while there is a server to point it at.
     private string? OpenSecondWindow(Player victim)
     {
-        if (referee.ViewOf(victim) is not { Model.isGameOver: false })
+        if (world.IsServerDown || referee.ViewOf(victim) is not { Model.isGameOver: false })
             return null;
         var window = world.Launch(victim.Name);
         var seconds = Random.Between(1, 20);

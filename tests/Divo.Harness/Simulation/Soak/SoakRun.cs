@@ -82,12 +82,13 @@ public sealed class SoakRun
             world.Until(() => player.Game.Realtime.Lobby.IsJoined && player.Game.Chat.IsConnected);
         }
 
-        var books = new Books(auditor, names);
+        var (books, outages) = (new Books(auditor), new SortedSet<Fault>());
         rulings.TakeGames();
-        var outages = new SortedSet<Fault>();
-        var tables = cast.Chunk(PerTable).Take(Math.Min(left, Random.OneIn(4) ? 1 : cast.Length / PerTable)).Select(seats =>
+        var count = Math.Min(left, Random.OneIn(4) ? 1 : cast.Length / PerTable);
+        books.Open(cast.Skip(count * PerTable));
+        var tables = cast.Chunk(PerTable).Take(count).Select(seats =>
         {
-            var venue = venues.Meet(seats[0], seats[1], host: seats[2]);
+            var venue = venues.Meet(seats[0], seats[1], host: seats[2], ready: () => books.Open(seats));
             journal.Note($"--- {venue}: {seats[0].Name} and {seats[1].Name}");
             var referee = new Referee(journal, rings);
             return new Table(venue, seats, referee, new Saboteur(world, referee, journal, rings, outages));
@@ -106,9 +107,14 @@ public sealed class SoakRun
         }
 
         // Whatever the server still has to rule, it rules once the seats that it holds for those who left have gone.
-        world.Until(
-            () => HasHeard() && !rulings.Undecided.Any() && regulars.TrueForAll(player => Rings.OwesNothing(player) && !IsUnsettled(player)),
-            withinSeconds: 120);
+        try
+        {
+            world.Until(() => HasHeard() && Unfinished() is null, withinSeconds: 120);
+        }
+        catch (HarnessException waited) when (Unfinished() is { } unfinished)
+        {
+            throw new HarnessException($"{unfinished}\n{waited.Message}");
+        }
         foreach (var table in tables)
             table.Saboteur.StartOldCopies();
         var ruled = rulings.TakeGames();
@@ -121,6 +127,12 @@ public sealed class SoakRun
         foreach (var table in tables)
             Count(table);
     }
+
+    private string? Unfinished() =>
+        rulings.Undecided.FirstOrDefault() is { } game ? $"The server never ruled {game}"
+        : regulars.Find(player => !Rings.OwesNothing(player)) is { } owing ? $"{owing.Name} still owes replays"
+        : regulars.Find(IsUnsettled) is { } unsettled ? $"{unsettled.Name} still has a match to settle"
+        : null;
 
     private bool HasHeard() => rulings.Hear() is not { } objection ? true : throw new HarnessException(objection);
 
