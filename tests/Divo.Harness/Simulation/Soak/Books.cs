@@ -28,13 +28,19 @@ internal sealed class Books
     /// <summary>Holds every account's figures against what the games' rulings are due to book.</summary>
     /// <param name="games">In the order in which they were ruled. A game that no server ruled counts for nobody.</param>
     /// <param name="nameOf">Names an account.</param>
+    /// <param name="partnerOf">The account that an account was to meet, for a seat whose player had left its room.</param>
     /// <returns>The changes, one line for each account.</returns>
-    public List<string> Audit(IReadOnlyList<Game> games, Func<string, string> nameOf)
+    public List<string> Audit(IReadOnlyList<Game> games, Func<string, string> nameOf, Func<string, string?> partnerOf)
     {
         var due = before.Keys.ToDictionary(account => account, _ => new List<Due>());
         var ratings = before.ToDictionary(entry => entry.Key, entry => entry.Value.Figures[PlayerELO]);
         foreach (var game in games.Where(game => game.Ruled is not null).OrderBy(game => game.Order))
         {
+            for (var side = 0; side < 2; side++)
+            {
+                if (game.Seats[side].Account is null && game.Seats[1 - side].Account is { } known)
+                    game.Seats[side].Account = partnerOf(known);
+            }
             if (game.Seats.Any(seat => seat.Account is null || !before.ContainsKey(seat.Account)))
                 throw new HarnessException($"Nobody knows who played {game}");
             var accounts = game.Seats.Select(seat => seat.Account!).ToArray();

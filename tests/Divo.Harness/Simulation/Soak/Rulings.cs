@@ -19,8 +19,11 @@ internal sealed class Rulings
     private readonly Dictionary<string, string> names;
     private readonly ConcurrentQueue<(Feed Feed, DateTimeOffset At, ServerMessage Message)> heard = new();
     private readonly List<Game> games = [];
-    private readonly List<Feed> feeds = [];
     private int ruledCount;
+    private double polledAt;
+
+    /// <summary>Far less than the time for which the server keeps a ruling.</summary>
+    private const double PollSeconds = 2;
 
     /// <param name="regulars">The machines whose lines are heard, by their accounts' ids.</param>
     public Rulings(World world, Journal journal, IReadOnlyDictionary<string, Player> regulars)
@@ -30,7 +33,6 @@ internal sealed class Rulings
         foreach (var player in regulars.Values)
         {
             var feed = new Feed(player.Name);
-            feeds.Add(feed);
             player.Realtime.Sent += message => heard.Enqueue((feed, world.Clock.GetUtcNow(), message));
         }
     }
@@ -56,10 +58,12 @@ internal sealed class Rulings
         string? objection = null;
         while (heard.TryDequeue(out var item))
             objection ??= Take(item.Feed, Seconds(item.At), item.Message);
-        if (!world.IsServerDown && world.Server.Services.GetService<IRulingStore>() is { } store)
+        // A line may have died without a word, so any game may be one that nobody hears.
+        var now = Seconds(world.Clock.GetUtcNow());
+        if (now - polledAt >= PollSeconds && !world.IsServerDown && world.Server.Services.GetService<IRulingStore>() is { } store)
         {
-            var followed = feeds.Select(feed => feed.Game).ToHashSet();
-            foreach (var game in Undecided.Where(game => !followed.Contains(game)).ToList())
+            polledAt = now;
+            foreach (var game in Undecided.ToList())
             {
                 var kept = game.Seats.Where(seat => seat is { Id: not null, Account: not null })
                     .Select(seat => store.Find(seat.Account!, seat.Id!.Value)).FirstOrDefault(found => found is not null);

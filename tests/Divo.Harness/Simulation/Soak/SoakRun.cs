@@ -120,13 +120,17 @@ public sealed class SoakRun
         var ruled = rulings.TakeGames();
         foreach (var table in tables)
             CheckScreens(table, ruled);
-        foreach (var line in books.Audit(ruled, account => names[account]))
+        var partners = tables.SelectMany(table => new[] { (table.Seats[0], table.Seats[1]), (table.Seats[1], table.Seats[0]) })
+            .ToDictionary(pair => AccountOf(pair.Item1), pair => AccountOf(pair.Item2));
+        foreach (var line in books.Audit(ruled, account => names[account], partners.GetValueOrDefault))
             journal.Note(line);
         foreach (var player in regulars.Where(player => player.IsRunning))
             journal.Note($"{player.Name}: {rings.Audit(player, player)} replays in the ring");
         foreach (var table in tables)
             Count(table);
     }
+
+    private string AccountOf(Player player) => names.First(entry => entry.Value == player.Name).Key;
 
     private string? Unfinished() =>
         rulings.Undecided.FirstOrDefault() is { } game ? $"The server never ruled {game}"
