@@ -72,7 +72,7 @@ internal sealed class Referee
         }
         if (Ruled is null && clocks.IsRunning && clocks.Left(mover, now) <= 0)
             events.Add(Rule(Side.Other(mover), Ruling.OutOfTime));
-        if (Ruled is null && Spent(now) >= 40)
+        if (Ruled is null && Spent(now) >= MatchTerms.IdleLimit)
             events.Add(Rule(Side.Other(mover), Ruling.Idle));
         foreach (var (side, since) in awaySince)
         {
