@@ -57,8 +57,7 @@ public sealed class CurrencyGrants(Scene scene) : GameComponent(scene)
         // On the disk before the request leaves, or a crash in between would lose it.
         Keep([.. StillOwed(), booking]);
         var reply = await Send(booking);
-        if (reply.Error is not { } error || !IsOwed(error))
-            Settle(booking);
+        Settle(booking);
         return reply;
     }
 
