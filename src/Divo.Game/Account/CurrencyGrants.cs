@@ -57,7 +57,8 @@ public sealed class CurrencyGrants(Scene scene) : GameComponent(scene)
         // On the disk before the request leaves, or a crash in between would lose it.
         Keep([.. StillOwed(), booking]);
         var reply = await Send(booking);
-        Settle(booking);
+        if (reply.Error is not { } error || !IsOwed(error))
+            Settle(booking);
         return reply;
     }
 
