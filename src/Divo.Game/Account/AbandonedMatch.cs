@@ -1,6 +1,6 @@
+using Divo.Protocol.Books;
 using System.Globalization;
 using Divo.Engine.Storage;
-using Divo.Game.Modes;
 using Divo.Protocol.Backend;
 
 namespace Divo.Game.Account;

@@ -1,7 +1,6 @@
-using Divo.Game.Match.Turns;
-using Divo.Game.Modes;
 using Divo.Game.Rooms;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Books;
 using Divo.Protocol.Realtime;
 
 namespace Divo.Game.Account;

@@ -1,7 +1,7 @@
 using Divo.Engine.Styles;
-using Divo.Game.Modes;
 using Divo.Game.Rooms.Queue;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Books;
 
 namespace Divo.Game.Arenas;
 

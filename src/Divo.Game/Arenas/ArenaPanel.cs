@@ -3,6 +3,7 @@ using Divo.Game.Menu;
 using Divo.Game.Modes;
 using Divo.Game.Rankings;
 using Divo.Game.Rooms;
+using Divo.Protocol.Books;
 using Divo.Rules;
 
 namespace Divo.Game.Arenas;

@@ -2,6 +2,7 @@ using Divo.Game.Menu;
 using Divo.Game.Modes;
 using Divo.Game.Rooms;
 using Divo.Game.Rooms.Queue;
+using Divo.Protocol.Books;
 
 namespace Divo.Game.Arenas;
 

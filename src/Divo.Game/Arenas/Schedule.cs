@@ -1,5 +1,5 @@
-using Divo.Game.Modes;
 using static System.DayOfWeek;
+using Divo.Protocol.Books;
 
 namespace Divo.Game.Arenas;
 

@@ -1,4 +1,4 @@
-using Divo.Game.Modes;
+using Divo.Protocol.Books;
 
 namespace Divo.Game.Puzzles;
 

@@ -1,6 +1,7 @@
 using Divo.Engine.Storage;
 using Divo.Game.Match.Results;
 using Divo.Game.Match.Turns;
+using Divo.Protocol.Books;
 using Divo.Rules;
 
 namespace Divo.Game.Replays;

@@ -1,6 +1,5 @@
 using Divo.Engine.Styles;
-using Divo.Game.Match.Turns;
-using Divo.Game.Modes;
+using Divo.Protocol.Books;
 
 namespace Divo.Game.Replays;
 

@@ -1,7 +1,7 @@
+using Divo.Protocol.Books;
 using System.Text;
 using System.Text.Json.Serialization;
 using Divo.Engine.Storage;
-using Divo.Game.Match.Turns;
 using Divo.Protocol.Backend;
 using Divo.Rules;
 

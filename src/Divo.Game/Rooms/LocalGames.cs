@@ -1,5 +1,5 @@
 using Divo.Game.Menu;
-using Divo.Game.Modes;
+using Divo.Protocol.Books;
 using Divo.Rules;
 using Divo.Services.Realtime;
 

@@ -1,7 +1,7 @@
 using Divo.Game.Menu;
-using Divo.Game.Modes;
 using Divo.Game.Rooms.Queue;
 using Divo.Game.Rooms.Starting;
+using Divo.Protocol.Books;
 using Divo.Protocol.Messaging;
 using Divo.Protocol.Realtime;
 using Divo.Services.Realtime;

@@ -1,6 +1,6 @@
 using Divo.Engine.Storage;
 using Divo.Game.Account;
-using Divo.Game.Modes;
+using Divo.Protocol.Books;
 using Divo.Protocol.Realtime;
 using Divo.Rules;
 using Divo.Services.Realtime;

@@ -1,3 +1,4 @@
+using Divo.Protocol.Books;
 using Divo.Rules;
 
 namespace Divo.Protocol.Realtime;
@@ -53,38 +54,17 @@ public sealed record MatchTerms(Variant Variant, Opening Opening, double Seconds
     /// <summary>How much of its absence each player of a game is given back, in all: one seat hold's worth.</summary>
     public static readonly double AwayAllowance = RoomOptions.SeatHold.TotalSeconds;
 
-    // The clock of each kind of match, by its code; null where the room's time code decides, increment included.
-    private static readonly Dictionary<string, (int? Seconds, bool HasStrikes)> Kinds = new()
-    {
-        ["R"] = (300, false),
-        ["A"] = (300, false),
-        ["B"] = (180, false),
-        ["S"] = (300, false),
-        ["E"] = (null, false),
-        ["P"] = (420, true),
-        ["SV"] = (420, true),
-        ["PG"] = (300, false),
-        ["C"] = (null, false),
-        ["H"] = (null, false),
-        ["Z"] = (null, false),
-    };
-
-    /// <summary>Each side's seconds in a match of that code; null where the room's time code decides.</summary>
-    public static int? ClockSecondsOf(string code) => Kinds.GetValueOrDefault(code).Seconds;
-
-    public static bool HasStrikesIn(string code) => Kinds.GetValueOrDefault(code).HasStrikes;
-
     /// <returns>Null for a room that does not describe a match that two players play.</returns>
     public static MatchTerms? Read(PropertyTable room)
     {
-        if (!Kinds.TryGetValue(room[MatchKeys.Match].Text, out var kind))
+        if (MatchKind.Find(room[MatchKeys.Match].Text) is not { IsRefereed: true } kind)
             return null;
         var variant = Variant.FromCode(room[MatchKeys.Mode].Text);
         var opening = new Opening(
             room[MatchKeys.RemoveBlack].IntOr(0), room[MatchKeys.RemoveWhite].IntOr(0),
             room[MatchKeys.MoveWhite].IntOr(0), room[MatchKeys.MoveBlack].IntOr(0));
         var time = TimeCode.Find(room[MatchKeys.Time].Text);
-        return kind.Seconds is { } seconds
+        return kind.ClockSeconds is { } seconds
             ? new MatchTerms(variant, opening, seconds, 0, kind.HasStrikes || variant.HasStrikes)
             : new MatchTerms(variant, opening, time?.Seconds ?? 0, time?.Increment ?? 0, variant.HasStrikes);
     }

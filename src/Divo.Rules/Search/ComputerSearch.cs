@@ -8,17 +8,18 @@ public static class ComputerSearch
         ToPoints(new Evaluation(aiId).CustomEvaluate(Position.CustomCopyCheckersData(board, aiId), out _));
 
     /// <summary>Deepens all chains together, to <paramref name="aIDepth"/> turns or until the deadline.</summary>
+    /// <param name="variant">The game being played; by default the standard one.</param>
     /// <returns>The best chain of the last finished depth; none when the computer has no move.</returns>
     /// <exception cref="OperationCanceledException">The deadline's token was cancelled.</exception>
     public static SearchResult? CustomProcessTurn(
-        Board board, int aiId, int aIDepth, TranspositionTable table, Deadline deadline = default)
+        Board board, int aiId, int aIDepth, TranspositionTable table, Deadline deadline = default, Variant? variant = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(aIDepth, 1);
         var chains = RootChain.List(board, aiId);
         if (chains.Count == 0)
             return null;
 
-        var search = new NodeSearch(aiId, table);
+        var search = new NodeSearch(aiId, table, variant?.LosingAllWins == true);
         SearchResult? result = null;
         for (var depth = 1; depth <= aIDepth; depth++)
         {

@@ -5,9 +5,10 @@ namespace Divo.Rules.Search;
 
 /// <summary>
 /// The static score of a position for the computer. It is not symmetric: the computer fears the opponent's kings more than
-/// it values its own. Scores are whole tenths of a point, so that equal values compare as equal.
+/// it values its own. Scores are whole tenths of a point, so that equal values compare as equal. Where losing every piece
+/// wins, whatever the standard game counts for a side counts against it.
 /// </summary>
-internal readonly struct Evaluation(int aiId)
+internal readonly struct Evaluation(int aiId, bool losingAllWins = false)
 {
     public const int Point = 10;
 
@@ -45,6 +46,8 @@ internal readonly struct Evaluation(int aiId)
             + Chain * (ownMobility.Chains - opposingMobility.Chains);
 
         capture = computerMoves ? ownMobility.Capture : opposingMobility.Capture;
+        if (losingAllWins)
+            score = -score;
         return computerMoves ? score : -score;
     }
 

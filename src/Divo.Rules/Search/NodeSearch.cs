@@ -11,14 +11,23 @@ internal sealed class NodeSearch
     private const int Victory = 10000 * Evaluation.Point;
     private const int NodesBetweenClockReads = 1024;
 
+    // Keeps the values of a game in which losing every piece wins apart from those of the standard game in a shared table.
+    private const ulong LosingAllWinsKey = 0x9E3779B97F4A7C15;
+
     private readonly Evaluation evaluation;
     private readonly TranspositionTable.Entries table;
     private readonly ChainStack chains = new();
     private readonly MoveOrder order;
+    private readonly int emptied;
+    private readonly ulong variantKey;
     private int untilClockRead;
 
-    public NodeSearch(int aiId, TranspositionTable transpositionTable) =>
-        (evaluation, table, order) = (new Evaluation(aiId), transpositionTable.Open(), new MoveOrder(chains));
+    /// <param name="losingAllWins">A side that has lost all its pieces has won.</param>
+    public NodeSearch(int aiId, TranspositionTable transpositionTable, bool losingAllWins = false)
+    {
+        (evaluation, table, order) = (new Evaluation(aiId, losingAllWins), transpositionTable.Open(), new MoveOrder(chains));
+        (emptied, variantKey) = losingAllWins ? (Victory, LosingAllWinsKey) : (-Victory, 0UL);
+    }
 
     public Deadline Deadline { get; set; }
 
@@ -29,7 +38,7 @@ internal sealed class NodeSearch
     public int CustomMinimaxOrdered(in Position position, int depth, int alpha, int beta)
     {
         if (CheckVirtualVictory(position))
-            return -Victory;
+            return emptied;
         if (depth == 0)
             return Quiescence(position, alpha, beta);
         if (IsOutOfTime())
@@ -37,12 +46,12 @@ internal sealed class NodeSearch
         return depth == 1 ? SearchLastTurn(position, alpha, beta) : SearchWithTable(position, depth, alpha, beta);
     }
 
-    /// <summary>Only the side to move can have lost its last piece. Draws, blocked sides and variants are not modelled.</summary>
+    /// <summary>Only the side to move can have lost its last piece. Draws and blocked sides are not modelled.</summary>
     private static bool CheckVirtualVictory(in Position position) => position.Mover == 0;
 
     private int SearchWithTable(in Position position, int depth, int alpha, int beta)
     {
-        var key = TranspositionTable.BoardHash(position, evaluation.Forward) + (ulong)depth;
+        var key = (TranspositionTable.BoardHash(position, evaluation.Forward) ^ variantKey) + (ulong)depth;
         var found = table.TryGet(key, out var known);
         if (found && known.Settles(alpha, beta))
             return known.Value;
@@ -95,7 +104,7 @@ internal sealed class NodeSearch
         for (var index = first; index < end && best < beta; index++)
         {
             var next = position.ActuateMoveChain(chains[index]);
-            best = Math.Max(best, CheckVirtualVictory(next) ? Victory : -Quiescence(next, -beta, -Math.Max(alpha, best)));
+            best = Math.Max(best, CheckVirtualVictory(next) ? -emptied : -Quiescence(next, -beta, -Math.Max(alpha, best)));
         }
         chains.Top = first;
         return best;

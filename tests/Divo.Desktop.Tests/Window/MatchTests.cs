@@ -62,7 +62,7 @@ public sealed class MatchTests : IDisposable
     }
 
     [Fact]
-    public void Closing_the_hosting_window_mid_match_voids_it_and_the_players_find_the_new_server_by_themselves()
+    public void Closing_the_hosting_window_mid_match_voids_it_and_the_players_read_so_until_they_go_to_the_new_servers_menu()
     {
         var host = machine.Open("cyd").SignIn("Cyd");
         var (ana, ben) = (machine.Open("ana").SignIn("Ana"), machine.Open("ben").SignIn("Ben"));
@@ -74,6 +74,8 @@ public sealed class MatchTests : IDisposable
         foreach (var window in new[] { ana, ben })
         {
             window.AwaitLog("The server could not rule the match");
+            window.AwaitLabel("serverLost.countdown", "The server answers again.");
+            window.Click("serverLost.menu");
             window.AwaitMenu();
             window.AwaitText("100");
             Assert.Empty(window.Errors);

@@ -1,9 +1,9 @@
 using Divo.Engine.Storage;
-using Divo.Game.Modes;
 using Divo.Game.Rooms;
 using Divo.Game.Rooms.Queue;
 using Divo.Protocol.Backend;
 using static Divo.Game.Tests.Arenas.ScheduleTests;
+using Divo.Protocol.Books;
 
 namespace Divo.Game.Tests.Arenas;
 

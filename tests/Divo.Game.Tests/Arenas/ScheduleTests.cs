@@ -1,3 +1,4 @@
+using Divo.Protocol.Books;
 using System.Globalization;
 using Divo.Game.Arenas;
 using Divo.Game.Modes;

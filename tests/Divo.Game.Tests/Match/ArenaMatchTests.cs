@@ -1,5 +1,5 @@
-using Divo.Game.Modes;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Books;
 using Divo.Rules;
 
 namespace Divo.Game.Tests.Match;

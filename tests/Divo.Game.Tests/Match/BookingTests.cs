@@ -1,8 +1,8 @@
 using Divo.Game.Account;
 using Divo.Harness.Network;
 using Divo.Protocol.Backend;
-using Divo.Game.Modes;
-using Verdict = Divo.Game.Match.Turns.Verdict;
+using Divo.Protocol.Books;
+using Verdict = Divo.Protocol.Books.Verdict;
 
 namespace Divo.Game.Tests.Match;
 

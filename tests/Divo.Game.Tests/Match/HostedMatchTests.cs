@@ -1,3 +1,4 @@
+using Divo.Protocol.Realtime;
 using Divo.Rules;
 
 namespace Divo.Game.Tests.Match;
@@ -64,5 +65,24 @@ public sealed class HostedMatchTests : OnlineStory
 
         Assert.Equal("WINNER IS Ana", host.WaitForResult(withinSeconds: 31));
         Assert.Equal("main menu", ana.Reads("match.leave"));
+    }
+
+    [Fact]
+    public void AHostAwayLongerThanTheSeatHoldComesBackToHisRoomAndSeesTheGameAsItStands()
+    {
+        host.StartHostedMatch(ana, ben);
+        ana.PlayTurn("22-33");
+        host.LoseLine();
+        world.Wait(RoomOptions.SeatHold.TotalSeconds + 10);
+        ben.PlayTurn("55-44");
+
+        host.ComeBack();
+        world.Wait(2);
+
+        Assert.False(host.Sees("The match is over"));
+        Assert.Equal((ana.SeesPosition(), false), (host.SeesPosition(), host.Match().isGameOver));
+        ana.PlayRandomTurn();
+        world.Settle();
+        Assert.Equal(ben.SeesPosition(), host.SeesPosition());
     }
 }

@@ -1,6 +1,6 @@
 using Divo.Game.Match.Online;
-using Divo.Game.Modes;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Books;
 using Divo.Protocol.Realtime;
 
 namespace Divo.Game.Tests.Match;
@@ -9,7 +9,7 @@ namespace Divo.Game.Tests.Match;
 public sealed class LostServerTests : OnlineStory
 {
     [Fact]
-    public void AServerThatStopsCleanlyVoidsTheMatchAndBothFindTheirWayToTheMenuOnceItIsBack()
+    public void AServerThatStopsCleanlyVoidsTheMatchAndThePanelLooksForAServerByItself()
     {
         ana.StartMatchWith(ben);
         world.Wait(10);
@@ -20,6 +20,30 @@ public sealed class LostServerTests : OnlineStory
         world.Wait(LostServer.SecondsBetweenAttempts + 2);
         Assert.All([ana, ben], player => Assert.Contains("Looking for a server in", player.Reads("serverLost.countdown")));
         world.RestartServer();
+        Assert.All([ana, ben], player => player.PressWhenReady("serverLost.menu"));
+        Assert.All([ana, ben], player => AssertNothingBookedAfterARestart(player));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BothPlayersOfAMatchThatAQuickRestartVoidedAreToldSoUntilTheyCloseThePanel(bool crash)
+    {
+        ana.StartCustomMatch(ben, rated: true);
+        world.Wait(10);
+
+        world.StopServer(crash);
+        world.Wait(2);
+        world.RestartServer();
+        world.Wait(15);
+
+        Assert.All([ana, ben], player =>
+        {
+            Assert.True(player.IsIn(SceneNames.Game));
+            Assert.True(player.Sees("This match does not count"));
+            Assert.Equal("The server answers again.", player.Reads("serverLost.countdown"));
+        });
+        Assert.All([ana, ben], player => player.Press("serverLost.menu"));
         Assert.All([ana, ben], player => AssertNothingBookedAfterARestart(player));
     }
 
@@ -27,7 +51,7 @@ public sealed class LostServerTests : OnlineStory
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ACrashVoidsARatedRoomsMatchGivesBackItsDiamondsAndNeedsNoPress(bool stakeReachesServer)
+    public void ACrashVoidsARatedRoomsMatchAndGivesBackItsDiamonds(bool stakeReachesServer)
     {
         ana.Owning(diamonds: 3);
         ben.Owning(diamonds: 3);
@@ -42,6 +66,7 @@ public sealed class LostServerTests : OnlineStory
         ana.Backend.Mend();
         world.RestartServer();
         Assert.All([ana, ben], player => player.PressWhenReady("reconnection.retry"));
+        Assert.All([ana, ben], player => player.PressWhenReady("serverLost.menu"));
         Assert.All([ana, ben], player => Assert.Equal(3, AssertNothingBookedAfterARestart(player).StoredBalances().Diamonds));
     }
 
@@ -146,6 +171,7 @@ public sealed class LostServerTests : OnlineStory
         world.StopServer(crash: true);
         world.RestartServer();
         ana.ComeBack();
+        ana.PressWhenReady("serverLost.menu");
 
         world.Until(() => ana.IsIn(SceneNames.Menu));
         AssertWon(ana.ReachHome());

@@ -1,5 +1,5 @@
-using Divo.Game.Modes;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Books;
 
 namespace Divo.Game.Tests.Match;
 

@@ -1,7 +1,7 @@
 using Divo.Engine.Widgets;
-using Divo.Game.Modes;
 using Divo.Harness.Network;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Books;
 
 namespace Divo.Game.Tests.Rankings;
 

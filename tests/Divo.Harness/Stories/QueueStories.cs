@@ -1,6 +1,6 @@
 using Divo.Game;
-using Divo.Game.Modes;
 using Divo.Game.Rooms;
+using Divo.Protocol.Books;
 
 namespace Divo.Harness;
 

@@ -43,6 +43,17 @@ public class ComputerSearchTests
         Assert.True(chain == played, $"{tieBreak}: {played}");
     }
 
+    /// <summary>Where losing every piece wins, the computer gives its pieces away, and keeps the opponent's on the board.</summary>
+    [Theory]
+    [InlineData("D", "w22 b44 b66", "22-13")]
+    [InlineData("P", "w22 b44 b66", "22-33")]
+    public void ItPlaysTheVariantOfItsGame(string code, string pieces, string chain)
+    {
+        var table = new TranspositionTable(1 << 16);
+        var played = ComputerSearch.CustomProcessTurn(Pieces(pieces), Side.White, 6, table, variant: Variant.FromCode(code))!;
+        Assert.Equal(chain, played.Chain.ToString());
+    }
+
     [Fact]
     public void ABlockedComputerHasNoChain() =>
         Assert.Null(ComputerSearch.CustomProcessTurn(Pieces("w00 b11 b22"), Side.White, 4, table));

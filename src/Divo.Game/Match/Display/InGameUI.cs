@@ -1,6 +1,7 @@
 using Divo.Game.Match.Boards;
 using Divo.Game.Match.Setup;
 using Divo.Game.Match.Turns;
+using Divo.Protocol.Books;
 using Divo.Rules;
 
 namespace Divo.Game.Match.Display;

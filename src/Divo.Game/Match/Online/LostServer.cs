@@ -5,7 +5,7 @@ namespace Divo.Game.Match.Online;
 
 /// <summary>
 /// A match that its server could not see through counts for nobody. This takes back what the match had put at stake, says
-/// so, and looks for a server by itself: the menu needs one, and the player need not press anything to get there.
+/// so until the player has read it and pressed, and meanwhile looks for a server by itself, which the menu needs.
 /// </summary>
 public sealed class LostServer : OnlineComponent
 {
@@ -13,7 +13,9 @@ public sealed class LostServer : OnlineComponent
     public const int SecondsBetweenAttempts = 5;
 
     private readonly Dialog panel;
+    private readonly Spinner spinner = new();
     private int secondsLeft;
+    private bool isFound;
 
     public LostServer(MatchScene match, Pairing pairing) : base(match, pairing)
     {
@@ -21,7 +23,7 @@ public sealed class LostServer : OnlineComponent
         panel.CloseButton.Hide();
         panel.AddParagraph(Text.Key("match.serverLost.text"));
         panel.Body.Add(new Label(Text.Live(Countdown), Theme.Body) { Name = "serverLost.countdown", Wraps = true });
-        panel.Body.Add(new Spinner());
+        panel.Body.Add(spinner);
         panel.CancelButton = panel.DefaultButton =
             panel.AddButton("menu", Text.Key("mainMenuL"), Theme.SecondaryButton, GoToMenu);
         panel.Hide();
@@ -29,7 +31,8 @@ public sealed class LostServer : OnlineComponent
     }
 
     private Text Countdown() =>
-        secondsLeft > 0 ? Text.Key("match.serverLost.next", secondsLeft) : Text.Key("match.serverLost.searching");
+        isFound ? Text.Key("match.serverLost.found")
+        : secondsLeft > 0 ? Text.Key("match.serverLost.next", secondsLeft) : Text.Key("match.serverLost.searching");
 
     private void OnVoided()
     {
@@ -38,6 +41,9 @@ public sealed class LostServer : OnlineComponent
         // Before anything else, so that a window closed now books no abandoned match at the next start.
         AbandonedMatch.ClearFlags(Prefs);
         Prefs.Save();
+
+        // The room went with its server, and no further game of the pairing follows.
+        Model.isRematchReq = false;
 
         // The rated room's diamond went with the start of the match; with no match, it comes back. The payment is kept on the
         // disk until a server has made it.
@@ -59,7 +65,8 @@ public sealed class LostServer : OnlineComponent
                 Realtime.Connect();
             await WaitUntil(() => Realtime.IsConnected || Realtime.State == ConnectionState.Disconnected);
         }
-        GoToMenu();
+        isFound = true;
+        spinner.Hide();
     }
 
     private void GoToMenu() => Match.Exit.gotoMenuWithoutAd();

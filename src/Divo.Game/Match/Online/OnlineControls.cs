@@ -1,5 +1,5 @@
 using Divo.Game.Match.Social;
-using Divo.Game.Modes;
+using Divo.Protocol.Books;
 
 namespace Divo.Game.Match.Online;
 

@@ -1,9 +1,9 @@
 using Divo.Game.Account;
 using Divo.Game.Match.Clocks;
 using Divo.Game.Match.Social;
-using Divo.Game.Modes;
 using Divo.Game.Replays;
 using Divo.Game.Rooms;
+using Divo.Protocol.Books;
 using Divo.Rules;
 
 namespace Divo.Game.Match.Online;

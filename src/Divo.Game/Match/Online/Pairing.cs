@@ -1,6 +1,6 @@
 using Divo.Game.Match.Setup;
-using Divo.Game.Modes;
 using Divo.Game.Rooms;
+using Divo.Protocol.Books;
 using Divo.Rules;
 using Divo.Services.Realtime;
 

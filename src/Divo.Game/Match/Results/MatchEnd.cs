@@ -2,8 +2,8 @@ using Divo.Game.Account;
 using Divo.Game.Match.Display;
 using Divo.Game.Match.Setup;
 using Divo.Game.Match.Turns;
-using Divo.Game.Modes;
 using Divo.Game.Rooms;
+using Divo.Protocol.Books;
 using Divo.Rules;
 
 namespace Divo.Game.Match.Results;

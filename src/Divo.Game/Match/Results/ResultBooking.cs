@@ -1,7 +1,6 @@
 using Divo.Game.Account;
-using Divo.Game.Match.Turns;
-using Divo.Game.Modes;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Books;
 
 namespace Divo.Game.Match.Results;
 

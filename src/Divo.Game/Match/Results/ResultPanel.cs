@@ -1,5 +1,5 @@
 using Divo.Engine.Styles;
-using Divo.Game.Match.Turns;
+using Divo.Protocol.Books;
 
 namespace Divo.Game.Match.Results;
 

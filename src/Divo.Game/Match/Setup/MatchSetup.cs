@@ -1,5 +1,5 @@
-using Divo.Game.Modes;
 using Divo.Game.Rooms;
+using Divo.Protocol.Books;
 using Divo.Rules;
 using Divo.Rules.Search;
 

@@ -35,11 +35,11 @@ public sealed class AIPlayer : GameComponent
         if (model.Setup.IsOnline && model.State.PreviousMoves.Count == 0)
             await Wait(App.Random.Next(11, 13));
 
-        var (board, aiId, table) = (model.State.Board, model.State.CurrentPlayerID, Game.SearchMemory);
+        var (board, aiId, table, variant) = (model.State.Board, model.State.CurrentPlayerID, Game.SearchMemory, model.Setup.Variant);
         var aIDepth = Difficulty.Depth(model.Setup.difficultyIndex);
         var deadline = new Deadline(App.Clock, Difficulty.ThinkTime, search.Token);
         var found = await WhileAlive(
-            App.Loop.InBackground(() => ComputerSearch.CustomProcessTurn(board, aiId, aIDepth, table, deadline)));
+            App.Loop.InBackground(() => ComputerSearch.CustomProcessTurn(board, aiId, aIDepth, table, deadline, variant)));
         await WaitUntil(() => !view.IsMoving);
 
         // A side with no move has lost before its turn begins, so there is always a chain.

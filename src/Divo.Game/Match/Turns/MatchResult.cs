@@ -1,13 +1,7 @@
+using Divo.Protocol.Books;
 using Divo.Rules;
 
 namespace Divo.Game.Match.Turns;
-
-public enum Verdict
-{
-    Draw,
-    Win,
-    Lose,
-}
 
 public enum Ending
 {

@@ -1,6 +1,7 @@
 using Divo.Game.Modes;
 using Divo.Game.Rooms.Lobbies;
 using Divo.Game.Rooms.Tournaments;
+using Divo.Protocol.Books;
 using Divo.Protocol.Realtime;
 using Divo.Rules;
 
@@ -37,7 +38,7 @@ internal sealed record RoomEntry(string roomName, Text Title, Text Mode, Text Cl
         var matchType = listed[RoomKeys.Match].Text;
         log.LogDebug(
             "Spectate UI updated: {First} VS {Second} | Match={Match} | Room={Room}", white.Nickname, black.Nickname, matchType, room.Name);
-        var kind = MatchKind.Find(matchType)?.LiveName ?? Text.Empty;
+        var kind = MatchKind.Find(matchType)?.LiveKey is { } live ? Text.Key(live) : Text.Empty;
         var players = Text.Key("rooms.live.players", white.Nickname, black.Nickname);
         return Of(room) with { Title = players, Mode = Text.Key("rooms.live.mode", kind, ParseMode(room)) };
 

@@ -1,6 +1,6 @@
+using Divo.Protocol.Books;
 using System.Globalization;
 using Divo.Game.Menu;
-using Divo.Game.Modes;
 using Divo.Game.Rooms.Lobbies;
 using Divo.Game.Rooms.Tournaments;
 using Divo.Protocol.Messaging;

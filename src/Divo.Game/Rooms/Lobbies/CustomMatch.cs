@@ -1,9 +1,9 @@
 using Divo.Engine.Styles;
 using Divo.Game.Match.Boards;
 using Divo.Game.Menu;
-using Divo.Game.Modes;
 using Divo.Game.Rooms.Chat;
 using Divo.Game.Rooms.Starting;
+using Divo.Protocol.Books;
 using Divo.Protocol.Realtime;
 using Divo.Services.Realtime;
 

@@ -1,8 +1,8 @@
 using Divo.Game.Match.Boards;
 using Divo.Game.Match.Display;
 using Divo.Game.Menu;
-using Divo.Game.Modes;
 using Divo.Game.Rooms.Starting;
+using Divo.Protocol.Books;
 using Divo.Protocol.Realtime;
 using Divo.Rules;
 using Divo.Services.Realtime;

@@ -1,6 +1,6 @@
 using Divo.Game.Menu;
-using Divo.Game.Modes;
 using Divo.Game.Rooms.Starting;
+using Divo.Protocol.Books;
 using Divo.Protocol.Realtime;
 using Divo.Services.Realtime;
 

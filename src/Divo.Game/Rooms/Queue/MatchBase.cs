@@ -1,6 +1,7 @@
 using Divo.Game.Menu;
 using Divo.Game.Modes;
 using Divo.Game.Rooms.Starting;
+using Divo.Protocol.Books;
 using Divo.Protocol.Realtime;
 using Divo.Rules;
 using Divo.Services.Realtime;

@@ -1,5 +1,5 @@
 using Divo.Engine.Storage;
-using Divo.Game.Modes;
+using Divo.Protocol.Books;
 
 namespace Divo.Game.Rooms.Queue;
 

@@ -1,5 +1,5 @@
-using Divo.Game.Modes;
 using Divo.Game.Rooms.Tournaments;
+using Divo.Protocol.Books;
 using Divo.Protocol.Realtime;
 using Divo.Rules;
 

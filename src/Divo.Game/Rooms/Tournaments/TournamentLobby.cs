@@ -1,7 +1,7 @@
 using Divo.Game.Menu;
-using Divo.Game.Modes;
 using Divo.Game.Rooms.Chat;
 using Divo.Game.Rooms.Lobbies;
+using Divo.Protocol.Books;
 using Divo.Services.Realtime;
 
 namespace Divo.Game.Rooms.Tournaments;

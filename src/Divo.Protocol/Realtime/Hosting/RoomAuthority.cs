@@ -129,6 +129,16 @@ internal sealed class RoomAuthority(
             return referee is { Ruled: { } ruled } game && game.SideOf(actor) != 0 ? ruled : null;
     }
 
+    /// <summary>
+    /// Whether the seat is that of the room's creator, who watches over a game that others play and is still running. The room
+    /// is the host's until that game's end, however long the host is away: nothing of the game is the host's to lose.
+    /// </summary>
+    public bool Hosts(Seat seat)
+    {
+        lock (gate)
+            return seat.PlayerId == creatorId && referee is { Ruled: null } game && game.SideOf(seat.Actor) == 0;
+    }
+
     public void Arrange(Board board, int sideToMove)
     {
         lock (gate)

@@ -138,7 +138,7 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
 
     private bool IsForfeit(Seat seat) =>
         seat.Events.Unconfirmed.Count > MaxBacklog
-        || (seat.Occupant is null && time.GetElapsedTime(seat.VacatedAt) >= RoomOptions.SeatHold);
+        || (seat.Occupant is null && time.GetElapsedTime(seat.VacatedAt) >= RoomOptions.SeatHold && !seat.Room.Hosts(seat));
 
     private RefusalCode? Enter(Visitor visitor, Func<RefusalCode?> attempt, Func<MatchRuled?>? ruledIfRefused = null)
     {

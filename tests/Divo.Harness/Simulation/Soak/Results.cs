@@ -1,4 +1,5 @@
 using Divo.Game.Match.Turns;
+using Divo.Protocol.Books;
 using Divo.Rules;
 
 namespace Divo.Harness.Simulation.Soak;

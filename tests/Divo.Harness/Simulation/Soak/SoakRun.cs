@@ -1,6 +1,6 @@
 using Divo.Game;
-using Divo.Game.Modes;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Books;
 
 namespace Divo.Harness.Simulation.Soak;
 

@@ -1,5 +1,6 @@
 using Divo.Game.Arenas;
 using Divo.Game.Modes;
+using Divo.Protocol.Books;
 using Divo.Rules;
 
 namespace Divo.Harness.Simulation.Soak;

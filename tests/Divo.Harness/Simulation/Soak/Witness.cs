@@ -1,6 +1,7 @@
 using Divo.Game.Match.Online;
 using Divo.Game.Match.Setup;
 using Divo.Game.Match.Turns;
+using Divo.Protocol.Books;
 
 namespace Divo.Harness.Simulation.Soak;
 

@@ -1,4 +1,4 @@
-namespace Divo.Game.Modes;
+namespace Divo.Protocol.Books;
 
 public static class CoinsReward
 {
