@@ -21,10 +21,10 @@ public sealed class LeaderboardTests : ServerTest
         await cy.Client.UpdateDisplayName("Cyrus").Ok();
         Assert.Equal([new(0, cy.Id, "Cyrus", 250)], (await ana.Client.GetLeaderboard("SeasonRank", 1).Ok()).Entries);
 
-        static async Task Send(params (Account Player, int Value)[] updates)
+        async Task Send(params (Account Player, int Value)[] updates)
         {
             foreach (var (player, value) in updates)
-                await player.Client.UpdateStatistic("SeasonRank", value).Ok();
+                await Post(player, "SeasonRank", value).Ok();
         }
 
         async Task AssertOrder(params Account[] expected)
@@ -53,7 +53,7 @@ public sealed class LeaderboardTests : ServerTest
             .OfType<string>().ToDictionary(key => key, _ => "4");
         foreach (var (key, value) in written)
             await Store(ana, key, value);
-        await game.UpdateStatistic(board, 12).Ok();
+        await Post(ana, board, 12).Ok();
 
         Clock.SetUtcNow(DateTimeOffset.Parse(turn, CultureInfo.InvariantCulture).ToUniversalTime().AddSeconds(-1));
         var before = await game.GetLeaderboard(board, 10).Ok();
@@ -78,9 +78,13 @@ public sealed class LeaderboardTests : ServerTest
     public async Task Season_rating_and_tournament_boards_never_turn()
     {
         string[] boards = ["SeasonRank", "DivoRating", "TK04711Q90210"];
-        var (game, _) = await SignIn("Ana");
+        var ana = await SignIn("Ana");
         foreach (var (value, board) in boards.Index())
-            await game.UpdateStatistic(board, value).Ok();
+        {
+            await ana.Client.UpdateStatistic(board, value).Fails(ServerWritten);
+            await Post(ana, board, value).Ok();
+        }
+        var game = ana.Client;
 
         Clock.Advance(TimeSpan.FromDays(400));
         (game, _) = await SignIn("Ana");

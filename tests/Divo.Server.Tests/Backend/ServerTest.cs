@@ -64,6 +64,13 @@ public abstract class ServerTest : IAsyncLifetime
             return new Nothing();
         });
 
+    /// <summary>Puts the account on the statistic's current board, as the books would.</summary>
+    private protected Task<Reply<Nothing>> Post(Account account, string statistic, int value) =>
+        Server.Services.GetRequiredService<Database>().Write<Nothing>(db =>
+            Boards.Leaderboards.Enter(db, account.Id, statistic, value, Clock.GetUtcNow())
+                ? new Nothing()
+                : (Reply<Nothing>)BackendError.UnknownStatistic);
+
     /// <summary>A database that may not grow fails its writes as on a full disk, and the limit cannot be below its size.</summary>
     protected Task FillTheDisk() => SetPageLimit("PRAGMA max_page_count = 1");
 

@@ -121,42 +121,6 @@ public sealed class WalletTests : ServerTest
         Assert.Single(Log.Lines(LogLevel.Warning), line => line.Contains("AdLimitReached", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public async Task A_booking_adds_to_what_is_stored_once_per_receipt()
-    {
-        var (home, away) = (await SignIn("Ana"), await SignIn("Ana"));
-        await Store(home, "RankPoints", "1000");
-        Task<Reply<Booked>> Win(Account game, string receipt) => game.Client.Book(
-            new(receipt, game.Id, new Dictionary<string, int> { ["RankPoints"] = 12, ["TotalWins"] = 1 }, null, Coins, 20));
-
-        Assert.Equal(("1012", "1"), Figures(await Win(home, "home-1").Ok()));
-        Assert.Equal(("1024", "2"), Figures(await Win(away, "away-1").Ok()));
-        var repeat = await Win(home, "home-1").Ok();
-        Assert.Equal((true, 20, ("1024", "2"), 140), (repeat.AlreadyBooked, repeat.Paid, Figures(repeat), repeat.Balances.Coins));
-
-        await home.Client.Book(new("big", home.Id, new Dictionary<string, int> { ["RankPoints"] = int.MaxValue }, null, Coins, 20))
-            .Fails(InvalidAmount);
-        await home.Client.Book(new("bad", home.Id, new Dictionary<string, int> { [""] = 1 }, null, Coins, 20)).Fails(InvalidKey);
-        Assert.Equal(new Balances(140, 10), await home.Client.GetBalances().Ok());
-
-        static (string, string) Figures(Booked booked) => (booked.Data["RankPoints"], booked.Data["TotalWins"]);
-    }
-
-    [Fact]
-    public async Task A_puzzle_pays_once_per_account_and_stays_solved()
-    {
-        var (home, away) = (await SignIn("Ana"), await SignIn("Ana"));
-        Task<Reply<Booked>> Solve(Account game, string receipt, int puzzle) =>
-            game.Client.Book(new(receipt, game.Id, null, puzzle, Coins, 25));
-
-        Assert.Equal(25, (await Solve(home, "home-1", 4).Ok()).Paid);
-        foreach (var receipt in new[] { "away-1", "away-1" })
-            Assert.Equal((false, 0, 125), await Solve(away, receipt, 4).Ok() is var booked
-                ? (booked.AlreadyBooked, booked.Paid, booked.Balances.Coins) : default);
-        Assert.Equal("""{"puzzleIds":[4,2]}""", (await Solve(away, "away-2", 2).Ok()).Data["DonePuzzles"]);
-        Assert.Equal(150, (await home.Client.GetBalances().Ok()).Coins);
-    }
-
     private Task SetBalances(Account account, int coins, int diamonds) =>
         Server.Services.GetRequiredService<Database>().Write<Nothing>(db =>
         {

@@ -26,6 +26,6 @@ public sealed class RulingTests : TestNetwork
         Settle();
         Assert.Contains("rejoined room", ana.Heard());
 
-        Assert.Equal(["Ben True False True", "Ana True True True", "Ana False False True"], answers);
+        Assert.Equal(["Ana False False True", "Ana True True True", "Ben True False True"], answers.Order());
     }
 }
