@@ -81,14 +81,14 @@ public static class Earnings
 public readonly record struct SeatResult(Verdict Verdict, bool IsForfeit, bool IsDesertion)
 {
     /// <param name="side">The seat's side in the game.</param>
-    /// <param name="isFirstOfTwo">The game is the first of a pairing that plays two.</param>
-    public static SeatResult Of(Realtime.MatchRuled ruled, int side, bool isFirstOfTwo)
+    /// <param name="isFollowed">Another game of the room follows this one.</param>
+    public static SeatResult Of(Realtime.MatchRuled ruled, int side, bool isFollowed)
     {
         var verdict = ruled.Winner == 0 ? Verdict.Draw : ruled.Winner == side ? Verdict.Win : Verdict.Lose;
         var loses = verdict == Verdict.Lose;
         return new(
             verdict,
-            IsForfeit: loses && ruled.Ruling == Realtime.Ruling.Resigned && !isFirstOfTwo,
+            IsForfeit: loses && ruled.Ruling == Realtime.Ruling.Resigned && !isFollowed,
             IsDesertion: loses && ruled.Ruling == Realtime.Ruling.Deserted);
     }
 }

@@ -72,7 +72,9 @@ public sealed record SeatResumed(int Received) : ServerMessage;
 
 /// <param name="Booking">For a return to a seat that has gone, how its match was ruled meanwhile and what it booked, if the
 /// server knows.</param>
-public sealed record SeatRefused(RefusalCode Reason, SeatBooking? Booking = null) : ServerMessage;
+/// <param name="IsVoid">For a return to a seat that this server never gave out: its match went with the server that did, and
+/// counts for nobody.</param>
+public sealed record SeatRefused(RefusalCode Reason, SeatBooking? Booking = null, bool IsVoid = false) : ServerMessage;
 
 public sealed record SeatLeft : ServerMessage;
 

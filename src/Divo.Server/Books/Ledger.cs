@@ -63,16 +63,6 @@ internal sealed class Ledger
         }
     }
 
-    /// <summary>Writes what everybody sees of the player.</summary>
-    public void WriteSummary()
-    {
-        var summary = PublicSummary.Of(
-            this[UserDataKeys.RankPoints], this[UserDataKeys.TotalMatches], this[UserDataKeys.TotalWins],
-            this[UserDataKeys.PlayerELO]);
-        foreach (var (key, value) in summary.ToUserData())
-            Set(key, value, isPublic: true);
-    }
-
     /// <summary>The stored values of the keys, and the standings that every result panel shows.</summary>
     public Dictionary<string, string> Stored(IEnumerable<string> keys) =>
         keys.Concat([UserDataKeys.RankPoints, UserDataKeys.PlayerELO, UserDataKeys.TotalMatches, UserDataKeys.TotalWins])
@@ -85,14 +75,14 @@ internal sealed class Ledger
 
     private void Set(string key, int value) => Set(key, value.ToString(CultureInfo.InvariantCulture));
 
-    private void Set(string key, string value, bool isPublic = false)
+    private void Set(string key, string value)
     {
         if (entries.TryGetValue(key, out var entry))
         {
-            (entry.Value, entry.Written, entry.IsPublic) = (value, now, isPublic);
+            (entry.Value, entry.Written) = (value, now);
             return;
         }
-        entry = new DataEntry { PlayerId = playerId, Key = key, Value = value, IsPublic = isPublic, Written = now };
+        entry = new DataEntry { PlayerId = playerId, Key = key, Value = value, Written = now };
         entries[key] = entry;
         db.UserData.Add(entry);
     }

@@ -84,7 +84,7 @@ internal sealed class MatchBooks(Database database, TimeProvider clock, Random r
         foreach (var (seat, ledger) in game.Seats.Zip(ledgers))
         {
             var opponent = ledgers.FirstOrDefault(other => other != ledger);
-            var result = SeatResult.Of(game.Ruling, seat.Side, game.IsFirstOfTwo);
+            var result = SeatResult.Of(game.Ruling, seat.Side, game.IsFollowed);
             var earned = Earnings.Of(game.Kind, result, ledger.Figures, opponent?.Figures.Rating ?? ledger.Figures.Rating, random);
             var booking = earned is null
                 ? Nothing(seat, game, ledger)
@@ -104,8 +104,6 @@ internal sealed class MatchBooks(Database database, TimeProvider clock, Random r
         var stake = game.Game == 0 ? Math.Min(game.Kind.Stake, player.Diamonds) : 0;
         Wallets.Pay(player, Wallets.Direction.Out, Currencies.Diamonds, stake);
         ledger.MoveBoards(game.Kind, game.Ticket, earned.Changes);
-        if (earned.Changes.ContainsKey(UserDataKeys.TotalMatches))
-            ledger.WriteSummary();
         return new SeatBooking(
             seat.Seat, game.Game, seat.Side, game.Ruling, earned.Coins, stake, earned.Changes, ledger.Stored(earned.Changes.Keys),
             Wallets.BalancesOf(player));

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Books;
 using Divo.Server.Accounts;
 using Divo.Server.Boards;
 using Divo.Server.Storage;
@@ -31,8 +33,33 @@ internal sealed class UserData(Database database, TimeProvider clock, OwnedEmote
         }
 
         var now = clock.GetUtcNow();
-        return new KeyValues(entries.ToDictionary(entry => entry.Key, entry => BoardTurns.ValueAt(entry, now)));
+        var found = entries.ToDictionary(entry => entry.Key, entry => BoardTurns.ValueAt(entry, now));
+        if (request.Keys is not { } asked || asked.Any(UserDataKeys.PublicSummary.Contains))
+        {
+            foreach (var (key, value) in SummaryOf(db, owner).ToUserData())
+            {
+                if (request.Keys?.Contains(key) != false)
+                    found[key] = value;
+            }
+        }
+        return new KeyValues(found);
     });
+
+    // What everybody sees of a player is a view of the standings that the books keep, so it is never out of date and no
+    // client can write it.
+    private static PublicSummary SummaryOf(DivoDb db, string playerId)
+    {
+        string[] keys = [UserDataKeys.RankPoints, UserDataKeys.TotalMatches, UserDataKeys.TotalWins, UserDataKeys.PlayerELO];
+        var stored = db.UserData.Where(entry => entry.PlayerId == playerId && keys.Contains(entry.Key))
+            .ToDictionary(entry => entry.Key, entry => entry.Value);
+        int Figure(string key) =>
+            int.TryParse(stored.GetValueOrDefault(key), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+                ? value
+                : 0;
+        return PublicSummary.Of(
+            Figure(UserDataKeys.RankPoints), Figure(UserDataKeys.TotalMatches), Figure(UserDataKeys.TotalWins),
+            Figure(UserDataKeys.PlayerELO));
+    }
 
     /// <summary>A client's own write, which may not touch what only the server writes.</summary>
     public Task<Reply<Nothing>> Update(Caller caller, UpdateUserDataRequest request) => database.Write<Nothing>(db =>

@@ -142,6 +142,8 @@ internal sealed class Seating
                     events.AnnounceRuled(booked.Ruling);
                     events.AnnounceRuled(new SeatBooked(booked));
                 }
+                else if (refused.IsVoid && Room is not null)
+                    events.AnnounceRuled(new MatchRuled(0, Ruling.Void));
                 State = ConnectionState.Connected;
                 Room = resumable = null;
                 IsRejoining = false;

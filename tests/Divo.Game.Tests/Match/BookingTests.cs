@@ -1,3 +1,4 @@
+using Divo.Protocol.Backend;
 using Divo.Protocol.Books;
 using Divo.Protocol.Realtime;
 using Divo.Protocol.Realtime.Hosting;
@@ -9,7 +10,7 @@ namespace Divo.Game.Tests.Match;
 /// <summary>What the server's books enter for one seat of a ruled game, from the standings that they hold.</summary>
 public sealed class BookingTests : IDisposable
 {
-    private const string Ranked = "PlayerELO RankPoints TotalMatches PublicE PublicM PublicR PublicWR";
+    private const string Ranked = "PlayerELO RankPoints TotalMatches";
 
     private readonly World world = new();
     private readonly Player ana, ben;
@@ -39,7 +40,8 @@ public sealed class BookingTests : IDisposable
         Book(kind, verdict, isForfeit);
 
         var changed =
-            ana.StoredData().Where(entry => entry.Value != before.GetValueOrDefault(entry.Key)).Select(entry => entry.Key);
+            ana.StoredData().Where(entry => entry.Value != before.GetValueOrDefault(entry.Key)).Select(entry => entry.Key)
+                .Except(UserDataKeys.PublicSummary);
         Assert.Equal(keys.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order(), changed.Order());
         Assert.Equal(
             (coins, modeScore), (ana.StoredBalances().Coins, kind.Board is { } board ? ana.StoredScore(board.Name) : null));

@@ -24,8 +24,12 @@ public interface IMatchBooks
 /// <param name="Ticket">The tournament whose game it is, if it is one.</param>
 public sealed record RuledGame(MatchKind Kind, int Game, string? Ticket, MatchRuled Ruling, IReadOnlyList<RuledSeat> Seats)
 {
-    /// <summary>The first game of a pairing that plays two, whose resignation is not a forfeit.</summary>
-    public bool IsFirstOfTwo => Kind.PlaysTwoGames && Game == 0;
+    /// <summary>The players agreed during the game to play another.</summary>
+    public bool IsRematchAgreed { get; init; }
+
+    /// <summary>Another game follows this one, so resigning it is no forfeit: the first of a pairing that plays two, or one
+    /// after which the players agreed a rematch.</summary>
+    public bool IsFollowed => (Kind.PlaysTwoGames && Game == 0) || IsRematchAgreed;
 }
 
 /// <param name="Side">The seat's side in the game.</param>

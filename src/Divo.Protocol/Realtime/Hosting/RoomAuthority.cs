@@ -30,6 +30,9 @@ internal sealed class RoomAuthority(
     private RuledGame? owed;
     private readonly List<RoomEvent> heldBack = [];
     private bool isBooking;
+
+    // Whether the players agreed during this game to play another: resigning then is no forfeit.
+    private bool isRematchAgreed;
     private int lastActor, games;
     private bool ownsName = true;
 
@@ -221,6 +224,7 @@ internal sealed class RoomAuthority(
             PlayStep step => Judge((game, now, events) => game.Step(seat.Actor, step, now, events)),
             Resign => Judge((game, now, events) => game.Resign(seat.Actor, now, events)),
             OfferDraw or AnswerDraw => Judge((game, now, events) => game.Offer(seat.Actor, request, now, events)),
+            RemoteCall { Method: RemoteCalls.AgreeRematch } => AgreeRematch(seat, request),
             _ => CarryOut(new RequestAccepted(seat.Actor, request)),
         };
         if (refusal is { } reason)
@@ -257,6 +261,7 @@ internal sealed class RoomAuthority(
         if (wasRuled)
             books.Drop(playing.Select(seat => (seat.PlayerId, seat.Id)));
         referee = new Referee(terms, begin.WhiteActor, begin.BlackActor, games++, clock());
+        isRematchAgreed = false;
         history.Forget(happened => happened is GameBegun or StepPlayed or ClocksSet or MatchRuled);
         Judge((game, _, events) => events.Add(game.Begun));
 
@@ -308,7 +313,10 @@ internal sealed class RoomAuthority(
             .ToList();
         var kind = MatchKeys.KindOf(state.Properties) ?? MatchKind.Custom;
         var ticket = state.Properties[MatchKeys.Ticket].Text;
-        owed = new RuledGame(kind, games - 1, ticket.Length == 0 ? null : ticket, ruled, seatsOfGame);
+        owed = new RuledGame(kind, games - 1, ticket.Length == 0 ? null : ticket, ruled, seatsOfGame)
+        {
+            IsRematchAgreed = isRematchAgreed,
+        };
         owesBooks(this);
     }
 
@@ -318,6 +326,12 @@ internal sealed class RoomAuthority(
             act(game, now, events);
             return null;
         });
+
+    private RefusalCode? AgreeRematch(Seat seat, RoomRequest request)
+    {
+        isRematchAgreed |= referee is { Ruled: null } game && game.SideOf(seat.Actor) != 0;
+        return CarryOut(new RequestAccepted(seat.Actor, request));
+    }
 
     private RefusalCode? CarryOut(RequestAccepted accepted)
     {

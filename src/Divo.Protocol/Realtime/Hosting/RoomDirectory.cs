@@ -55,7 +55,7 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
                 case TakeSeat take:
                     return Enter(visitor, () => Join(visitor, take));
                 case ResumeSeat resume:
-                    return Enter(visitor, () => Resume(visitor, resume), () => books.Find(visitor.PlayerId, resume.Seat));
+                    return Enter(visitor, () => Resume(visitor, resume), () => Gone(visitor, resume.Seat));
                 case AskRuling ask:
                     visitor.Sink.Send(RulingOf(visitor, ask.Seat));
                     return null;
@@ -182,12 +182,14 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
         }
     }
 
-    private RefusalCode? Enter(Visitor visitor, Func<RefusalCode?> attempt, Func<SeatBooking?>? bookedIfRefused = null)
+    private RefusalCode? Enter(Visitor visitor, Func<RefusalCode?> attempt, Func<SeatRefused>? goneIfRefused = null)
     {
         var refusal = visitor.Seat is null ? attempt() : RefusalCode.NotReady;
         if (refusal is { } reason)
         {
-            visitor.Sink.Send(new SeatRefused(reason, reason == RefusalCode.RoomNotFound ? bookedIfRefused?.Invoke() : null));
+            visitor.Sink.Send(reason == RefusalCode.RoomNotFound && goneIfRefused is not null
+                ? goneIfRefused()
+                : new SeatRefused(reason));
             return reason;
         }
         seatsByPlayer[visitor.PlayerId] = visitor.Seat!;
@@ -262,6 +264,12 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
         var isHeld = seatsByPlayer.GetValueOrDefault(visitor.PlayerId)?.Id == seatId;
         return new SeatRuling(seatId, null, IsRunning: isHeld);
     }
+
+    /// <summary>What a player who comes back to a seat that has gone is told of its match.</summary>
+    private SeatRefused Gone(Visitor visitor, long seatId) =>
+        books.Find(visitor.PlayerId, seatId) is { } booked
+            ? new SeatRefused(RefusalCode.RoomNotFound, booked)
+            : new SeatRefused(RefusalCode.RoomNotFound, IsVoid: seatId < firstSeatId);
 
     private void Forget(Seat seat) => seatsByPlayer.Remove(seat.PlayerId);
 

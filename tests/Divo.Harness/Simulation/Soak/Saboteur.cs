@@ -331,7 +331,10 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
         foreach (var (of, folder) in copies)
         {
             var copy = world.Launch($"{of.Name}'s copy {world.Players.Count}", prepare: machine => Copy(folder, machine.DataFolder));
-            world.Until(() => copy.Backend.IsIdle && (copy.IsHome() || copy.IsIn(Divo.Game.SceneNames.Login)), withinSeconds: 60);
+            // A copy that is told how its match ended is at rest too.
+            world.Until(
+                () => copy.Backend.IsIdle && (copy.IsHome() || copy.CanUse("notice.ok") || copy.IsIn(Divo.Game.SceneNames.Login)),
+                withinSeconds: 60);
             world.Wait(5);
             journal.Note($"A copy of {of.Name}'s folder from the match was started, and is closed");
             copy.Close();
