@@ -1,3 +1,6 @@
+using Divo.Harness.Network;
+using Divo.Protocol.Backend;
+using Divo.Services.Backend;
 using static Divo.Protocol.Backend.UserDataKeys;
 
 namespace Divo.Harness.Simulation.Soak;
@@ -11,6 +14,9 @@ internal sealed class Books
     private const int PuzzleCoins = 25;
 
     private readonly Auditor auditor;
+
+    // What the server paid each account for its rewarded ads while the games were played, as its answers said.
+    private readonly List<(string Account, Due Paid)> ads = [];
     private readonly Dictionary<string, (string Email, Dictionary<string, int> Figures, List<int> Solved)> before = [];
 
     public Books(Auditor auditor) => this.auditor = auditor;
@@ -23,6 +29,17 @@ internal sealed class Books
             var email = SoakRun.EmailOf(player.Name);
             before[player.Game.Profile.backendId] = (email, auditor.Read(email), auditor.Solved(email));
         }
+    }
+
+    /// <summary>Notes a rewarded ad that the server paid, which is due as well as the games.</summary>
+    public void Hear(WireRequest request, TransportReply reply)
+    {
+        if (!request.Is(Operations.RewardAd) || reply.Status != 200
+            || BackendJson.Read<AdRewardRequest>(request.Body) is not { } asked
+            || BackendJson.Read<AdPaid>(reply.Body) is not { AlreadyPaid: false }
+            || RewardedAds.Of(asked.Ad) is not { } ad)
+            return;
+        ads.Add((asked.BuyerId, new Due(ad.Currency, ad.Amount)));
     }
 
     /// <summary>Holds every account's figures against what the games' rulings are due to book.</summary>
@@ -60,7 +77,8 @@ internal sealed class Books
             var name = nameOf(account);
             if (solvedBefore.Except(solved).ToList() is [_, ..] lost)
                 throw new HarnessException($"{name}'s solved puzzles {string.Join(", ", lost)} are gone");
-            var owed = due[account].Concat(solved.Except(solvedBefore).Select(_ => new Due(Protocol.Backend.Currencies.Coins, PuzzleCoins)))
+            var owed = due[account].Concat(solved.Except(solvedBefore).Select(_ => new Due(Currencies.Coins, PuzzleCoins)))
+                .Concat(ads.Where(paid => paid.Account == account).Select(paid => paid.Paid))
                 .ToLookup(entry => entry.Key);
             var moved = after.Select(entry => (entry.Key, Change: entry.Value - figures[entry.Key])).ToList();
             foreach (var (key, change) in moved)

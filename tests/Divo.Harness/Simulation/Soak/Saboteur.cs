@@ -328,13 +328,16 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
     /// <summary>Starts each copy of a data folder that was made during the match, and closes it once it is at rest.</summary>
     public void StartOldCopies()
     {
+        // A copy that cannot reach the server proves nothing, and waits for a round whose server is up.
+        if (world.IsServerDown)
+            return;
         foreach (var (of, folder) in copies)
         {
             var copy = world.Launch($"{of.Name}'s copy {world.Players.Count}", prepare: machine => Copy(folder, machine.DataFolder));
-            // A copy that is told how its match ended is at rest too.
+            // At rest in the menu, whatever it shows there: how its match ended, or an ad.
             world.Until(
-                () => copy.Backend.IsIdle && (copy.IsHome() || copy.CanUse("notice.ok") || copy.IsIn(Divo.Game.SceneNames.Login)),
-                withinSeconds: 60);
+                () => copy.Backend.IsIdle && (copy.IsIn(Divo.Game.SceneNames.Menu) || copy.IsIn(Divo.Game.SceneNames.Login)),
+                withinSeconds: 60, what: $"the copy at rest, with {string.Join(", ", copy.Backend.Waiting)} on the wire, under {copy.Game.Ui.TopModal?.Name}");
             world.Wait(5);
             journal.Note($"A copy of {of.Name}'s folder from the match was started, and is closed");
             copy.Close();

@@ -83,6 +83,7 @@ public sealed class SoakRun
         }
 
         var (books, outages) = (new Books(auditor), new SortedSet<Fault>());
+        world.Delivered += books.Hear;
         rulings.TakeGames();
         var count = Math.Min(left, Random.OneIn(4) ? 1 : cast.Length / PerTable);
         books.Open(cast.Skip(count * PerTable));
@@ -128,6 +129,7 @@ public sealed class SoakRun
             journal.Note($"{player.Name}: {rings.Audit(player, player)} replays in the ring");
         foreach (var table in tables)
             Count(table);
+        world.Delivered -= books.Hear;
     }
 
     private string AccountOf(Player player) => names.First(entry => entry.Value == player.Name).Key;
