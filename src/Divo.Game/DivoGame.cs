@@ -39,7 +39,7 @@ public sealed class DivoGame : App
     {
         Settings = settings;
         Links = links;
-        Backend = new BackendClient(links.Backend, Clock);
+        Backend = new BackendClient(links.Backend, Clock, Log);
         Realtime = new RealtimeClient(links.Realtime, () => Backend.Session, Installation.NameOf(Prefs, Random), Clock, Log);
         Chat = new ChatClient(links.Chat, () => Backend.Session, Clock, Log);
         _ = new MessagePump(Persistent);

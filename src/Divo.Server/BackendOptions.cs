@@ -33,8 +33,10 @@ public sealed class BackendOptions
     /// <summary>The span of time over which the limits below are counted.</summary>
     public TimeSpan AttemptWindow { get; set; } = TimeSpan.FromMinutes(15);
 
-    public int FailedLoginsPerEmail { get; set; } = 5;
+    /// <summary>Failed logins from one network address to one e-mail; each after the third waits twice as long as the last.</summary>
+    public int FailedLoginsPerEmail { get; set; } = 10;
 
+    /// <summary>Reset mail asked for from one network address to one e-mail.</summary>
     public int ResetsPerEmail { get; set; } = 3;
 
     /// <summary>Failed logins, refused registrations and reset requests from one network address, all together.</summary>

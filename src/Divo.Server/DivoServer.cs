@@ -2,6 +2,9 @@ using Divo.Protocol.Backend;
 using Divo.Server.Api;
 using Divo.Server.Hosting;
 using Divo.Server.Messaging;
+using Divo.Server.Settings;
+using Divo.Server.Storage;
+using Microsoft.Extensions.Options;
 
 namespace Divo.Server;
 
@@ -22,6 +25,7 @@ public static class DivoServer
         if (string.IsNullOrEmpty(builder.Configuration[WebHostDefaults.ServerUrlsKey]))
             builder.WebHost.UseUrls(ServerAddress.Loopback().AbsoluteUri);
         ListenAddresses.Check(builder.Configuration[WebHostDefaults.ServerUrlsKey]);
+        CheckEarly(builder.Configuration);
 
         // The second holds even when the rest is turned up, because the request log prints queries, and those carry tokens.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
@@ -32,7 +36,8 @@ public static class DivoServer
             var limits = ConnectionOptions.From(context.Configuration);
             var room = OpenFileLimit.ForConnections(limits.OpenFiles ?? OpenFileLimit.Read());
             var log = kestrel.ApplicationServices.GetRequiredService<ILogger<ConnectionGate>>();
-            var gate = new ConnectionGate(Math.Min(limits.Max ?? room, room), limits.PerAddress, log);
+            var refusals = kestrel.ApplicationServices.GetRequiredService<RefusalLog>();
+            var gate = new ConnectionGate(Math.Min(limits.Max ?? room, room), limits.PerAddress, refusals, log);
             kestrel.Limits.RequestHeadersTimeout = limits.RequestHeadersTimeout;
             kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(gate.Wrap));
         });
@@ -47,5 +52,15 @@ public static class DivoServer
         app.MapBackend();
         app.MapRealtimeAndChat();
         return app;
+    }
+
+    /// <summary>Settings that the web server takes before the others are checked, and that would crash it.</summary>
+    /// <exception cref="OptionsValidationException"/>
+    private static void CheckEarly(IConfiguration settings)
+    {
+        if (settings["data"] is { } data && string.IsNullOrWhiteSpace(data))
+            throw new OptionsValidationException("data", typeof(StorageOptions), ["--data must name a folder, not an empty text"]);
+        var connections = ConnectionOptions.From(settings);
+        new SectionCheck<ConnectionOptions>(ConnectionOptions.Section, ConnectionOptions.Rules, settings).Enforce(connections);
     }
 }

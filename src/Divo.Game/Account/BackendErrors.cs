@@ -11,6 +11,8 @@ public static class BackendErrors
         BackendError.ServerUnreachable => Text.Key("common.noServer"),
         BackendError.TimedOut => Text.Key("error.timedOut"),
         BackendError.UnreadableReply => Text.Key("error.wrongServer"),
+        BackendError.UntrustedCertificate => Text.Key("error.untrustedCertificate"),
+        BackendError.ServerFull => Text.Key("error.serverFull"),
         BackendError.ServerFault => Text.Key("error.server"),
         BackendError.NotSignedIn => Text.Key("error.sessionEnded"),
         BackendError.TooManyAttempts => Text.Key("error.tooManyAttempts"),
@@ -24,6 +26,8 @@ public static class BackendErrors
         BackendError.NameHasNoLetters => Text.Key("error.nameNoLetters"),
         BackendError.NameMixesScripts => Text.Key("error.nameMixedScripts"),
         BackendError.NameLooksTaken => Text.Key("error.nameLookAlike"),
+        BackendError.NameHasHiddenCharacter => Text.Key("error.nameHidden"),
+        BackendError.NameHasUnknownCharacter => Text.Key("error.nameUnknown"),
         _ => otherwise ?? Text.Key("error.server"),
     };
 }

@@ -43,7 +43,7 @@ internal sealed class IncomingChallenge : ChatListener
         var offered = announced.GetValueOrDefault(sender, ChallengeTerms.Unspoken).After(message);
         announced[sender] = offered;
         if (message == ChallengeProtocol.Accepted)
-            friendRoom.Crossed(sender);
+            friendRoom.Crossed(sender, senderId);
         if (message != ChallengeProtocol.Challenge)
             return;
         var isOpen = challengePopup.Visible;

@@ -53,7 +53,7 @@ internal sealed class OutgoingChallenge : ChatListener
         else if (message == ChallengeProtocol.Accepted)
         {
             Withdraw();
-            friendRoom.Join(sender);
+            friendRoom.Join(senderId);
         }
     }
 

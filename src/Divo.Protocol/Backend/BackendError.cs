@@ -12,12 +12,18 @@ public enum BackendError
     /// <summary>Raised by the client: whatever answered does not speak this protocol.</summary>
     UnreadableReply = 3,
 
+    /// <summary>Raised by the client: the server's certificate is not one that this machine trusts.</summary>
+    UntrustedCertificate = 4,
+
     ServerFault = 1000,
     MalformedRequest = 1001,
     RequestTooLarge = 1002,
     UnknownOperation = 1003,
     NotSignedIn = 1004,
     TooManyAttempts = 1005,
+
+    /// <summary>The server holds all the connections it can; said before any request is read.</summary>
+    ServerFull = 1006,
 
     AccountNotFound = 1050,
     InvalidEmail = 1051,
@@ -33,6 +39,8 @@ public enum BackendError
     NameHasNoLetters = 1061,
     NameMixesScripts = 1062,
     NameLooksTaken = 1063,
+    NameHasHiddenCharacter = 1064,
+    NameHasUnknownCharacter = 1065,
 
     InvalidKey = 1100,
     TooManyKeys = 1101,

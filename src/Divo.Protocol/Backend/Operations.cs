@@ -34,8 +34,10 @@ public static class Operations
     public static readonly Operation<SecretRequest, Nothing> UnlinkDevice = new(Prefix + "account/unlink-device");
 
     /// <summary>
-    /// Spaces around the name are dropped, and it is stored in normal form C. Refusals: InvalidName, NameHasNoLetters,
-    /// NameMixesScripts, NameNotAvailable (case is ignored), NameLooksTaken (by another name that draws alike).
+    /// Spaces around the name are dropped, and it is stored in normal form C. Refusals: InvalidName, NameHasHiddenCharacter
+    /// (a blank, filler or invisible mark anywhere; single spaces between words are allowed), NameHasUnknownCharacter
+    /// (private use or unassigned), NameHasNoLetters, NameMixesScripts, NameNotAvailable (equal once compatibility forms and
+    /// case are folded), NameLooksTaken (by another name that draws alike).
     /// </summary>
     public static readonly Operation<NameRequest, PlayerInfo> UpdateDisplayName = new(Prefix + "account/name");
 

@@ -49,4 +49,13 @@ public enum DisconnectCause
 
     /// <summary>Another connection of the same account took over the seat, or entered another room.</summary>
     Replaced,
+
+    /// <summary>The account already holds as many connections as the server lets one account hold.</summary>
+    TooManyConnections,
+
+    /// <summary>The server holds all the connections it can.</summary>
+    ServerFull,
+
+    /// <summary>The server's certificate is not one that this machine trusts.</summary>
+    UntrustedCertificate,
 }

@@ -4,7 +4,8 @@ namespace Divo.Protocol.Realtime;
 
 /// <summary>
 /// Opens a room with the sender as actor 1 and master. Answered by <see cref="Seated"/>, or refused with
-/// <see cref="RefusalCode.NameTaken"/> (also for a name that is another account's id, which only that account may use),
+/// <see cref="RefusalCode.NameTaken"/> (also for a name that is another account's id, which only that account may use, and
+/// for a friend room's name that does not hold the sender's id and its one guest's, <see cref="FriendRooms"/>),
 /// <see cref="RefusalCode.TwinIsWaiting"/> or <see cref="RefusalCode.NotReady"/>.
 /// </summary>
 public sealed record CreateSeat(

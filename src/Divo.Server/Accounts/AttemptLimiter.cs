@@ -5,7 +5,8 @@ using Microsoft.Extensions.Options;
 namespace Divo.Server.Accounts;
 
 /// <summary>How many attempts may be counted under one key within a window of time.</summary>
-internal readonly record struct Quota(string Key, int Allowed, TimeSpan Window);
+/// <param name="IsSpaced">Whether each attempt after the first few must wait twice as long as the one before it.</param>
+internal readonly record struct Quota(string Key, int Allowed, TimeSpan Window, bool IsSpaced = false);
 
 /// <summary>
 /// Counts attempts in fixed windows. An attempt is taken before it is tried and given back if it turns out honest, so a burst
@@ -21,9 +22,19 @@ internal sealed class AttemptLimiter(TimeProvider clock, BackendOptions settings
     {
     }
 
-    public Quota FailedLogins(string email) => new("login " + email, settings.FailedLoginsPerEmail, settings.AttemptWindow);
+    // Attempts that may follow one another at once, before each must wait: room for a typing slip or two.
+    private const int UnspacedAttempts = 3;
 
-    public Quota Resets(string email) => new("reset " + email, settings.ResetsPerEmail, settings.AttemptWindow);
+    /// <summary>
+    /// Counted for the address and the e-mail together, so that guesses from elsewhere never shut the owner out, and slowed
+    /// down ever more, so that the guesser gets few tries within the window.
+    /// </summary>
+    public Quota FailedLogins(IPAddress from, string email) =>
+        new($"login {KeyOf(from)} {email}", settings.FailedLoginsPerEmail, settings.AttemptWindow, IsSpaced: true);
+
+    /// <summary>Counted for the address and the e-mail together, apart from the logins, for the same reason.</summary>
+    public Quota Resets(IPAddress from, string email) =>
+        new($"reset {KeyOf(from)} {email}", settings.ResetsPerEmail, settings.AttemptWindow);
 
     public Quota From(IPAddress address) => new("from " + KeyOf(address), settings.AttemptsPerAddress, settings.AttemptWindow);
 
@@ -53,7 +64,7 @@ internal sealed class AttemptLimiter(TimeProvider clock, BackendOptions settings
                     windows.Remove(oldest.Key);
             }
 
-            if (quotas.Any(quota => (Open(quota)?.Taken ?? 0) >= quota.Allowed))
+            if (quotas.Any(quota => Open(quota) is { } open && (open.Taken >= quota.Allowed || IsTooSoon(quota, open))))
                 return false;
 
             foreach (var quota in quotas)
@@ -64,9 +75,18 @@ internal sealed class AttemptLimiter(TimeProvider clock, BackendOptions settings
                     byAge.Enqueue((quota.Key, window));
                 }
                 window.Taken++;
+                window.LastTaken = clock.GetTimestamp();
             }
             return true;
         }
+    }
+
+    private bool IsTooSoon(Quota quota, Window window)
+    {
+        if (!quota.IsSpaced || window.Taken < UnspacedAttempts)
+            return false;
+        var wait = TimeSpan.FromSeconds(Math.Pow(2, Math.Min(window.Taken - UnspacedAttempts, 20)));
+        return clock.GetElapsedTime(window.LastTaken) < (wait < quota.Window ? wait : quota.Window);
     }
 
     public void GiveBack(Quota quota) => Change(quota, taken => Math.Max(0, taken - 1));
@@ -89,6 +109,8 @@ internal sealed class AttemptLimiter(TimeProvider clock, BackendOptions settings
     private sealed class Window(long opened, TimeSpan length)
     {
         public int Taken { get; set; }
+
+        public long LastTaken { get; set; }
 
         public bool HasEnded(TimeProvider clock) => clock.GetElapsedTime(opened) >= length;
     }

@@ -4,7 +4,7 @@ using Divo.Server.Storage;
 
 namespace Divo.Server.Accounts;
 
-/// <summary>The four ways in. Each sign-in, failed login and refusal is logged, so that a run of guesses can be seen.</summary>
+/// <summary>The four ways in. Each sign-in is logged, and failed logins and refusals are counted, so that guessing can be seen.</summary>
 internal sealed class Logins(
     Database database, Sessions sessions, Newcomers newcomers, Passwords passwords, AttemptLimiter limiter, SignInLog log)
 {
@@ -31,8 +31,8 @@ internal sealed class Logins(
     {
         if (Emails.Normalise(request.Email) is not { } email)
             return BackendError.WrongEmailOrPassword;
-        if (!limiter.TryTake(limiter.From(from), limiter.FailedLogins(email)))
-            return await log.Refused("login", email, from);
+        if (!limiter.TryTake(limiter.From(from), limiter.FailedLogins(from, email)))
+            return log.Refused("login", from);
 
         var known = await database.Read(db => db.PlayerByEmail(email));
         if (known?.PasswordHash is not { } hash || !passwords.Matches(hash, request.Password))
@@ -42,7 +42,7 @@ internal sealed class Logins(
         }
 
         limiter.GiveBack(limiter.From(from));
-        limiter.Clear(limiter.FailedLogins(email));
+        limiter.Clear(limiter.FailedLogins(from, email));
 
         // A reset may have replaced the password while the old one was being checked.
         return log.SignedIn(from, "e-mail", await database.Write<Login>(db =>
@@ -58,7 +58,7 @@ internal sealed class Logins(
         if (!Passwords.IsAcceptable(request.Password))
             return BackendError.InvalidPassword;
         if (!limiter.TryTake(limiter.From(from), limiter.NewAccountsFrom(from)))
-            return await log.Refused("registration", email, from);
+            return log.Refused("registration", from);
 
         var hash = passwords.Hash(request.Password);
         var reply = await database.Write<Login>(db =>

@@ -1,29 +1,26 @@
-using System.Globalization;
 using System.Text;
 using Divo.Protocol.Backend;
+using ICU4N;
+using ICU4N.Globalization;
+using ICU4N.Text;
 
 namespace Divo.Server.Accounts;
 
 /// <summary>
 /// What makes a display name acceptable, and when two names count as one. Names are kept in normal form C, so that a letter
-/// typed with a combining accent and its precomposed twin are the same name.
+/// typed with a combining accent and its precomposed twin are the same name; the runtime's invariant globalization leaves
+/// text as it is, so the Unicode data comes from ICU.
 /// </summary>
 internal static class NameRules
 {
-    // Hangul fillers are letters to Unicode but draw as nothing.
-    private static readonly int[] Fillers = [0x115F, 0x1160, 0x3164, 0xFFA0];
+    // They draw as nothing or as a blank, yet Unicode counts the fillers as letters and the braille blank as a symbol.
+    private static readonly int[] Blanks = [0x115F, 0x1160, 0x3164, 0xFFA0, 0x2800];
 
     /// <summary>The name as it is stored, or null when it is not text at all (a lone surrogate).</summary>
     public static string? Normalise(string name)
     {
-        try
-        {
-            return Normalisation.ToFormC(name.Trim());
-        }
-        catch (ArgumentException)
-        {
-            return null;
-        }
+        var trimmed = name.Trim();
+        return IsWellFormed(trimmed) ? Normalizer2.NFCInstance.Normalize(trimmed) : null;
     }
 
     /// <param name="typed">As the player typed it.</param>
@@ -31,24 +28,59 @@ internal static class NameRules
     public static BackendError? Refuses(string typed, out string name)
     {
         name = Normalise(typed) ?? "";
-        if (name.Length is 0 or > Limits.MaxNameLength || typed.EnumerateRunes().Any(IsInvisible))
+        if (name.Length is 0 or > Limits.MaxNameLength || typed.EnumerateRunes().Any(Rune.IsControl))
             return BackendError.InvalidName;
-        if (!name.EnumerateRunes().Any(IsVisibleLetterOrDigit))
+        if (IsHiding(name))
+            return BackendError.NameHasHiddenCharacter;
+        if (name.EnumerateRunes().Any(IsUnknown))
+            return BackendError.NameHasUnknownCharacter;
+        if (!name.EnumerateRunes().Any(Rune.IsLetterOrDigit))
             return BackendError.NameHasNoLetters;
         return Scripts.AreMixed(name) ? BackendError.NameMixesScripts : null;
     }
 
-    /// <summary>Equal for names that differ in case only, or that draw alike in the letters that Latin shares.</summary>
+    /// <summary>Equal for names that differ in case or compatibility form only, or that draw alike in the letters that Latin shares.</summary>
     public static string Key(string name) => Scripts.Skeleton(Folded(name));
 
-    /// <summary>Equal for names that differ in case only.</summary>
-    public static string Folded(string name) => (Normalise(name) ?? name).ToUpperInvariant();
+    /// <summary>Equal for names that differ in case or compatibility form only: "Ａｎａ" and "𝐀𝐧𝐚" are "ANA".</summary>
+    public static string Folded(string name) =>
+        IsWellFormed(name) ? Normalizer2.NFKCCaseFoldInstance.Normalize(name).ToUpperInvariant() : name.ToUpperInvariant();
 
-    /// <summary>Such characters break lines, turn text around, or let one name pass for another.</summary>
-    private static bool IsInvisible(Rune rune) => Rune.GetUnicodeCategory(rune)
-        is UnicodeCategory.Control or UnicodeCategory.Format
-        or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
+    /// <summary>
+    /// Whether a character in the name draws as nothing or as a blank that is not a single space between words, so that it
+    /// could pass for a name without it.
+    /// </summary>
+    private static bool IsHiding(string name)
+    {
+        var runes = name.EnumerateRunes().ToList();
+        for (var i = 0; i < runes.Count; i++)
+        {
+            var point = runes[i].Value;
+            var isSpaceBetweenWords = point == ' ' && i > 0 && runes[i - 1].Value != ' ';
+            if (!isSpaceBetweenWords && (UChar.HasBinaryProperty(point, UProperty.White_Space) || IsInvisible(point)))
+                return true;
+        }
+        return false;
+    }
 
-    private static bool IsVisibleLetterOrDigit(Rune rune) =>
-        (Rune.IsLetter(rune) || Rune.IsDigit(rune)) && !Fillers.Contains(rune.Value);
+    private static bool IsInvisible(int point) =>
+        Blanks.Contains(point)
+        || UChar.HasBinaryProperty(point, UProperty.Default_Ignorable_Code_Point)
+        || UChar.GetUnicodeCategory(point) is UUnicodeCategory.Format or UUnicodeCategory.LineSeparator
+            or UUnicodeCategory.ParagraphSeparator;
+
+    // No font of the game draws them, and an unassigned one may draw as anything once it is assigned.
+    private static bool IsUnknown(Rune rune) =>
+        UChar.GetUnicodeCategory(rune.Value) is UUnicodeCategory.PrivateUse or UUnicodeCategory.OtherNotAssigned;
+
+    private static bool IsWellFormed(string text)
+    {
+        for (var index = 0; index < text.Length;)
+        {
+            if (Rune.DecodeFromUtf16(text.AsSpan(index), out _, out var used) != System.Buffers.OperationStatus.Done)
+                return false;
+            index += used;
+        }
+        return true;
+    }
 }

@@ -26,8 +26,8 @@ internal sealed class PasswordResets(
     {
         if (Emails.Normalise(request.Email) is not { } email)
             return BackendError.InvalidEmail;
-        if (!limiter.TryTake(limiter.From(from), limiter.Resets(email)))
-            return await log.Refused("password reset", email, from);
+        if (!limiter.TryTake(limiter.From(from), limiter.Resets(from, email)))
+            return log.Refused("password reset", from);
 
         var (token, now, lifetime) = (Secrets.New(), clock.GetUtcNow(), options.Value.ResetLinkLifetime);
         var text = $"""
@@ -40,17 +40,22 @@ internal sealed class PasswordResets(
             If this was not you, ignore this message: nothing has changed.
             """;
         var hash = Secrets.Hash(token);
-        var stored = await database.Write<Nothing>(db =>
+        var stored = await database.Write<string>(db =>
         {
             if (db.PlayerByEmail(email) is not { } player)
                 return BackendError.AccountNotFound;
 
             db.ResetTokens.Where(old => old.Expires <= now).ExecuteDelete();
             db.ResetTokens.Add(new() { PlayerId = player.Id, TokenHash = hash, Expires = now + lifetime });
-            return new Nothing();
+            return player.Id;
         });
-        if (!stored.Ok || await mailer.TrySend(email, "Reset your Divo password", text))
-            return stored;
+        if (!stored.Ok)
+            return stored.Error.Value;
+        if (await mailer.TrySend(email, "Reset your Divo password", text))
+        {
+            log.ResetSent(stored.Value, from);
+            return new Nothing();
+        }
 
         // Nobody has the link, so it must not stay open, and the player may ask again as soon as the mail is mended.
         await database.Write<Nothing>(db =>
@@ -58,14 +63,15 @@ internal sealed class PasswordResets(
             db.ResetTokens.Where(unsent => unsent.TokenHash == hash).ExecuteDelete();
             return new Nothing();
         });
-        limiter.GiveBack(limiter.Resets(email));
+        limiter.GiveBack(limiter.Resets(from, email));
         limiter.GiveBack(limiter.From(from));
         return BackendError.MailNotSent;
     }
 
     public Task<bool> IsOpen(string token) => database.Read(db => FindOpen(db, token) is not null);
 
-    public async Task<Reply<Nothing>> Complete(string token, string password)
+    /// <param name="from">Where the link was opened.</param>
+    public async Task<Reply<Nothing>> Complete(IPAddress from, string token, string password)
     {
         if (!await IsOpen(token))
             return BackendError.ResetLinkExpired;
@@ -90,8 +96,9 @@ internal sealed class PasswordResets(
         if (!changed.Ok)
             return changed.Error.Value;
 
-        limiter.Clear(limiter.FailedLogins(changed.Value.Email!));
+        limiter.Clear(limiter.FailedLogins(from, changed.Value.Email!));
         sessions.AnnounceRevoked(changed.Value.Id);
+        log.PasswordChanged(changed.Value.Id, from);
         return new Nothing();
     }
 

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text;
 using Divo.Protocol.Backend;
 using Microsoft.AspNetCore.Http.Features;
@@ -15,7 +16,7 @@ internal sealed class ResetPage(PasswordResets resets)
 
     public async Task Submit(HttpContext http)
     {
-        var reply = await resets.Complete(Token(http), await ReadPassword(http));
+        var reply = await resets.Complete(http.Connection.RemoteIpAddress ?? IPAddress.None, Token(http), await ReadPassword(http));
         await (reply.Error switch
         {
             null => Write(http, StatusCodes.Status200OK, """

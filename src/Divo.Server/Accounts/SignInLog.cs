@@ -1,11 +1,14 @@
 using System.Net;
 using Divo.Protocol.Backend;
-using Divo.Server.Storage;
+using Divo.Server.Hosting;
 
 namespace Divo.Server.Accounts;
 
-/// <summary>The lines by which an operator follows who came in, and sees guessing: an account's id and an address, never a secret.</summary>
-internal sealed class SignInLog(Database database, ILogger<SignInLog> log)
+/// <summary>
+/// The lines by which an operator follows who came in, and sees guessing: an account's id and an address, never a secret.
+/// Failures and refusals are written once a minute for each address and kind, then counted, and cost no read of their own.
+/// </summary>
+internal sealed class SignInLog(RefusalLog refusals, ILogger<SignInLog> log)
 {
     public Reply<Login> SignedIn(IPAddress from, string way, Reply<Login> reply)
     {
@@ -18,21 +21,26 @@ internal sealed class SignInLog(Database database, ILogger<SignInLog> log)
         return reply;
     }
 
-    public void Failed(string? playerId, IPAddress from) =>
-        log.LogInformation("Failed login to {Player} from {Address}", playerId ?? "an e-mail with no account", from);
-
-    public BackendError TooManyNewAccounts(IPAddress from)
+    /// <param name="playerId">The account, when the password was checked against one.</param>
+    public void Failed(string? playerId, IPAddress from)
     {
-        log.LogInformation("Refused a new account from {Address}: too many from there lately", from);
+        if (refusals.IsFirst("failed logins", from))
+            log.LogInformation("Failed login to {Player} from {Address}", playerId ?? "an e-mail with no account", from);
+    }
+
+    public BackendError TooManyNewAccounts(IPAddress from) => Refused("new account", from);
+
+    /// <param name="what">What was asked for, such as "login".</param>
+    public BackendError Refused(string what, IPAddress from)
+    {
+        if (refusals.IsFirst($"refused {what}s", from))
+            log.LogInformation("Refused a {What} from {Address}: too many attempts", what, from);
         return BackendError.TooManyAttempts;
     }
 
-    /// <summary>The limit went by the e-mail address, but the log names the account that it belongs to.</summary>
-    public async Task<BackendError> Refused(string what, string email, IPAddress from)
-    {
-        var playerId = await database.Read(db => db.PlayerByEmail(email)?.Id);
-        log.LogInformation(
-            "Refused a {What} for {Player} from {Address}: too many attempts", what, playerId ?? "an e-mail with no account", from);
-        return BackendError.TooManyAttempts;
-    }
+    public void ResetSent(string playerId, IPAddress from) =>
+        log.LogInformation("Sent a password reset link for {Player} asked for from {Address}", playerId, from);
+
+    public void PasswordChanged(string playerId, IPAddress from) =>
+        log.LogInformation("Changed the password of {Player} by a reset link opened from {Address}", playerId, from);
 }

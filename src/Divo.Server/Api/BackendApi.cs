@@ -27,7 +27,7 @@ internal static class BackendApi
         services.AddHealthChecks().AddCheck<DatabaseHealth>("database");
         services.AddSingleton<Sessions>().AddSingleton<ISessions>(provider => provider.GetRequiredService<Sessions>());
         services.AddSingleton<AttemptLimiter>().AddSingleton<Passwords>().AddSingleton<Newcomers>().AddSingleton<Logins>();
-        services.AddSingleton<SignInLog>();
+        services.AddSingleton<SignInLog>().AddSingleton<RefusalLog>();
         services.AddSingleton<DeviceLinks>().AddSingleton<DisplayNames>();
         services.AddSingleton<Mailer>().AddSingleton<PasswordResets>().AddSingleton<ResetPage>();
         services.AddSingleton<TitleData>().AddSingleton<UserData>().AddSingleton<ReplayRings>();

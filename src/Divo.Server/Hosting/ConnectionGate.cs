@@ -1,4 +1,5 @@
 using System.Net;
+using Divo.Protocol.Backend;
 using Divo.Server.Accounts;
 using Microsoft.AspNetCore.Connections;
 
@@ -8,7 +9,7 @@ namespace Divo.Server.Hosting;
 /// Lets in no more connections than the server can hold open, and no more from one address than its share, so that a flood
 /// of them meets a plain refusal while the players already in play on. It runs before any byte of a request is read.
 /// </summary>
-internal sealed class ConnectionGate(int max, int perAddress, ILogger log)
+internal sealed class ConnectionGate(int max, int perAddress, RefusalLog refusals, ILogger log)
 {
     // A refusal holds its socket while the answer goes out; a flood that outruns this is hung up on without one.
     private const int MostRefusingAtOnce = 64;
@@ -16,9 +17,8 @@ internal sealed class ConnectionGate(int max, int perAddress, ILogger log)
     // Closing with the request unread would reset the connection, and the client could lose the answer.
     private static readonly TimeSpan TimeToReadRequest = TimeSpan.FromSeconds(1);
 
-    private static readonly byte[] Refusal =
-        "HTTP/1.1 503 Service Unavailable\r\nContent-Type: text/plain\r\nContent-Length: 20\r\nConnection: close\r\n\r\nThe server is full.\n"u8
-            .ToArray();
+    // The backend's own refusal, so that a game can tell the player that the server is full rather than out of reach.
+    private static readonly byte[] Refusal = Answer(BackendJson.Write(Divo.Protocol.Backend.Refusal.For(BackendError.ServerFull)));
 
     private readonly Lock gate = new();
     private readonly Dictionary<string, int> byAddress = [];
@@ -27,7 +27,8 @@ internal sealed class ConnectionGate(int max, int perAddress, ILogger log)
 
     public ConnectionDelegate Wrap(ConnectionDelegate next) => async connection =>
     {
-        var address = AttemptLimiter.KeyOf((connection.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None);
+        var from = (connection.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
+        var address = AttemptLimiter.KeyOf(from);
         switch (TryEnter(address))
         {
             case true:
@@ -41,6 +42,8 @@ internal sealed class ConnectionGate(int max, int perAddress, ILogger log)
                 }
                 break;
             case false:
+                if (refusals.IsFirst("connections refused", from))
+                    log.LogInformation("Refused a connection from {Address}: the server or that address's share is full", from);
                 try
                 {
                     await Refuse(connection);
@@ -85,6 +88,11 @@ internal sealed class ConnectionGate(int max, int perAddress, ILogger log)
                 byAddress.Remove(address);
         }
     }
+
+    private static byte[] Answer(string body) => System.Text.Encoding.UTF8.GetBytes(
+        "HTTP/1.1 503 Service Unavailable\r\nContent-Type: " + BackendJson.MediaType + "\r\nContent-Length: "
+        + System.Text.Encoding.UTF8.GetByteCount(body).ToString(System.Globalization.CultureInfo.InvariantCulture)
+        + "\r\nConnection: close\r\n\r\n" + body);
 
     private static async Task Refuse(ConnectionContext connection)
     {

@@ -16,8 +16,7 @@ internal sealed class MessageHub<TService>(TService service) : Hub<IMessageHubCl
     public override async Task OnConnectedAsync()
     {
         var http = Context.GetHttpContext()!;
-        var header = http.Request.Headers.Authorization.ToString();
-        var session = header.StartsWith(Wire.SessionScheme, StringComparison.Ordinal) ? header[Wire.SessionScheme.Length..] : "";
+        var session = HandshakeGate.SessionOf(http.Request);
         var sink = HubSink.Start(Context, Clients.Caller, service.Time, service.Log);
         var machine = http.Request.Headers[Wire.MachineHeader].ToString();
         Peer = await service.Accept(session, machine, sink, http.Connection.RemoteIpAddress);

@@ -72,15 +72,25 @@ public abstract class MessageService : IDisposable
             client.Dismiss(DisconnectCause.NotSignedIn);
             return null;
         }
+        // The connection is counted before the wait, so that a burst of them cannot all pass the cap.
+        Allowance allowance;
+        lock (gate)
+        {
+            if (!allowances.TryGetValue(player.Id, out allowance!))
+                allowances[player.Id] = allowance = new Allowance(Time, limits);
+            if (allowance.Connections >= limits.ConnectionsPerAccount)
+            {
+                client.Dismiss(DisconnectCause.TooManyConnections);
+                return null;
+            }
+            if (allowance.Connections++ == 0)
+                PlayersOnline++;
+        }
         await Prepare(player).ConfigureAwait(false);
 
         Peer peer;
         lock (gate)
         {
-            if (!allowances.TryGetValue(player.Id, out var allowance))
-                allowances[player.Id] = allowance = new Allowance(Time, limits);
-            if (allowance.Connections++ == 0)
-                PlayersOnline++;
             var arrival = new Arrival(from ?? IPAddress.None, Wire.IsName(machine) ? machine! : "", allowance, limits);
             var conversation = Begin(player, arrival, client);
             peers.Add(peer = new Peer(this, player, allowance, client, conversation));

@@ -17,6 +17,8 @@ internal static class MessagingSetup
     {
         services.AddSingleton<IMatchBooks, MatchBooks>();
         services.AddSingleton<RealtimeService>().AddSingleton<ChatService>();
+        services.AddSingleton(provider => RealtimeOptions.From(provider.GetRequiredService<IConfiguration>()));
+        services.AddSingleton<HandshakeGate>();
         services.AddChecked(RealtimeOptions.Section, RealtimeOptions.Rules);
         services.AddChecked(ChatOptions.Section, ChatOptions.Rules);
         services.AddSignalR();
@@ -32,6 +34,8 @@ internal static class MessagingSetup
 
     public static void MapRealtimeAndChat(this WebApplication app)
     {
+        var gate = app.Services.GetRequiredService<HandshakeGate>();
+        app.UseWhen(HandshakeGate.Guards, hubs => hubs.Use(gate.Screen));
         app.MapHub<MessageHub<RealtimeService>>(Wire.RealtimePath, WebSocketsOnly);
         app.MapHub<MessageHub<ChatService>>(Wire.ChatPath, WebSocketsOnly);
     }

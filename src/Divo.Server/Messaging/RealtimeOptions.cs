@@ -27,8 +27,19 @@ public sealed class RealtimeOptions
     /// <summary>As <see cref="FailedJoinsPerAccount"/>, for all accounts behind one network address together.</summary>
     public int FailedJoinsPerAddress { get; set; } = 30;
 
+    /// <summary>Connections that one network address may open to the hubs each minute, signed in or not.</summary>
+    public int HandshakesPerAddress { get; set; } = 120;
+
+    /// <summary>
+    /// Connections that one account may hold to each hub: two windows and a spectator's, with room for connections that have
+    /// died but are not yet noticed.
+    /// </summary>
+    public int ConnectionsPerAccount { get; set; } = 6;
+
     internal static IReadOnlyList<Rule<RealtimeOptions>> Rules { get; } =
     [
+        Rule.AtLeast<RealtimeOptions>(nameof(HandshakesPerAddress), 1, options => options.HandshakesPerAddress),
+        Rule.AtLeast<RealtimeOptions>(nameof(ConnectionsPerAccount), 1, options => options.ConnectionsPerAccount),
         Rule.AtLeast<RealtimeOptions>(nameof(MaxCallBytes), 1, options => options.MaxCallBytes),
         Rule.AtLeast<RealtimeOptions>(nameof(BytesPerSecond), 1, options => options.BytesPerSecond),
         Rule.AtLeast<RealtimeOptions>(nameof(ByteBurst), 1, options => options.ByteBurst),

@@ -3,6 +3,7 @@ using Divo.Protocol.Messaging;
 using Divo.Protocol.Realtime;
 using Divo.Protocol.Realtime.Hosting;
 using Divo.Server.Accounts;
+using Divo.Server.Hosting;
 using Divo.Server.Messaging;
 using Divo.Server.PlayerData;
 
@@ -15,6 +16,7 @@ public sealed class RealtimeService : MessageService
 
     private readonly RoomDirectory directory;
     private readonly JoinGuard joins;
+    private readonly RefusalLog refusals;
     private readonly OwnedEmotes? emotes;
     private readonly ITimer ticker;
 
@@ -31,6 +33,7 @@ public sealed class RealtimeService : MessageService
     {
         directory = new RoomDirectory(time, () => NetworkTime, books);
         joins = new JoinGuard(time, RealtimeOptions.From(settings));
+        refusals = new RefusalLog(time, log);
         this.emotes = emotes;
         ticker = time.CreateTimer(_ => directory.Tick(), null, TickInterval, TickInterval);
         lifetime?.ApplicationStopping.Register(() => Stop());
@@ -50,6 +53,7 @@ public sealed class RealtimeService : MessageService
     public override void Dispose()
     {
         ticker.Dispose();
+        refusals.Dispose();
         base.Dispose();
     }
 
@@ -61,7 +65,7 @@ public sealed class RealtimeService : MessageService
         {
             Screen = request => Screen(player.Id, arrival, request),
         };
-        return new Visit(this, player.Id, joins.For(player.Id, arrival.From), visitor, client);
+        return new Visit(this, player.Id, arrival, joins.For(player.Id, arrival.From), visitor, client);
     }
 
     private RefusalCode? Screen(string playerId, Arrival arrival, RoomRequest request)
@@ -83,15 +87,26 @@ public sealed class RealtimeService : MessageService
     }
 
     private sealed class Visit(
-        RealtimeService service, string playerId, JoinGuard.Quotas joins, Visitor visitor, IMessageSink<ServerMessage> client)
+        RealtimeService service,
+        string playerId,
+        Arrival arrival,
+        JoinGuard.Quotas joins,
+        Visitor visitor,
+        IMessageSink<ServerMessage> client)
         : IConversation
     {
         public RefusalCode? Receive(ClientMessage message)
         {
             if (message is not TakeSeat)
-                return service.directory.Receive(visitor, message);
+            {
+                var refused = service.directory.Receive(visitor, message);
+                if (message is CreateSeat create && refused == RefusalCode.NameTaken)
+                    Note("room names taken", $"Refused the room name \"{create.Room}\" that another holds");
+                return refused;
+            }
             if (!joins.TryTake())
             {
+                Note("room codes tried", "Refused to try more room codes");
                 client.Send(new SeatRefused(RefusalCode.TooManyAttempts));
                 return RefusalCode.TooManyAttempts;
             }
@@ -99,6 +114,12 @@ public sealed class RealtimeService : MessageService
             if (refusal != RefusalCode.RoomNotFound)
                 joins.GiveBack();
             return refusal;
+        }
+
+        private void Note(string kind, string what)
+        {
+            if (service.refusals.IsFirst(kind, arrival.From))
+                service.Log.LogInformation("{What} to {Player} from {Address}", what, playerId, arrival.From);
         }
 
         public void Rename(string name) => service.directory.Rename(visitor, name);

@@ -1,7 +1,8 @@
 namespace Divo.Server.Settings;
 
 /// <summary>What one setting must be. <paramref name="Wanted"/> completes "must be …" in the line that stops the server.</summary>
-public sealed record Rule<T>(string Name, string Wanted, Func<T, bool> Holds);
+/// <param name="IsWrittenRight">For a value that would be read in a way nobody meant, as a bare number for a span of days.</param>
+public sealed record Rule<T>(string Name, string Wanted, Func<T, bool> Holds, Func<string, bool>? IsWrittenRight = null);
 
 public static class Rule
 {
@@ -17,12 +18,14 @@ public static class Rule
 
     public static Rule<T> Span<T>(string name, Func<T, TimeSpan> value) =>
         new(name, "a span of time above zero and up to 3650 days, written like 00:15:00 or 30.00:00:00",
-            options => value(options) > TimeSpan.Zero && value(options) <= LongestSpan);
+            options => value(options) > TimeSpan.Zero && value(options) <= LongestSpan,
+            written => written.Contains(':', StringComparison.Ordinal));
 
     public static Rule<T> WebAddress<T>(string name, Func<T, Uri?> value) =>
-        new(name, "a whole http or https address, such as https://divo.example.org/",
+        new(name, "a whole http or https address with no query or fragment, such as https://divo.example.org/",
             options => value(options) is not { } address || IsWebAddress(address));
 
     private static bool IsWebAddress(Uri address) =>
-        address.IsAbsoluteUri && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps);
+        address.IsAbsoluteUri && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)
+        && address.Query == "" && address.Fragment == "";
 }

@@ -1,4 +1,5 @@
 using Divo.Protocol.Backend;
+using Microsoft.Extensions.Logging;
 
 namespace Divo.Services.Backend;
 
@@ -6,11 +7,15 @@ namespace Divo.Services.Backend;
 /// One player's connection to the backend, for use from one thread. Requests take effect in the order of the calls, awaited
 /// or not. A refusal, an outage or a time-out is a named error, never an exception; <see cref="Operations"/> lists the refusals.
 /// </summary>
-public sealed class BackendClient(IBackendTransport transport, TimeProvider clock)
+/// <param name="log">Told why a secure connection failed.</param>
+public sealed class BackendClient(IBackendTransport transport, TimeProvider clock, ILogger? log = null)
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
 
-    private readonly RequestQueue queue = new(transport, clock, Timeout);
+    private readonly RequestQueue queue = new(transport, clock, Timeout)
+    {
+        Untrusted = reason => log?.LogWarning("The server's certificate is not trusted: {Reason}", reason),
+    };
 
     /// <summary>The session of the last successful login; null before it and after <see cref="UnlinkDevice"/>.</summary>
     public string? Session => queue.Session;

@@ -17,6 +17,9 @@ internal sealed class RequestQueue(IBackendTransport transport, TimeProvider clo
     private long lastAnswer = long.MinValue;
     private Task last = Task.CompletedTask;
 
+    /// <summary>Told why a secure connection failed, such as the certificate's fault, for the game's log.</summary>
+    public Action<string>? Untrusted { get; set; }
+
     /// <summary>Read as each request leaves, so that one queued behind a login goes out under the new session.</summary>
     public string? Session { get; set; }
 
@@ -59,6 +62,11 @@ internal sealed class RequestQueue(IBackendTransport transport, TimeProvider clo
             if (answer.Status == (int)HttpStatusCode.OK && BackendJson.Read<T>(answer.Body) is { } result)
                 return result;
             return BackendJson.Read<Refusal>(answer.Body)?.Error ?? BackendError.UnreadableReply;
+        }
+        catch (HttpRequestException error) when (error.HttpRequestError == HttpRequestError.SecureConnectionError)
+        {
+            Untrusted?.Invoke(error.InnerException?.Message ?? error.Message);
+            return BackendError.UntrustedCertificate;
         }
         catch (Exception error) when (error is OperationCanceledException or HttpRequestException or SocketException)
         {

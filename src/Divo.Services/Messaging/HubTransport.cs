@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.WebSockets;
+using System.Security.Authentication;
 using System.Threading.Channels;
 using Divo.Protocol.Messaging;
 using Microsoft.AspNetCore.Http.Connections;
@@ -26,9 +29,10 @@ public sealed class HubTransport(Uri hub, ILogger log) : ITransport
 
     private async Task Run(string session, string machine, IMessageSink<ServerMessage> inbox, Outbox outbox)
     {
+        var refusal = new Refusal();
         try
         {
-            await using var connection = Build(session, machine);
+            await using var connection = Build(session, machine, refusal);
             connection.On<Envelope<ServerMessage>>(nameof(IMessageHubClient.Receive), envelope =>
             {
                 if (envelope.Message is { } message)
@@ -46,6 +50,8 @@ public sealed class HubTransport(Uri hub, ILogger log) : ITransport
         catch (Exception error)
         {
             log.LogInformation("The connection to {Hub} failed: {Reason}", hub, error.Message);
+            if (CauseOf(error, refusal.Status) is { } cause)
+                inbox.Send(new Goodbye(cause));
         }
         finally
         {
@@ -53,21 +59,63 @@ public sealed class HubTransport(Uri hub, ILogger log) : ITransport
         }
     }
 
-    private HubConnection Build(string session, string machine) => new HubConnectionBuilder()
+    /// <summary>What the server said by refusing the handshake, or a certificate that failed, in the words of the protocol.</summary>
+    private DisconnectCause? CauseOf(Exception error, HttpStatusCode? status)
+    {
+        for (var inner = error; inner is not null; inner = inner.InnerException)
+        {
+            if (inner is AuthenticationException)
+            {
+                log.LogWarning("The certificate of {Hub} is not trusted: {Reason}", hub, inner.Message);
+                return DisconnectCause.UntrustedCertificate;
+            }
+        }
+        return status switch
+        {
+            HttpStatusCode.ServiceUnavailable => DisconnectCause.ServerFull,
+            HttpStatusCode.Unauthorized => DisconnectCause.NotSignedIn,
+            _ => null,
+        };
+    }
+
+    private HubConnection Build(string session, string machine, Refusal refusal) => new HubConnectionBuilder()
         .WithUrl(hub, HttpTransportType.WebSockets, options =>
         {
             options.SkipNegotiation = true;
 
-            // In a header, never in the address, which proxies and request logs record.
-            options.Headers["Authorization"] = Wire.SessionScheme + session;
-            options.Headers[Wire.MachineHeader] = machine;
+            // The socket is made here only to read the status of a refused handshake, which the hub client keeps to itself.
+            options.WebSocketFactory = async (context, cancel) =>
+            {
+                var socket = new ClientWebSocket();
+                socket.Options.CollectHttpResponseDetails = true;
 
-            // A proxy from the environment cannot reach this machine's loopback.
-            if (hub.IsLoopback)
-                options.WebSocketConfiguration = socket => socket.Proxy = null;
+                // In a header, never in the address, which proxies and request logs record.
+                socket.Options.SetRequestHeader("Authorization", Wire.SessionScheme + session);
+                socket.Options.SetRequestHeader(Wire.MachineHeader, machine);
+
+                // A proxy from the environment cannot reach this machine's loopback.
+                if (hub.IsLoopback)
+                    socket.Options.Proxy = null;
+                try
+                {
+                    await socket.ConnectAsync(context.Uri, cancel);
+                    return socket;
+                }
+                catch
+                {
+                    refusal.Status = socket.HttpStatusCode;
+                    socket.Dispose();
+                    throw;
+                }
+            };
         })
         .AddMessagePackProtocol(options => options.SerializerOptions = Wire.Serializer)
         .Build();
+
+    private sealed class Refusal
+    {
+        public HttpStatusCode? Status { get; set; }
+    }
 
     private sealed class Outbox : IMessageSink<ClientMessage>
     {

@@ -1,5 +1,6 @@
 using Divo.Game.Rooms;
 using Divo.Protocol.Chat;
+using Divo.Protocol.Realtime;
 
 namespace Divo.Game.Tests.Friends;
 
@@ -32,7 +33,7 @@ public sealed class ChallengeTests : IDisposable
         world.ReachMatch(ana, ben);
 
         var room = ana.Game.Realtime.Room!;
-        Assert.Equal("Ben'sRoom", room.Name);
+        Assert.Equal(FriendRooms.Name(ben.Game.Profile.backendId, ana.Game.Profile.backendId), room.Name);
         string[] keys = [RoomKeys.Mode, RoomKeys.Time, RoomKeys.Rated];
         Assert.Equal(["K3", "10", "0"], keys.Select(key => room.Properties[key].Text));
     }
@@ -134,12 +135,6 @@ public sealed class ChallengeTests : IDisposable
         ben.WaitToSee("Ana is no longer waiting");
         ben.Press("warning.ok");
         Assert.False(ben.Unblocked().Game.Realtime.InRoom);
-
-        world.SignUp("Eve").CreateRoom("Ben'sRoom");
-        ana.Challenge(ben);
-        ben.Press("challenge.accept");
-        ben.WaitToSee("already exists");
-        ana.WaitToSee("Ben cannot play right now.");
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Divo.Protocol.Realtime;
+
 namespace Divo.Game.Tests.Rooms;
 
 /// <summary>Rooms that are meant for given players, whom nobody else can keep out or stand in for.</summary>
@@ -17,10 +19,28 @@ public sealed class ClaimedRoomTests : IDisposable
         ben.Press("challenge.accept");
         world.Until(() => ben.Game.Realtime.InRoom);
 
-        eve.JoinByCode("Ben'sRoom");
+        eve.JoinByCode(FriendRooms.Name(ben.Game.Profile.backendId, ana.Game.Profile.backendId));
         Assert.True(eve.Sees("There is no room with that name or code."));
         Assert.False(eve.Game.Realtime.InRoom);
         ana.Chat.Delay = TimeSpan.Zero;
+        world.ReachMatch(ana, ben);
+        Assert.Equal(["Ben", "Ana"], ben.Game.Realtime.Room!.Members.Select(member => member.Nickname));
+    }
+
+    [Fact]
+    public void APlayerWhoSitsInARoomNamedForAFriendRoomCannotKeepTheFriendsApart()
+    {
+        var (ana, ben, eve) = (world.SignUp("Ana"), world.SignUp("Ben"), world.SignUp("Eve"));
+        ana.Befriend(ben);
+        eve.CreateRoom("Ben'sRoom");
+        eve.Game.Realtime.CreateRoom(
+            FriendRooms.Name(ben.Game.Profile.backendId, ana.Game.Profile.backendId),
+            new RoomOptions(2, IsVisible: false),
+            guests: [ana.Game.Profile.backendId]);
+        world.Wait(1);
+
+        ana.Challenge(ben);
+        ben.Press("challenge.accept");
         world.ReachMatch(ana, ben);
         Assert.Equal(["Ben", "Ana"], ben.Game.Realtime.Room!.Members.Select(member => member.Nickname));
     }

@@ -123,12 +123,39 @@ public sealed class LoginTests : ServerTest
         await game.Register("ben@example.ph", Password).Ok();
 
         var guesses = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => NewClient().LoginWithEmail(Email, "a guess")));
-        Assert.Equal(5, guesses.Count(guess => guess.Error == WrongEmailOrPassword));
+        Assert.Equal(3, guesses.Count(guess => guess.Error == WrongEmailOrPassword));
         await game.LoginWithEmail(Email.ToUpperInvariant(), Password).Fails(TooManyAttempts);
         await game.LoginWithEmail("ben@example.ph", Password).Ok();
 
         Clock.Advance(TimeSpan.FromMinutes(15));
         await game.LoginWithEmail(Email, Password).Ok();
+    }
+
+    [Fact]
+    public async Task A_strangers_guesses_slow_down_only_the_stranger_and_never_shut_the_owner_out()
+    {
+        var owner = NewClient();
+        await owner.Register(Email, Password).Ok();
+        using var elsewhere = new HouseholdTransport(new Uri(Server.Urls.Single()), Loopback.Household(2));
+        var stranger = new BackendClient(elsewhere, Clock);
+
+        // A few slips go through at once; after them each guess waits twice as long as the one before.
+        for (var guess = 0; guess < 3; guess++)
+            await stranger.LoginWithEmail(Email, "a guess").Fails(WrongEmailOrPassword);
+        foreach (var wait in new[] { 1, 2, 4 })
+        {
+            await stranger.LoginWithEmail(Email, "a guess").Fails(TooManyAttempts);
+            Clock.Advance(TimeSpan.FromSeconds(wait - 0.5));
+            await stranger.LoginWithEmail(Email, "a guess").Fails(TooManyAttempts);
+            Clock.Advance(TimeSpan.FromSeconds(0.5));
+            await stranger.LoginWithEmail(Email, "a guess").Fails(WrongEmailOrPassword);
+        }
+        for (var reset = 0; reset < 3; reset++)
+            await stranger.SendPasswordReset(Email).Ok();
+        await stranger.SendPasswordReset(Email).Fails(TooManyAttempts);
+
+        await owner.LoginWithEmail(Email, Password).Ok();
+        await owner.SendPasswordReset(Email).Ok();
     }
 
     [Fact]
@@ -169,7 +196,7 @@ public sealed class LoginTests : ServerTest
     public async Task Names_are_unique_whatever_their_case_and_hold_nothing_invisible()
     {
         var (ana, ben) = (await SignIn("Niño"), await SignIn("Ben"));
-        foreach (var name in new[] { "", "   ", "1234567890123456", "Ben\n", "B\0en", "\u202EneB", "Be\u200Bn" })
+        foreach (var name in new[] { "", "   ", "1234567890123456", "Ben\n", "B\0en" })
             await ben.Client.UpdateDisplayName(name).Fails(InvalidName);
         await ben.Client.UpdateDisplayName("NIÑO ").Fails((BackendError)1058);
 
@@ -185,6 +212,37 @@ public sealed class LoginTests : ServerTest
         await ben.Client.UpdateDisplayName("NGUYE\u0323\u0302N").Fails(BackendError.NameNotAvailable);
         Assert.Equal("\uAC01\u00C5", (await ben.Client.UpdateDisplayName("\u1100\u1161\u11A8\u212B").Ok()).DisplayName);
         Assert.Equal(ben.Id, (await ana.Client.FindPlayer("\uAC01A\u030A").Ok()).PlayerId);
+    }
+
+    [Fact]
+    public async Task A_name_that_draws_like_a_taken_one_or_holds_a_blank_is_refused_and_old_twins_keep_theirs()
+    {
+        var (ana, ben) = (await SignIn("Ana"), await SignIn("Ben"));
+        (string Name, BackendError Refusal)[] cases =
+        [
+            ("Ana\u3164", NameHasHiddenCharacter), ("\u115FAna", NameHasHiddenCharacter), ("Ana\u2800", NameHasHiddenCharacter),
+            ("An\u034Fa", NameHasHiddenCharacter), ("Ana\uFE0F", NameHasHiddenCharacter), ("A\u200Ana", NameHasHiddenCharacter),
+            ("\u202EneB", NameHasHiddenCharacter), ("Be\u200Bn", NameHasHiddenCharacter), ("A\u00A0na", NameHasHiddenCharacter),
+            ("Ana\uE000", NameHasUnknownCharacter), ("Ana\u0378", NameHasUnknownCharacter),
+            ("\uFF21\uFF4E\uFF41", NameNotAvailable), ("\U0001D400\U0001D427\U0001D41A", NameNotAvailable),
+            ("\u0391\u039D\u0391", NameLooksTaken),
+        ];
+        foreach (var (name, refusal) in cases)
+            Assert.Equal((name, refusal), (name, (await ben.Client.UpdateDisplayName(name)).Error));
+        await ben.Client.UpdateDisplayName("Ana Cruz").Ok();
+        Assert.Equal(ana.Id, (await ben.Client.FindPlayer("\uFF41\uFF4E\uFF41").Ok()).PlayerId);
+
+        // Two names kept before the rule that now counts them as one: both players go on using theirs.
+        var database = Server.Services.GetRequiredService<Database>();
+        await database.Write<Nothing>(db =>
+        {
+            var twin = db.Players.Find(ben.Id)!;
+            (twin.DisplayName, twin.NameKey) = ("\uFF21\uFF4E\uFF41", "an old key");
+            return new Nothing();
+        });
+        await Restart();
+        var names = await database.Read(db => db.Players.Select(player => player.DisplayName).OrderBy(name => name).ToList());
+        Assert.Equal(["Ana", "\uFF21\uFF4E\uFF41"], names);
     }
 
     private Task<SignedInPlayer?> Find(string session) => Server.Services.GetRequiredService<ISessions>().Find(session);

@@ -11,23 +11,45 @@ public sealed class OperatorLogTests : ServerTest
         var game = NewClient();
         var id = (await game.Register(Email, Password).Ok()).PlayerId;
         await game.LoginWithEmail(Email, Password).Ok();
-        for (var attempt = 0; attempt < 5; attempt++)
+        for (var attempt = 0; attempt < 3; attempt++)
             await game.LoginWithEmail(Email, "a wrong guess").Fails(BackendError.WrongEmailOrPassword);
         await game.LoginWithEmail(Email, "a wrong guess").Fails(BackendError.TooManyAttempts);
         await game.LoginWithEmail("nobody@example.ph", "a wrong guess").Fails(BackendError.WrongEmailOrPassword);
         var other = await NewClient().LoginWithGamesService(Secret("identity")).Ok();
+        Clock.Advance(TimeSpan.FromMinutes(1));
+        await game.LoginWithEmail("nobody@example.ph", "a wrong guess").Fails(BackendError.WrongEmailOrPassword);
 
         Assert.Equal(
             [
                 $"New account {id} by e-mail from 127.0.0.1",
                 $"Signed in {id} by e-mail from 127.0.0.1",
-                .. Enumerable.Repeat($"Failed login to {id} from 127.0.0.1", 5),
-                $"Refused a login for {id} from 127.0.0.1: too many attempts",
-                "Failed login to an e-mail with no account from 127.0.0.1",
+                $"Failed login to {id} from 127.0.0.1",
+                "Refused a login from 127.0.0.1: too many attempts",
                 $"New account {other.PlayerId} by games service from 127.0.0.1",
+                "3 more of failed logins from 127.0.0.1 in the last minute",
+                "Failed login to an e-mail with no account from 127.0.0.1",
             ],
             Log.Lines(LogLevel.Information).Where(line => line.Contains(" from 127.0.0.1")));
         Assert.DoesNotContain(Log.Lines(LogLevel.Trace), line => line.Contains(Password) || line.Contains("guess"));
+    }
+
+    [Fact]
+    public async Task A_flood_of_refusals_writes_a_line_a_minute_for_each_kind_and_a_reset_names_its_account()
+    {
+        await Restart("--Backend:NewAccountsPerAddress", "1", "--Backend:AttemptsPerAddress", "100000");
+        var game = NewClient();
+        var id = (await game.Register(Email, Password).Ok()).PlayerId;
+        var before = Log.Lines(LogLevel.Information).Count();
+        for (var attempt = 0; attempt < 300; attempt++)
+        {
+            await game.Register($"bot{attempt}@example.ph", Password).Fails(BackendError.TooManyAttempts);
+            await game.LoginWithEmail($"victim{attempt}@example.ph", "a guess").Fails(BackendError.WrongEmailOrPassword);
+        }
+        Clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal(4, Log.Lines(LogLevel.Information).Count() - before);
+
+        await game.SendPasswordReset(Email).Ok();
+        Assert.Contains($"Sent a password reset link for {id} asked for from 127.0.0.1", Log.Lines(LogLevel.Information));
     }
 
     [Fact]

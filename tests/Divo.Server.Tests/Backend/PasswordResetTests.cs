@@ -23,7 +23,7 @@ public sealed class PasswordResetTests : ServerTest
     public async Task The_link_changes_the_password_once_and_signs_the_account_out_everywhere()
     {
         var game = NewClient();
-        await game.Register(Email, Password).Ok();
+        var id = (await game.Register(Email, Password).Ok()).PlayerId;
         await game.LinkDevice(Secret("laptop")).Ok();
         var (earlier, link) = (await AskForLink(), await AskForLink());
 
@@ -36,6 +36,7 @@ public sealed class PasswordResetTests : ServerTest
         await Task.WhenAll(connections.Select(line => line.Next<Welcome>()));
 
         Assert.Equal(HttpStatusCode.OK, await Submit(link, NewPassword));
+        Assert.Contains($"Changed the password of {id} by a reset link opened from 127.0.0.1", Log.Lines(LogLevel.Information));
         foreach (var line in connections)
             Assert.Equal(DisconnectCause.NotSignedIn, (await line.Next<Goodbye>()).Cause);
         Assert.Equal(HttpStatusCode.Gone, await Submit(link, "another password"));

@@ -70,6 +70,29 @@ public sealed class StartUpTests : ServerTest
     }
 
     [Fact]
+    public async Task A_certificate_that_the_game_does_not_trust_is_named_as_such_and_logged()
+    {
+        using var key = System.Security.Cryptography.RSA.Create(2048);
+        var request = new System.Security.Cryptography.X509Certificates.CertificateRequest(
+            "CN=divo.invalid", key, System.Security.Cryptography.HashAlgorithmName.SHA256,
+            System.Security.Cryptography.RSASignaturePadding.Pkcs1);
+        using var certificate = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
+        var file = Path.Combine(Folder, "self-signed.pfx");
+        await File.WriteAllBytesAsync(file, certificate.Export(System.Security.Cryptography.X509Certificates.X509ContentType.Pfx));
+        await using var server = DivoServer.Build(
+            ["--urls", "https://127.0.0.1:0", "--data", OtherFolder, $"--Kestrel:Certificates:Default:Path={file}"],
+            builder => builder.Logging.ClearProviders());
+        await server.StartAsync();
+
+        var gameLog = new Messaging.LogBook();
+        using var transport = new Divo.Services.Backend.HttpBackendTransport(new Uri(server.Urls.Single()));
+        var game = new Divo.Services.Backend.BackendClient(transport, Clock, gameLog.CreateLogger("game"));
+        await game.GetTitleData().Fails(BackendError.UntrustedCertificate);
+        Assert.Contains(gameLog.Lines(LogLevel.Warning), line => line.Contains("certificate is not trusted"));
+        await server.StopAsync();
+    }
+
+    [Fact]
     public async Task A_damaged_database_is_explained_and_kept()
     {
         var file = OtherDatabase();
@@ -137,6 +160,14 @@ public sealed class StartUpTests : ServerTest
     [InlineData("--urls=http://127.0.0.1:99999", "the port of http://127.0.0.1:99999 in --urls must be a whole number from 0")]
     [InlineData("--urls=http://127.0.0.1:-1", "the port of http://127.0.0.1:-1 in --urls must be a whole number from 0")]
     [InlineData("--urls=http://0.0.0.0:27460x", "the port of http://0.0.0.0:27460x in --urls must be a whole number from 0")]
+    [InlineData("--urls=http://999.1.1.1:0", "the host of http://999.1.1.1:0 in --urls must be an address or a name of this machine")]
+    [InlineData("--urls=http://divo.invalid:0", "the host of http://divo.invalid:0 in --urls must be an address or a name")]
+    [InlineData("--Connections:RequestHeadersTimeout=0", "Connections:RequestHeadersTimeout must be a span of time above zero")]
+    [InlineData("--Connections:RequestHeadersTimeout=-00:00:05", "Connections:RequestHeadersTimeout must be a span of time")]
+    [InlineData("--Backend:ResetLinkLifetime=60", "Backend:ResetLinkLifetime must be a span of time above zero and up to 3650")]
+    [InlineData("--Backend:PublicUrl=https://divo.example.org/?a=1", "Backend:PublicUrl must be a whole http or https address")]
+    [InlineData("--Backend:PublicUrl=https://divo.example.org/#top", "Backend:PublicUrl must be a whole http or https address")]
+    [InlineData("--data=", "--data must name a folder")]
     public async Task A_wrong_setting_stops_the_server_with_one_line_that_names_it(string setting, string named)
     {
         var failure = await Assert.ThrowsAnyAsync<Exception>(() => StartAnother(settings: setting));

@@ -4,6 +4,8 @@ using System.Text;
 using Divo.Protocol.Backend;
 using Divo.Protocol.Realtime;
 using Divo.Server.Accounts;
+using Divo.Server.Tests.Backend;
+using Divo.Services.Backend;
 using Divo.Services.Messaging;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
@@ -63,6 +65,9 @@ public sealed class ConnectionFloodTests : IAsyncLifetime
         var line = new RemoteCall("V", "GetMessage", ["Ana : 22-33"], CallTarget.Others, null);
         ana.Server.Send(new NumberedRequest(1, line));
         var move = await ben.NextEvent<RequestAccepted>();
+
+        using (var full = new HouseholdTransport(address, Loopback.Household(10)))
+            await new BackendClient(full, new FakeTimeProvider()).GetTitleData().Fails(BackendError.ServerFull);
 
         var answers = await Task.WhenAll(flood);
         Assert.Equal([(RoomValue)"Ana : 22-33"], ((RemoteCall)move.Request).Arguments);

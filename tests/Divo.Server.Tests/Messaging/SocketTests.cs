@@ -231,6 +231,39 @@ public sealed class SocketTests : IAsyncLifetime
         return refusals;
     }
 
+    [Fact]
+    public async Task A_connection_needs_a_session_one_address_opens_only_so_many_a_minute_and_one_account_holds_six()
+    {
+        async Task<System.Net.HttpStatusCode> Knock(string? session)
+        {
+            using var socket = new ClientWebSocket { Options = { Proxy = null, CollectHttpResponseDetails = true } };
+            if (session is not null)
+                socket.Options.SetRequestHeader("Authorization", Wire.SessionScheme + session);
+            try
+            {
+                await socket.ConnectAsync(new Uri($"ws://{Address.Authority}{Wire.RealtimePath}"), CancellationToken.None);
+            }
+            catch (WebSocketException)
+            {
+            }
+            return socket.HttpStatusCode;
+        }
+
+        var ana = Enumerable.Range(0, 6).Select(_ => Open(HubTransport.Realtime(Address, log), NamedSessions.Of("Ana"))).ToList();
+        foreach (var line in ana)
+            await line.Next<Welcome>();
+        var seventh = Open(HubTransport.Realtime(Address, log), NamedSessions.Of("Ana"));
+        Assert.Equal(DisconnectCause.TooManyConnections, (await seventh.Next<Goodbye>()).Cause);
+
+        var refused = new List<System.Net.HttpStatusCode>();
+        for (var knock = 7; knock < 120; knock++)
+            refused.Add(await Knock(knock % 2 == 0 ? null : "a forged session"));
+        Assert.All(refused, status => Assert.Equal(System.Net.HttpStatusCode.Unauthorized, status));
+        Assert.Equal(System.Net.HttpStatusCode.TooManyRequests, await Knock(NamedSessions.Of("Ben")));
+        time.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal(System.Net.HttpStatusCode.SwitchingProtocols, await Knock(NamedSessions.Of("Ben")));
+    }
+
     /// <summary>A bare socket, because the SignalR client reads on whether or not anybody takes its messages.</summary>
     private async Task<ClientWebSocket> JoinWithoutReading(string name, ClientMessage request)
     {

@@ -15,7 +15,11 @@ internal sealed class ServerProcess : IDisposable
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Divo.Server.dll");
         // Every player of the load comes from this one machine, which the limits for one household would soon stop.
-        string[] everyoneAtHome = ["--Connections:PerAddress", "1000000", "--Backend:NewAccountsPerAddress", "1000000"];
+        string[] everyoneAtHome =
+        [
+            "--Connections:PerAddress", "1000000", "--Backend:NewAccountsPerAddress", "1000000",
+            "--Realtime:HandshakesPerAddress", "1000000",
+        ];
         string[] args = [program, "--urls", "http://127.0.0.1:0", "--data", data.FullName, .. everyoneAtHome];
         process = Process.Start(new ProcessStartInfo("dotnet", args)
         {

@@ -202,6 +202,8 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
         // A room named by a player's id is that player's place in the queue, which nobody else may hold.
         if (PlayerIds.IsPlayerId(create.Room) && create.Room != visitor.PlayerId)
             return RefusalCode.NameTaken;
+        if (!FriendRooms.MayOpen(create.Room, visitor.PlayerId, create.Guests))
+            return RefusalCode.NameTaken;
         if (IsPlayingElsewhere(visitor))
             return RefusalCode.PlayingElsewhere;
         Release(visitor.PlayerId, DisconnectCause.Replaced);
