@@ -33,7 +33,6 @@ internal static class BackendApi
         services.AddSingleton<TitleData>().AddSingleton<UserData>().AddSingleton<ReplayRings>();
         services.AddSingleton<Wallets>().AddSingleton<Catalogue>().AddSingleton<Purchases>();
         services.AddSingleton<AdRewards>().AddSingleton<BuiltInPuzzles>().AddSingleton<PuzzleRewards>();
-        services.AddSingleton<RefusalLog>();
         services.AddSingleton(provider => new OwnedEmotes(provider.GetRequiredService<Database>()));
         services.AddSingleton(provider => new FollowedPlayers(provider.GetRequiredService<Database>()));
         services.AddSingleton<Leaderboards>().AddSingleton<FriendLists>();
@@ -42,7 +41,7 @@ internal static class BackendApi
     public static void MapBackend(this WebApplication app)
     {
         T Get<T>() where T : notnull => app.Services.GetRequiredService<T>();
-        var api = new OperationRouter(app, Get<Sessions>(), Get<FaultLog>(), Get<RefusalLog>());
+        var api = new OperationRouter(app, Get<Sessions>(), Get<FaultLog>(), Get<RefusalLog>(), Get<ILogger<OperationRouter>>());
 
         api.Open(Operations.LoginWithDevice, Get<Logins>().WithDevice);
         api.Open(Operations.LoginWithGamesService, Get<Logins>().WithGamesService);

@@ -9,7 +9,9 @@ using Microsoft.AspNetCore.Http.Features;
 namespace Divo.Server.Api;
 
 /// <summary>Turns HTTP requests into calls of handlers, and whatever goes wrong on the way into a named refusal.</summary>
-internal sealed class OperationRouter(IEndpointRouteBuilder routes, Sessions sessions, FaultLog faults, RefusalLog refusals)
+/// <param name="refusals">Counts the refusals, so that only the first of each kind to a player in a minute is logged.</param>
+internal sealed class OperationRouter(
+    IEndpointRouteBuilder routes, Sessions sessions, FaultLog faults, RefusalLog refusals, ILogger<OperationRouter> log)
 {
     private const string BearerPrefix = "Bearer ";
 
@@ -28,8 +30,8 @@ internal sealed class OperationRouter(IEndpointRouteBuilder routes, Sessions ses
             if (await Authenticate(http) is not { } caller)
                 return BackendError.NotSignedIn;
             var reply = await WithBody<TRequest, TResult>(http, request => handle(caller, request));
-            if (reply.Error is { } error and not BackendError.ServerFault)
-                refusals.Note(caller.PlayerId, operation.Route, error);
+            if (reply.Error is { } error and not BackendError.ServerFault && refusals.IsFirstTo(error.ToString(), caller.PlayerId))
+                log.LogWarning("Refused {Route} to player {PlayerId}: {Error}", operation.Route, caller.PlayerId, error);
             return reply;
         });
 
