@@ -46,7 +46,10 @@ public static class Operations
 
     public static readonly Operation<Nothing, KeyValues> GetTitleData = new(Prefix + "title-data");
 
-    /// <summary>Of another player, the public keys only. Refusals: AccountNotFound, InvalidKey, TooManyKeys.</summary>
+    /// <summary>
+    /// Of another player, the public keys only. The keys of <see cref="UserDataKeys.PublicSummary"/>, when asked for by name,
+    /// are the server's own view of the player's standings. Refusals: AccountNotFound, InvalidKey, TooManyKeys.
+    /// </summary>
     public static readonly Operation<GetUserDataRequest, KeyValues> GetUserData = new(Prefix + "data/get");
 
     /// <summary>

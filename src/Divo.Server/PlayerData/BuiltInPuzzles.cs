@@ -21,7 +21,7 @@ internal sealed class BuiltInPuzzles
             if (!isRead)
                 log.LogWarning("Puzzle {Number} is damaged and cannot be solved", number);
         }
-        log.LogInformation("There are {Count} built-in puzzles", boards.Count);
+        log.LogDebug("There are {Count} built-in puzzles", boards.Count);
 
         string FileOf(int number) => Path.Combine(folder, FormattableString.Invariant($"{number}.txt"));
     }

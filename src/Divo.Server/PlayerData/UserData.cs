@@ -34,11 +34,11 @@ internal sealed class UserData(Database database, TimeProvider clock, OwnedEmote
 
         var now = clock.GetUtcNow();
         var found = entries.ToDictionary(entry => entry.Key, entry => BoardTurns.ValueAt(entry, now));
-        if (request.Keys is not { } asked || asked.Any(UserDataKeys.PublicSummary.Contains))
+        if (request.Keys is { } asked && asked.Any(UserDataKeys.PublicSummary.Contains))
         {
             foreach (var (key, value) in SummaryOf(db, owner).ToUserData())
             {
-                if (request.Keys?.Contains(key) != false)
+                if (asked.Contains(key))
                     found[key] = value;
             }
         }

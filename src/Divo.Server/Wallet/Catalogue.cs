@@ -22,7 +22,7 @@ internal sealed class Catalogue
             if (ListKeyOf(record.type) is { } key)
                 items[(key, record.id)] = new Item(CurrencyOf(record.currency), record.price);
         }
-        log.LogInformation("The catalogue holds {Count} items", items.Count);
+        log.LogDebug("The catalogue holds {Count} items", items.Count);
     }
 
     /// <param name="Currency">One of <see cref="Currencies"/>, or null for an item that is not sold for either.</param>
