@@ -4,6 +4,7 @@ using Divo.Game.Account.SignIn;
 using Divo.Game.Language;
 using Divo.Game.Match;
 using Divo.Game.Match.Results;
+using Divo.Game.Puzzles;
 using Divo.Game.Menu;
 using Divo.Game.Rankings;
 using Divo.Game.Replays;
@@ -46,11 +47,10 @@ public sealed class DivoGame : App
         Profile = new BackendManager(Clock, Log);
         Requests = new BackendCustomRequests(Backend, Profile);
         Account = new AccountSession(Persistent);
-        Grants = new CurrencyGrants(Persistent);
-        Stake = new RatedStake(Requests, Grants);
         Version = new VersionGate(Log);
         Leaderboard = new BackendLeaderboard(Persistent);
         Results = new ResultBooking(Persistent);
+        Puzzles = new PuzzleRewards(Persistent);
         Settlement = new MatchSettlement(Persistent);
         Replays = new ReplayLibrary(Persistent);
         Catalogue = new ShopDatabase(Resources, Files, Log);
@@ -76,11 +76,10 @@ public sealed class DivoGame : App
     public BackendManager Profile { get; }
     public BackendCustomRequests Requests { get; }
     public AccountSession Account { get; }
-    public CurrencyGrants Grants { get; }
-    public RatedStake Stake { get; }
     public VersionGate Version { get; }
     public BackendLeaderboard Leaderboard { get; }
     public ResultBooking Results { get; }
+    public PuzzleRewards Puzzles { get; }
     internal MatchSettlement Settlement { get; }
     public ReplayLibrary Replays { get; }
     public ShopDatabase Catalogue { get; }

@@ -48,6 +48,9 @@ public sealed class BackendOptions
     /// <summary>The span of time over which new accounts are counted.</summary>
     public TimeSpan NewAccountWindow { get; set; } = TimeSpan.FromHours(1);
 
+    /// <summary>Rewarded ads paid to one account in a day (in UTC): a few more than a keen player watches.</summary>
+    public int RewardedAdsPerDay { get; set; } = 20;
+
     internal static IReadOnlyList<Rule<BackendOptions>> Rules { get; } =
     [
         Rule.AtLeast<BackendOptions>(nameof(StartingRankPoints), 0, options => options.StartingRankPoints),
@@ -64,5 +67,6 @@ public sealed class BackendOptions
         Rule.AtLeast<BackendOptions>(nameof(AttemptsPerAddress), 1, options => options.AttemptsPerAddress),
         Rule.AtLeast<BackendOptions>(nameof(NewAccountsPerAddress), 1, options => options.NewAccountsPerAddress),
         Rule.Span<BackendOptions>(nameof(NewAccountWindow), options => options.NewAccountWindow),
+        Rule.AtLeast<BackendOptions>(nameof(RewardedAdsPerDay), 1, options => options.RewardedAdsPerDay),
     ];
 }

@@ -1,8 +1,11 @@
 using System.Runtime.CompilerServices;
 using Divo.Game;
+using Divo.Harness.Network;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Realtime.Hosting;
 using Divo.Server;
 using Divo.Server.Realtime;
+using Divo.Server.Storage;
 using Divo.Services.Backend;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
@@ -43,6 +46,12 @@ public sealed class World : IDisposable
     public Random Random { get; }
     public WebApplication Server { get; private set; }
     public HttpBackendTransport Http { get; private set; }
+
+    /// <summary>The running server's database, for a story that sets up what only the server's books may write.</summary>
+    public Database Database => Server.Services.GetRequiredService<Database>();
+
+    /// <summary>The running server's books of the matches.</summary>
+    public IMatchBooks Books => Server.Services.GetRequiredService<IMatchBooks>();
     public string Folder { get; } = Directory.CreateTempSubdirectory("divo-world-").FullName;
     public string ServerFolder => Path.Combine(Folder, "server");
     public IReadOnlyList<Player> Players => players;
@@ -56,11 +65,15 @@ public sealed class World : IDisposable
     /// <summary>How far the clock moves between two frames. At most 0.25, or connections look dead.</summary>
     public double FrameSeconds { get; set; } = 0.1;
 
+    /// <summary>Raised for each backend request of any game of this world that reached the server, with its answer.</summary>
+    public event Action<WireRequest, TransportReply>? Delivered;
+
     /// <summary>Starts the game on a machine of its own.</summary>
     /// <param name="prepare">Runs before the first start, to lay out files or to break a wire.</param>
     public Player Launch(string name, GameSettings? settings = null, Action<Player>? prepare = null)
     {
         var player = new Player(this, name, settings ?? new GameSettings());
+        player.Backend.Delivered += (request, reply) => Delivered?.Invoke(request, reply);
         players.Add(player);
         prepare?.Invoke(player);
         player.Start();

@@ -28,7 +28,7 @@ internal sealed class AccountDialog : Dialog
             new StatTile("account.matches", Text.Key("stats.matches"), () => profile.totalMatches),
             new StatTile("account.wins", Text.Key("stats.wins"), () => profile.totalWins),
             new StatTile("account.draws", Text.Key("stats.draws"), () => profile.totalDraws),
-            new StatTile("account.winRate", Text.Key("stats.winRate"), () => PublicSummary.Of(profile).Winrate));
+            new StatTile("account.winRate", Text.Key("stats.winRate"), () => profile.Summary.Winrate));
         standing.Spacing = record.Spacing = Body.Spacing = 12;
         var badge = new Image(Art.Rank(profile.RankId), 104);
         Body.Replace(new Row(badge, identity, Links) { Spacing = Theme.Gap }, standing, record);

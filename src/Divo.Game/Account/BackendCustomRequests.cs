@@ -1,4 +1,3 @@
-using System.Globalization;
 using Divo.Protocol.Backend;
 using Divo.Services.Backend;
 
@@ -11,10 +10,6 @@ public sealed class BackendCustomRequests(BackendClient backend, BackendManager 
 
     public Task<Reply<KeyValues>> GetUserCustomData() => Cache(backend.GetUserData(), own => profile.OnUserDataGet(own.Data));
 
-    /// <summary>Writes the cached values of some counters, in one request.</summary>
-    public Task<Reply<Nothing>> UpdateUserData(params IEnumerable<string> keys) =>
-        backend.UpdateUserData(keys.ToDictionary(key => key, key => profile[key].ToString(CultureInfo.InvariantCulture)));
-
     /// <summary>
     /// After a failure that hides whether the charge was made, the server's balance says which, and is shown either way.
     /// </summary>
@@ -22,7 +17,7 @@ public sealed class BackendCustomRequests(BackendClient backend, BackendManager 
     {
         var before = Of(new(profile.coins, profile.diamonds), currency);
         var reply = await Cache(backend.SubtractCurrency(currency, amount), profile.OnGetInventory);
-        if (reply.Error is not { } error || !CurrencyGrants.IsOwed(error))
+        if (reply.Error is not { } error || !Retries.IsOwed(error))
             return reply;
 
         var held = await GetUserInventory();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Divo.Engine.Storage;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Books;
 using Divo.Rules;
 
 namespace Divo.Game.Account;
@@ -38,6 +39,9 @@ public sealed class BackendManager(TimeProvider clock, ILogger log)
     public int playerRating => this[UserDataKeys.PlayerELO];
     public int totalMatches => this[UserDataKeys.TotalMatches];
     public int totalWins => this[UserDataKeys.TotalWins];
+
+    /// <summary>What everybody sees of the player, as the books write it.</summary>
+    public PublicSummary Summary => PublicSummary.Of(rankPoints, totalMatches, totalWins, playerRating);
     public int totalDraws => this[UserDataKeys.TotalDraws];
     public int svPlayed => this[UserDataKeys.SurvivalGames];
     public int tournaScore => this[UserDataKeys.TournamentScore];

@@ -1,16 +1,16 @@
 using Divo.Game.Rooms;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Books;
 
 namespace Divo.Game.Account;
 
-/// <summary>At each start of the menu, brings up to date what opponents and profile visitors see of the player.</summary>
+/// <summary>At each start of the menu, fetches the player's places and keeps the figures that the menu shows.</summary>
 internal sealed class PlayerStatistics(Scene scene) : GameComponent(scene)
 {
     protected override void Start()
     {
-        var summary = PublicSummary.Of(Game.Profile);
-        showPlayerStats(summary);
-        enemyProfileData(summary);
+        var profile = Game.Profile;
+        showPlayerStats(profile.Summary);
     }
 
     private void showPlayerStats(PublicSummary summary)
@@ -21,7 +21,4 @@ internal sealed class PlayerStatistics(Scene scene) : GameComponent(scene)
         Prefs.SetFloat(PlayerKeys.RankWins, Game.Profile.totalWins);
         Prefs.SetString(PlayerKeys.WinRate, summary.Winrate);
     }
-
-    private void enemyProfileData(PublicSummary summary) =>
-        Run(() => Game.Backend.UpdateUserData(summary.ToUserData(), isPublic: true));
 }

@@ -2,6 +2,7 @@ using Divo.Engine.Loop;
 using Divo.Game.Account;
 using Divo.Game.Menu;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Books;
 
 namespace Divo.Game.Rankings;
 

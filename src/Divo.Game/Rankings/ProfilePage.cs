@@ -1,4 +1,4 @@
-using Divo.Game.Account;
+using Divo.Protocol.Books;
 
 namespace Divo.Game.Rankings;
 

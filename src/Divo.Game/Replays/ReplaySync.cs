@@ -94,7 +94,7 @@ public sealed class ReplaySync : GameComponent
 
     // As a payment is, a match that failed to go is sent again every so often, so that the other machines of the account
     // see it without waiting for this one's next match or sign-in.
-    protected override void Start() => Repeat(CurrencyGrants.RetrySeconds, CurrencyGrants.RetrySeconds, () => Run(RetryOwed));
+    protected override void Start() => Repeat(Retries.Seconds, Retries.Seconds, () => Run(RetryOwed));
 
     private async Task RetryOwed()
     {

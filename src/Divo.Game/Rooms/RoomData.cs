@@ -67,8 +67,7 @@ public static class RoomData
         room[RoomKeys.MoveBlack].IntOr(0));
 
     /// <returns>Null for a code that this build does not know.</returns>
-    public static MatchKind? ReadKind(PropertyTable room) =>
-        MatchKind.Find(room[RoomKeys.Match].Text, rated: room[RoomKeys.Rated].Text == "1");
+    public static MatchKind? ReadKind(PropertyTable room) => MatchKeys.KindOf(room);
 
     /// <summary>The index of a member's rank badge, by the figures that the member has published.</summary>
     public static int RankIdOf(Member member) =>

@@ -46,11 +46,26 @@ public enum BackendError
     TooManyKeys = 1101,
     ValueTooLarge = 1102,
 
+    /// <summary>The key is a standing, a solved puzzle, an owned-item list or the public summary, which only the server's
+    /// own rules write: its bookings and its purchases.</summary>
+    ServerWritten = 1103,
+
     UnknownCurrency = 1150,
     InvalidAmount = 1151,
     InsufficientFunds = 1152,
     AlreadyOwned = 1153,
     OrderOfAnotherAccount = 1154,
+
+    /// <summary>The price or the currency in the request is not the catalogue's.</summary>
+    WrongPrice = 1155,
+
+    UnknownItem = 1156,
+    UnknownProduct = 1157,
+
+    /// <summary>The account has been paid for as many rewarded ads as a day allows.</summary>
+    AdLimitReached = 1158,
+
+    UnknownAd = 1159,
 
     UnknownStatistic = 1200,
     UnknownVersion = 1201,
@@ -58,4 +73,9 @@ public enum BackendError
     AlreadyFriends = 1250,
     CannotBefriendSelf = 1251,
     TooManyFriends = 1252,
+
+    UnknownPuzzle = 1300,
+
+    /// <summary>The steps are not legal from the puzzle's position, or they do not end in side 1's win.</summary>
+    NotASolution = 1301,
 }

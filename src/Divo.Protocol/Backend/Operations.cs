@@ -46,38 +46,51 @@ public static class Operations
 
     public static readonly Operation<Nothing, KeyValues> GetTitleData = new(Prefix + "title-data");
 
-    /// <summary>Of another player, the public keys only. Refusals: AccountNotFound, InvalidKey, TooManyKeys.</summary>
+    /// <summary>
+    /// Of another player, the public keys only. The keys of <see cref="UserDataKeys.PublicSummary"/>, when asked for by name,
+    /// are the server's own view of the player's standings. Refusals: AccountNotFound, InvalidKey, TooManyKeys.
+    /// </summary>
     public static readonly Operation<GetUserDataRequest, KeyValues> GetUserData = new(Prefix + "data/get");
 
-    /// <summary>Refusals: InvalidKey (also for a key both written and removed), TooManyKeys, ValueTooLarge.</summary>
+    /// <summary>
+    /// Writing or removing <see cref="UserDataKeys.HostedTicket"/> also removes the tournament score. Refusals: ServerWritten
+    /// (<see cref="UserDataKeys.IsServerWritten"/>), InvalidKey (also for a key both written and removed), TooManyKeys,
+    /// ValueTooLarge.
+    /// </summary>
     public static readonly Operation<UpdateUserDataRequest, Nothing> UpdateUserData = new(Prefix + "data/update");
 
     public static readonly Operation<Nothing, Balances> GetBalances = new(Prefix + "wallet/get");
-
-    /// <summary>Refusals: UnknownCurrency, InvalidAmount (negative, or more than the balance can hold).</summary>
-    public static readonly Operation<CurrencyRequest, Balances> AddCurrency = new(Prefix + "wallet/add");
 
     /// <summary>Refusals: UnknownCurrency, InvalidAmount, InsufficientFunds.</summary>
     public static readonly Operation<CurrencyRequest, Balances> SubtractCurrency = new(Prefix + "wallet/subtract");
 
     /// <summary>
-    /// Stores the item and takes the price, or does neither. Refusals: AlreadyOwned, InvalidKey, and those of
-    /// <see cref="SubtractCurrency"/> and <see cref="UpdateUserData"/>.
+    /// Stores the item and takes the catalogue's price, or does neither. The catalogue's free items are owned by everyone.
+    /// Refusals: InvalidKey (the list), UnknownItem, AlreadyOwned, WrongPrice (the price or currency asked is not the
+    /// catalogue's), InsufficientFunds, TooManyKeys.
     /// </summary>
     public static readonly Operation<PurchaseRequest, Purchase> PurchaseItem = new(Prefix + "wallet/purchase");
 
     /// <summary>
-    /// Safe to repeat: an order id pays out once. Refusals: InvalidKey (the order id), OrderOfAnotherAccount, and those of
-    /// <see cref="AddCurrency"/>.
+    /// Grants the pack of the product, at its fixed size. Safe to repeat: an order id pays out once. Refusals: InvalidKey
+    /// (the order id), OrderOfAnotherAccount, UnknownProduct, InvalidAmount (more than the balance can hold).
     /// </summary>
     public static readonly Operation<GrantRequest, Grant> GrantOrder = new(Prefix + "wallet/grant");
 
     /// <summary>
-    /// Adds to counters, the solved list and a balance, in one step that is safe to repeat: a receipt books once. So two
-    /// machines of one account add to each other's results instead of overwriting them. Refusals: those of
-    /// <see cref="GrantOrder"/> and <see cref="UpdateUserData"/>.
+    /// Pays a rewarded ad watched to its end, as much as its kind pays, up to a number of ads a day for each account. Safe to
+    /// repeat: a receipt pays once. Refusals: UnknownAd, InvalidKey (the receipt), OrderOfAnotherAccount, AdLimitReached,
+    /// InvalidAmount (more than the balance can hold).
     /// </summary>
-    public static readonly Operation<BookingRequest, Booked> Book = new(Prefix + "wallet/book");
+    public static readonly Operation<AdRewardRequest, AdPaid> RewardAd = new(Prefix + "wallet/ad");
+
+    /// <summary>
+    /// Checks the solution against the built-in puzzle, and the first time that the account solves it adds it to the solved
+    /// list and pays <see cref="PuzzleSolution.Coins"/>. Safe to repeat: the receipt that paid answers so again. Refusals:
+    /// UnknownPuzzle, NotASolution, RequestTooLarge (more than <see cref="PuzzleSolution.MaxSteps"/> steps), InvalidKey and
+    /// OrderOfAnotherAccount (the receipt).
+    /// </summary>
+    public static readonly Operation<PuzzleSolution, SolvedPuzzle> SolvePuzzle = new(Prefix + "puzzles/solve");
 
     /// <summary>
     /// Adds a match to the player's <see cref="ReplayRing"/>, once per receipt, and answers with the ring. Refusals: InvalidKey
@@ -85,7 +98,7 @@ public static class Operations
     /// </summary>
     public static readonly Operation<ReplayRequest, KeyValues> AddReplay = new(Prefix + "data/replay");
 
-    /// <summary>Refusal: UnknownStatistic.</summary>
+    /// <summary>Refusals: UnknownStatistic, ServerWritten for every statistic, since the books alone move the boards.</summary>
     public static readonly Operation<UpdateStatisticRequest, Nothing> UpdateStatistic = new(Prefix + "boards/update");
 
     /// <summary>

@@ -51,4 +51,21 @@ public static class UserDataKeys
 
     public static readonly IReadOnlyList<string> OwnedLists = [Boards, Pieces, Divos, Emotes];
     public static readonly IReadOnlyList<string> PublicSummary = [PublicR, PublicM, PublicWR, PublicE];
+
+    /// <summary>
+    /// The standings, the solved puzzles, the owned items and the public copies of the standings. Only the server writes them,
+    /// by its own rules (its bookings, its purchases); a client that writes or removes one is refused with
+    /// <see cref="BackendError.ServerWritten"/>.
+    /// </summary>
+    public static readonly IReadOnlySet<string> ServerWritten = new HashSet<string>(
+    [
+        RankPoints, PlayerELO, TotalMatches, TotalWins, TotalDraws, SurvivalGames, TournamentScore, DonePuzzles,
+        .. new[] { Monthly, Special, Blitz, Minute, Zedozu, Survival, VarirAder }
+            .SelectMany(mode => new[] { mode.Win, mode.Draw, mode.Lose }),
+        .. OwnedLists,
+        .. PublicSummary,
+    ]);
+
+    /// <summary>Also a tournament's id, which names the tournament's score.</summary>
+    public static bool IsServerWritten(string key) => ServerWritten.Contains(key) || TournamentId.IsWellFormed(key);
 }

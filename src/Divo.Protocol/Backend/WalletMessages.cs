@@ -6,27 +6,25 @@ public sealed record Balances(int Coins, int Diamonds);
 public sealed record CurrencyRequest(string Currency, int Amount);
 
 /// <param name="ListKey">One of <see cref="UserDataKeys.OwnedLists"/>.</param>
-/// <param name="OwnedIds">The list as the game knows it, free items included. It only adds to the stored list.</param>
-public sealed record PurchaseRequest(string ListKey, IReadOnlyList<int> OwnedIds, int ItemId, string Currency, int Price);
+/// <param name="Currency">With <paramref name="Price"/>, what the player was shown: the purchase is made only at the price
+/// in the server's catalogue.</param>
+public sealed record PurchaseRequest(string ListKey, int ItemId, string Currency, int Price);
 
-/// <param name="Owned">The list as it is now stored.</param>
+/// <param name="Owned">The list as it is now stored, with the catalogue's free items.</param>
 public sealed record Purchase(purchasedItems Owned, Balances Balances);
 
 /// <param name="BuyerId">The player who was signed in when the order was placed.</param>
-public sealed record GrantRequest(string OrderId, string BuyerId, string Currency, int Amount);
+/// <param name="ProductId">The pack bought, which alone says what the order grants (<see cref="StorePacks"/>).</param>
+public sealed record GrantRequest(string OrderId, string BuyerId, string ProductId);
 
 /// <param name="AlreadyGranted">An earlier request granted this order, and this one changed nothing.</param>
 public sealed record Grant(bool AlreadyGranted, Balances Balances);
 
-/// <param name="Receipt">Books once: a request under a receipt that was booked before changes nothing.</param>
-/// <param name="BuyerId">The player who was signed in when the booking was made.</param>
-/// <param name="Counters">What the booking adds to each counter. A counter not stored yet, or reset by its board's turn,
-/// counts from 0.</param>
-/// <param name="Puzzle">A puzzle solved. It joins the solved list, and the booking changes nothing, coins included, when it
-/// is there already.</param>
-public sealed record BookingRequest(
-    string Receipt, string BuyerId, IReadOnlyDictionary<string, int>? Counters, int? Puzzle, string Currency, int Amount);
+/// <param name="Receipt">Pays once: the same receipt asked again changes nothing.</param>
+/// <param name="BuyerId">The player who was signed in when the ad was watched.</param>
+/// <param name="Ad">The name of one of <see cref="RewardedAds"/>.</param>
+public sealed record AdRewardRequest(string Receipt, string BuyerId, string Ad);
 
-/// <param name="Paid">What this receipt has paid, now or before.</param>
-/// <param name="Data">The stored values of the counters booked, and the solved list when a puzzle was.</param>
-public sealed record Booked(bool AlreadyBooked, int Paid, IReadOnlyDictionary<string, string> Data, Balances Balances);
+/// <param name="AlreadyPaid">An earlier request paid this receipt, and this one changed nothing.</param>
+/// <param name="LeftToday">The rewarded ads that the account may still be paid for today.</param>
+public sealed record AdPaid(bool AlreadyPaid, Balances Balances, int LeftToday);

@@ -1,3 +1,5 @@
+using Divo.Protocol.Backend;
+
 namespace Divo.Protocol.Books;
 
 public static class CoinsReward
@@ -7,5 +9,6 @@ public static class CoinsReward
     /// <summary>Also for a draw and for an abandoned match.</summary>
     public const int match_Lost_coins = 5;
 
-    public const int puzzle_Solve_coins = 25;
+    /// <summary>Paid by the server, which alone decides it.</summary>
+    public const int puzzle_Solve_coins = PuzzleSolution.Coins;
 }

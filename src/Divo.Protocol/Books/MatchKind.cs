@@ -105,6 +105,9 @@ public sealed record MatchKind(string Code)
     /// <summary>A booked result pays coins.</summary>
     public bool EarnsCoins { get; private init; } = true;
 
+    /// <summary>A result pays coins and moves standings, and its panel waits until the server has booked it.</summary>
+    public bool PaysCoins => EarnsCoins && (IsRanked || Board is not null);
+
     /// <summary>The diamonds that a booked game costs each of its players.</summary>
     public int Stake { get; private init; }
 

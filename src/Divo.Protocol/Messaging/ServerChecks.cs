@@ -19,6 +19,8 @@ public static class ServerChecks
         Seated seated => IsWellFormed(seated.State) && seated.History is { } history && history.All(IsWellFormed)
             && seated.Former is { } former && former.All(IsWellFormed),
         NumberedEvent numbered => IsWellFormed(numbered.Event),
+        SeatRuling ruling => ruling.Booking?.IsWellFormed() ?? true,
+        SeatRefused refused => refused.Booking?.IsWellFormed() ?? true,
         PresenceUpdate update => update.Name is not null && Enum.IsDefined(update.Presence),
         PrivateMessage { Sender: not null, Recipient: not null, Text: not null, SenderId: not null } => true,
         PrivateMessage => false,
@@ -45,7 +47,9 @@ public static class ServerChecks
         GameBegun begun => begun.Clocks is not null,
         StepPlayed played => played.Clocks is not null,
         ClocksSet set => set.Clocks is not null,
-        StrikeCounted or MatchRuled => true,
+        MatchRuled ruled => Enum.IsDefined(ruled.Ruling),
+        SeatBooked booked => booked.Booking?.IsWellFormed() == true,
+        StrikeCounted => true,
         _ => false,
     };
 }

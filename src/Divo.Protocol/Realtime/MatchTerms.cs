@@ -22,6 +22,9 @@ public static class MatchKeys
     public const string BlackLimit = "BlackLimit";
     public const string RematchCount = "RematchCount";
 
+    /// <summary>The tournament whose game a room plays.</summary>
+    public const string Ticket = "Ticket";
+
     /// <summary>The start, the sides, the strike counts and the number of the game: the referee's own record.</summary>
     public static IReadOnlySet<string> ServerOwned { get; } =
         new HashSet<string>([StartingTime, WhiteActor, BlackActor, WhiteLimit, BlackLimit, RematchCount]);
@@ -29,6 +32,9 @@ public static class MatchKeys
     /// <summary>What a game is played under. It may not change while a game is under way.</summary>
     public static IReadOnlySet<string> Terms { get; } =
         new HashSet<string>([Match, Rated, Mode, Time, RemoveBlack, RemoveWhite, MoveWhite, MoveBlack]);
+
+    /// <returns>Null for a code that this build does not know.</returns>
+    public static MatchKind? KindOf(PropertyTable room) => MatchKind.Find(room[Match].Text, rated: room[Rated].Text == "1");
 
     public static string StrikesOf(int side) => side == Side.White ? WhiteLimit : BlackLimit;
 }

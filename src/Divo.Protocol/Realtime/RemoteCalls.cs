@@ -8,6 +8,9 @@ public static class RemoteCalls
 {
     private static readonly Type[] None = [];
 
+    /// <summary>The call by which the players agree to play another game after this one.</summary>
+    public const string AgreeRematch = "agreeRematch";
+
     private static readonly Dictionary<string, Type[][]> Declared = new()
     {
         ["RPC_StartMatch"] = [None, [typeof(int)], [typeof(bool), typeof(int)]],
@@ -19,7 +22,7 @@ public static class RemoteCalls
         ["OtherPlayerBlack"] = [None],
         ["emote_Rpc"] = [[typeof(int)]],
         ["rematch_Rpc"] = [None],
-        ["agreeRematch"] = [None],
+        [AgreeRematch] = [None],
         ["declineRematch"] = [None],
         ["ForceLeaveRoom_RPC"] = [None],
         ["RPC_RequestBoardState"] = [None],

@@ -12,6 +12,7 @@ namespace Divo.Protocol.Realtime;
 [Union(6, typeof(ClocksSet))]
 [Union(7, typeof(StrikeCounted))]
 [Union(8, typeof(MatchRuled))]
+[Union(9, typeof(SeatBooked))]
 public abstract record RoomEvent;
 
 /// <param name="Sender">The actor number of the seat that the request came from, stamped by the server.</param>

@@ -71,8 +71,11 @@ public sealed record Seated(long Seat, int Actor, RoomState State, RoomEvent[] H
 /// <summary>The client sends its requests after number <paramref name="Received"/> again.</summary>
 public sealed record SeatResumed(int Received) : ServerMessage;
 
-/// <param name="Ruling">For a return to a seat that has gone, how its match was ruled meanwhile, if the server knows.</param>
-public sealed record SeatRefused(RefusalCode Reason, MatchRuled? Ruling = null) : ServerMessage;
+/// <param name="Booking">For a return to a seat that has gone, how its match was ruled meanwhile and what it booked, if the
+/// server knows.</param>
+/// <param name="IsVoid">For a return to a seat that this server never gave out: its match went with the server that did, and
+/// counts for nobody.</param>
+public sealed record SeatRefused(RefusalCode Reason, SeatBooking? Booking = null, bool IsVoid = false) : ServerMessage;
 
 public sealed record SeatLeft : ServerMessage;
 

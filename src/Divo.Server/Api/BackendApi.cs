@@ -31,7 +31,8 @@ internal static class BackendApi
         services.AddSingleton<DeviceLinks>().AddSingleton<DisplayNames>();
         services.AddSingleton<Mailer>().AddSingleton<PasswordResets>().AddSingleton<ResetPage>();
         services.AddSingleton<TitleData>().AddSingleton<UserData>().AddSingleton<ReplayRings>();
-        services.AddSingleton<Bookings>().AddSingleton<Wallets>();
+        services.AddSingleton<Wallets>().AddSingleton<Catalogue>().AddSingleton<Purchases>();
+        services.AddSingleton<AdRewards>().AddSingleton<BuiltInPuzzles>().AddSingleton<PuzzleRewards>();
         services.AddSingleton(provider => new OwnedEmotes(provider.GetRequiredService<Database>()));
         services.AddSingleton(provider => new FollowedPlayers(provider.GetRequiredService<Database>()));
         services.AddSingleton<Leaderboards>().AddSingleton<FriendLists>();
@@ -40,7 +41,7 @@ internal static class BackendApi
     public static void MapBackend(this WebApplication app)
     {
         T Get<T>() where T : notnull => app.Services.GetRequiredService<T>();
-        var api = new OperationRouter(app, Get<Sessions>(), Get<FaultLog>());
+        var api = new OperationRouter(app, Get<Sessions>(), Get<FaultLog>(), Get<RefusalLog>(), Get<ILogger<OperationRouter>>());
 
         api.Open(Operations.LoginWithDevice, Get<Logins>().WithDevice);
         api.Open(Operations.LoginWithGamesService, Get<Logins>().WithGamesService);
@@ -56,13 +57,13 @@ internal static class BackendApi
         api.SignedIn(Operations.GetUserData, Get<UserData>().Get);
         api.SignedIn(Operations.UpdateUserData, Get<UserData>().Update);
         api.SignedIn(Operations.GetBalances, (caller, _) => Get<Wallets>().Get(caller));
-        api.SignedIn(Operations.AddCurrency, Get<Wallets>().Add);
         api.SignedIn(Operations.SubtractCurrency, Get<Wallets>().Subtract);
-        api.SignedIn(Operations.PurchaseItem, Get<Wallets>().Purchase);
+        api.SignedIn(Operations.PurchaseItem, Get<Purchases>().Buy);
         api.SignedIn(Operations.GrantOrder, Get<Wallets>().Grant);
-        api.SignedIn(Operations.Book, Get<Bookings>().Book);
+        api.SignedIn(Operations.RewardAd, Get<AdRewards>().Pay);
+        api.SignedIn(Operations.SolvePuzzle, Get<PuzzleRewards>().Solve);
         api.SignedIn(Operations.AddReplay, Get<ReplayRings>().Add);
-        api.SignedIn(Operations.UpdateStatistic, Get<Leaderboards>().Update);
+        api.SignedIn(Operations.UpdateStatistic, (_, request) => Leaderboards.Update(request));
         api.SignedIn(Operations.GetLeaderboard, (_, request) => Get<Leaderboards>().Top(request));
         api.SignedIn(Operations.GetOwnPlace, Get<Leaderboards>().PlaceOf);
         api.SignedIn(Operations.GetFriends, (caller, _) => Get<FriendLists>().Get(caller));

@@ -9,7 +9,9 @@ using Microsoft.AspNetCore.Http.Features;
 namespace Divo.Server.Api;
 
 /// <summary>Turns HTTP requests into calls of handlers, and whatever goes wrong on the way into a named refusal.</summary>
-internal sealed class OperationRouter(IEndpointRouteBuilder routes, Sessions sessions, FaultLog faults)
+/// <param name="refusals">Counts the refusals, so that only the first of each kind to a player in a minute is logged.</param>
+internal sealed class OperationRouter(
+    IEndpointRouteBuilder routes, Sessions sessions, FaultLog faults, RefusalLog refusals, ILogger<OperationRouter> log)
 {
     private const string BearerPrefix = "Bearer ";
 
@@ -23,9 +25,15 @@ internal sealed class OperationRouter(IEndpointRouteBuilder routes, Sessions ses
     public void SignedIn<TRequest, TResult>(
         Operation<TRequest, TResult> operation, Func<Caller, TRequest, Task<Reply<TResult>>> handle)
         where TRequest : class where TResult : class =>
-        Map(operation.Route, async http => await Authenticate(http) is { } caller
-            ? await WithBody<TRequest, TResult>(http, request => handle(caller, request))
-            : BackendError.NotSignedIn);
+        Map(operation.Route, async http =>
+        {
+            if (await Authenticate(http) is not { } caller)
+                return BackendError.NotSignedIn;
+            var reply = await WithBody<TRequest, TResult>(http, request => handle(caller, request));
+            if (reply.Error is { } error and not BackendError.ServerFault && refusals.IsFirstTo(error.ToString(), caller.PlayerId))
+                log.LogWarning("Refused {Route} to player {PlayerId}: {Error}", operation.Route, caller.PlayerId, error);
+            return reply;
+        });
 
     public void RefuseTheRest() =>
         routes.Map(Operations.Prefix + "{**rest}", http => Answer<Nothing>(http, BackendError.UnknownOperation));

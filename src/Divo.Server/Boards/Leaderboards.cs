@@ -6,26 +6,28 @@ namespace Divo.Server.Boards;
 
 internal sealed class Leaderboards(Database database, TimeProvider clock)
 {
-    public Task<Reply<Nothing>> Update(Caller caller, UpdateStatisticRequest request) => database.Write<Nothing>(db =>
-    {
-        if (Statistics.VersionAt(request.Statistic, clock.GetUtcNow()) is not { } version)
-            return BackendError.UnknownStatistic;
+    /// <summary>Every statistic is a standing, which only the books write.</summary>
+    public static Task<Reply<Nothing>> Update(UpdateStatisticRequest request) =>
+        Task.FromResult<Reply<Nothing>>(Statistics.VersionAt(request.Statistic, DateTimeOffset.UnixEpoch) is null
+            ? BackendError.UnknownStatistic
+            : BackendError.ServerWritten);
 
-        var old = ScoreOf(caller, Board(db, request.Statistic, version));
-        if (old?.Value == request.Value)
-            return new Nothing();
+    /// <summary>Sets the player's value on the statistic's current board, within the caller's transaction.</summary>
+    /// <returns>False when there is no statistic of that name.</returns>
+    public static bool Enter(DivoDb db, string playerId, string statistic, int value, DateTimeOffset now)
+    {
+        if (Statistics.VersionAt(statistic, now) is not { } version)
+            return false;
+
+        var old = Board(db, statistic, version).FirstOrDefault(score => score.PlayerId == playerId);
+        if (old?.Value == value)
+            return true;
 
         if (old is not null)
             db.Scores.Remove(old);
-        db.Scores.Add(new Score
-        {
-            PlayerId = caller.PlayerId,
-            Statistic = request.Statistic,
-            Version = version,
-            Value = request.Value,
-        });
-        return new Nothing();
-    });
+        db.Scores.Add(new Score { PlayerId = playerId, Statistic = statistic, Version = version, Value = value });
+        return true;
+    }
 
     public Task<Reply<Leaderboard>> Top(LeaderboardRequest request) => database.Read<Reply<Leaderboard>>(db =>
     {

@@ -4,8 +4,8 @@ using Divo.Server.Accounts;
 namespace Divo.Server.Hosting;
 
 /// <summary>
-/// Keeps a flood of refusals from filling the log: the first of each kind from an address in a minute is written out by the
-/// caller, and the rest are only counted, then written as one line when the minute is over.
+/// Keeps a flood of refusals from filling the log: the first of each kind from an address, or to a player, in a minute is
+/// written out by the caller, and the rest are only counted, then written as one line when the minute is over.
 /// </summary>
 internal sealed class RefusalLog : IDisposable
 {
@@ -33,11 +33,19 @@ internal sealed class RefusalLog : IDisposable
 
     /// <summary>Counts a refusal of this kind from this address.</summary>
     /// <returns>Whether it is the first this minute, which the caller then logs in full.</returns>
-    public bool IsFirst(string kind, IPAddress from)
+    public bool IsFirst(string kind, IPAddress from) => IsFirst(kind, AttemptLimiter.KeyOf(from), from.ToString());
+
+    /// <summary>Counts a refusal of this kind to this player.</summary>
+    /// <returns>Whether it is the first this minute, which the caller then logs in full.</returns>
+    public bool IsFirstTo(string kind, string playerId) => IsFirst(kind, "player " + playerId, "player " + playerId);
+
+    /// <param name="who">Whom the refusals are counted for.</param>
+    /// <param name="named">How the log names them.</param>
+    private bool IsFirst(string kind, string who, string named)
     {
         lock (gate)
         {
-            var key = (kind, AttemptLimiter.KeyOf(from));
+            var key = (kind, who);
             if (tallies.TryGetValue(key, out var tally))
             {
                 tally.More++;
@@ -48,7 +56,7 @@ internal sealed class RefusalLog : IDisposable
                 overflow[kind] = overflow.GetValueOrDefault(kind) + 1;
                 return false;
             }
-            tallies[key] = new Tally(from);
+            tallies[key] = new Tally(named);
             return true;
         }
     }
@@ -57,7 +65,7 @@ internal sealed class RefusalLog : IDisposable
 
     private void Flush()
     {
-        List<(string Kind, IPAddress From, int More)> repeated;
+        List<(string Kind, string From, int More)> repeated;
         List<KeyValuePair<string, int>> others;
         lock (gate)
         {
@@ -68,14 +76,14 @@ internal sealed class RefusalLog : IDisposable
             overflow.Clear();
         }
         foreach (var (kind, from, more) in repeated)
-            log.LogInformation("{Count} more of {Kind} from {Address} in the last minute", more, kind, from);
+            log.LogInformation("{Count} more of {Kind} from {Who} in the last minute", more, kind, from);
         foreach (var (kind, count) in others)
             log.LogInformation("{Count} of {Kind} from other addresses in the last minute", count, kind);
     }
 
-    private sealed class Tally(IPAddress from)
+    private sealed class Tally(string from)
     {
-        public IPAddress From { get; } = from;
+        public string From { get; } = from;
 
         public int More { get; set; }
     }

@@ -1,5 +1,6 @@
 using Divo.Protocol.Messaging;
 using Divo.Protocol.Realtime.Hosting;
+using Divo.Server.Books;
 using Divo.Server.Chat;
 using Divo.Server.Realtime;
 using Divo.Server.Settings;
@@ -14,7 +15,7 @@ internal static class MessagingSetup
 {
     public static void AddRealtimeAndChat(this IServiceCollection services)
     {
-        services.AddSingleton<IRulingStore, StoredRulings>();
+        services.AddSingleton<IMatchBooks, MatchBooks>();
         services.AddSingleton<RealtimeService>().AddSingleton<ChatService>();
         services.AddSingleton(provider => RealtimeOptions.From(provider.GetRequiredService<IConfiguration>()));
         services.AddSingleton<HandshakeGate>();

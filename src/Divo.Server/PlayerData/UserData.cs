@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Books;
 using Divo.Server.Accounts;
 using Divo.Server.Boards;
 using Divo.Server.Storage;
@@ -31,11 +33,46 @@ internal sealed class UserData(Database database, TimeProvider clock, OwnedEmote
         }
 
         var now = clock.GetUtcNow();
-        return new KeyValues(entries.ToDictionary(entry => entry.Key, entry => BoardTurns.ValueAt(entry, now)));
+        var found = entries.ToDictionary(entry => entry.Key, entry => BoardTurns.ValueAt(entry, now));
+        if (request.Keys is { } asked && asked.Any(UserDataKeys.PublicSummary.Contains))
+        {
+            foreach (var (key, value) in SummaryOf(db, owner).ToUserData())
+            {
+                if (asked.Contains(key))
+                    found[key] = value;
+            }
+        }
+        return new KeyValues(found);
     });
 
-    public Task<Reply<Nothing>> Update(Caller caller, UpdateUserDataRequest request) =>
-        database.Write<Nothing>(db => Apply(db, caller, request) is { } error ? error : new Nothing());
+    // What everybody sees of a player is a view of the standings that the books keep, so it is never out of date and no
+    // client can write it.
+    private static PublicSummary SummaryOf(DivoDb db, string playerId)
+    {
+        string[] keys = [UserDataKeys.RankPoints, UserDataKeys.TotalMatches, UserDataKeys.TotalWins, UserDataKeys.PlayerELO];
+        var stored = db.UserData.Where(entry => entry.PlayerId == playerId && keys.Contains(entry.Key))
+            .ToDictionary(entry => entry.Key, entry => entry.Value);
+        int Figure(string key) =>
+            int.TryParse(stored.GetValueOrDefault(key), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+                ? value
+                : 0;
+        return PublicSummary.Of(
+            Figure(UserDataKeys.RankPoints), Figure(UserDataKeys.TotalMatches), Figure(UserDataKeys.TotalWins),
+            Figure(UserDataKeys.PlayerELO));
+    }
+
+    /// <summary>A client's own write, which may not touch what only the server writes.</summary>
+    public Task<Reply<Nothing>> Update(Caller caller, UpdateUserDataRequest request) => database.Write<Nothing>(db =>
+    {
+        string?[] touched = [.. request.Data.Keys, .. request.KeysToRemove ?? []];
+        if (touched.Any(key => key is not null && UserDataKeys.IsServerWritten(key)))
+            return BackendError.ServerWritten;
+
+        // A tournament's score counts from nothing whenever the player enters one or leaves it.
+        if (touched.Contains(UserDataKeys.HostedTicket))
+            request = request with { KeysToRemove = [.. request.KeysToRemove ?? [], UserDataKeys.TournamentScore] };
+        return Apply(db, caller, request) is { } error ? error : new Nothing();
+    });
 
     /// <summary>Makes the change within the caller's transaction, which must be given up if there is an error.</summary>
     public BackendError? Apply(DivoDb db, Caller caller, UpdateUserDataRequest request)

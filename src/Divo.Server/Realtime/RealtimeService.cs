@@ -25,13 +25,13 @@ public sealed class RealtimeService : MessageService
 
     /// <param name="emotes">Without it, every emote counts as owned.</param>
     /// <param name="lifetime">The host's, whose stopping has every running game ruled first.</param>
-    /// <param name="rulings">Without it, the rulings are kept in memory.</param>
+    /// <param name="books">Without it, games are kept in memory and book nothing.</param>
     public RealtimeService(
         ISessions sessions, IConfiguration settings, TimeProvider time, ILogger<RealtimeService> log, OwnedEmotes? emotes = null,
-        IHostApplicationLifetime? lifetime = null, IRulingStore? rulings = null)
+        IHostApplicationLifetime? lifetime = null, IMatchBooks? books = null)
         : base(sessions, settings, time, log)
     {
-        directory = new RoomDirectory(time, () => NetworkTime, rulings);
+        directory = new RoomDirectory(time, () => NetworkTime, books);
         joins = new JoinGuard(time, RealtimeOptions.From(settings));
         refusals = new RefusalLog(time, log);
         this.emotes = emotes;

@@ -82,4 +82,7 @@ public sealed class KeptRuling : PlayerRow
     public int Winner { get; set; }
     public Ruling Ruling { get; set; }
     public DateTimeOffset KeptAt { get; set; }
+
+    /// <summary>What the seat's game booked, as its player is told; null in a ruling kept before the server booked games.</summary>
+    public string? Booking { get; set; }
 }

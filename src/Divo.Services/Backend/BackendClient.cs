@@ -58,20 +58,20 @@ public sealed class BackendClient(IBackendTransport transport, TimeProvider cloc
 
     public Task<Reply<Balances>> GetBalances() => queue.Send(Operations.GetBalances, new());
 
-    public Task<Reply<Balances>> AddCurrency(string currency, int amount) =>
-        queue.Send(Operations.AddCurrency, new(currency, amount));
-
     public Task<Reply<Balances>> SubtractCurrency(string currency, int amount) =>
         queue.Send(Operations.SubtractCurrency, new(currency, amount));
 
-    public Task<Reply<Purchase>> PurchaseItem(
-        string listKey, IReadOnlyList<int> ownedIds, int itemId, string currency, int price) =>
-        queue.Send(Operations.PurchaseItem, new(listKey, ownedIds, itemId, currency, price));
+    public Task<Reply<Purchase>> PurchaseItem(string listKey, int itemId, string currency, int price) =>
+        queue.Send(Operations.PurchaseItem, new(listKey, itemId, currency, price));
 
-    public Task<Reply<Grant>> GrantOrder(string orderId, string buyerId, string currency, int amount) =>
-        queue.Send(Operations.GrantOrder, new(orderId, buyerId, currency, amount));
+    public Task<Reply<Grant>> GrantOrder(string orderId, string buyerId, string productId) =>
+        queue.Send(Operations.GrantOrder, new(orderId, buyerId, productId));
 
-    public Task<Reply<Booked>> Book(BookingRequest request) => queue.Send(Operations.Book, request);
+    public Task<Reply<AdPaid>> RewardAd(string receipt, string buyerId, RewardedAd ad) =>
+        queue.Send(Operations.RewardAd, new(receipt, buyerId, ad.Name));
+
+    public Task<Reply<SolvedPuzzle>> SolvePuzzle(PuzzleSolution solution) => queue.Send(Operations.SolvePuzzle, solution);
+
 
     public Task<Reply<KeyValues>> AddReplay(ReplayRequest request) => queue.Send(Operations.AddReplay, request);
 

@@ -38,8 +38,8 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
     /// <summary>The connection failed or was lost. Never raised for an end that this client asked for.</summary>
     public event Action<DisconnectCause>? Disconnected;
 
-    /// <summary>Answers <see cref="AskRuling"/>: the seat asked after, and how its game was ruled (see <see cref="SeatRuling"/>).</summary>
-    public event Action<long, MatchRuled?>? SeatRuled;
+    /// <summary>Answers <see cref="AskRuling"/>: how the seat's game was ruled and what it booked.</summary>
+    public event Action<SeatRuling>? SeatRuled;
 
     public ConnectionState State => IsConnected ? seating.State : line;
 
@@ -170,8 +170,8 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
     public void LeaveRoom(bool keepSeat = false) => seating.Leave(keepSeat);
 
     /// <summary>
-    /// Asks how the game of a seat of this account's was ruled, giving the seat up if the server still holds it. Answered by
-    /// <see cref="SeatRuled"/>, unless the connection is lost first.
+    /// Asks how the game of a seat of this account's was ruled and what it booked, which changes nothing on the server.
+    /// Answered by <see cref="SeatRuled"/>, unless the connection is lost first.
     /// </summary>
     /// <returns>False, doing nothing, when there is no connection to a server to ask.</returns>
     public bool AskRuling(long seat)
@@ -232,8 +232,8 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
             case LobbyChanges changes:
                 Lobby.Receive(changes);
                 break;
-            case SeatRuling answer when answer.Ruling is null or { Winner: >= 0 and <= 2 }:
-                SeatRuled?.Invoke(answer.Seat, answer.Ruling);
+            case SeatRuling answer when answer.Booking?.Ruling is null or { Winner: >= 0 and <= 2 }:
+                SeatRuled?.Invoke(answer);
                 break;
             default:
                 seating.Receive(message);

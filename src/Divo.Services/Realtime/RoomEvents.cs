@@ -89,7 +89,7 @@ public abstract class RoomEvents
 
     internal void AnnounceLeft() => LeftRoom?.Invoke();
 
-    internal void AnnounceRuled(MatchRuled ruled) => Refereed?.Invoke(ruled);
+    internal void AnnounceRuled(RoomEvent ruled) => Refereed?.Invoke(ruled);
 
     internal void Announce(Room room, RoomEvent happened)
     {
@@ -105,7 +105,7 @@ public abstract class RoomEvents
                 Log.LogWarning("The room refused {Request}: {Refusal}", refused.Request, refused.Reason);
                 Refused?.Invoke(refused);
                 break;
-            case GameBegun or StepPlayed or ClocksSet or StrikeCounted or MatchRuled:
+            case GameBegun or StepPlayed or ClocksSet or StrikeCounted or MatchRuled or SeatBooked:
                 Refereed?.Invoke(happened);
                 break;
             // An active member that arrives again has only been renamed.

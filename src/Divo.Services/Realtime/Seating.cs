@@ -136,9 +136,14 @@ internal sealed class Seating
                 events.AnnounceRejoined(Room!);
                 break;
             case SeatRefused refused:
-                // The match's scene hears how its match ended before it hears that the room has gone.
-                if (refused.Ruling is { } ruled && Room is not null)
-                    events.AnnounceRuled(ruled);
+                // The match's scene hears how its match ended, and what it booked, before it hears that the room has gone.
+                if (refused.Booking is { } booked && Room is not null)
+                {
+                    events.AnnounceRuled(booked.Ruling);
+                    events.AnnounceRuled(new SeatBooked(booked));
+                }
+                else if (refused.IsVoid && Room is not null)
+                    events.AnnounceRuled(new MatchRuled(0, Ruling.Void));
                 State = ConnectionState.Connected;
                 Room = resumable = null;
                 IsRejoining = false;

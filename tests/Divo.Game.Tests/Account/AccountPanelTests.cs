@@ -24,7 +24,8 @@ public sealed class AccountPanelTests : IDisposable
             Assert.Equal((rate, $"{wins}"), (ana.Reads("account.winRate"), ana.Reads("account.wins")));
             Assert.Equal("1", ana.Reads("account.place"));
             Assert.Equal((rate, wins), (ana.Game.Prefs.GetString("WinRate"), ana.Game.Prefs.GetFloat("RankWins")));
-            Assert.Equal(["200", $"{matches}", rate, "1500"], UserDataKeys.PublicSummary.Select(key => ana.StoredData()[key]));
+            var summary = ana.Ask(Operations.GetUserData, new(Keys: UserDataKeys.PublicSummary)).Data;
+            Assert.Equal(["200", $"{matches}", rate, "1500"], UserDataKeys.PublicSummary.Select(key => summary[key]));
         }
     }
 

@@ -88,18 +88,16 @@ public sealed class EarningsTests : IDisposable
     }
 
     [Fact]
-    public void AResultWhoseRepliesAreLostForAWhileIsPaidOnceWhenTheServerAnswersAgain()
+    public void AResultIsBookedOnceAtItsRulingWhateverBecomesOfThePlayersRequests()
     {
         home.StartMatchWith(ben);
         home.Backend.Fault = request => request.Is(Operations.GetBalances) ? WireFault.None : WireFault.ReplyLost;
         ben.Resign();
-        home.WaitForResult();
-        Assert.Equal("The server did not answer. Your result is kept and saved as soon as it does.",
-            home.Reads("result.failure"));
 
-        world.Wait(20);
+        Assert.Equal("You won!", home.WaitForResult());
+        Assert.False(home.Shows("result.failure"));
+        world.Wait(40);
         home.Backend.Mend();
-        world.Wait(20);
         Assert.Equal((1, 1, 120), (home.Stored(UserDataKeys.TotalMatches), home.Stored(UserDataKeys.TotalWins),
             home.StoredBalances().Coins));
     }
@@ -116,7 +114,7 @@ public sealed class EarningsTests : IDisposable
         home.Backend.Mend();
         home.Start();
         home.ReachHome();
-        world.Wait(CurrencyGrants.RetrySeconds + 1);
+        world.Wait(Retries.Seconds + 1);
         var points = home.Stored(UserDataKeys.RankPoints);
         Assert.InRange(points, 1010, 1016);
         Assert.Equal((points, 1520), (home.StoredScore("SeasonRank"), home.StoredScore("DivoRating")));

@@ -70,8 +70,8 @@ public sealed class ProfileLoadTests
         var ana = world.SignUp("Ana");
         ana.StartTwoPlayerGame();
         ana.Backend.Break(Operations.UpdateUserData, WireFault.Held);
-        ana.Game.Profile[UserDataKeys.RankPoints] = 240;
-        ana.Game.Loop.Invoke(() => ana.Game.Requests.UpdateUserData(UserDataKeys.RankPoints));
+        const string played = """{"Matches":[]}""";
+        ana.Game.Loop.Invoke(() => ana.Game.Backend.UpdateUserData(UserDataKeys.PlayedMatches, played));
 
         ana.Game.LoadScene(SceneNames.Login);
         world.Wait(0.2);
@@ -82,7 +82,8 @@ public sealed class ProfileLoadTests
         Assert.Equal(1, ana.Find<Widget>("login.connecting").Opacity);
 
         ana.Backend.Mend();
-        Assert.Equal("240 rank points", ana.ReachHome().Reads("header.rank"));
+        ana.ReachHome();
+        Assert.Equal(played, ana.Game.Profile.userData[UserDataKeys.PlayedMatches]);
     }
 
     [Fact]

@@ -44,10 +44,11 @@ public sealed class ArenaMatchTests() : OnlineStory(World.Midweek.AddHours(10).A
         black.Press("result.menu");
     }
 
+    /// <param name="gamesWon">Ben's wins: once the second game has begun, Ana has deserted it.</param>
     [Theory]
-    [InlineData(1)]
-    [InlineData(5)]
-    public void WhenTheMasterGoesBeforeTheSecondGameTheOtherIsToldAndTakenToTheMenu(double afterSeconds)
+    [InlineData(1, 1)]
+    [InlineData(5, 2)]
+    public void WhenTheMasterGoesBeforeTheSecondGameTheOtherIsToldAndTakenToTheMenu(double afterSeconds, int gamesWon)
     {
         StartZedozu();
         ana.Resign();
@@ -61,7 +62,7 @@ public sealed class ArenaMatchTests() : OnlineStory(World.Midweek.AddHours(10).A
         Assert.False(ben.Sees("opponent left"));
         ben.WaitToSee("opponent left", withinSeconds: 10);
         ben.WaitForScene(SceneNames.Menu);
-        Assert.Equal((1, 1), (ben.Stored("ZedozuWin"), ben.Stored("TotalMatches")));
+        Assert.Equal((gamesWon, gamesWon), (ben.Stored("ZedozuWin"), ben.Stored("TotalMatches")));
     }
 
     [Fact]

@@ -1,19 +1,25 @@
-using Divo.Game.Account;
-using Divo.Harness.Network;
 using Divo.Protocol.Backend;
 using Divo.Protocol.Books;
+using Divo.Protocol.Realtime;
+using Divo.Protocol.Realtime.Hosting;
+using Divo.Rules;
 using Verdict = Divo.Protocol.Books.Verdict;
 
 namespace Divo.Game.Tests.Match;
 
+/// <summary>What the server's books enter for one seat of a ruled game, from the standings that they hold.</summary>
 public sealed class BookingTests : IDisposable
 {
     private const string Ranked = "PlayerELO RankPoints TotalMatches";
 
     private readonly World world = new();
-    private readonly Player ana;
+    private readonly Player ana, ben;
 
-    public BookingTests() => ana = world.SignUp("Ana").Having(("RankPoints", 1000), ("PlayerELO", 1500)).Owning(coins: 0);
+    public BookingTests()
+    {
+        ana = world.SignUp("Ana").Having(("RankPoints", 1000), ("PlayerELO", 1500)).Owning(coins: 0);
+        ben = world.SignUp("Ben").Having(("PlayerELO", 1700));
+    }
 
     public void Dispose() => world.Dispose();
 
@@ -34,7 +40,8 @@ public sealed class BookingTests : IDisposable
         Book(kind, verdict, isForfeit);
 
         var changed =
-            ana.StoredData().Where(entry => entry.Value != before.GetValueOrDefault(entry.Key)).Select(entry => entry.Key);
+            ana.StoredData().Where(entry => entry.Value != before.GetValueOrDefault(entry.Key)).Select(entry => entry.Key)
+                .Except(UserDataKeys.PublicSummary);
         Assert.Equal(keys.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order(), changed.Order());
         Assert.Equal(
             (coins, modeScore), (ana.StoredBalances().Coins, kind.Board is { } board ? ana.StoredScore(board.Name) : null));
@@ -49,7 +56,8 @@ public sealed class BookingTests : IDisposable
     {
         ana.Having(("RankPoints", start), ("PlayerELO", start));
 
-        Book(MatchKind.Random, verdict, opELO: 900);
+        ben.Having(("PlayerELO", 900));
+        Book(MatchKind.Random, verdict);
 
         Assert.InRange(ana.Stored("RankPoints"), fewestPoints, mostPoints);
         Assert.Equal(rating, ana.Stored("PlayerELO"));
@@ -67,38 +75,14 @@ public sealed class BookingTests : IDisposable
         Assert.Equal((5, 0), (ana.StoredScore("SurvivalMode"), ana.Stored("SurvivalGames")));
     }
 
-    [Fact]
-    public void ARetryThatCatchesTheFourthSurvivalGameOnItsWayMovesTheBoardOnce()
+    /// <param name="isForfeit">Ana resigned a game that no second game follows.</param>
+    private void Book(MatchKind kind, Verdict verdict, bool isForfeit = false)
     {
-        foreach (var verdict in new[] { Verdict.Win, Verdict.Draw, Verdict.Win })
-            Book(MatchKind.Survival, verdict);
-
-        // Just before the owed bookings are sent again, which sends this one a second time, behind its first request.
-        world.Until(() => ana.Game.Time % CurrencyGrants.RetrySeconds > CurrencyGrants.RetrySeconds - 1);
-        ana.Backend.Fault = request => request.Is(Operations.Book) ? WireFault.Held : WireFault.None;
-        Book(MatchKind.Survival, Verdict.Lose);
-        world.Wait(3);
-        ana.Backend.Mend();
-        world.Wait(1);
-
-        Assert.Equal((5, 0), (ana.StoredScore("SurvivalMode"), ana.Stored("SurvivalGames")));
+        var winner = verdict switch { Verdict.Win => Side.White, Verdict.Lose => Side.Black, _ => 0 };
+        var ruled = new MatchRuled(winner, isForfeit ? Ruling.Resigned : Ruling.Board);
+        RuledSeat[] seats = [new(ana.Game.Profile.backendId, seatsGiven++, Side.White), new(ben.Game.Profile.backendId, seatsGiven++, Side.Black)];
+        Assert.NotNull(world.Books.Book(new RuledGame(kind, Game: 1, Ticket: null, ruled, seats)));
     }
 
-    [Fact]
-    public void APuzzlePaysOnce()
-    {
-        foreach (var puzzleNo in new[] { 3, 3, 0 })
-        {
-            ana.Game.Loop.Invoke(() => ana.Game.Results.BookPuzzle(puzzleNo));
-            world.Settle();
-        }
-
-        Assert.Equal((50, """{"puzzleIds":[3,0]}"""), (ana.StoredBalances().Coins, ana.StoredData()["DonePuzzles"]));
-    }
-
-    private void Book(MatchKind kind, Verdict verdict, bool isForfeit = false, int opELO = 1700)
-    {
-        ana.Game.Loop.Invoke(() => ana.Game.Results.Book(kind, verdict, opELO, isForfeit));
-        world.Settle();
-    }
+    private long seatsGiven = 1;
 }

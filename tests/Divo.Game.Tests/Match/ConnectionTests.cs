@@ -88,11 +88,11 @@ public sealed class ConnectionTests : OnlineStory
 
         ana.ComeBack();
         Assert.Equal("You lost", ana.WaitForResult());
-        AssertLost(ana);
+        AssertPenalised(ana);
     }
 
     [Fact]
-    public void AWindowClosedAndOpenedAgainWithinTheSeatHoldGivesUpTheSeatAndLosesTheMatch()
+    public void AWindowClosedMidMatchDesertsItAndIsToldSoWhenOpenedAgain()
     {
         ana.StartMatchWith(ben);
 
@@ -100,7 +100,9 @@ public sealed class ConnectionTests : OnlineStory
 
         Assert.Equal("You won!", ana.WaitForResult(withinSeconds: 1));
         AssertWon(ana);
-        AssertLost(ben.ReachHome());
+        ben.WaitToUse("notice.ok");
+        Assert.Contains("you lost it. Rank points: -40. Coins: +5.", ben.Reads("notice"));
+        AssertPenalised(ben.ReachHome());
     }
 
     [Fact]
@@ -117,7 +119,7 @@ public sealed class ConnectionTests : OnlineStory
         ana.Start();
         AssertWon(ana.ReachHome());
         ben.Start();
-        AssertLost(ben.ReachHome());
+        AssertPenalised(ben.ReachHome());
     }
 
     [Fact]
@@ -187,7 +189,7 @@ public sealed class ConnectionTests : OnlineStory
         white.ComeBack();
 
         Assert.Equal(("You lost", "You won!"), (white.WaitForResult(), black.WaitForResult()));
-        AssertLost(white);
+        AssertPenalised(white);
         AssertWon(black);
     }
 
@@ -219,13 +221,13 @@ public sealed class ConnectionTests : OnlineStory
         Assert.Equal("Trying again in 8 s.", ana.Reads("reconnection.countdown"));
         ana.Press("reconnection.menu");
 
-        // Until a server answers for her seat, nothing is booked on a guess; then the seat is given up, and the match with it.
+        // The server holds her seat, and rules her match deserted when the hold runs out.
         Assert.True(ana.ReachHome().Game.Prefs.GetFlag("IsInMatch"));
         ana.Realtime.RefusesConnections = false;
-        Assert.Equal("You won!", ben.WaitForResult(withinSeconds: 10));
+        Assert.Equal("You won!", ben.WaitForResult(withinSeconds: RoomOptions.SeatHold.TotalSeconds));
         AssertWon(ben);
-        world.Until(() => !ana.Game.Prefs.GetFlag("IsInMatch"));
-        AssertLost(ana);
+        world.Until(() => !ana.Game.Prefs.GetFlag("IsInMatch"), withinSeconds: 60);
+        AssertPenalised(ana);
     }
 
     [Fact]

@@ -74,8 +74,9 @@ public sealed class CustomMatchTests : OnlineStory
         Assert.Equal(("Guest1234", 0), (ben.Reads("match.far.name"), ben.Match().State.PreviousMoves.Count));
         world.PlayToTheEnd(ben);
 
-        Assert.Equal("You lost", ben.WaitForResult());
-        Assert.Equal((1460, 1), (ben.Stored("PlayerELO"), ben.Stored("TotalMatches")));
+        // The server saw Ana desert the game, and booked that; the game against the computer is played for its own sake.
+        Assert.Equal("You won!", ben.WaitForResult());
+        Assert.Equal((1, 1), (ben.Stored("TotalMatches"), ben.Stored("TotalWins")));
     }
 
     [Fact]

@@ -124,7 +124,7 @@ public sealed class LostServerTests : OnlineStory
         world.Wait(1);
         AssertWon(ben);
         ana.Start();
-        AssertLost(ana.ReachHome());
+        AssertPenalised(ana.ReachHome());
     }
 
     [Theory]
@@ -152,7 +152,7 @@ public sealed class LostServerTests : OnlineStory
         }
         else
         {
-            AssertLost(ana);
+            AssertPenalised(ana);
             AssertWon(ben);
         }
     }

@@ -36,6 +36,9 @@ public abstract class OnlineStory : IDisposable
 
     protected static void AssertLost(Player player, int coins = 105) => AssertBooked(player, (988, 992), 1480, 0, 0, coins);
 
+    /// <summary>The abandoned-match penalty, which a seat ruled deserted costs.</summary>
+    protected static void AssertPenalised(Player player) => AssertBooked(player, (960, 960), 1460, 0, 0, coins: 105);
+
     protected static void AssertDrew(Player player) => AssertBooked(player, (1005, 1010), 1500, wins: 0, draws: 1, coins: 105);
 
     protected Player Veteran(string name) =>

@@ -1,5 +1,4 @@
 using Divo.Harness.Network;
-using Divo.Protocol.Backend;
 using Divo.Rules;
 
 namespace Divo.Game.Tests.Match;
@@ -107,7 +106,7 @@ public sealed class RankedMatchTests : OnlineStory
     public void AResigningMasterClosesTheRoomAndForfeitsWithoutCoins()
     {
         ana.StartMatchWith(ben);
-        var room = ben.Game.Realtime.Room!;
+        var room = ben.RoomName();
 
         ana.Resign();
 
@@ -115,7 +114,7 @@ public sealed class RankedMatchTests : OnlineStory
         AssertWon(ben);
         AssertLost(ana.ReachHome(), coins: 100);
         Assert.Equal(1480, ana.Game.Profile.playerRating);
-        Assert.False(room.Options.IsOpen || room.Options.IsVisible);
+        Assert.True(Veteran("Cy").JoinByCode(room).Shows("warning"));
     }
 
     [Fact]
@@ -135,22 +134,15 @@ public sealed class RankedMatchTests : OnlineStory
     }
 
     [Fact]
-    public void AResultThatCannotBeBookedYetShowsThePlainResultAndIsBookedOnceTheServerAnswers()
+    public void TheServerBooksTheMatchAtItsRulingWhateverBecomesOfThePlayersOwnRequests()
     {
         var (white, black) = ana.StartMatchWith(ben);
-        white.Backend.Break(Operations.Book, WireFault.Held);
-        black.Backend.Break(Operations.Book);
+        Assert.All(world.Players, player => player.Backend.Fault = _ => WireFault.Unreachable);
         world.Arrange(WinInOne);
         white.PlayTurn("13-35-57");
 
-        white.WaitToSee("Saving the result");
-
-        Assert.All(world.Players, player => Assert.Equal("LIGHT PLAYER WINS!", player.WaitForResult()));
-        Assert.All(world.Players, player => Assert.True(player.Sees("Your result is kept and saved as soon as it does.")));
-        Assert.Equal((100, null), (white.StoredBalances().Coins, white.StoredScore("DivoRating")));
-
-        world.Players.ToList().ForEach(player => player.Backend.Mend());
-        world.Wait(15);
+        Assert.Equal(("You won!", "You lost"), (white.WaitForResult(), black.WaitForResult()));
+        Assert.All(world.Players, player => player.Backend.Mend());
         AssertWon(white);
         AssertLost(black);
     }

@@ -131,7 +131,7 @@ public sealed class RefereeTests : OnlineStory
 
         Assert.Equal(("You lost", "You won!"), (white.WaitForResult(), black.WaitForResult()));
         Assert.False(white.Sees("The match is over"));
-        AssertLost(white);
+        AssertPenalised(white);
         AssertWon(black);
     }
 

@@ -16,8 +16,8 @@ public sealed class RankingsTests : IDisposable
     public void UploadsReachTheBoardsAndABoardThatTurnsUnderAnOpenMenuBecomesYesterdays()
     {
         var (ana, ben) = (world.SignUp("Ana"), world.SignUp("Ben"));
-        ana.Game.Leaderboard.SendScore(Statistics.Zedozu, 4);
-        ben.Game.Leaderboard.SendScore(Statistics.Zedozu, 7);
+        ana.StoreScore(Statistics.Zedozu.Name, 4);
+        ben.StoreScore(Statistics.Zedozu.Name, 7);
         world.Settle();
 
         ana.ReloadProfile().Press("menu.rankings", "rankings.Zedozu");
@@ -100,15 +100,17 @@ public sealed class RankingsTests : IDisposable
     }
 
     [Fact]
-    public void AMissingOrMadeUpSummaryAndAVanishedNameAreHarmless()
+    public void AMadeUpSummaryIsRefusedAndAVanishedNameIsHarmless()
     {
         var ben = world.SignUp("Ben");
         var forged = new Dictionary<string, string> { [UserDataKeys.PublicR] = new('9', 100_000) };
-        ben.Ask(Operations.UpdateUserData, new(forged, [UserDataKeys.PublicE], IsPublic: true));
+        Assert.Equal(
+            BackendError.ServerWritten,
+            ben.ForgeRequest(Operations.UpdateUserData.Route, BackendJson.Write(new UpdateUserDataRequest(forged, IsPublic: true))));
         var ana = AtABoardOf(ben);
 
         ana.Press("rankings.board.0");
-        Assert.Equal(("99999999999", "0"), (ana.Reads("profile.rank"), ana.Reads("profile.rating")));
+        Assert.Equal(("200", "1500"), (ana.Reads("profile.rank"), ana.Reads("profile.rating")));
 
         ben.Ask(Operations.UpdateDisplayName, new("Bayani"));
         ana.Press("profile.close", "rankings.board.0");

@@ -109,9 +109,9 @@ public sealed class ReplaySyncTests : ReplayStory
         ana.Backend.Fault = request =>
             request.Is(Operations.AddReplay) ? WireFault.Unreachable : WireFault.None;
         WinAgainstBen(ana);
-        world.Wait(CurrencyGrants.RetrySeconds);
+        world.Wait(Retries.Seconds);
         ana.Backend.Mend();
-        world.Wait(CurrencyGrants.RetrySeconds);
+        world.Wait(Retries.Seconds);
 
         Assert.Equal(("0:Ben", "0:Ben"), (OnServer(ana), OnDisk(ana, 'X')));
     }

@@ -40,7 +40,7 @@ public sealed class CustomRoomTests : IDisposable
     }
 
     [Fact]
-    public void ARatedRoomIsStandardDivoAndTakesADiamondOnlyWhenItsMatchStarts()
+    public void ARatedRoomIsStandardDivoAndTakesEachPlayersDiamondWhenItsGameIsBooked()
     {
         ben.JoinRoomOf(ana.CreateRoom(variant: "P", rated: true));
         Assert.Equal("Divo", ben.Reads("custom.variant"));
@@ -49,9 +49,12 @@ public sealed class CustomRoomTests : IDisposable
         world.Wait(3);
         ben.Realtime.Break();
         world.ReachMatch(ana);
+        Assert.Equal((10, 10), (ana.StoredBalances().Diamonds, ben.StoredBalances().Diamonds));
 
-        Assert.Equal((9, 10), (ana.StoredBalances().Diamonds, ben.StoredBalances().Diamonds));
-        Assert.Equal(9, ana.Game.Profile.diamonds);
+        // The server takes the stake in the booking of the game, so a game that it cannot see through costs nothing.
+        ana.Resign();
+        Assert.Equal((9, 9), (ana.StoredBalances().Diamonds, ben.StoredBalances().Diamonds));
+        Assert.Equal(9, ana.ReachHome().Game.Profile.diamonds);
     }
 
     [Theory]

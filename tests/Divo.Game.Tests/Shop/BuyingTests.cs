@@ -144,7 +144,7 @@ public sealed class BuyingTests : IDisposable
     {
         ana.RestartWithCatalogue("""
             [
-              {"type":"board","id":3,"name":"jade","itemSprite":"art/boards/jade","currency":"both","price":70,"r_Price":0.5},
+              {"type":"board","id":3,"name":"jade","itemSprite":"art/boards/jade","currency":"both","price":100,"r_Price":0.5},
               {"type":"board","id":4,"name":"jade","itemSprite":"art/boards/jade","r_Price":1.99}
             ]
             """);
@@ -155,7 +155,7 @@ public sealed class BuyingTests : IDisposable
         ana.LookAt(itemType.board, 3).Press("purchase.RealCurrency");
         ConfirmInVain();
 
-        ana.Buy(itemType.board, 3).AssertHolds(430, 50);
+        ana.Buy(itemType.board, 3).AssertHolds(400, 50);
 
         void ConfirmInVain()
         {

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Divo.Harness.Simulation;
 using Divo.Harness.Simulation.Monkeys;
 using Divo.Harness.Simulation.Soak;
@@ -12,6 +14,22 @@ public sealed class SimulationTests
         var tally = await HoldsAndRepeats(() => SoakRun.Run(seed: 1, matches: 10));
 
         Assert.NotEmpty(tally.Things(SoakRun.Faults));
+    }
+
+    [Fact]
+    public void AWorldWhoseServerCannotStartIsOneFailureWithItsSeed()
+    {
+        using var busy = new TcpListener(IPAddress.Loopback, 0);
+        busy.Start();
+        var address = $"http://127.0.0.1:{((IPEndPoint)busy.LocalEndpoint).Port}";
+
+        var report = Campaign.Run(seed: 7, amount: 3, share: 1,
+            seed => seed == 7 ? new World(seed, serverSettings: ["--urls", address]) : new World(seed),
+            (_, journal, _) => journal.Note("played"));
+
+        var failure = Assert.Single(report.Failures);
+        Assert.Equal((7, 1), (failure.Seed, failure.Amount));
+        Assert.Contains("could not start", failure.Story);
     }
 
     [Fact]

@@ -41,6 +41,9 @@ public sealed class BackendWire(IBackendTransport server) : IBackendTransport
 
     public bool IsIdle => pending.Count == 0;
 
+    /// <summary>The routes of the requests still on the wire, first first.</summary>
+    public IEnumerable<string> Waiting => pending.Select(request => request.Request.Route);
+
     /// <summary>Gives every request of one operation a fault, until <see cref="Mend"/>.</summary>
     public void Break<TRequest, TResult>(Operation<TRequest, TResult> operation, WireFault fault = WireFault.Unreachable)
         where TRequest : class where TResult : class =>

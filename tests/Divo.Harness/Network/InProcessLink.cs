@@ -25,7 +25,13 @@ public sealed class InProcessLink(MessageService service, TimeProvider time) : I
 
     public bool IsConnected => connections.Count > 0;
 
+    /// <summary>Each message that the server sends the client, at the moment it is sent, whatever then becomes of it.</summary>
+    /// <remarks>Raised on whichever thread the server sends from.</remarks>
+    public event Action<ServerMessage>? Sent;
+
     internal TimeProvider Time => time;
+
+    internal void Overhear(ServerMessage message) => Sent?.Invoke(message);
 
     /// <summary>The server's process stands still: what is sent to it waits on the line, and nothing new is let in.</summary>
     internal bool IsServerHeld => time is ServerClock { IsHeld: true };

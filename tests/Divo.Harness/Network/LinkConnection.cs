@@ -14,7 +14,7 @@ internal sealed class LinkConnection(
 
     public LinkLane<ClientMessage> Up { get; } = new(link, Wire.MaxMessageBytes);
 
-    public LinkLane<ServerMessage> Down { get; } = new(link, int.MaxValue);
+    public LinkLane<ServerMessage> Down { get; } = new(link, int.MaxValue, link.Overhear);
 
     public bool IsOver => Up.HasEnded || Down.HasEnded;
 

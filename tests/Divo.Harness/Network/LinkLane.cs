@@ -4,7 +4,8 @@ using MessagePack;
 namespace Divo.Harness.Network;
 
 /// <summary>One direction of a <see cref="LinkConnection"/>: bytes in flight, and after them perhaps the close.</summary>
-internal sealed class LinkLane<T>(InProcessLink link, int maxBytes) : IMessageSink<T>
+/// <param name="sent">Hears each message that is sent while the lane takes more.</param>
+internal sealed class LinkLane<T>(InProcessLink link, int maxBytes, Action<T>? sent = null) : IMessageSink<T>
     where T : class
 {
     private readonly Queue<(byte[]? Bytes, DateTimeOffset Due)> inFlight = new();
@@ -13,7 +14,12 @@ internal sealed class LinkLane<T>(InProcessLink link, int maxBytes) : IMessageSi
     /// <summary>The close has reached the far end.</summary>
     public bool HasEnded { get; private set; }
 
-    public void Send(T message) => SendBytes(MessagePackSerializer.Serialize(new Envelope<T>(message), Wire.Serializer));
+    public void Send(T message)
+    {
+        if (takesMore)
+            sent?.Invoke(message);
+        SendBytes(MessagePackSerializer.Serialize(new Envelope<T>(message), Wire.Serializer));
+    }
 
     /// <summary>As on a real socket, an oversized message ends the connection.</summary>
     public void SendBytes(byte[] bytes) => Enqueue(bytes.Length <= maxBytes ? bytes : null);

@@ -30,17 +30,30 @@ internal static class Campaign
 
         (Journal, Failure?) RunWorld(int worldSeed, int worldAmount)
         {
-            using var world = create(worldSeed);
-            var journal = new Journal(world);
+            // A world that cannot even start is one failure among the others, not the end of the run.
+            World world;
             try
             {
-                play(world, journal, worldAmount);
-                return (journal, null);
+                world = create(worldSeed);
             }
             catch (Exception error)
             {
-                var reason = error is HarnessException ? error.Message : error.ToString();
-                return (journal, new Failure(worldSeed, worldAmount, $"{journal}\n{reason}"));
+                return (new Journal(), new Failure(worldSeed, worldAmount, $"The world could not start.\n{error}"));
+            }
+
+            using (world)
+            {
+                var journal = new Journal(world);
+                try
+                {
+                    play(world, journal, worldAmount);
+                    return (journal, null);
+                }
+                catch (Exception error)
+                {
+                    var reason = error is HarnessException ? error.Message : error.ToString();
+                    return (journal, new Failure(worldSeed, worldAmount, $"{journal}\n{reason}"));
+                }
             }
         }
     }

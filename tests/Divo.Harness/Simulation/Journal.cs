@@ -4,11 +4,11 @@ using System.Text;
 namespace Divo.Harness.Simulation;
 
 /// <summary>Everything that happened in one world: as a digest, as counts, and its last lines to explain a failure.</summary>
-public sealed class Journal(World world)
+public sealed class Journal(World? world = null)
 {
     private const int KeptLines = 70;
 
-    private readonly long startedAt = world.Clock.GetTimestamp();
+    private readonly long startedAt = world?.Clock.GetTimestamp() ?? 0;
     private readonly Queue<string> lines = [];
 
     public byte[] Digest { get; private set; } = [];
@@ -16,7 +16,7 @@ public sealed class Journal(World world)
     public Tally Tally { get; } = new();
 
     /// <summary>Seconds on the world's clock.</summary>
-    public double Now => world.Clock.GetElapsedTime(startedAt).TotalSeconds;
+    public double Now => world?.Clock.GetElapsedTime(startedAt).TotalSeconds ?? 0;
 
     public void Note(string happened)
     {

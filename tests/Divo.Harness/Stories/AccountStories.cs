@@ -36,8 +36,12 @@ public static class AccountStories
         return player.ReachHome();
     }
 
+    /// <summary>Waits for the menu, reading and closing on the way each notice of how a match that was out of sight ended.</summary>
     public static Player ReachHome(this Player player)
     {
+        player.World.Until(() => player.CanUse("menu.settings") || player.CanUse("notice.ok"), what: $"{player.Name}'s menu");
+        while (player.CanUse("notice.ok"))
+            player.Press("notice.ok");
         player.WaitToUse("menu.settings");
         return player;
     }

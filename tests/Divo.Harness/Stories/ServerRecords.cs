@@ -1,5 +1,7 @@
 using System.Globalization;
 using Divo.Protocol.Backend;
+using Divo.Server.Boards;
+using Divo.Server.Storage;
 
 namespace Divo.Harness;
 
@@ -19,19 +21,46 @@ public static class ServerRecords
     public static int? StoredScore(this Player player, string statistic) =>
         player.Ask(Operations.GetOwnPlace, new(statistic)).Entry?.Value;
 
-    public static void Store(this Player player, params (string Key, object Value)[] data) => player.Ask(
-        Operations.UpdateUserData,
-        new(data.ToDictionary(entry => entry.Key, entry => string.Create(CultureInfo.InvariantCulture, $"{entry.Value}"))));
-
-    public static void StoreScore(this Player player, string statistic, int value) =>
-        player.Ask(Operations.UpdateStatistic, new(statistic, value));
-
-    public static void SetBalances(this Player player, int? coins = null, int? diamonds = null)
+    /// <summary>Writes the player's data in the server's database, as its books would: no client may write standings.</summary>
+    public static void Store(this Player player, params (string Key, object Value)[] data) => player.Behind((db, id, now) =>
     {
-        var held = player.StoredBalances();
-        player.Pay(Currencies.Coins, coins - held.Coins ?? 0);
-        player.Pay(Currencies.Diamonds, diamonds - held.Diamonds ?? 0);
+        foreach (var (key, value) in data)
+        {
+            var text = string.Create(CultureInfo.InvariantCulture, $"{value}");
+            if (db.UserData.Find(id, key) is { } entry)
+                (entry.Value, entry.Written) = (text, now);
+            else
+                db.UserData.Add(new DataEntry { PlayerId = id, Key = key, Value = text, Written = now });
+        }
+    });
+
+    /// <summary>Puts the player on the statistic's current board with the value, as the books would.</summary>
+    public static void StoreScore(this Player player, string statistic, int value) =>
+        player.Behind((db, id, now) => Assert(Leaderboards.Enter(db, id, statistic, value, now), statistic));
+
+    public static void SetBalances(this Player player, int? coins = null, int? diamonds = null) => player.Behind((db, id, _) =>
+    {
+        var held = db.Players.Find(id)!;
+        (held.Coins, held.Diamonds) = (coins ?? held.Coins, diamonds ?? held.Diamonds);
+    });
+
+    /// <summary>
+    /// A request that a hostile client makes past its own game, as raw JSON to a route that the server may no longer offer.
+    /// </summary>
+    /// <returns>Why the server refused it, or null when it was granted.</returns>
+    public static BackendError? ForgeRequest(this Player player, string route, string json)
+    {
+        var session = player.Game.Backend.Session;
+        var reply = Task.Run(() => player.World.Http.Send(route, session, json, CancellationToken.None)).Result;
+        return reply.Status == 200 ? null
+            : BackendJson.Read<Refusal>(reply.Body)?.Error
+            ?? throw new HarnessException($"The server answered {route} with {reply.Status}: {reply.Body}");
     }
+
+    /// <inheritdoc cref="ForgeRequest(Player, string, string)"/>
+    public static BackendError? ForgeRequest<TRequest, TResult>(
+        this Player player, Operation<TRequest, TResult> operation, TRequest request)
+        where TRequest : class where TResult : class => player.ForgeRequest(operation.Route, BackendJson.Write(request));
 
     /// <summary>Any request under the player's session. A refusal ends the story.</summary>
     public static TResult Ask<TRequest, TResult>(this Player player, Operation<TRequest, TResult> operation, TRequest request)
@@ -43,9 +72,20 @@ public static class ServerRecords
             ?? throw new HarnessException($"The server refused {operation.Route} for {player.Name}: {reply.Body}");
     }
 
-    private static void Pay(this Player player, string currency, int change)
+    /// <summary>Changes the player's records in one transaction of the server's database, past every rule of the server's.</summary>
+    public static void Behind(this Player player, Action<DivoDb, string, DateTimeOffset> change)
     {
-        if (change != 0)
-            player.Ask(change > 0 ? Operations.AddCurrency : Operations.SubtractCurrency, new(currency, Math.Abs(change)));
+        var (database, id, now) = (player.World.Database, player.Game.Profile.backendId, player.World.Clock.GetUtcNow());
+        Task.Run(() => database.Write<Nothing>(db =>
+        {
+            change(db, id, now);
+            return new Nothing();
+        })).Wait();
+    }
+
+    private static void Assert(bool isDone, string what)
+    {
+        if (!isDone)
+            throw new HarnessException($"The server has no {what}");
     }
 }

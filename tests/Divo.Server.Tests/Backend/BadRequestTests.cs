@@ -36,7 +36,7 @@ public sealed class BadRequestTests : ServerTest
                 await AssertRefused(MalformedRequest, route, game.Session, body);
         }
 
-        var (add, update) = (Operations.AddCurrency.Route, Operations.UpdateUserData.Route);
+        var (add, update) = (Operations.SubtractCurrency.Route, Operations.UpdateUserData.Route);
         (string Route, string Body, BackendError Error)[] cases =
         [
             (add, """{"currency":"CN"}""", MalformedRequest),

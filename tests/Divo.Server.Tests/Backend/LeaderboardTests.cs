@@ -21,10 +21,10 @@ public sealed class LeaderboardTests : ServerTest
         await cy.Client.UpdateDisplayName("Cyrus").Ok();
         Assert.Equal([new(0, cy.Id, "Cyrus", 250)], (await ana.Client.GetLeaderboard("SeasonRank", 1).Ok()).Entries);
 
-        static async Task Send(params (Account Player, int Value)[] updates)
+        async Task Send(params (Account Player, int Value)[] updates)
         {
             foreach (var (player, value) in updates)
-                await player.Client.UpdateStatistic("SeasonRank", value).Ok();
+                await Post(player, "SeasonRank", value).Ok();
         }
 
         async Task AssertOrder(params Account[] expected)
@@ -47,11 +47,13 @@ public sealed class LeaderboardTests : ServerTest
     [InlineData("SurvivalMode", "2026-03-09T00:00+08:00", "Survival", null)]
     public async Task A_board_turns_on_time_and_resets_its_mode(string board, string turn, string mode, string? opponents)
     {
-        var (game, _) = await SignIn("Ana");
+        var ana = await SignIn("Ana");
+        var game = ana.Client;
         var written = new[] { mode + "Win", mode + "Draw", mode + "Lose", opponents, "TotalWins" }
             .OfType<string>().ToDictionary(key => key, _ => "4");
-        await game.UpdateUserData(written).Ok();
-        await game.UpdateStatistic(board, 12).Ok();
+        foreach (var (key, value) in written)
+            await Store(ana, key, value);
+        await Post(ana, board, 12).Ok();
 
         Clock.SetUtcNow(DateTimeOffset.Parse(turn, CultureInfo.InvariantCulture).ToUniversalTime().AddSeconds(-1));
         var before = await game.GetLeaderboard(board, 10).Ok();
@@ -64,7 +66,7 @@ public sealed class LeaderboardTests : ServerTest
         Assert.Null((await game.GetOwnPlace(board).Ok()).Entry);
         Assert.Equal(before.Entries, (await game.GetLeaderboard(board, 10, before.Version).Ok()).Entries);
 
-        await game.UpdateUserData(mode + "Win", "1").Ok();
+        await Store(ana, mode + "Win", "1");
         var expected = new Dictionary<string, string>(written);
         (expected[mode + "Win"], expected[mode + "Draw"], expected[mode + "Lose"]) = ("1", "0", "0");
         if (opponents is not null)
@@ -76,9 +78,13 @@ public sealed class LeaderboardTests : ServerTest
     public async Task Season_rating_and_tournament_boards_never_turn()
     {
         string[] boards = ["SeasonRank", "DivoRating", "TK04711Q90210"];
-        var (game, _) = await SignIn("Ana");
+        var ana = await SignIn("Ana");
         foreach (var (value, board) in boards.Index())
-            await game.UpdateStatistic(board, value).Ok();
+        {
+            await ana.Client.UpdateStatistic(board, value).Fails(ServerWritten);
+            await Post(ana, board, value).Ok();
+        }
+        var game = ana.Client;
 
         Clock.Advance(TimeSpan.FromDays(400));
         (game, _) = await SignIn("Ana");

@@ -53,6 +53,24 @@ public abstract class ServerTest : IAsyncLifetime
         return new Account(client, login.PlayerId);
     }
 
+    /// <summary>Writes a value past the wire, as only the server's own rules may.</summary>
+    private protected Task Store(Account account, string key, string value) =>
+        Server.Services.GetRequiredService<Database>().Write<Nothing>(db =>
+        {
+            if (db.UserData.Find(account.Id, key) is { } entry)
+                (entry.Value, entry.Written) = (value, Clock.GetUtcNow());
+            else
+                db.UserData.Add(new DataEntry { PlayerId = account.Id, Key = key, Value = value, Written = Clock.GetUtcNow() });
+            return new Nothing();
+        });
+
+    /// <summary>Puts the account on the statistic's current board, as the books would.</summary>
+    private protected Task<Reply<Nothing>> Post(Account account, string statistic, int value) =>
+        Server.Services.GetRequiredService<Database>().Write<Nothing>(db =>
+            Boards.Leaderboards.Enter(db, account.Id, statistic, value, Clock.GetUtcNow())
+                ? new Nothing()
+                : (Reply<Nothing>)BackendError.UnknownStatistic);
+
     /// <summary>A database that may not grow fails its writes as on a full disk, and the limit cannot be below its size.</summary>
     protected Task FillTheDisk() => SetPageLimit("PRAGMA max_page_count = 1");
 

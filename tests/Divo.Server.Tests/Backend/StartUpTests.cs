@@ -127,8 +127,8 @@ public sealed class StartUpTests : ServerTest
             return new Nothing();
         });
 
-        await game.PurchaseItem(UserDataKeys.Boards, [], 7, Currencies.Coins, 50).Fails(BackendError.ServerFault);
-        Assert.Equal(101, (await game.AddCurrency(Currencies.Coins, 1).Ok()).Coins);
+        await game.PurchaseItem(UserDataKeys.Boards, 3, Currencies.Coins, 100).Fails(BackendError.ServerFault);
+        Assert.Equal(99, (await game.SubtractCurrency(Currencies.Coins, 1).Ok()).Coins);
         ExpectedErrors = 1;
     }
 

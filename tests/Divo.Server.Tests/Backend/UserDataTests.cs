@@ -11,21 +11,54 @@ public sealed class UserDataTests : ServerTest
         var (ana, ben) = (await SignIn("Ana"), await SignIn("Ben"));
         const string replay = "{\"moves\":\"\\ \0 ñ 🙂\"}";
         await ana.Client.UpdateUserData("X0.txt", replay, isPublic: true).Ok();
-        await ana.Client.UpdateUserData("PublicR", "640", isPublic: true).Ok();
-        await ana.Client.UpdateUserData("PlayerELO", "1500").Ok();
+        await ana.Client.UpdateUserData("Motto", "640", isPublic: true).Ok();
+        await ana.Client.UpdateUserData("Theme", "dark").Ok();
 
         var own = await ana.Client.GetUserData(ana.Id).Ok();
-        Assert.Equal(["PlayerELO", "PublicR", "RankPoints", "X0.txt"], own.Data.Keys.Order());
-        Assert.Equal([("PublicR", "640"), ("X0.txt", replay)], await SeenByBen(null));
-        Assert.Equal([("PublicR", "640")], await SeenByBen(["PublicR", "PlayerELO", "PublicE"]));
+        Assert.Equal(["Motto", "PlayerELO", "RankPoints", "Theme", "X0.txt"], own.Data.Keys.Order());
+        Assert.Equal([("Motto", "640"), ("X0.txt", replay)], await SeenByBen(null));
+        Assert.Equal([("Motto", "640")], await SeenByBen(["Motto", "PlayerELO", "Theme"]));
 
-        await ana.Client.UpdateUserData("PublicR", "650").Ok();
+        await ana.Client.UpdateUserData("Motto", "650").Ok();
         await ana.Client.RemoveUserData("X0.txt", "never written").Ok();
         Assert.Empty(await SeenByBen(null));
         await ben.Client.GetUserData("00000000").Fails(AccountNotFound);
 
         async Task<IEnumerable<(string, string)>> SeenByBen(string[]? keys) =>
             (await ben.Client.GetUserData(ana.Id, keys).Ok()).Data.Select(pair => (pair.Key, pair.Value)).Order();
+    }
+
+    [Fact]
+    public async Task What_only_the_server_writes_is_refused_to_a_client_whole_and_changes_nothing()
+    {
+        var ana = await SignIn("Ana");
+        var fresh = (await ana.Client.GetUserData().Ok()).Data;
+        string[] kept = [.. UserDataKeys.ServerWritten, "TK04711Q90210"];
+        foreach (var key in kept)
+        {
+            await ana.Client.UpdateUserData(new Dictionary<string, string> { ["Note"] = "1", [key] = "9999" }).Fails(ServerWritten);
+            await ana.Client.UpdateUserData("Note", "1", isPublic: true).Ok();
+            await ana.Client.UpdateUserData(new Dictionary<string, string>(), ["Note", key]).Fails(ServerWritten);
+            await ana.Client.RemoveUserData("Note").Ok();
+        }
+        Assert.Equal(fresh, (await ana.Client.GetUserData().Ok()).Data);
+        Assert.Contains("ZedozuLose", UserDataKeys.ServerWritten);
+        Assert.DoesNotContain("ZedozuMatches", UserDataKeys.ServerWritten);
+    }
+
+    [Fact]
+    public async Task Entering_or_leaving_a_tournament_clears_its_score()
+    {
+        var ana = await SignIn("Ana");
+        foreach (var change in new[] { "enter", "leave" })
+        {
+            await Store(ana, UserDataKeys.TournamentScore, "6");
+            var request = change == "enter"
+                ? ana.Client.UpdateUserData(UserDataKeys.HostedTicket, "TK04711Q90210")
+                : ana.Client.RemoveUserData(UserDataKeys.HostedTicket);
+            await request.Ok();
+            Assert.DoesNotContain(UserDataKeys.TournamentScore, (await ana.Client.GetUserData().Ok()).Data);
+        }
     }
 
     [Fact]
@@ -42,10 +75,11 @@ public sealed class UserDataTests : ServerTest
             ("", "1", InvalidKey),
             ("line\nbreak", "1", InvalidKey),
             (new string('k', 65), "1", InvalidKey),
-            ("RankPoints", "1", InvalidKey),
+            ("Note", "1", InvalidKey),
+            ("RankPoints", "1", ServerWritten),
         ];
         foreach (var (key, value, error) in bad)
-            await game.UpdateUserData(new Dictionary<string, string> { ["a"] = "1", [key] = value }, ["RankPoints"]).Fails(error);
+            await game.UpdateUserData(new Dictionary<string, string> { ["a"] = "1", [key] = value }, ["Note"]).Fails(error);
         await game.UpdateUserData(Keys(0, 33)).Fails(TooManyKeys);
         Assert.Equal(fresh, (await game.GetUserData().Ok()).Data);
 
@@ -56,7 +90,7 @@ public sealed class UserDataTests : ServerTest
         await game.UpdateUserData("key 0", largest).Ok();
 
         // A full store cannot take the owned list, so the purchase must not take the price either.
-        await game.PurchaseItem(UserDataKeys.Boards, [], 5, Currencies.Coins, 40).Fails(TooManyKeys);
+        await game.PurchaseItem(UserDataKeys.Boards, 3, Currencies.Coins, 100).Fails(TooManyKeys);
         Assert.Equal(100, (await game.GetBalances().Ok()).Coins);
     }
 
@@ -66,8 +100,8 @@ public sealed class UserDataTests : ServerTest
         var game = NewClient();
         _ = game.LoginWithGamesService(Secret("Ana"));
         for (var count = 1; count <= 30; count++)
-            _ = game.UpdateUserData("TotalMatches", $"{count}");
-        Assert.Equal("30", (await game.GetUserData().Ok()).Data["TotalMatches"]);
+            _ = game.UpdateUserData("Laps", $"{count}");
+        Assert.Equal("30", (await game.GetUserData().Ok()).Data["Laps"]);
     }
 
     private static Dictionary<string, string> Keys(int first, int count) =>

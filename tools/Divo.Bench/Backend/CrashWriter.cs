@@ -5,12 +5,16 @@ using Divo.Services.Backend;
 namespace Divo.Bench.Backend;
 
 /// <summary>
-/// A player who makes the same five kinds of write over and over. The number of writes that took effect fixes the whole
+/// A player who makes the same five kinds of write over and over: a coin pack, a value of the game's own, a spending, a
+/// score and a diamond pack. The number of writes that took effect fixes the whole
 /// account, so both a lost write and half a transaction show as a state that no count explains.
 /// </summary>
 internal sealed class CrashWriter(BackendClient client, string playerId, Balances start)
 {
-    private const int Kinds = 5, Earned = 7, Price = 3, Pack = 11;
+    private const int Kinds = 5, Spent = 3;
+    private const string Laps = "Laps";
+
+    private static readonly StorePack Coins = StorePacks.Coins1000, Diamonds = StorePacks.Diamonds100;
 
     private int done;
 
@@ -29,11 +33,11 @@ internal sealed class CrashWriter(BackendClient client, string playerId, Balance
         var lap = done / Kinds + 1;
         var error = (done % Kinds) switch
         {
-            0 => (await client.AddCurrency(Currencies.Coins, Earned)).Error,
-            1 => (await client.UpdateUserData(UserDataKeys.TotalMatches, lap.ToString(CultureInfo.InvariantCulture))).Error,
-            2 => (await client.PurchaseItem(UserDataKeys.Boards, [], lap, Currencies.Coins, Price)).Error,
+            0 => (await client.GrantOrder($"{playerId}-c{lap}", playerId, "bench." + Coins.Name)).Error,
+            1 => (await client.UpdateUserData(Laps, lap.ToString(CultureInfo.InvariantCulture))).Error,
+            2 => (await client.SubtractCurrency(Currencies.Coins, Spent)).Error,
             3 => (await client.UpdateStatistic(Statistics.SeasonRank.Name, lap)).Error,
-            _ => (await client.GrantOrder($"{playerId}-{lap}", playerId, Currencies.Diamonds, Pack)).Error,
+            _ => (await client.GrantOrder($"{playerId}-d{lap}", playerId, "bench." + Diamonds.Name)).Error,
         };
         if (error is not null)
             return error == BackendError.ServerUnreachable ? false : throw new InvalidOperationException($"Refused: {error}");
@@ -48,8 +52,7 @@ internal sealed class CrashWriter(BackendClient client, string playerId, Balance
         var data = (await client.GetUserData().OrThrow()).Data;
         var stored = new Account(
             await client.GetBalances().OrThrow(),
-            int.Parse(data.GetValueOrDefault(UserDataKeys.TotalMatches, "0"), CultureInfo.InvariantCulture),
-            data.TryGetValue(UserDataKeys.Boards, out var list) ? purchasedItems.Parse(list)!.itemIds.Count : 0,
+            int.Parse(data.GetValueOrDefault(Laps, "0"), CultureInfo.InvariantCulture),
             (await client.GetOwnPlace(Statistics.SeasonRank.Name).OrThrow()).Entry?.Value ?? 0);
 
         // The write that was in flight may have been committed without its acknowledgement getting out.
@@ -61,9 +64,9 @@ internal sealed class CrashWriter(BackendClient client, string playerId, Balance
     private Account After(int writes)
     {
         int Made(int kind) => (writes + Kinds - 1 - kind) / Kinds;
-        var balances = new Balances(start.Coins + Made(0) * Earned - Made(2) * Price, start.Diamonds + Made(4) * Pack);
-        return new Account(balances, Matches: Made(1), Items: Made(2), Score: Made(3));
+        var coins = start.Coins + Made(0) * Coins.Amount - Made(2) * Spent;
+        return new Account(new(coins, start.Diamonds + Made(4) * Diamonds.Amount), Laps: Made(1), Score: Made(3));
     }
 
-    private sealed record Account(Balances Balances, int Matches, int Items, int Score);
+    private sealed record Account(Balances Balances, int Laps, int Score);
 }

@@ -96,8 +96,8 @@ internal sealed class LoginScene : GameComponent
         await Insist(Game.Requests.GetUserCustomData, failure);
     }
 
-    // Only the server knows how a match that this machine lost sight of ended. With none to answer, the menu opens with the
-    // match unsettled, and it is asked about again whenever a server answers.
+    // Only the server knows how a match that this machine lost sight of ended, and it has booked it. With none to answer, the
+    // menu opens with the match unsettled, and it is asked about again whenever a server answers.
     private async Task updatePreviousMatchStatus()
     {
         var settlement = Game.Settlement;
@@ -109,8 +109,7 @@ internal sealed class LoginScene : GameComponent
                 || App.Time >= deadline);
         }
         var askedAt = App.Time;
-        await WaitUntil(() => !settlement.IsUnsettled || !Game.Realtime.IsConnected || App.Time >= askedAt + ServerPatienceSeconds);
-        await WhileAlive(settlement.Booked);
+        await WaitUntil(() => settlement.IsAnswered || !Game.Realtime.IsConnected || App.Time >= askedAt + ServerPatienceSeconds);
     }
 
     private void gotoMenu()

@@ -38,17 +38,12 @@ public sealed class LostServer : OnlineComponent
     {
         Log.LogInformation("The server could not rule the match, which counts for nobody.");
 
-        // Before anything else, so that a window closed now books no abandoned match at the next start.
+        // A void match booked nothing, and there is nothing left to ask after.
         AbandonedMatch.ClearFlags(Prefs);
         Prefs.Save();
 
         // The room went with its server, and no further game of the pairing follows.
         Model.isRematchReq = false;
-
-        // The rated room's diamond went with the start of the match; with no match, it comes back. The payment is kept on the
-        // disk until a server has made it.
-        if (Pairing.Stake > 0)
-            _ = Game.Stake.GiveBack();
         panel.Open();
         Run(FindServer);
     }

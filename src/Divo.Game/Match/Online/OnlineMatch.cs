@@ -37,7 +37,7 @@ internal static class OnlineMatch
             _ = new MatchRecorder(match.Model, match.Exit);
 
         if (pairing.IsPlayer)
-            OnMatchStarted(game, pairing, match.Model.Setup[match.Model.Setup.FarSide].Rating);
+            OnMatchStarted(game, pairing);
         if (pairing.Room.IsMaster && pairing.Kind != MatchKind.Hosted && Side.Both.All(pairing.IsPresent))
             PromoteRoomToSpectate(match, pairing);
 
@@ -46,27 +46,12 @@ internal static class OnlineMatch
             pairing.Room.SetOptions(pairing.Room.Options with { Seats = 1 });
     }
 
-    private static void OnMatchStarted(DivoGame game, Pairing pairing, int opELO)
+    private static void OnMatchStarted(DivoGame game, Pairing pairing)
     {
-        if (pairing.Kind.InMatchFlag is not null)
-        {
-            // The server rules no game against the computer, which only this machine sees.
-            var seat = pairing.HasStandIn ? null : new AbandonedMatch.Place(pairing.Room.Seat, pairing.myClientID, Stake: 0);
-            AbandonedMatch.Raise(game.Prefs, pairing.Kind, seat);
-            if (seat is not null && pairing.Stake > 0)
-                _ = NoteStake(game, seat with { Stake = pairing.Stake });
-        }
-        if (pairing.Kind.InMatchFlag is not null || pairing.Kind == MatchKind.HostedTournament)
-            game.Prefs.SetInt(AbandonedMatch.OpponentRatingKey, opELO);
+        // Only so that the player can be told how the match ended should this window lose sight of it: the server books it.
+        AbandonedMatch.Raise(game.Prefs, pairing.Kind, pairing.Room.Seat, pairing.myClientID);
         if (pairing.opNetPlayer is { } opponent)
             game.Opponents.OnMatchStarted(pairing.Kind, opponent.PlayerId, pairing.myClientID);
-    }
-
-    // The charge may still be on its way as the match begins.
-    private static async Task NoteStake(DivoGame game, AbandonedMatch.Place seat)
-    {
-        if (await game.Stake.IsMade())
-            AbandonedMatch.Note(game.Prefs, seat);
     }
 
     private static void PromoteRoomToSpectate(MatchScene match, Pairing pairing)

@@ -36,8 +36,6 @@ public sealed class Pairing
 
     public bool IsPlayer => myClientID != 0;
 
-    /// <summary>The diamonds that the start of the match took from this player: a rated room's first game costs one.</summary>
-    public int Stake => Kind == MatchKind.RatedCustom && IsPlayer && rematchCounter == 0 ? 1 : 0;
     public bool isHost => !IsPlayer && Kind == MatchKind.Hosted && Room.LocalMember.Actor == CreatorActor;
     public bool isSpectator => !IsPlayer && !isHost;
     public Member? opNetPlayer => IsPlayer && !HasStandIn ? MemberOn(Side.Other(myClientID)) : null;

@@ -1,6 +1,7 @@
 using Divo.Game.Account;
 using Divo.Protocol.Backend;
 using Divo.Protocol.Books;
+using Divo.Protocol.Realtime;
 
 namespace Divo.Game.Match.Results;
 
@@ -10,6 +11,14 @@ public readonly record struct Standing(int RankPoints, int Rating, int ModeScore
     public static Standing Of(BackendManager profile, MatchKind kind) =>
         new(profile.rankPoints, profile.playerRating, kind.Board is { } board ? profile.ModeScore(board) : 0);
 
+    /// <summary>What a booking's changes to the counters did to the figures.</summary>
+    public static Standing Change(MatchKind kind, IReadOnlyDictionary<string, int> changes) => new(
+        changes.GetValueOrDefault(UserDataKeys.RankPoints),
+        changes.GetValueOrDefault(UserDataKeys.PlayerELO),
+        kind.Board?.Counters is { } counters
+            ? changes.GetValueOrDefault(counters.Draw) + 2 * changes.GetValueOrDefault(counters.Win)
+            : 0);
+
     public static Standing operator -(Standing a, Standing b) =>
         new(a.RankPoints - b.RankPoints, a.Rating - b.Rating, a.ModeScore - b.ModeScore);
 
@@ -17,28 +26,41 @@ public readonly record struct Standing(int RankPoints, int Rating, int ModeScore
         new(a.RankPoints + b.RankPoints, a.Rating + b.Rating, a.ModeScore + b.ModeScore);
 }
 
-/// <summary>One result on its way to the backend.</summary>
-public sealed class Booking(Standing before, Standing after, int coins)
+/// <summary>One result, until the server has booked it: then what it booked.</summary>
+/// <param name="coins">What the result is expected to pay, until the server says what it paid.</param>
+public sealed class Booking(Standing before, int coins = 0)
 {
-    /// <summary>Until the backend answers, as the profile cache had it; then the stored figures less this result's change.</summary>
+    /// <summary>Until the server has booked the result, as the profile cache had it; then the stored figures less this
+    /// result's change.</summary>
     public Standing Before { get; private set; } = before;
 
-    /// <summary>Until the backend answers, as the profile cache has it; then the stored figures, which other machines of the
+    /// <summary>Until the server has booked the result, as before it; then the stored figures, which other machines of the
     /// account may have added to.</summary>
-    public Standing After { get; private set; } = after;
+    public Standing After { get; private set; } = before;
 
-    /// <summary>What the result pays; once saved, what the backend paid for it.</summary>
-    public int Coins { get; internal set; } = coins;
+    /// <summary>How the server booked the game for this player, once it has.</summary>
+    public Verdict? Verdict { get; private set; }
 
-    /// <summary>Null until the backend has answered the write of the result; false when it failed, which a later attempt
-    /// may turn into true.</summary>
+    /// <summary>What the server paid for the result, once it has.</summary>
+    public int Coins { get; private set; } = coins;
+
+    /// <summary>Null until the server has booked the result; false when the booking failed, which a later attempt may turn
+    /// into true.</summary>
     public bool? IsSaved { get; private set; }
 
     /// <summary>Why the result is not saved, if it is not.</summary>
     public BackendError? Error { get; private set; }
 
-    internal void Saved(Standing stored, int paid) =>
-        (Before, After, Coins, IsSaved, Error) = (stored - (After - Before), stored, paid, true, null);
+    /// <param name="stored">The figures of the profile once it holds what the server stored with the booking.</param>
+    internal void Saved(Standing stored, MatchKind kind, SeatBooking booked)
+    {
+        Saved(stored - Standing.Change(kind, booked.Changes), stored, booked.Coins);
+        var winner = booked.Ruling.Winner;
+        Verdict = winner == 0 ? Protocol.Books.Verdict.Draw : winner == booked.Side ? Protocol.Books.Verdict.Win : Protocol.Books.Verdict.Lose;
+    }
+
+    internal void Saved(Standing before, Standing after, int paid) =>
+        (Before, After, Coins, IsSaved, Error) = (before, after, paid, true, null);
 
     internal void Failed(BackendError error) => (Error, IsSaved) = (error, false);
 }

@@ -33,20 +33,17 @@ public sealed class MatchEnd : GameComponent
     private bool IsForfeit(MatchResult result) =>
         result.Ending == Ending.Resigned && result.For(Setup.myClientID) == Verdict.Lose && !model.isRematchReq;
 
-    // At the moment of the ruling, so that a window closed during the pause that follows keeps the result.
+    // The server books an online match at its ruling, and sends what it booked; a puzzle is booked here.
     private void Book(MatchResult result)
     {
         if (Setup.IsWatching || isBooked)
             return;
         isBooked = true;
         var verdict = result.For(Setup.myClientID);
-        var name = verdict switch { Verdict.Win => "gameWin", Verdict.Lose => "gameLost", _ => "gameDraw" };
-        Log.LogDebug("{Booking} in Room? : {InRoom}", name, Game.Realtime.InRoom);
-        booking = Book(verdict, IsForfeit(result));
-
-        // The pairing's next game shows each player by what they published, which would be a game out of date.
-        if (booking is not null && Setup.IsOnline)
-            Game.Realtime.SetLocalProperties(RoomData.RankProperties(Game.Profile));
+        Log.LogDebug("The match ended in a {Verdict}; in room: {InRoom}", verdict, Game.Realtime.InRoom);
+        booking = Setup.IsOnline && Game.Realtime.Room is { } room ? Game.Results.Expect(room.Seat, Setup.GameOfPairing, Setup.Kind)
+            : verdict == Verdict.Win && Setup.RewardedPuzzle is { } puzzleNo ? Game.Puzzles.Book(puzzleNo, model.State.PreviousMoves)
+            : null;
     }
 
     private async Task Conclude(MatchResult result)
@@ -64,19 +61,17 @@ public sealed class MatchEnd : GameComponent
             await ShowToPlayer(result, verdict, booking);
     }
 
-    private Booking? Book(Verdict verdict, bool isForfeit) =>
-        Setup.IsOnline ? Game.Results.Book(Setup.Kind, verdict, Setup[Setup.FarSide].Rating, isForfeit)
-        : verdict == Verdict.Win && Setup.RewardedPuzzle is { } puzzleNo ? Game.Results.BookPuzzle(puzzleNo)
-        : null;
-
     private async Task ShowToPlayer(MatchResult result, Verdict verdict, Booking? booking)
     {
-        if (booking is { Coins: > 0 })
+        if (booking is not null && (Setup.Kind.PaysCoins || booking.Coins > 0))
         {
             saving.Show();
             await WaitUntil(() => booking.IsSaved is not null);
             saving.Hide();
         }
+
+        // Against the computer that took a departed opponent's seat, the books hold the desertion that the server ruled.
+        verdict = booking?.Verdict ?? verdict;
 
         if (verdict == Verdict.Lose)
             Audio.defeat();
@@ -95,7 +90,7 @@ public sealed class MatchEnd : GameComponent
         await WaitUntil(() => booking is not { IsSaved: null });
         if (booking?.Error is { } error)
         {
-            if (!CurrencyGrants.IsOwed(error))
+            if (!Retries.IsOwed(error))
             {
                 Panel.Warn(Text.Key("match.result.notSaved"));
                 return;
@@ -120,6 +115,7 @@ public sealed class MatchEnd : GameComponent
         (_, Verdict.Draw) => "match.result.draw",
         (gamestate.Puzzle, Verdict.Win) => "match.result.puzzleSolved",
         (gamestate.Puzzle, _) => "match.result.tryAgain",
+        _ when Setup.Kind.PaysCoins => $"match.result.{verdict}",
         _ => result.winnerID == Side.White ? "match.result.lightWins" : "match.result.darkWins",
     });
 

@@ -1,74 +1,80 @@
 using Divo.Game.Account;
-using Divo.Protocol.Backend;
+using Divo.Game.Rooms;
 using Divo.Protocol.Books;
+using Divo.Protocol.Realtime;
 
 namespace Divo.Game.Match.Results;
 
 /// <summary>
-/// Books results: first in the profile cache, then in one booking of what they add, coins included, which moves the
-/// leaderboards once the server has made it. It lasts for the run, so a player who leaves the match at once loses nothing.
+/// Hears what the server booked for this account's seats, which the profile then shows, and books the puzzles. A match is
+/// booked by the server alone, at its ruling; the game only waits for the booking and shows it. It lasts for the run, so a
+/// booking that arrives after its scene has gone still reaches the profile.
 /// </summary>
-public sealed class ResultBooking(Scene scene) : GameComponent(scene)
+public sealed class ResultBooking(Scene scene) : RoomListener(scene)
 {
-    private int writing;
+    /// <summary>The longest that closing the window waits for the server to book a match that was given up.</summary>
+    private const double QuitPatienceSeconds = 5;
+
+    private readonly List<(long Seat, int Game, Booking Booking, MatchKind Kind)> expected = [];
+    private readonly Dictionary<(long Seat, int Game), SeatBooking> heard = [];
 
     private BackendManager Profile => Game.Profile;
 
-    /// <summary>Quits the game once every result booked so far has been written, or has failed to be.</summary>
+    /// <summary>Quits the game once every result expected or written so far has been booked, or has failed to be.</summary>
     public void QuitOnceWritten() => Run(async () =>
     {
-        await WaitUntil(() => writing == 0);
+        var deadline = App.Time + QuitPatienceSeconds;
+        await WaitUntil(() => expected.Count == 0 || App.Time >= deadline);
         App.Quit();
     });
 
-    /// <param name="isForfeit">The player resigned and left, which earns no coins and does not count as a Survival game.</param>
-    /// <returns>Null when the result changes nothing, as in an unrated room.</returns>
-    public Booking? Book(MatchKind kind, Verdict verdict, int opELO, bool isForfeit = false)
+    /// <summary>The booking of the game of a seat, which the server makes at its ruling.</summary>
+    /// <param name="game">The game's number in its room.</param>
+    public Booking Expect(long seat, int game, MatchKind kind)
     {
-        resetPrefs();
-        var (before, ledger) = (Standing.Of(Profile, kind), new Ledger(Profile, App.Random));
-        ledger.Enter(kind, verdict, opELO);
-        if (kind.Board?.GamesCounter is { } games && !isForfeit)
-            ledger.Add(games, 1);
-        if (ledger.Changes.Count == 0)
-            return null;
-
-        var coins = isForfeit || kind == MatchKind.HostedTournament ? 0
-            : verdict == Verdict.Win ? CoinsReward.match_Win_coins : CoinsReward.match_Lost_coins;
-        var booking = new Booking(before, Standing.Of(Profile, kind), coins);
-        return Save(booking, kind, made => Game.Grants.Book(ledger.Changes, null, coins, made: made));
+        // The player has seen how it ended, and needs no telling later.
+        Settle(seat);
+        var booking = new Booking(Standing.Of(Profile, kind));
+        if (heard.Remove((seat, game), out var booked))
+            booking.Saved(Standing.Of(Profile, kind), kind, booked);
+        else
+            expected.Add((seat, game, booking, kind));
+        return booking;
     }
 
-    /// <returns>Null when the puzzle had been solved before, as far as this machine knows. The server pays it once per
-    /// account whichever machine solves it.</returns>
-    public Booking? BookPuzzle(int puzzleNo)
+    /// <summary>Takes what the server booked into the profile, and settles a match that the flag still marks as undecided.</summary>
+    public void Take(SeatBooking booked)
     {
-        var solved = Profile.solved_puzzles;
-        if (solved.puzzleIds.Contains(puzzleNo))
-            return null;
-        solved.puzzleIds.Add(puzzleNo);
-        var booking = new Booking(default, default, CoinsReward.puzzle_Solve_coins);
-        return Save(booking, null, made => Game.Grants.Book(null, puzzleNo, CoinsReward.puzzle_Solve_coins, made: made));
+        Profile.OnUserDataMerged(booked.Stored);
+        Profile.OnGetInventory(booked.Balances);
+        Settle(booked.Seat);
+
+        var index = expected.FindIndex(each => each.Seat == booked.Seat && each.Game == booked.Game);
+        if (index < 0)
+        {
+            heard[(booked.Seat, booked.Game)] = booked;
+            return;
+        }
+        var (_, _, booking, kind) = expected[index];
+        expected.RemoveAt(index);
+        booking.Saved(Standing.Of(Profile, kind), kind, booked);
+
+        // The pairing's next game shows each player by what they published, which would be a game out of date.
+        if (Realtime.Room?.Seat == booked.Seat)
+            Realtime.SetLocalProperties(RoomData.RankProperties(Profile));
     }
 
-    // On the disk before the write leaves, or a crash in between would book the match a second time as abandoned.
-    private void resetPrefs()
+    private void Settle(long seat)
     {
+        if (AbandonedMatch.Find(Prefs)?.Seat != seat)
+            return;
         AbandonedMatch.ClearFlags(Prefs);
         Prefs.Save();
     }
 
-    // A booking still owed after its first attempts is made by a later one, and then counts as this one would have.
-    private Booking Save(Booking booking, MatchKind? kind, Func<Action<Booked>, Task<Reply<Booked>>> book)
+    protected override void OnRefereed(RoomEvent happened)
     {
-        writing++;
-        Run(async () =>
-        {
-            var reply = await book(made => booking.Saved(kind is null ? default : Standing.Of(Profile, kind), made.Paid));
-            writing--;
-            if (!reply.Ok)
-                booking.Failed(reply.Error.Value);
-        });
-        return booking;
+        if (happened is SeatBooked { Booking: var booked } && Realtime.Room?.Seat == booked.Seat)
+            Take(booked);
     }
 }

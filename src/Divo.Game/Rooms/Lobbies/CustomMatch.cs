@@ -43,7 +43,7 @@ internal sealed class CustomMatch : RoomLobby
         OnMasterCall(OtherPlayerWhite, () => whitePlayer = 2);
         OnMasterCall(OtherPlayerBlack, () => whitePlayer = 1);
         OnCall(readyUp, sender => isGuestReady |= !sender.IsMaster);
-        OnMatchStart(StartStyle.Custom, subtractTicketDiamonds);
+        OnMatchStart(StartStyle.Custom);
     }
 
     public override void OnPlayerEntered_Room(Member NewPlayer)
@@ -119,10 +119,4 @@ internal sealed class CustomMatch : RoomLobby
     private void OnClickReady() => Game.Realtime.Call(View, readyUp, CallTarget.All);
 
     private void OnClickStartaMatch() => SendStart(whitePlayer);
-
-    private void subtractTicketDiamonds()
-    {
-        if (isRated)
-            Game.Stake.Charge();
-    }
 }

@@ -10,8 +10,11 @@ public sealed record Tournament(string gameType, string gameTime, string gameTic
 {
     private const string EndFormat = "yyyy-MM-dd'T'HH:mm:ss'Z'";
 
-    /// <summary>What a player has earned in a tournament, which must not be carried into the next.</summary>
-    public static readonly IReadOnlyList<string> ProgressKeys = [UserDataKeys.TournamentMatches, UserDataKeys.TournamentScore];
+    /// <summary>
+    /// What a player has played in a tournament, which must not be carried into the next. The score goes too, but the server
+    /// removes that itself whenever the ticket is written or removed.
+    /// </summary>
+    public static readonly IReadOnlyList<string> ProgressKeys = [UserDataKeys.TournamentMatches];
 
     public Variant Variant => Variant.FromCode(gameType);
 

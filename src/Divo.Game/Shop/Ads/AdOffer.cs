@@ -34,7 +34,7 @@ public sealed class AdOffer : GameComponent
 
     protected override void Start()
     {
-        if (App.Random.Next(1, 5) == 2)
+        if (App.Random.Next(1, 5) == 2 && Game.Ads.CanReward)
             offer = Run(delayRewardedInterstit);
     }
 

@@ -3,12 +3,14 @@ using Divo.Protocol.Backend;
 
 namespace Divo.Game.Shop.Ads;
 
-/// <summary>What an ad pays for being watched to its end.</summary>
-internal sealed record AdReward(string Currency, int Amount)
+/// <summary>What an ad pays for being watched to its end, as the server pays it.</summary>
+internal sealed record AdReward(RewardedAd Ad)
 {
-    public static readonly AdReward Coins = new(Currencies.Coins, 100);
-    public static readonly AdReward Diamonds = new(Currencies.Diamonds, 10);
-    public static readonly AdReward Offer = new(Currencies.Diamonds, 5);
+    public static readonly AdReward Coins = new(RewardedAds.Coins);
+    public static readonly AdReward Diamonds = new(RewardedAds.Diamonds);
+    public static readonly AdReward Offer = new(RewardedAds.Offer);
 
-    public Picture Icon => Currency == Currencies.Coins ? Art.Coin : Art.Diamond;
+    public int Amount => Ad.Amount;
+
+    public Picture Icon => Ad.Currency == Currencies.Coins ? Art.Coin : Art.Diamond;
 }

@@ -1,15 +1,24 @@
 using Divo.Game.Account;
+using Divo.Protocol.Backend;
 using Divo.Services.Ads;
 
 namespace Divo.Game.Shop.Ads;
 
-/// <summary>The banner, the four kinds of full-screen ad, and the rewards, which are booked whatever scene is up.</summary>
+/// <summary>
+/// The banner, the four kinds of full-screen ad, and the rewards, which the server pays whatever scene is up, up to a number
+/// of ads a day.
+/// </summary>
 public sealed class AdsManager : GameComponent
 {
+
     private readonly AdSettings settings;
     private readonly IAdSource source;
     private readonly AdSlot interstitial, rewardedAd, rewardedAd2, rewardedInterstitialAd;
     private readonly WarningPanel notice = new();
+    private readonly AdPayments payments;
+
+    // The day, in UTC as the server counts it, on which the server said that no more ads would be paid.
+    private DateOnly? cappedOn;
 
     public AdsManager(Scene scene, AdSettings settings) : base(scene)
     {
@@ -22,9 +31,15 @@ public sealed class AdsManager : GameComponent
         rewardedInterstitialAd =
             new("Rewarded Interstitial", AdFormat.RewardedInterstitial, offerUnit, source, Log) { LoadFailure = "failed" };
         scene.Root.Add(notice);
+        payments = new AdPayments(scene);
     }
 
     public bool IsShowing => Slots.Any(slot => slot.IsShowing);
+
+    /// <summary>Whether a rewarded ad may still pay today, as far as the server has said.</summary>
+    public bool CanReward => cappedOn != Today;
+
+    private DateOnly Today => DateOnly.FromDateTime(App.Clock.GetUtcNow().UtcDateTime);
 
     private AdSlot[] Slots => [interstitial, rewardedAd, rewardedAd2, rewardedInterstitialAd];
 
@@ -55,7 +70,7 @@ public sealed class AdsManager : GameComponent
 
     public void ShowRewardedInterstitialAd()
     {
-        if (!rewardedInterstitialAd.Show(Reward))
+        if (!CanReward || !rewardedInterstitialAd.Show(Reward))
             Log.LogDebug("Rewarded Interstitial not ready");
 
         void Reward()
@@ -74,18 +89,33 @@ public sealed class AdsManager : GameComponent
             slot.Request();
     }
 
-    private bool Watch(AdSlot slot, AdReward reward) => slot.Show(() => Book(reward)) && slot.IsShowing;
+    private bool Watch(AdSlot slot, AdReward reward)
+    {
+        if (CanReward)
+            return slot.Show(() => Book(reward)) && slot.IsShowing;
+        notice.showWarining(Text.Key("ads.limit"));
+        return false;
+    }
 
     private void Book(AdReward reward) => Run(async () =>
     {
-        var reply = await Game.Grants.Pay(reward.Amount, reward.Currency);
+        var reply = await payments.Pay(reward.Ad);
         if (reply.Ok)
+        {
+            cappedOn = reply.Value.LeftToday == 0 ? Today : null;
             Audio.gotCoinsss();
-        else if (CurrencyGrants.IsOwed(reply.Error.Value))
-            notice.showWarining(Text.Key("ads.owed"));
+        }
+        else if (reply.Error == BackendError.AdLimitReached)
+        {
+            cappedOn = Today;
+            notice.showWarining(Text.Key("ads.limit"));
+        }
         else
-            notice.showWarining(Text.Key("ads.notBooked", reply.Error.Value.Explain()));
+            notice.showWarining(IsOwed(reply) ? Text.Key("ads.owed") : Text.Key("ads.notBooked", reply.Error.Value.Explain()));
     });
+
+    private static bool IsOwed<T>(Reply<T> reply) where T : class =>
+        reply.Error is { } error && Retries.IsOwed(error);
 
     private AdSlot Slot(string name, AdFormat format, string liveUnit) => new(name, format, UnitOf(liveUnit), source, Log);
 

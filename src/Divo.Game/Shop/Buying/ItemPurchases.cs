@@ -25,7 +25,7 @@ public sealed class ItemPurchases(
     {
         var kind = ItemKind.Of(item);
         var code = currency == currencyType.Diamonds ? Currencies.Diamonds : Currencies.Coins;
-        var reply = await backend.PurchaseItem(kind.ListKey, inventory.IdsOf(kind), item.id, code, item.price);
+        var reply = await backend.PurchaseItem(kind.ListKey, item.id, code, item.price);
         if (reply.Ok)
         {
             inventory.Adopt(kind, reply.Value.Owned.ToJson());

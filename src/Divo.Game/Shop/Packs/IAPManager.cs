@@ -81,7 +81,7 @@ public sealed class IAPManager(Scene scene) : GameComponent(scene)
     private async Task Grant(StoreOrder order, CurrencyPack pack)
     {
         Log.LogDebug("Pending order: {Order}", order.Id);
-        var reply = await Game.Backend.GrantOrder(order.Id, order.BuyerId, pack.Currency, pack.Amount);
+        var reply = await Game.Backend.GrantOrder(order.Id, order.BuyerId, order.ProductId);
         if (!reply.Ok || order.BuyerId != Game.Profile.backendId)
         {
             Log.LogWarning("Order {Order} stays pending: {Reply}", order.Id, reply);

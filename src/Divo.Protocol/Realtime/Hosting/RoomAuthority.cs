@@ -1,11 +1,14 @@
-using Divo.Rules;
+using Divo.Protocol.Books;
 using Divo.Protocol.Messaging;
+using Divo.Rules;
 
 namespace Divo.Protocol.Realtime.Hosting;
 
 /// <summary>The true copy of one room. Its lock puts everything that happens in the room into one order.</summary>
+/// <param name="owesBooks">Told of a game ruled and not yet booked, which <see cref="SettleBooks"/> then books.</param>
 internal sealed class RoomAuthority(
-    long serial, CreateSeat creation, string creatorId, Lobby lobby, Func<double> clock, IRulingStore rulings)
+    long serial, CreateSeat creation, string creatorId, Lobby lobby, Func<double> clock, IMatchBooks books,
+    Action<RoomAuthority> owesBooks)
 {
     private readonly Lock gate = new();
     private readonly List<Seat> seats = [];
@@ -21,6 +24,15 @@ internal sealed class RoomAuthority(
     };
     private RoomState state = creation.EmptyRoom();
     private Referee? referee;
+
+    // A ruling waits here, with whatever the referee decided after it, until the books have it: no player is told a result
+    // that the books do not hold. Booking happens outside the room's lock, and only one at a time.
+    private RuledGame? owed;
+    private readonly List<RoomEvent> heldBack = [];
+    private bool isBooking;
+
+    // Whether the players agreed during this game to play another: resigning then is no forfeit.
+    private bool isRematchAgreed;
     private int lastActor, games;
     private bool ownsName = true;
 
@@ -122,11 +134,44 @@ internal sealed class RoomAuthority(
         }
     }
 
-    /// <summary>How the room's game was ruled, for a member who played in it.</summary>
-    public MatchRuled? RulingFor(int actor)
+    /// <summary>Whether a ruling of the room's game waits for the books.</summary>
+    public bool OwesBooks
     {
+        get
+        {
+            lock (gate)
+                return owed is not null;
+        }
+    }
+
+    /// <summary>Books the game that was ruled, if it is not booked yet, and then tells everybody the ruling.</summary>
+    /// <remarks>Never under the directory's lock: the books write to the disk.</remarks>
+    public void SettleBooks()
+    {
+        RuledGame game;
         lock (gate)
-            return referee is { Ruled: { } ruled } game && game.SideOf(actor) != 0 ? ruled : null;
+        {
+            if (owed is null || isBooking)
+                return;
+            (game, isBooking) = (owed, true);
+        }
+
+        var booked = books.Book(game);
+        lock (gate)
+        {
+            isBooking = false;
+            if (booked is null)
+                return;
+            owed = null;
+            foreach (var happened in heldBack)
+            {
+                Announce(happened);
+                history.Record(state, happened);
+            }
+            heldBack.Clear();
+            foreach (var booking in booked)
+                seats.Find(seat => seat.Id == booking.Seat)?.Tell(new SeatBooked(booking));
+        }
     }
 
     /// <summary>
@@ -179,6 +224,7 @@ internal sealed class RoomAuthority(
             PlayStep step => Judge((game, now, events) => game.Step(seat.Actor, step, now, events)),
             Resign => Judge((game, now, events) => game.Resign(seat.Actor, now, events)),
             OfferDraw or AnswerDraw => Judge((game, now, events) => game.Offer(seat.Actor, request, now, events)),
+            RemoteCall { Method: RemoteCalls.AgreeRematch } => AgreeRematch(seat, request),
             _ => CarryOut(new RequestAccepted(seat.Actor, request)),
         };
         if (refusal is { } reason)
@@ -202,7 +248,7 @@ internal sealed class RoomAuthority(
 
     private RefusalCode? Begin(BeginGame begin)
     {
-        if (referee is { Ruled: null })
+        if (referee is { Ruled: null } || owed is not null)
             return RefusalCode.GameRunning;
         if (begin.WhiteActor > lastActor || begin.BlackActor > lastActor)
             return RefusalCode.NoSuchMember;
@@ -213,8 +259,9 @@ internal sealed class RoomAuthority(
         var wasRuled = referee is { Ruled.Ruling: not Ruling.Void };
         playing = [.. seats.Where(seat => seat.Actor == begin.WhiteActor || seat.Actor == begin.BlackActor)];
         if (wasRuled)
-            rulings.Drop(playing.Select(Key));
+            books.Drop(playing.Select(seat => (seat.PlayerId, seat.Id)));
         referee = new Referee(terms, begin.WhiteActor, begin.BlackActor, games++, clock());
+        isRematchAgreed = false;
         history.Forget(happened => happened is GameBegun or StepPlayed or ClocksSet or MatchRuled);
         Judge((game, _, events) => events.Add(game.Begun));
 
@@ -237,20 +284,40 @@ internal sealed class RoomAuthority(
         if (decided.Count == 0)
             return refusal;
 
-        // Emptied before anything is kept or announced, as an announcement may reach this room again.
+        // Emptied before anything is booked or announced, as an announcement may reach this room again.
         RoomEvent[] events = [.. decided];
         decided.Clear();
 
-        // Kept before anybody hears it, so that no player is told a result that the next server would not know. A void game
-        // needs no keeping: a server that did not give out a seat answers for it as void.
-        if (!wasRuled && referee.Ruled is { Ruling: not Ruling.Void } ruled)
-            rulings.Keep(playing.Select(Key), ruled);
+        // A void game books nothing: a server that did not give out a seat answers for it as void.
+        var ruledNow = !wasRuled && referee.Ruled is { Ruling: not Ruling.Void } ruled ? ruled : null;
         foreach (var happened in events)
         {
+            if (ReferenceEquals(happened, ruledNow))
+                Owe(ruledNow);
+            if (owed is not null)
+            {
+                heldBack.Add(happened);
+                continue;
+            }
             Announce(happened);
             history.Record(state, happened);
         }
         return refusal;
+    }
+
+    private void Owe(MatchRuled ruled)
+    {
+        var seatsOfGame = playing
+            .Select(seat => new RuledSeat(seat.PlayerId, seat.Id, referee!.SideOf(seat.Actor)))
+            .Where(seat => seat.Side != 0)
+            .ToList();
+        var kind = MatchKeys.KindOf(state.Properties) ?? MatchKind.Custom;
+        var ticket = state.Properties[MatchKeys.Ticket].Text;
+        owed = new RuledGame(kind, games - 1, ticket.Length == 0 ? null : ticket, ruled, seatsOfGame)
+        {
+            IsRematchAgreed = isRematchAgreed,
+        };
+        owesBooks(this);
     }
 
     private void Judge(Action<Referee, double, List<RoomEvent>> act) =>
@@ -260,13 +327,17 @@ internal sealed class RoomAuthority(
             return null;
         });
 
+    private RefusalCode? AgreeRematch(Seat seat, RoomRequest request)
+    {
+        isRematchAgreed |= referee is { Ruled: null } game && game.SideOf(seat.Actor) != 0;
+        return CarryOut(new RequestAccepted(seat.Actor, request));
+    }
+
     private RefusalCode? CarryOut(RequestAccepted accepted)
     {
         Announce(accepted);
         return history.Record(state, accepted) ? null : RefusalCode.BufferFull;
     }
-
-    private static (string PlayerId, long Seat) Key(Seat seat) => (seat.PlayerId, seat.Id);
 
     private void Announce(RoomEvent happened)
     {

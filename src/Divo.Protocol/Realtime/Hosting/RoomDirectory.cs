@@ -9,8 +9,8 @@ namespace Divo.Protocol.Realtime.Hosting;
 /// Comings and goings take this lock and then the room's; the traffic inside a room takes the room's alone.
 /// </summary>
 /// <param name="networkTime">The seconds of the clock that the clients are told, on which every game is ruled.</param>
-/// <param name="rulings">Where the rulings are kept; by default in memory.</param>
-public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, IRulingStore? rulings = null)
+/// <param name="books">Where the games are booked and their rulings kept; by default in memory, booking nothing.</param>
+public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, IMatchBooks? books = null)
 {
     /// <summary>A member with more unconfirmed events than this loses its seat.</summary>
     public const int MaxBacklog = 2000;
@@ -19,11 +19,15 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
     private readonly Lobby lobby = new();
     private readonly Dictionary<string, RoomAuthority> rooms = [];
     private readonly Dictionary<string, Seat> seatsByPlayer = [];
-    private readonly IRulingStore rulings = rulings ?? new MemoryRulings(time);
+    private readonly IMatchBooks books = books ?? new MemoryBooks();
+
+    // The rooms whose ruled game waits for the books, which are written to only once this directory's lock is let go.
+    private readonly Lock owingGate = new();
+    private readonly List<RoomAuthority> owing = [];
     private long lastRoomSerial;
 
-    // Seat numbers go up from the moment that the directory opened, so a seat that it never gave out is known as one from
-    // a server that has gone, whose game nobody can rule any more.
+    // Seat numbers go up from the moment that the directory opened, so that no two runs of a server give out the same one,
+    // and the books answer for each seat only with its own game.
     private readonly long firstSeatId = time.GetUtcNow().ToUnixTimeMilliseconds() << 20;
     private long seatsGiven;
     private long tickedAt = time.GetTimestamp();
@@ -31,6 +35,13 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
     /// <summary>Handles a well-formed message and sends its answers. One visitor's messages must come one at a time.</summary>
     /// <returns>Why it was refused, if it was.</returns>
     public RefusalCode? Receive(Visitor visitor, ClientMessage message)
+    {
+        var refusal = Handle(visitor, message);
+        SettleBooks();
+        return refusal;
+    }
+
+    private RefusalCode? Handle(Visitor visitor, ClientMessage message)
     {
         if (message is NumberedRequest or EventsReceived)
             return visitor.Seat is { } seat ? seat.Room.Receive(seat, visitor, message) : RefusalCode.NotInRoom;
@@ -44,9 +55,9 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
                 case TakeSeat take:
                     return Enter(visitor, () => Join(visitor, take));
                 case ResumeSeat resume:
-                    return Enter(visitor, () => Resume(visitor, resume), () => KeptRuling(visitor, resume.Seat));
+                    return Enter(visitor, () => Resume(visitor, resume), () => Gone(visitor, resume.Seat));
                 case AskRuling ask:
-                    visitor.Sink.Send(new SeatRuling(ask.Seat, RulingOf(visitor, ask.Seat)));
+                    visitor.Sink.Send(RulingOf(visitor, ask.Seat));
                     return null;
                 case LeaveSeat leave:
                     Vacate(visitor, leave.KeepSeat ? LeaveReason.SteppedOut : LeaveReason.Left);
@@ -85,6 +96,7 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
             lobby.Exit(visitor);
             Vacate(visitor, LeaveReason.Dropped);
         }
+        SettleBooks();
     }
 
     /// <summary>Frees the seats that have run out or fallen behind, and sends the lobby its batch of changes.</summary>
@@ -100,6 +112,7 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
             foreach (var seat in seatsByPlayer.Values.Where(IsForfeit).ToList())
                 Release(seat.PlayerId, DisconnectCause.TooSlow);
         }
+        SettleBooks();
         lobby.SendChanges();
     }
 
@@ -114,6 +127,7 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
             foreach (var room in rooms.Values)
                 room.Stop(deserterId);
         }
+        SettleBooks();
     }
 
     /// <summary>Sets up a position in the middle of a room's game, so that a test can start from it.</summary>
@@ -140,12 +154,42 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
         seat.Events.Unconfirmed.Count > MaxBacklog
         || (seat.Occupant is null && time.GetElapsedTime(seat.VacatedAt) >= RoomOptions.SeatHold && !seat.Room.Hosts(seat));
 
-    private RefusalCode? Enter(Visitor visitor, Func<RefusalCode?> attempt, Func<MatchRuled?>? ruledIfRefused = null)
+    /// <summary>Books the games ruled since the last call. One whose booking failed is tried again at the next.</summary>
+    private void SettleBooks()
+    {
+        RoomAuthority[] due;
+        lock (owingGate)
+        {
+            if (owing.Count == 0)
+                return;
+            due = [.. owing];
+            owing.Clear();
+        }
+        foreach (var room in due)
+        {
+            room.SettleBooks();
+            if (room.OwesBooks)
+                Owe(room);
+        }
+    }
+
+    private void Owe(RoomAuthority room)
+    {
+        lock (owingGate)
+        {
+            if (!owing.Contains(room))
+                owing.Add(room);
+        }
+    }
+
+    private RefusalCode? Enter(Visitor visitor, Func<RefusalCode?> attempt, Func<SeatRefused>? goneIfRefused = null)
     {
         var refusal = visitor.Seat is null ? attempt() : RefusalCode.NotReady;
         if (refusal is { } reason)
         {
-            visitor.Sink.Send(new SeatRefused(reason, reason == RefusalCode.RoomNotFound ? ruledIfRefused?.Invoke() : null));
+            visitor.Sink.Send(reason == RefusalCode.RoomNotFound && goneIfRefused is not null
+                ? goneIfRefused()
+                : new SeatRefused(reason));
             return reason;
         }
         seatsByPlayer[visitor.PlayerId] = visitor.Seat!;
@@ -172,7 +216,7 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
                 return RefusalCode.NameTaken;
             namesake.GiveUpName();
         }
-        var room = new RoomAuthority(++lastRoomSerial, create, visitor.PlayerId, lobby, networkTime, rulings);
+        var room = new RoomAuthority(++lastRoomSerial, create, visitor.PlayerId, lobby, networkTime, books, Owe);
         rooms[create.Room] = room;
         return room.Admit(visitor, firstSeatId + seatsGiven++, create.MemberProperties);
     }
@@ -213,25 +257,23 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
         return refusal;
     }
 
-    // The seat id is known only to the machine that sat in it, and a seat is looked for among the asker's own.
-    private MatchRuled? RulingOf(Visitor visitor, long seatId)
+    // A seat is looked for among the asker's own. Asking gives nothing up: the window that asks may be a second one of the
+    // installation, beside the one that plays in the seat.
+    private SeatRuling RulingOf(Visitor visitor, long seatId)
     {
-        if (seatsByPlayer.GetValueOrDefault(visitor.PlayerId) is not { } held || held.Id != seatId)
-            return KeptRuling(visitor, seatId);
-        Release(visitor.PlayerId, DisconnectCause.Replaced);
-        return held.Room.RulingFor(held.Actor) ?? new MatchRuled(0, Ruling.Void);
+        if (books.Find(visitor.PlayerId, seatId) is { } booked)
+            return new SeatRuling(seatId, booked);
+        var isHeld = seatsByPlayer.GetValueOrDefault(visitor.PlayerId)?.Id == seatId;
+        return new SeatRuling(seatId, null, IsRunning: isHeld);
     }
 
-    private MatchRuled? KeptRuling(Visitor visitor, long seat) =>
-        rulings.Find(visitor.PlayerId, seat) ?? (seat < firstSeatId ? new MatchRuled(0, Ruling.Void) : null);
+    /// <summary>What a player who comes back to a seat that has gone is told of its match.</summary>
+    private SeatRefused Gone(Visitor visitor, long seatId) =>
+        books.Find(visitor.PlayerId, seatId) is { } booked
+            ? new SeatRefused(RefusalCode.RoomNotFound, booked)
+            : new SeatRefused(RefusalCode.RoomNotFound, IsVoid: seatId < firstSeatId);
 
-    /// <param name="wasAway">The player was away and may come back late, so the ruling's lifetime starts again now.</param>
-    private void Forget(Seat seat, bool wasAway)
-    {
-        seatsByPlayer.Remove(seat.PlayerId);
-        if (wasAway && seat.Room.RulingFor(seat.Actor) is { Ruling: not Ruling.Void } ruled)
-            rulings.Keep([(seat.PlayerId, seat.Id)], ruled);
-    }
+    private void Forget(Seat seat) => seatsByPlayer.Remove(seat.PlayerId);
 
     private void Release(string playerId, DisconnectCause cause)
     {
@@ -254,13 +296,13 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
         room.Vacate(seat, reason);
         seat.VacatedAt = time.GetTimestamp();
         if (!room.Seats.Contains(seat))
-            Forget(seat, wasAway: reason == LeaveReason.SeatReleased);
+            Forget(seat);
 
         var lastOneOut = reason is LeaveReason.Left or LeaveReason.SteppedOut && room.Seats.All(each => each.Occupant is null);
         if (!lastOneOut && room.Seats.Count > 0)
             return;
         foreach (var kept in room.Seats)
-            Forget(kept, wasAway: true);
+            Forget(kept);
         if (rooms.GetValueOrDefault(room.Name) == room)
             rooms.Remove(room.Name);
     }

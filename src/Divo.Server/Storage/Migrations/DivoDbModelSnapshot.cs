@@ -94,6 +94,9 @@ namespace Divo.Server.Storage.Migrations
                     b.Property<long>("Seat")
                         .HasColumnType("INTEGER");
 
+                    b.Property<string>("Booking")
+                        .HasColumnType("TEXT");
+
                     b.Property<long>("KeptAt")
                         .HasColumnType("INTEGER");
 

@@ -8,13 +8,17 @@ namespace Divo.Harness.Simulation.Soak;
 /// where it tells them to, so a screen that leaves them waiting for ever fails the run.
 /// </summary>
 /// <param name="isHeld">Someone else plays this player's turn for the moment.</param>
-internal sealed class Person(Player player, Referee referee, Journal journal, Func<Player, bool> isHeld)
+/// <param name="isCutOff">The machine has no line for the moment, and whatever it shows waits for one.</param>
+internal sealed class Person(Player player, Referee referee, Journal journal, Func<Player, bool> isHeld, Func<Player, bool> isCutOff)
 {
     /// <summary>
     /// Longer than the idle limit, the away watch and the reconnection's back-off. It counts from the last moment that the
-    /// server was down, as a screen that waits for a server can do nothing else until there is one to find.
+    /// server was down or the line cut, as a screen that waits for a server can do nothing else until there is one to find.
     /// </summary>
     private const double Patience = 130;
+
+    // The panels of a window whose seat was given up to another, which wait for a press.
+    private static readonly string[] SeatTaken = ["replaced.menu", "fellBehind.menu"];
 
     private double busyUntil, lastProgressAt = journal.Now;
     private (Witness? View, int? Steps, bool? IsOver, string? Scene) lastSeen;
@@ -50,6 +54,8 @@ internal sealed class Person(Player player, Referee referee, Journal journal, Fu
 
         if (player.CanUse("reconnection.retry"))
             AnswerLostConnection();
+        else if (Array.Find(SeatTaken, player.CanUse) is { } menu)
+            Try(menu);
         else if (view is null)
             WaitOrGoHome();
         else if (isLeaving || player.Shows("matchFinished") || player.Shows("ad"))
@@ -67,7 +73,7 @@ internal sealed class Person(Player player, Referee referee, Journal journal, Fu
         var seen = (view, view?.Steps, view?.Model.isGameOver, player.IsRunning ? player.Game.Scene.Name : null);
         if (view != lastSeen.View)
             (isLeaving, busyUntil) = (false, 0);
-        if (seen != lastSeen || isDone || player.World.IsServerDown)
+        if (seen != lastSeen || isDone || player.World.IsServerDown || isCutOff(player))
             (lastSeen, lastProgressAt) = (seen, journal.Now);
         else if (journal.Now - lastProgressAt > Patience)
             throw referee.Fail($"{player.Name} is stuck.\n{player}");

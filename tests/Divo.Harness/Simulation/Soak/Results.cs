@@ -36,9 +36,7 @@ internal sealed class Results(List<Witness> witnesses, IReadOnlyList<Fault> dist
         return null;
     }
 
-    /// <param name="settled">What each player's books came to, a game left undecided on its screen included.</param>
-    public void CountIn(Tally tally, Func<Witness, Settlement> settled)
-    {
+    public void CountIn(Tally tally) =>
         tally.Add(SoakRun.Endings, players.Select(player => player.Model.Result).OfType<MatchResult>().FirstOrDefault() switch
         {
             null when voided.Count > 0 => "Void",
@@ -46,22 +44,6 @@ internal sealed class Results(List<Witness> witnesses, IReadOnlyList<Fault> dist
             { Outcome: Outcome.Draw } => "Drawn",
             var result => result.Ending.ToString(),
         });
-        var books = players.Select(settled).ToList();
-        List<Verdict> booked = [.. books.Where(book => !book.IsVoid).Select(book => book.Verdict ?? Verdict.Lose).Order()];
-        if (booked is [] or [_] or [Verdict.Draw, Verdict.Draw] or [Verdict.Win, Verdict.Lose])
-            return;
-
-        var told = players.Zip(books, (player, book) => (player.Verdict is { } verdict
-            ? $"{verdict}/{player.Model.Result!.Ending}"
-            : player.IsVoid ? "Void" : "Abandoned") + (player.Verdict is null && !player.IsVoid ? $" then {Name(player, book)}" : ""));
-        tally.Add(
-            booked is [Verdict.Win, Verdict.Win] ? SoakRun.BothWon : SoakRun.Disputes,
-            $"{string.Join(" against ", told.Order(StringComparer.Ordinal))} ({string.Join(", ", disturbances)})");
-
-        // A kind with no flag books nothing for a game left undecided.
-        static string Name(Witness player, Settlement book) => book.IsVoid ? "Void"
-            : book.Verdict?.ToString() ?? (player.Model.Setup.Kind.InMatchFlag is null ? "nothing" : "penalty");
-    }
 
     private static bool IsDrawnByRule(Witness player)
     {

@@ -9,7 +9,8 @@ namespace Divo.Harness.Simulation.Soak;
 /// and against the list of every machine of that account: each of the latest is there once and in its place, unless it is
 /// still owed.
 /// </summary>
-internal sealed class Rings
+/// <param name="storedOf">What the server stores for the account of a regular's machine.</param>
+internal sealed class Rings(Func<Player, IReadOnlyDictionary<string, string>> storedOf)
 {
     // What the game keeps beside its replays until the server has them.
     private const string OwedKey = "ReplaysOwed", OwedFile = "replays.unsent";
@@ -34,7 +35,7 @@ internal sealed class Rings
     /// <returns>How many matches the server's ring holds.</returns>
     public int Audit(Player owner, Player machine)
     {
-        var stored = RingOf(owner.StoredData());
+        var stored = RingOf(storedOf(owner));
         if (!Due(owner).Any(due => due.SequenceEqual(stored)))
             throw Mismatch(owner, "the server's ring", stored);
 

@@ -29,15 +29,25 @@ public enum Fault
     /// <summary>The account signs in on a second machine, which presses Play and solves a puzzle.</summary>
     SecondMachine,
 
+    /// <summary>The game is started a second time on the player's own data folder, as by a second click on its icon.</summary>
+    SecondWindow,
+
+    /// <summary>The player's data folder is copied, as by a backup, and the copy is started once the match has been booked.</summary>
+    OldCopy,
+
     /// <summary>The server shuts down cleanly, ruling its running games first, and comes back after a while.</summary>
     ServerStop,
 
     /// <summary>The server's process dies with every line open, and a new one starts after a while.</summary>
     ServerCrash,
+
+    /// <summary>The server's process stands still for a while, as a frozen machine does, and then goes on.</summary>
+    ServerStall,
 }
 
 /// <summary>Injects a few faults into one match, most of them where a match is at its most delicate.</summary>
-internal sealed class Saboteur(World world, Referee referee, Journal journal, Rings rings)
+/// <param name="outages">The faults of the server that struck any match of the round, which every match of it may feel.</param>
+internal sealed class Saboteur(World world, Referee referee, Journal journal, Rings rings, SortedSet<Fault> outages)
 {
     /// <summary>By now both ends of a line that died silently have noticed.</summary>
     private const double SecondsToNotice = 11;
@@ -46,14 +56,14 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
     private readonly Dictionary<(Player, Fault), double> lastsUntil = [];
     private readonly Dictionary<Player, double> cutAt = [];
     private readonly SortedSet<Fault> struck = [];
-    private readonly HashSet<Player> lostRequests = [];
+    private readonly List<(Player Of, string Folder)> copies = [];
     private readonly HashSet<Player> held = [];
     private readonly Fault[] repertoire = world.Random.GetItems(Enum.GetValues<Fault>(), world.Random.Next(1, 4));
     private int budget = world.Random.OneIn(6) ? 0 : world.Random.Next(1, 9);
 
     /// <summary>The kinds of fault that have struck and that may keep one client from hearing another.</summary>
     public IReadOnlyList<Fault> Disturbances =>
-        [.. struck.Intersect([Fault.Delay, Fault.Drop, Fault.Kill, Fault.LateStep, Fault.Bounce, .. ServerFaults])];
+        [.. struck.Union(outages).Intersect([Fault.Delay, Fault.Drop, Fault.Kill, Fault.LateStep, Fault.Bounce, Fault.ServerStall, .. ServerFaults])];
 
     /// <summary>The kinds of fault that may leave a game with no result.</summary>
     public static IReadOnlyList<Fault> ServerFaults { get; } = [Fault.ServerStop, Fault.ServerCrash];
@@ -64,7 +74,8 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
 
     public bool HasDeadLine(Player player) => cutAt.TryGetValue(player, out var at) && journal.Now < at + SecondsToNotice;
 
-    public bool HasLostRequests(Player player) => lostRequests.Contains(player);
+    /// <summary>The player's machine has no line to the server for the moment, and its screens wait for one.</summary>
+    public bool IsCutOff(Player player) => IsUnder(player, Fault.Drop);
 
     /// <summary>The saboteur plays this player's turn, and the person at the machine keeps still until the game is over.</summary>
     public bool Holds(Player player) =>
@@ -103,13 +114,18 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
             Fault.HostileMaster => Forgeries.FromMaster(victim, referee),
             Fault.LostBookingReply => LoseBookingReplies(victim),
             Fault.SecondMachine => OpenSecondMachine(victim),
+            Fault.SecondWindow => OpenSecondWindow(victim),
+            Fault.OldCopy => CopyFolder(victim),
             Fault.ServerStop or Fault.ServerCrash => StopServer(fault == Fault.ServerCrash),
+            Fault.ServerStall => StallServer(),
             _ => Forgeries.Send(victim, referee, isLineSound: !struck.Contains(Fault.Delay)),
         };
         if (what is null)
             return;
         budget--;
         struck.Add(fault);
+        if (ServerFaults.Contains(fault) || fault == Fault.ServerStall)
+            outages.Add(fault);
         journal.Tally.Add(SoakRun.Faults, fault.ToString());
         journal.Note($"! {victim.Name} {what}");
         world.Settle();
@@ -135,7 +151,7 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
         if (isSilent)
             cutAt[victim] = journal.Now;
         victim.HasNetwork = Random.OneIn(2);
-        var outage = Random.OneIn(4) ? Random.Between(5, 40) : 0;
+        var outage = Random.OneIn(12) ? Random.Between(60, 240) : Random.OneIn(4) ? Random.Between(5, 40) : 0;
         return $"{(isSilent ? "is cut off silently" : "is disconnected")} {For(victim, Fault.Drop, outage, Mend)}";
 
         void Mend() =>
@@ -207,9 +223,19 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
         if (world.IsServerDown)
             return null;
         world.StopServer(crash);
-        var outage = Random.Between(1, 40);
+        var outage = Random.OneIn(4) ? Random.Between(60, 300) : Random.Between(1, 40);
         repairs.Enqueue(world.RestartServer, journal.Now + outage);
         return $"sees the server {(crash ? "crash" : "stop")} for {outage:F1} s";
+    }
+
+    // The match waits with it: nobody at a machine does anything that the server would have to hear.
+    private string? StallServer()
+    {
+        if (world.IsServerDown)
+            return null;
+        var seconds = Random.OneIn(3) ? Random.Between(20, 70) : Random.Between(1, 20);
+        world.StallServer(seconds);
+        return $"sees the server stand still for {seconds:F1} s";
     }
 
     private string FailReplies(Player victim)
@@ -229,20 +255,22 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
             var seconds = Random.OneIn(4) ? Random.Between(0, 14) : 0;
             if (fate == WireFault.None && seconds == 0)
                 return (request, fate, 0);
-            lostRequests.Add(victim);
             journal.Note($"! {victim.Name}'s {request.Route}: held {seconds:F1} s, fault {fate}");
             // The worst moment to die is when the client cannot know what the server has done.
-            if (repertoire.Contains(Fault.Kill) && fate == WireFault.ReplyLost && request.Is(Operations.Book))
+            if (repertoire.Contains(Fault.Kill) && fate == WireFault.ReplyLost && IsPayment(request))
                 repairs.Enqueue(() => KillIfRunning(victim), journal.Now);
             return (request, fate, journal.Now + seconds);
         }
     }
 
-    // Not among the lost requests: a booking whose reply is lost must still be made exactly once.
+    // A payment that the server makes for a request, a puzzle's or an ad's, is made once however often it is asked.
+    private static bool IsPayment(WireRequest request) => request.Is(Operations.SolvePuzzle) || request.Is(Operations.RewardAd);
+
+    // Not among the lost requests: a payment whose reply is lost must still be made exactly once.
     private string LoseBookingReplies(Player victim)
     {
         var left = Random.Next(1, 5);
-        victim.Backend.Fault = request => request.Is(Operations.Book) && left-- > 0 ? WireFault.ReplyLost : WireFault.None;
+        victim.Backend.Fault = request => IsPayment(request) && left-- > 0 ? WireFault.ReplyLost : WireFault.None;
         var seconds = Random.Between(5, 40);
         return $"loses the next {left} replies to bookings {For(victim, Fault.LostBookingReply, seconds, victim.Backend.Mend)}";
     }
@@ -270,9 +298,61 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
                 throw new HarnessException($"{twin.Name} took the seat of {victim.Name}, who plays");
         }
 
-        world.Until(() => twin.Backend.IsIdle && !twin.Game.Prefs.Has(Divo.Game.Account.CurrencyGrants.OwedKey));
+        world.Until(() => twin.Backend.IsIdle);
         twin.Close();
         return $"opens the account on a second machine, which solves puzzle {puzzle}{(triesToSit ? " and tries to sit" : "")}";
+    }
+
+    // The harness can start a machine only while there is a server to point it at.
+    private string? OpenSecondWindow(Player victim)
+    {
+        if (world.IsServerDown || referee.ViewOf(victim) is not { Model.isGameOver: false })
+            return null;
+        var window = world.Launch(victim.Name);
+        var seconds = Random.Between(1, 20);
+        world.Wait(seconds);
+        window.Close();
+        return $"starts the game a second time on the same folder, which closes after {seconds:F1} s";
+    }
+
+    private string? CopyFolder(Player victim)
+    {
+        if (referee.ViewOf(victim) is not { Model.isGameOver: false })
+            return null;
+        var folder = Path.Combine(world.Folder, "copies", $"{victim.Name} {world.Players.Count} {copies.Count}");
+        Copy(victim.DataFolder, folder);
+        copies.Add((victim, folder));
+        return "has the data folder copied, to be started once the match is booked";
+    }
+
+    /// <summary>Starts each copy of a data folder that was made during the match, and closes it once it is at rest.</summary>
+    public void StartOldCopies()
+    {
+        // A copy that cannot reach the server proves nothing, and waits for a round whose server is up.
+        if (world.IsServerDown)
+            return;
+        foreach (var (of, folder) in copies)
+        {
+            var copy = world.Launch($"{of.Name}'s copy {world.Players.Count}", prepare: machine => Copy(folder, machine.DataFolder));
+            // At rest in the menu, whatever it shows there: how its match ended, or an ad.
+            world.Until(
+                () => copy.Backend.IsIdle && (copy.IsIn(Divo.Game.SceneNames.Menu) || copy.IsIn(Divo.Game.SceneNames.Login)),
+                withinSeconds: 60, what: $"the copy at rest, with {string.Join(", ", copy.Backend.Waiting)} on the wire, under {copy.Game.Ui.TopModal?.Name}");
+            world.Wait(5);
+            journal.Note($"A copy of {of.Name}'s folder from the match was started, and is closed");
+            copy.Close();
+        }
+        copies.Clear();
+    }
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
     }
 
     private void KillIfRunning(Player victim)

@@ -14,15 +14,22 @@ internal sealed class Venues(World world)
     private Random Random => world.Random;
 
     /// <param name="host">Takes part only in a hosted match.</param>
+    /// <param name="ready">Called once the three are as they will be when the match begins, before it can begin.</param>
     /// <returns>The name of the venue that was chosen.</returns>
-    public string Meet(Player first, Player second, Player host)
+    public string Meet(Player first, Player second, Player host, Action ready)
     {
         var (style, time) = (Random.Next(Variant.All.Count), Random.Next(TimeCode.All.Count));
         var variant = Variant.All[style].Code;
         if (!Random.OneIn(3) && OpenTo(first, second) is [_, ..] open)
+        {
+            ready();
             return Queue(first, second, Random.Pick(open));
+        }
 
-        switch (Random.Next(5))
+        var venue = Random.Next(5);
+        if (venue < 4)
+            ready();
+        switch (venue)
         {
             case 0:
                 Custom(first, second, variant, time, rated: false);
@@ -49,8 +56,10 @@ internal sealed class Venues(World world)
                 world.Until(() => first.Game.Realtime.InRoom);
                 return "friends";
             default:
+                // Leaving a tournament takes its score with it.
                 LeaveTournament(first);
                 LeaveTournament(second);
+                ready();
                 first.HostTournament(code: null, variant, time).StartWith(second);
                 first.Queue(QueueStories.Running);
                 second.Queue(QueueStories.Running);

@@ -14,6 +14,9 @@ internal sealed class Witness(Player player, GameModel model, int game)
     public (string PlayerId, long Id)? Seat { get; } =
         player.Game.Realtime.Room is { } room ? (player.Game.Profile.backendId, room.Seat) : null;
 
+    /// <summary>The room's name, which the server gave it.</summary>
+    public string? Room { get; } = player.Game.Realtime.Room?.Name;
+
     /// <summary>Which of the world's servers gave out the seat.</summary>
     public int Server { get; } = player.World.Restarts;
 

@@ -2,10 +2,10 @@ using System.Globalization;
 using Divo.Protocol.Backend;
 using Divo.Rules;
 
-namespace Divo.Game.Account;
+namespace Divo.Protocol.Books;
 
-/// <summary>The four figures that a player shows to everybody. Another player's are outside input, and may be any text.</summary>
-internal sealed record PublicSummary(string Rank, string TotalMatches, string Winrate, string ELO)
+/// <summary>The four figures that a player shows to everybody, which only the books write. Another player's are outside input, and may be any text.</summary>
+public sealed record PublicSummary(string Rank, string TotalMatches, string Winrate, string ELO)
 {
     /// <summary>An integer's digits and its sign.</summary>
     private const int LongestFigure = 11;
@@ -13,11 +13,8 @@ internal sealed record PublicSummary(string Rank, string TotalMatches, string Wi
     public int? Rating => Number(ELO);
     public int RankId => Ranks.getRankId(Number(Rank) ?? 0, Rating);
 
-    public static PublicSummary Of(BackendManager profile) => new(
-        Decimal(profile.rankPoints),
-        Decimal(profile.totalMatches),
-        WinRate(profile.totalWins, profile.totalMatches),
-        Decimal(profile.playerRating));
+    public static PublicSummary Of(int rankPoints, int totalMatches, int totalWins, int rating) => new(
+        Decimal(rankPoints), Decimal(totalMatches), WinRate(totalWins, totalMatches), Decimal(rating));
 
     public static PublicSummary Read(IReadOnlyDictionary<string, string> data) => new(
         Figure(data, UserDataKeys.PublicR),
