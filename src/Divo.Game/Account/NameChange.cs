@@ -1,11 +1,12 @@
 using Divo.Game.Menu;
+using Divo.Protocol.Backend;
 
 namespace Divo.Game.Account;
 
 /// <summary>A new display name for coins, or a first one for nothing.</summary>
 internal sealed class NameChange : GameComponent
 {
-    private const int Price = 1500;
+    private const int Price = NameRequest.RenamePrice;
 
     private readonly MenuManager menu;
     private readonly Dialog changeNamePopup;
@@ -79,23 +80,10 @@ internal sealed class NameChange : GameComponent
             return;
         }
 
+        // The server took the price with the new name. The login brings both to the cache, and the name to the connections.
         changeNamePanel.Hide();
         if (HasName)
-        {
             Game.PurchaseLog.Send2g(Game.Profile.displayName, reply.Value.DisplayName, 0);
-            await subtractCoinsName();
-        }
-        // The login brings the new name to the cache and to the connections.
         App.LoadScene(SceneNames.Login);
-    }
-
-    // Not tried again: a charge whose reply was lost may have been made.
-    private async Task subtractCoinsName()
-    {
-        var charge = await WhileAlive(Game.Requests.SubtractVirtualCurrency(Price));
-        if (charge.Ok)
-            return;
-        menu.Warn(Text.Key("account.rename.chargeFailed", Price));
-        await WaitUntil(() => !menu.Screen.Warning.Visible);
     }
 }

@@ -21,6 +21,10 @@ public sealed record Login(string Session, string PlayerId, string DisplayName, 
 
 public sealed record EmailRequest(string Email);
 
-public sealed record NameRequest(string DisplayName);
+public sealed record NameRequest(string DisplayName)
+{
+    /// <summary>What a new name costs a player who had one, in coins; the first is free.</summary>
+    public const int RenamePrice = 1500;
+}
 
 public sealed record PlayerInfo(string PlayerId, string DisplayName);

@@ -37,7 +37,8 @@ public static class Operations
     /// Spaces around the name are dropped, and it is stored in normal form C. Refusals: InvalidName, NameHasHiddenCharacter
     /// (a blank, filler or invisible mark anywhere; single spaces between words are allowed), NameHasUnknownCharacter
     /// (private use or unassigned), NameHasNoLetters, NameMixesScripts, NameNotAvailable (equal once compatibility forms and
-    /// case are folded), NameLooksTaken (by another name that draws alike).
+    /// case are folded), NameLooksTaken (by another name that draws alike), InsufficientFunds (a player who had a name pays
+    /// <see cref="NameRequest.RenamePrice"/> coins for a new one, in the same step).
     /// </summary>
     public static readonly Operation<NameRequest, PlayerInfo> UpdateDisplayName = new(Prefix + "account/name");
 
@@ -60,9 +61,6 @@ public static class Operations
     public static readonly Operation<UpdateUserDataRequest, Nothing> UpdateUserData = new(Prefix + "data/update");
 
     public static readonly Operation<Nothing, Balances> GetBalances = new(Prefix + "wallet/get");
-
-    /// <summary>Refusals: UnknownCurrency, InvalidAmount, InsufficientFunds.</summary>
-    public static readonly Operation<CurrencyRequest, Balances> SubtractCurrency = new(Prefix + "wallet/subtract");
 
     /// <summary>
     /// Stores the item and takes the catalogue's price, or does neither. The catalogue's free items are owned by everyone.

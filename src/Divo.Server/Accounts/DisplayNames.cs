@@ -1,5 +1,6 @@
 using Divo.Protocol.Backend;
 using Divo.Server.Storage;
+using Divo.Server.Wallet;
 
 namespace Divo.Server.Accounts;
 
@@ -16,7 +17,11 @@ internal sealed class DisplayNames(Database database, Sessions sessions)
                     ? BackendError.NameNotAvailable
                     : BackendError.NameLooksTaken;
 
+            // A first name is free; a new one is paid in the same step, so that neither happens without the other.
             var player = db.PlayerOf(caller);
+            if (player.DisplayName.Length > 0 && player.DisplayName != name
+                && Wallets.Pay(player, Wallets.Direction.Out, Currencies.Coins, NameRequest.RenamePrice).Error is { } unpaid)
+                return unpaid;
             (player.DisplayName, player.NameKey) = (name, NameRules.Key(name));
             return player.Info();
         });

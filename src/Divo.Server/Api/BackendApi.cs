@@ -57,7 +57,6 @@ internal static class BackendApi
         api.SignedIn(Operations.GetUserData, Get<UserData>().Get);
         api.SignedIn(Operations.UpdateUserData, Get<UserData>().Update);
         api.SignedIn(Operations.GetBalances, (caller, _) => Get<Wallets>().Get(caller));
-        api.SignedIn(Operations.SubtractCurrency, Get<Wallets>().Subtract);
         api.SignedIn(Operations.PurchaseItem, Get<Purchases>().Buy);
         api.SignedIn(Operations.GrantOrder, Get<Wallets>().Grant);
         api.SignedIn(Operations.RewardAd, Get<AdRewards>().Pay);

@@ -11,9 +11,6 @@ internal sealed class Wallets(Database database)
 
     public Task<Reply<Balances>> Get(Caller caller) => database.Read<Reply<Balances>>(db => BalancesOf(db.PlayerOf(caller)));
 
-    public Task<Reply<Balances>> Subtract(Caller caller, CurrencyRequest request) =>
-        database.Write(db => Pay(db.PlayerOf(caller), Direction.Out, request.Currency, request.Amount));
-
     /// <summary>The pack of the product, paid once under the order id.</summary>
     public Task<Reply<Grant>> Grant(Caller caller, GrantRequest request) => database.Write<Grant>(db =>
     {

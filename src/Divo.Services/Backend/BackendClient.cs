@@ -58,9 +58,6 @@ public sealed class BackendClient(IBackendTransport transport, TimeProvider cloc
 
     public Task<Reply<Balances>> GetBalances() => queue.Send(Operations.GetBalances, new());
 
-    public Task<Reply<Balances>> SubtractCurrency(string currency, int amount) =>
-        queue.Send(Operations.SubtractCurrency, new(currency, amount));
-
     public Task<Reply<Purchase>> PurchaseItem(string listKey, int itemId, string currency, int price) =>
         queue.Send(Operations.PurchaseItem, new(listKey, itemId, currency, price));
 

@@ -10,10 +10,10 @@ public sealed class RenameTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void ANewNameIsPaidForBeforeTheSceneIsLeftAndReachesTheConnection()
+    public void ANewNameIsPaidForWithItsGrantBeforeTheSceneIsLeftAndReachesTheConnection()
     {
         var ana = AtTheNamePanel();
-        ana.Backend.Break(Operations.SubtractCurrency, WireFault.Held);
+        ana.Backend.Break(Operations.UpdateDisplayName, WireFault.Held);
 
         Rename(ana, "Amihan");
         world.Wait(3);
@@ -42,28 +42,27 @@ public sealed class RenameTests : IDisposable
     }
 
     [Fact]
-    public void AFailedChargeIsReported()
+    public void ThePriceIsTheServersToTakeAndAPlayerShortOfItKeepsTheName()
     {
         var ana = AtTheNamePanel();
-        ana.Backend.Break(Operations.SubtractCurrency);
+        ana.SetBalances(coins: 1499);
 
         Rename(ana, "Amihan");
-        world.Wait(3);
-        Assert.True(ana.Sees("could not be confirmed"));
-
-        ana.PressEnter();
-        Assert.Equal(("Amihan", "1500"), (ana.ReachHome().Reads("header.name"), ana.Reads("header.coins")));
+        Assert.True(ana.CanUse("rename.confirm"));
+        Assert.Equal(("Ana", 1499), (ana.Ask(Operations.FindPlayer, new("Ana")).DisplayName, ana.StoredBalances().Coins));
     }
 
     [Fact]
-    public void AChargeWhoseReplyIsLostIsFoundMadeFromTheServersBalance()
+    public void ARenameWhoseReplyIsLostIsPaidOnceWhenItIsAskedAgain()
     {
         var ana = AtTheNamePanel();
-        ana.Backend.Break(Operations.SubtractCurrency, WireFault.ReplyLost);
+        ana.Backend.Break(Operations.UpdateDisplayName, WireFault.ReplyLost);
 
         Rename(ana, "Amihan");
+        Assert.True(ana.CanUse("rename.confirm"));
+        ana.Backend.Mend();
+        Rename(ana, "Amihan");
         Assert.Equal(("Amihan", "0"), (ana.ReachHome().Reads("header.name"), ana.Reads("header.coins")));
-        Assert.False(ana.Sees("could not be confirmed"));
     }
 
     [Fact]
@@ -74,6 +73,7 @@ public sealed class RenameTests : IDisposable
         ana.JoinByCode("BENROOM");
 
         // As from a second window of Ben's, while this one stays in the room.
+        ben.SetBalances(coins: NameRequest.RenamePrice);
         ben.Ask(Operations.UpdateDisplayName, new("Eve"));
         var newcomer = world.Launch("Newcomer");
         newcomer.PressWhenReady("login.gamesService");

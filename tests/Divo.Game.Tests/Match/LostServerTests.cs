@@ -1,5 +1,4 @@
 using Divo.Game.Match.Online;
-using Divo.Protocol.Backend;
 using Divo.Protocol.Books;
 using Divo.Protocol.Realtime;
 
@@ -47,16 +46,11 @@ public sealed class LostServerTests : OnlineStory
         Assert.All([ana, ben], player => AssertNothingBookedAfterARestart(player));
     }
 
-    /// <param name="stakeReachesServer">Whether Ana's diamond for the room reaches the server, which gives back only one it took.</param>
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ACrashVoidsARatedRoomsMatchAndGivesBackItsDiamonds(bool stakeReachesServer)
+    [Fact]
+    public void ACrashVoidsARatedRoomsMatchAndCostsNobodyItsDiamond()
     {
         ana.Owning(diamonds: 3);
         ben.Owning(diamonds: 3);
-        if (!stakeReachesServer)
-            ana.Backend.Break(Operations.SubtractCurrency);
         ana.StartCustomMatch(ben, rated: true);
         world.Wait(10);
 

@@ -112,6 +112,7 @@ public sealed class RankingsTests : IDisposable
         ana.Press("rankings.board.0");
         Assert.Equal(("200", "1500"), (ana.Reads("profile.rank"), ana.Reads("profile.rating")));
 
+        ben.SetBalances(coins: NameRequest.RenamePrice);
         ben.Ask(Operations.UpdateDisplayName, new("Bayani"));
         ana.Press("profile.close", "rankings.board.0");
         Assert.True(ana.Sees("No player has that name"));

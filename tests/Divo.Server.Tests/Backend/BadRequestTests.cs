@@ -36,14 +36,14 @@ public sealed class BadRequestTests : ServerTest
                 await AssertRefused(MalformedRequest, route, game.Session, body);
         }
 
-        var (add, update) = (Operations.SubtractCurrency.Route, Operations.UpdateUserData.Route);
+        var (post, update) = (Operations.UpdateStatistic.Route, Operations.UpdateUserData.Route);
         (string Route, string Body, BackendError Error)[] cases =
         [
-            (add, """{"currency":"CN"}""", MalformedRequest),
-            (add, """{"currency":null,"amount":1}""", MalformedRequest),
-            (add, """{"currency":"CN","amount":4294967297}""", MalformedRequest),
-            (add, """{"currency":"CN","amount":1.5}""", MalformedRequest),
-            (add, """{"currency":"CN","amount":1,"amount":2}""", MalformedRequest),
+            (post, """{"statistic":"SeasonRank"}""", MalformedRequest),
+            (post, """{"statistic":null,"value":1}""", MalformedRequest),
+            (post, """{"statistic":"SeasonRank","value":4294967297}""", MalformedRequest),
+            (post, """{"statistic":"SeasonRank","value":1.5}""", MalformedRequest),
+            (post, """{"statistic":"SeasonRank","value":1,"value":2}""", MalformedRequest),
             (update, """{"data":{"a":null}}""", MalformedRequest),
             (update, """{"data":{"a":"\ud800"}}""", MalformedRequest),
             (update, """{"data":{"\ud800":"a"}}""", MalformedRequest),

@@ -16,6 +16,7 @@ public sealed class FriendTests : ServerTest
         await ana.Client.AddFriend(FriendIdType.DisplayName, "ana").Fails(CannotBefriendSelf);
         Assert.Empty((await ben.Client.GetFriends().Ok()).Friends);
 
+        await Rich(cy);
         await cy.Client.UpdateDisplayName("Cyrus").Ok();
         await ana.Client.RemoveFriend(ben.Id).Ok();
         await ana.Client.RemoveFriend(ben.Id).Ok();

@@ -18,6 +18,7 @@ public sealed class LeaderboardTests : ServerTest
         await Send((ben, 251), (ben, 250));
         await AssertOrder(cy, ana, ben);
 
+        await Rich(cy);
         await cy.Client.UpdateDisplayName("Cyrus").Ok();
         Assert.Equal([new(0, cy.Id, "Cyrus", 250)], (await ana.Client.GetLeaderboard("SeasonRank", 1).Ok()).Entries);
 

@@ -64,6 +64,7 @@ public sealed class LoginTests : ServerTest
     public async Task A_device_cannot_be_taken_or_unlinked_by_another_account()
     {
         var (ana, ben) = (await SignIn("Ana"), await SignIn("Ben"));
+        await Task.WhenAll(Rich(ana), Rich(ben));
         await ana.Client.LinkDevice(Laptop).Ok();
         await ana.Client.LinkDevice(Laptop).Ok();
         await ana.Client.LinkDevice("short").Fails(InvalidSecret);
@@ -78,6 +79,7 @@ public sealed class LoginTests : ServerTest
     public async Task Sessions_outlive_the_next_login_but_neither_pile_up_nor_last_for_ever()
     {
         var (game, id) = await SignIn("Ana");
+        await Rich(new(game, id));
         await game.LinkDevice(Laptop).Ok();
         await game.LinkDevice(Desk).Ok();
         var idle = await game.LoginWithDevice(Desk).Ok();
@@ -196,6 +198,7 @@ public sealed class LoginTests : ServerTest
     public async Task Names_are_unique_whatever_their_case_and_hold_nothing_invisible()
     {
         var (ana, ben) = (await SignIn("Niño"), await SignIn("Ben"));
+        await Task.WhenAll(Rich(ana), Rich(ben));
         foreach (var name in new[] { "", "   ", "1234567890123456", "Ben\n", "B\0en" })
             await ben.Client.UpdateDisplayName(name).Fails(InvalidName);
         await ben.Client.UpdateDisplayName("NIÑO ").Fails((BackendError)1058);
@@ -218,6 +221,7 @@ public sealed class LoginTests : ServerTest
     public async Task A_name_that_draws_like_a_taken_one_or_holds_a_blank_is_refused_and_old_twins_keep_theirs()
     {
         var (ana, ben) = (await SignIn("Ana"), await SignIn("Ben"));
+        await Rich(ben);
         (string Name, BackendError Refusal)[] cases =
         [
             ("Ana\u3164", NameHasHiddenCharacter), ("\u115FAna", NameHasHiddenCharacter), ("Ana\u2800", NameHasHiddenCharacter),

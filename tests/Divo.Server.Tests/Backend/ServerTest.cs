@@ -53,6 +53,14 @@ public abstract class ServerTest : IAsyncLifetime
         return new Account(client, login.PlayerId);
     }
 
+    /// <summary>Gives the account coins enough for any number of new names, past the wire.</summary>
+    private protected Task Rich(Account account) =>
+        Server.Services.GetRequiredService<Database>().Write<Nothing>(db =>
+        {
+            db.Players.Find(account.Id)!.Coins = 1_000_000;
+            return new Nothing();
+        });
+
     /// <summary>Writes a value past the wire, as only the server's own rules may.</summary>
     private protected Task Store(Account account, string key, string value) =>
         Server.Services.GetRequiredService<Database>().Write<Nothing>(db =>

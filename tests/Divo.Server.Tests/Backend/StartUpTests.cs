@@ -120,7 +120,7 @@ public sealed class StartUpTests : ServerTest
     [Fact]
     public async Task A_failing_write_is_reported_and_rolled_back_and_the_server_goes_on()
     {
-        var (game, _) = await SignIn("Ana");
+        var (game, id) = await SignIn("Ana");
         await Server.Services.GetRequiredService<Database>().Write<Nothing>(db =>
         {
             db.Database.ExecuteSqlRaw("CREATE TRIGGER Fault BEFORE INSERT ON UserData BEGIN SELECT RAISE(FAIL, 'full'); END");
@@ -128,7 +128,7 @@ public sealed class StartUpTests : ServerTest
         });
 
         await game.PurchaseItem(UserDataKeys.Boards, 3, Currencies.Coins, 100).Fails(BackendError.ServerFault);
-        Assert.Equal(99, (await game.SubtractCurrency(Currencies.Coins, 1).Ok()).Coins);
+        Assert.Equal(1100, (await game.GrantOrder("order", id, "divo.coin1000").Ok()).Balances.Coins);
         ExpectedErrors = 1;
     }
 

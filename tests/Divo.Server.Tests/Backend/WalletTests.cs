@@ -13,12 +13,6 @@ public sealed class WalletTests : ServerTest
     public async Task A_balance_stays_between_zero_and_the_largest_integer()
     {
         var (game, _) = await SignIn("Ana");
-        await game.SubtractCurrency(Coins, -1).Fails(InvalidAmount);
-        await game.SubtractCurrency(Coins, int.MinValue).Fails(InvalidAmount);
-        await game.SubtractCurrency(Diamonds, 11).Fails(InsufficientFunds);
-        await game.SubtractCurrency("cn", 1).Fails(UnknownCurrency);
-        Assert.Equal(new Balances(100, 0), await game.SubtractCurrency(Diamonds, 10).Ok());
-
         var ana = await SignIn("Ana");
         await SetBalances(ana, int.MaxValue - 999, 0);
         await game.GrantOrder("order", ana.Id, "divo.coin1000").Fails(InvalidAmount);
@@ -31,10 +25,9 @@ public sealed class WalletTests : ServerTest
         var games = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => SignIn("Ana")));
         async Task<int> Race(Func<Account, Task<bool>> attempt) => (await Task.WhenAll(games.Select(attempt))).Count(won => won);
 
-        Assert.Equal(3, await Race(async game => (await game.Client.SubtractCurrency(Diamonds, 3)).Ok));
         Assert.Equal(1, await Race(async game => (await game.Client.PurchaseItem("Emotes", 12, Coins, 60)).Ok));
         Assert.Equal(1, await Race(async game => !(await game.Client.GrantOrder("1", game.Id, "divo.coin1000").Ok()).AlreadyGranted));
-        Assert.Equal(new Balances(1040, 1), await games[0].Client.GetBalances().Ok());
+        Assert.Equal(new Balances(1040, 10), await games[0].Client.GetBalances().Ok());
     }
 
     [Fact]

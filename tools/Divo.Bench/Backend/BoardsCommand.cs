@@ -37,11 +37,12 @@ internal sealed class BoardsCommand : ICommand
         await using var server = DivoServer.Build(
             ["--urls", "http://127.0.0.1:0", "--data", folder], builder => builder.Logging.SetMinimumLevel(LogLevel.Warning));
         await server.StartAsync();
-        var scores = await Fill(server.Services.GetRequiredService<Database>());
+        var database = server.Services.GetRequiredService<Database>();
+        var scores = await Fill(database);
 
         using var http = new HttpBackendTransport(new Uri(server.Urls.Single()));
         var client = new BackendClient(http, TimeProvider.System);
-        await client.LoginWithGamesService(Guid.NewGuid().ToString()).OrThrow();
+        var login = await client.LoginWithGamesService(Guid.NewGuid().ToString()).OrThrow();
 
         var best = scores.OrderDescending().Take(50).ToList();
         var holds = await Time("top 50", async () =>
@@ -50,7 +51,7 @@ internal sealed class BoardsCommand : ICommand
         // The place is a count of the players ahead, so the last place is the slowest.
         foreach (var own in new[] { HighestScore / 2, 0 })
         {
-            await client.UpdateStatistic(Board, own).OrThrow();
+            await Place(database, login.PlayerId, own);
             var ahead = scores.Count(score => score >= own);
             holds &= await Time($"own place, behind {ahead}", async () =>
                 (await client.GetOwnPlace(Board).OrThrow()).Entry?.Position == ahead);
@@ -74,6 +75,14 @@ internal sealed class BoardsCommand : ICommand
         });
         return scores;
     }
+
+    // As the books would: no client posts a score.
+    private static Task Place(Database database, string playerId, int value) => database.Write<Nothing>(db =>
+    {
+        db.Scores.RemoveRange(db.Scores.Where(score => score.PlayerId == playerId && score.Statistic == Board));
+        db.Scores.Add(new Score { PlayerId = playerId, Statistic = Board, Version = 0, Value = value });
+        return new Nothing();
+    });
 
     private static async Task<bool> Time(string label, Func<Task<bool>> answersRightly)
     {

@@ -5,13 +5,13 @@ using Divo.Services.Backend;
 namespace Divo.Bench.Backend;
 
 /// <summary>
-/// A player who makes the same five kinds of write over and over: a coin pack, a value of the game's own, a spending, a
-/// score and a diamond pack. The number of writes that took effect fixes the whole
-/// account, so both a lost write and half a transaction show as a state that no count explains.
+/// A player who makes the same three kinds of write over and over: a coin pack, a value of the game's own and a diamond
+/// pack. The number of writes that took effect fixes the whole account, so both a lost write and half a transaction show as
+/// a state that no count explains.
 /// </summary>
 internal sealed class CrashWriter(BackendClient client, string playerId, Balances start)
 {
-    private const int Kinds = 5, Spent = 3;
+    private const int Kinds = 3;
     private const string Laps = "Laps";
 
     private static readonly StorePack Coins = StorePacks.Coins1000, Diamonds = StorePacks.Diamonds100;
@@ -35,8 +35,6 @@ internal sealed class CrashWriter(BackendClient client, string playerId, Balance
         {
             0 => (await client.GrantOrder($"{playerId}-c{lap}", playerId, "bench." + Coins.Name)).Error,
             1 => (await client.UpdateUserData(Laps, lap.ToString(CultureInfo.InvariantCulture))).Error,
-            2 => (await client.SubtractCurrency(Currencies.Coins, Spent)).Error,
-            3 => (await client.UpdateStatistic(Statistics.SeasonRank.Name, lap)).Error,
             _ => (await client.GrantOrder($"{playerId}-d{lap}", playerId, "bench." + Diamonds.Name)).Error,
         };
         if (error is not null)
@@ -51,9 +49,7 @@ internal sealed class CrashWriter(BackendClient client, string playerId, Balance
     {
         var data = (await client.GetUserData().OrThrow()).Data;
         var stored = new Account(
-            await client.GetBalances().OrThrow(),
-            int.Parse(data.GetValueOrDefault(Laps, "0"), CultureInfo.InvariantCulture),
-            (await client.GetOwnPlace(Statistics.SeasonRank.Name).OrThrow()).Entry?.Value ?? 0);
+            await client.GetBalances().OrThrow(), int.Parse(data.GetValueOrDefault(Laps, "0"), CultureInfo.InvariantCulture));
 
         // The write that was in flight may have been committed without its acknowledgement getting out.
         if (stored == After(done + 1))
@@ -64,9 +60,9 @@ internal sealed class CrashWriter(BackendClient client, string playerId, Balance
     private Account After(int writes)
     {
         int Made(int kind) => (writes + Kinds - 1 - kind) / Kinds;
-        var coins = start.Coins + Made(0) * Coins.Amount - Made(2) * Spent;
-        return new Account(new(coins, start.Diamonds + Made(4) * Diamonds.Amount), Laps: Made(1), Score: Made(3));
+        return new Account(
+            new(start.Coins + Made(0) * Coins.Amount, start.Diamonds + Made(2) * Diamonds.Amount), Laps: Made(1));
     }
 
-    private sealed record Account(Balances Balances, int Laps, int Score);
+    private sealed record Account(Balances Balances, int Laps);
 }
