@@ -23,17 +23,19 @@ internal sealed class MatchSettlement : RoomListener
         OnDestroy(() => Realtime.SeatRuled -= Settle);
     }
 
-    /// <summary>Whether a match still waits for its server's word.</summary>
-    public bool IsUnsettled => AbandonedMatch.Find(Prefs) is not null;
+    /// <summary>Whether a match of the signed-in account still waits for its server's word.</summary>
+    public bool IsUnsettled => Left is not null;
 
     /// <summary>Whether the server has answered for the seat of the match that waits, if one does, since it was last asked.</summary>
-    public bool IsAnswered => AbandonedMatch.Find(Prefs) is not { } left || answered == left.Seat;
+    public bool IsAnswered => Left is not { } left || answered == left.Seat;
+
+    private AbandonedMatch? Left => AbandonedMatch.Find(Prefs) is { } left && left.IsOf(Game.Profile.backendId) ? left : null;
 
     /// <returns>False when no server could be asked.</returns>
     public bool Ask()
     {
         answered = null;
-        return AbandonedMatch.Find(Prefs) is not { } left || Realtime.AskRuling(left.Seat);
+        return Left is not { } left || Realtime.AskRuling(left.Seat);
     }
 
     // A match on the screen is in sight, and is told its own ruling.
@@ -46,7 +48,7 @@ internal sealed class MatchSettlement : RoomListener
     private void Settle(SeatRuling answer)
     {
         // A new match may have begun meanwhile, and an answer for an older seat answers for nothing.
-        if (AbandonedMatch.Find(Prefs) is not { } left || left.Seat != answer.Seat)
+        if (Left is not { } left || left.Seat != answer.Seat)
             return;
         answered = answer.Seat;
         Log.LogInformation("The server answered for seat {Seat} of a match that was left undecided: {Answer}", answer.Seat, answer);

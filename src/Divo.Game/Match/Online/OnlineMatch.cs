@@ -49,7 +49,7 @@ internal static class OnlineMatch
     private static void OnMatchStarted(DivoGame game, Pairing pairing)
     {
         // Only so that the player can be told how the match ended should this window lose sight of it: the server books it.
-        AbandonedMatch.Raise(game.Prefs, pairing.Kind, pairing.Room.Seat, pairing.myClientID);
+        AbandonedMatch.Raise(game.Prefs, pairing.Kind, pairing.Room.Seat, pairing.myClientID, game.Profile.backendId);
         if (pairing.opNetPlayer is { } opponent)
             game.Opponents.OnMatchStarted(pairing.Kind, opponent.PlayerId, pairing.myClientID);
     }
