@@ -66,5 +66,17 @@ public sealed class WindowTests : IDisposable
         again.AwaitControl("settings.size", "0");
     }
 
+    [Fact]
+    public void A_game_pointed_at_a_server_where_nothing_answers_names_the_address_on_its_panel_and_in_its_log()
+    {
+        var address = $"http://127.0.0.1:{machine.Port}/";
+        var window = machine.Open("one", "--server", address);
+
+        window.Await("the address on the panel", screen => screen.Texts.Any(text => text.Contains($"Nothing answers at {address}")));
+        window.AwaitLog($"No server answers at {address}");
+        window.Click("login.quit");
+        Assert.Equal(0, window.AwaitExit());
+    }
+
     public void Dispose() => machine.Dispose();
 }
