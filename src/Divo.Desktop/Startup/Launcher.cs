@@ -54,7 +54,7 @@ internal static class Launcher
         using var game = new DivoGame(platform, settings, local?.Guard(links) ?? links);
         if (local is not null)
         {
-            _ = new ServerNotice(game.Persistent, local);
+            _ = new ServerNotice(game, local);
             local.Player = () => game.Profile.backendId;
         }
         window.Play(game, art, logs);
