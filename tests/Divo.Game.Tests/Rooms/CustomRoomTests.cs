@@ -35,7 +35,7 @@ public sealed class CustomRoomTests : IDisposable
 
         var room = ben.Game.Realtime.Room!;
         Assert.Equal(room.LocalMember.Actor, room.Properties[RoomKeys.WhiteActor].IntOr(0));
-        Assert.Equal((2, 1), (ana.Game.Prefs.GetInt("MyClientID"), ben.Game.Prefs.GetInt("MyClientID")));
+        Assert.Equal((2, 1), (ana.Match().Setup.myClientID, ben.Match().Setup.myClientID));
         Assert.Equal(10, ana.StoredBalances().Diamonds);
     }
 
