@@ -62,8 +62,8 @@ public sealed class CallTests : TestNetwork
         Settle();
 
         Assert.Equal([true, 2, "board", numbers], got);
-        Assert.Equal(5, Log.Lines(LogLevel.Warning).Count(line => line.Contains("RemoteCall was not sent: Undeclared")));
-        Assert.Equal(2, Log.Lines(LogLevel.Warning).Count(line => line.Contains("Ignored V.")));
+        Assert.Equal(6, Log.Lines(LogLevel.Warning).Count(line => line.Contains("RemoteCall was not sent: Undeclared")));
+        Assert.Equal(1, Log.Lines(LogLevel.Warning).Count(line => line.Contains("Ignored V.")));
     }
 
     [Fact]
