@@ -11,4 +11,7 @@ public sealed record ServerLinks(IBackendTransport Backend, ITransport Realtime,
     /// machine cannot start.
     /// </summary>
     public Func<Text?> Trouble { get; init; } = () => null;
+
+    /// <summary>The server that the player named, which a player who cannot reach it must be told; null for this machine's.</summary>
+    public Uri? Address { get; init; }
 }

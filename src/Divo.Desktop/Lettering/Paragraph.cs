@@ -12,6 +12,9 @@ internal sealed record Paragraph(FontChain Font, float Size, IReadOnlyList<strin
     private const string Ellipsis = "…";
     private const string NeverStartsLine = "、。，．！？：；）」』】》…ー・ゃゅょっャュョッ,.!?:;)";
 
+    /// <summary>Whether the text lost letters or lines, as no smaller size that still reads well would fit it.</summary>
+    public bool IsCut { get; private init; }
+
     public int LineHeight => (int)MathF.Round(Size * Leading);
     public Point Extent => new((int)MathF.Ceiling(Lines.Max(line => Font.Width(line, Size))), Lines.Count * LineHeight);
 
@@ -31,7 +34,7 @@ internal sealed record Paragraph(FontChain Font, float Size, IReadOnlyList<strin
             if (wraps ? set.Extent.Y <= room.Y || set.Lines.Count == 1 : set.Extent.X <= room.X)
                 return set;
             if (tried - ShrinkStep < size * SmallestShare)
-                return set with { Lines = [.. set.Lines.Select(line => set.Shorten(line, room.X))] };
+                return set with { Lines = [.. set.Lines.Select(line => set.Shorten(line, room.X))], IsCut = true };
         }
     }
 

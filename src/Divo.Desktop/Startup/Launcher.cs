@@ -28,7 +28,10 @@ internal static class Launcher
         using var local = options.Server is null ? new LocalServer(options.Port, options.ServerFolder, clock, log) : null;
         var server = options.Server ?? local!.Address;
         using var http = new HttpBackendTransport(server);
-        var links = new ServerLinks(http, HubTransport.Realtime(server, log), HubTransport.Chat(server, log));
+        var links = new ServerLinks(http, HubTransport.Realtime(server, log), HubTransport.Chat(server, log))
+        {
+            Address = options.Server,
+        };
 
         // Besides the icon, this gets the SVG library ready while the window opens.
         var assetFolder = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -51,7 +54,7 @@ internal static class Launcher
         using var game = new DivoGame(platform, settings, local?.Guard(links) ?? links);
         if (local is not null)
         {
-            _ = new ServerNotice(game.Persistent, local);
+            _ = new ServerNotice(game, local);
             local.Player = () => game.Profile.backendId;
         }
         window.Play(game, art, logs);

@@ -24,9 +24,11 @@ internal sealed class LabelView(Label label, Stage stage) : View(label, stage)
 
     protected override void InternalArrange() => fitted = null;
 
-    protected override void Paint(RenderContext context)
-    {
+    /// <summary>The text as it is drawn in the box that the layout gave it.</summary>
+    public Paragraph Fitted =>
         fitted ??= Paragraph.Fit(content.Text, content.Font, content.Size, label.Wraps, ActualBounds.Size);
-        Painter.Text(fitted, label.Style.Color, ContentBox, label.TextAlign);
-    }
+
+    public string Text => content.Text;
+
+    protected override void Paint(RenderContext context) => Painter.Text(Fitted, label.Style.Color, ContentBox, label.TextAlign);
 }

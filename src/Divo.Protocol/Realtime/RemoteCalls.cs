@@ -29,7 +29,6 @@ public static class RemoteCalls
         ["RPC_SendBoardState"] = [[typeof(string)]],
         ["RPC_SendBufferedMoves"] = [[typeof(int[])]],
         ["rematch"] = [None],
-        ["SetStartingTime"] = [[typeof(double)]],
 
         // A client's call to itself, which comes back once everything that it missed during a drop has been replayed.
         ["CaughtUp"] = [None],

@@ -4,19 +4,24 @@ using Microsoft.Extensions.Options;
 
 namespace Divo.Server.Accounts;
 
-/// <summary>How many attempts may be counted under one key within a window of time.</summary>
+/// <summary>How many attempts may be counted under one key within any stretch of time as long as the window.</summary>
 /// <param name="IsSpaced">Whether each attempt after the first few must wait twice as long as the one before it.</param>
-internal readonly record struct Quota(string Key, int Allowed, TimeSpan Window, bool IsSpaced = false);
+/// <param name="CountsRefusals">
+/// Whether a refused attempt counts too, so that one who keeps on trying is let through again only after pausing.
+/// </param>
+internal readonly record struct Quota(
+    string Key, int Allowed, TimeSpan Window, bool IsSpaced = false, bool CountsRefusals = false);
 
 /// <summary>
-/// Counts attempts in fixed windows. An attempt is taken before it is tried and given back if it turns out honest, so a burst
+/// Counts attempts in a window that slides, so that a burst across the turn of a fixed one cannot pass twice the allowance
+/// within one window's time. An attempt is taken before it is tried and given back if it turns out honest, so a burst
 /// of parallel guesses cannot outrun the count. The framework's limiters can neither give back nor follow an injected clock.
 /// </summary>
 internal sealed class AttemptLimiter(TimeProvider clock, BackendOptions settings)
 {
     private readonly Lock gate = new();
     private readonly Dictionary<string, Window> windows = [];
-    private readonly Queue<(string Key, Window Window)> byAge = [];
+    private int sweepAt = FirstSweep;
 
     public AttemptLimiter(TimeProvider clock, IOptions<BackendOptions> options) : this(clock, options.Value)
     {
@@ -24,6 +29,9 @@ internal sealed class AttemptLimiter(TimeProvider clock, BackendOptions settings
 
     // Attempts that may follow one another at once, before each must wait: room for a typing slip or two.
     private const int UnspacedAttempts = 3;
+
+    // Keys whose attempts have all grown old are dropped whenever the keys have doubled since the last sweep.
+    private const int FirstSweep = 1024;
 
     /// <summary>
     /// Counted for the address and the e-mail together, so that guesses from elsewhere never shut the owner out, and slowed
@@ -56,62 +64,87 @@ internal sealed class AttemptLimiter(TimeProvider clock, BackendOptions settings
     {
         lock (gate)
         {
-            // Windows of different lengths share the queue, so a short one may outlive its end behind a long one, unused.
-            while (byAge.TryPeek(out var oldest) && oldest.Window.HasEnded(clock))
+            var now = clock.GetTimestamp();
+            Sweep(now);
+            var isRefused = quotas.Any(quota => Find(quota, now) is { } window
+                && (window.Taken >= quota.Allowed || IsTooSoon(quota, window, now)));
+            foreach (var quota in quotas.Where(quota => !isRefused || quota.CountsRefusals))
             {
-                byAge.Dequeue();
-                if (windows.GetValueOrDefault(oldest.Key) == oldest.Window)
-                    windows.Remove(oldest.Key);
+                if (!windows.TryGetValue(quota.Key, out var window))
+                    windows[quota.Key] = window = new Window(quota.Window, quota.Allowed);
+                window.Add(now);
             }
-
-            if (quotas.Any(quota => Open(quota) is { } open && (open.Taken >= quota.Allowed || IsTooSoon(quota, open))))
-                return false;
-
-            foreach (var quota in quotas)
-            {
-                if (Open(quota) is not { } window)
-                {
-                    window = windows[quota.Key] = new Window(clock.GetTimestamp(), quota.Window);
-                    byAge.Enqueue((quota.Key, window));
-                }
-                window.Taken++;
-                window.LastTaken = clock.GetTimestamp();
-            }
-            return true;
+            return !isRefused;
         }
     }
 
-    private bool IsTooSoon(Quota quota, Window window)
+    private void Sweep(long now)
+    {
+        if (windows.Count < sweepAt)
+            return;
+        foreach (var (key, window) in windows)
+        {
+            if (window.Drop(clock, now) == 0)
+                windows.Remove(key);
+        }
+        sweepAt = Math.Max(FirstSweep, 2 * windows.Count);
+    }
+
+    private bool IsTooSoon(Quota quota, Window window, long now)
     {
         if (!quota.IsSpaced || window.Taken < UnspacedAttempts)
             return false;
         var wait = TimeSpan.FromSeconds(Math.Pow(2, Math.Min(window.Taken - UnspacedAttempts, 20)));
-        return clock.GetElapsedTime(window.LastTaken) < (wait < quota.Window ? wait : quota.Window);
+        return clock.GetElapsedTime(window.LastTaken, now) < (wait < quota.Window ? wait : quota.Window);
     }
 
-    public void GiveBack(Quota quota) => Change(quota, taken => Math.Max(0, taken - 1));
+    /// <summary>Gives back the latest attempt under the quota's key.</summary>
+    public void GiveBack(Quota quota) => Change(quota, window => window.RemoveLatest());
 
-    public void Clear(Quota quota) => Change(quota, _ => 0);
+    public void Clear(Quota quota) => Change(quota, window => window.Clear());
 
-    private Window? Open(Quota quota) => windows.GetValueOrDefault(quota.Key) is { } window && !window.HasEnded(clock)
-        ? window
-        : null;
+    private Window? Find(Quota quota, long now) =>
+        windows.GetValueOrDefault(quota.Key) is { } window && window.Drop(clock, now) > 0 ? window : null;
 
-    private void Change(Quota quota, Func<int, int> change)
+    private void Change(Quota quota, Action<Window> change)
     {
         lock (gate)
         {
-            if (Open(quota) is { } window)
-                window.Taken = change(window.Taken);
+            if (Find(quota, clock.GetTimestamp()) is { } window)
+                change(window);
         }
     }
 
-    private sealed class Window(long opened, TimeSpan length)
+    /// <summary>The times of the latest attempts, no more than are allowed, since more could never refuse more.</summary>
+    private sealed class Window(TimeSpan length, int allowed)
     {
-        public int Taken { get; set; }
+        private readonly LinkedList<long> taken = [];
 
-        public long LastTaken { get; set; }
+        public int Taken => taken.Count;
 
-        public bool HasEnded(TimeProvider clock) => clock.GetElapsedTime(opened) >= length;
+        public long LastTaken => taken.Last?.Value ?? 0;
+
+        public void Add(long now)
+        {
+            taken.AddLast(now);
+            if (taken.Count > allowed)
+                taken.RemoveFirst();
+        }
+
+        public void RemoveLatest()
+        {
+            if (taken.Count > 0)
+                taken.RemoveLast();
+        }
+
+        public void Clear() => taken.Clear();
+
+        /// <summary>Forgets the attempts that are older than the window, and says how many are left.</summary>
+        public int Drop(TimeProvider clock, long now)
+        {
+            while (taken.First is { } oldest && clock.GetElapsedTime(oldest.Value, now) >= length)
+                taken.RemoveFirst();
+            return taken.Count;
+        }
     }
 }

@@ -7,6 +7,8 @@ namespace Divo.Server.Realtime;
 /// <summary>
 /// Limits the rooms that are asked for by a name that no room has, so that a private room's code cannot be found by trying
 /// them all. Every join is counted before it is tried and given back unless it missed, as a burst could outrun a count after.
+/// An account's refused joins count too, so that only a pause lets more through; those of the others behind its address do
+/// not, or one of them could shut out the rest.
 /// </summary>
 internal sealed class JoinGuard(TimeProvider time, RealtimeOptions settings)
 {
@@ -17,7 +19,7 @@ internal sealed class JoinGuard(TimeProvider time, RealtimeOptions settings)
     public Quotas For(string playerId, IPAddress from) => new(
         limiter,
         [
-            new Quota("account " + playerId, settings.FailedJoinsPerAccount, Window),
+            new Quota("account " + playerId, settings.FailedJoinsPerAccount, Window, CountsRefusals: true),
             new Quota("from " + AttemptLimiter.KeyOf(from), settings.FailedJoinsPerAddress, Window),
         ]);
 

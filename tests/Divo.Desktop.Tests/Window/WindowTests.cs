@@ -1,3 +1,4 @@
+using System.Globalization;
 using Divo.Driver;
 
 namespace Divo.Desktop.Tests.Window;
@@ -64,6 +65,29 @@ public sealed class WindowTests : IDisposable
         again.Click("menu.settings");
         again.AwaitControl("settings.music", "false");
         again.AwaitControl("settings.size", "0");
+    }
+
+    [Fact]
+    public void A_game_pointed_at_a_server_where_nothing_answers_names_the_address_on_its_panel_and_in_its_log()
+    {
+        var address = $"http://127.0.0.1:{machine.Port}/";
+        var window = machine.Open("one", "--server", address);
+
+        window.Await("the address on the panel", screen => screen.Texts.Any(text => text.Contains($"Nothing answers at {address}")));
+        window.AwaitLog($"No server answers at {address}");
+        window.Click("login.quit");
+        Assert.Equal(0, window.AwaitExit());
+    }
+
+    [Fact]
+    public void A_data_folder_that_another_process_serves_is_named_once_where_the_player_is_asked_to_try_again()
+    {
+        machine.Open().Reach("login.gamesService");
+        using var elsewhere = new Machine();
+        var second = machine.Open("two", "--port", elsewhere.Port.ToString(CultureInfo.InvariantCulture));
+
+        var screen = second.Await("the offer to try again", screen => screen.Find("login.retry") is not null);
+        Assert.Single(screen.Texts, text => text.Contains("already runs a server on this game's data folder"));
     }
 
     public void Dispose() => machine.Dispose();

@@ -157,7 +157,7 @@ internal sealed class WrittenTexts
     private static readonly string[] Data =
     [
         "Locale.Name", "SavedMatch.PlayerName", "SavedMatch.MatchName", "SavedMatch.MatchType", "SavedMatch.Result",
-        "MatchKind.Code", "MatchKind.ReplayLabel", "GameStyle.Word", "Preferences.fallback",
+        "MatchKind.Code", "MatchKind.ReplayLabel", "GameStyle.Word", "Preferences.fallback", "Pairing.StandInName",
     ];
 
     private static bool IsData(ISymbol member) => Data.Contains($"{member.ContainingType?.Name}.{member.Name}");

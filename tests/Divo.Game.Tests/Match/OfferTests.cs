@@ -58,6 +58,21 @@ public sealed class OfferTests : OnlineStory
     }
 
     [Fact]
+    public void AnAcceptancePressedAsTheOfferLapsesIsToldThatItCameTooLate()
+    {
+        ana.StartMatchWith(ben);
+        ben.Realtime.Delay = TimeSpan.FromSeconds(1.5);
+        ana.Press("match.draw");
+        world.Until(() => ben.Shows("match.draw.yes"));
+
+        world.Wait(4.9);
+        ben.Press("match.draw.yes");
+
+        ben.WaitToSee("Too late: Ana's draw offer had already lapsed. The game goes on.", withinSeconds: 5);
+        Assert.DoesNotContain(world.Players, player => player.Match().isGameOver);
+    }
+
+    [Fact]
     public void ADeclinedRematchCanBeAskedForAgainAndGivesExactlyOneMoreGame()
     {
         var (white, black) = ana.StartMatchWith(ben);

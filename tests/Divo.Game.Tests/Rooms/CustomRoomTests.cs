@@ -35,7 +35,7 @@ public sealed class CustomRoomTests : IDisposable
 
         var room = ben.Game.Realtime.Room!;
         Assert.Equal(room.LocalMember.Actor, room.Properties[RoomKeys.WhiteActor].IntOr(0));
-        Assert.Equal((2, 1), (ana.Game.Prefs.GetInt("MyClientID"), ben.Game.Prefs.GetInt("MyClientID")));
+        Assert.Equal((2, 1), (ana.Match().Setup.myClientID, ben.Match().Setup.myClientID));
         Assert.Equal(10, ana.StoredBalances().Diamonds);
     }
 
@@ -124,15 +124,20 @@ public sealed class CustomRoomTests : IDisposable
         Assert.True(cho.CanUse("menu.play"));
     }
 
+    /// <summary>Each code waits under the spinner, so twenty take longer than a minute: the limit must slide with them.</summary>
     [Fact]
-    public void CodesThatOpenNoRoomAreRefusedAsTooManyAfterTheTenth()
+    public void CodesThatOpenNoRoomAreRefusedAsTooManyAfterTheTenthUntilThePlayerPauses()
     {
-        for (var tried = 1; tried <= 15; tried++)
+        for (var tried = 1; tried <= 20; tried++)
         {
             ben.JoinByCode($"guess{tried}");
             Assert.True(ben.Sees(tried <= 10 ? "There is no room with that name or code" : "Too many codes"), $"code {tried}");
             ben.Press("warning.ok");
         }
+
+        world.Wait(60);
+        ben.JoinByCode("guess21");
+        Assert.True(ben.Sees("There is no room with that name or code"));
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class HostRoomTests : IDisposable
         host.Press("host.start");
         world.ReachMatch(host, ana, ben);
 
-        Assert.Equal([0, 1, 2], new[] { host, ana, ben }.Select(player => player.Game.Prefs.GetInt("MyClientID")));
+        Assert.Equal([0, 1, 2], new[] { host, ana, ben }.Select(player => player.Match().Setup.myClientID));
         var room = host.Game.Realtime.Room!;
         Assert.Equal("Ana", room.FindMember(room.Properties[RoomKeys.WhiteActor].IntOr(0))!.Nickname);
     }

@@ -31,7 +31,8 @@ public sealed class QueueTests : IDisposable
         int Number(string key) => room.Properties[key].IntOr(0);
         var white = Number(RoomKeys.WhiteId);
         Assert.Equal((white, 3 - white), (Number(RoomKeys.WhiteActor), Number(RoomKeys.BlackActor)));
-        Assert.Equal((white, 3 - white), (ana.Game.Prefs.GetInt("MyClientID"), ben.Game.Prefs.GetInt("MyClientID")));
+        ana.WaitForScene(SceneNames.Game);
+        Assert.Equal((white, 3 - white), (ana.Match().Setup.myClientID, ben.Match().Setup.myClientID));
         Assert.All(room.Members, member => Assert.Equal("Playing", member.Properties[PlayerKeys.Status].Text));
     }
 
@@ -160,10 +161,11 @@ public sealed class QueueTests : IDisposable
         Assert.True(ben.CanUse("wait.cancel"));
 
         ben.WaitToSee("STARTING MATCH!");
-        var side = ben.Game.Prefs.GetInt("MyClientID");
-        Start(ana, side);
+        Start(ana, 1);
+        Start(ana, 2);
         ben.WaitForScene(SceneNames.Game);
-        Assert.Equal(side, ben.Game.Prefs.GetInt("MyClientID"));
+        var white = ben.Game.Realtime.Room!.Properties[RoomKeys.WhiteId].IntOr(0);
+        Assert.Equal(3 - white, ben.Match().Setup.myClientID);
 
         void Start(Player sender, int whitePlayer)
         {

@@ -45,13 +45,13 @@ public sealed class CallTests : TestNetwork
         var (ana, ben, _) = RoomOfThree();
         List<object> got = [];
         ben.Client.On<bool, int>("V", "RPC_StartMatch", (_, a, b) => got.AddRange([a, b]));
-        ben.Client.On<double>("V", "SetStartingTime", (_, a) => got.Add(a));
+        ben.Client.On<string>("V", "RPC_SendBoardState", (_, a) => got.Add(a));
         var registration = ben.Client.On<int[]>("V", "RPC_SendBufferedMoves", (_, a) => got.Add(a));
         int[] numbers = [1, -70000];
         (string Method, RoomValue[] Arguments)[] calls =
         [
-            ("RPC_StartMatch", [true, 2]), ("SetStartingTime", [2.0]), ("RPC_SendBufferedMoves", [numbers]),
-            ("RPC_StartMatch", [1, 2]), ("SetStartingTime", [0.1f]), ("SetStartingTime", [double.NaN]),
+            ("RPC_StartMatch", [true, 2]), ("RPC_SendBoardState", ["board"]), ("RPC_SendBufferedMoves", [numbers]),
+            ("RPC_StartMatch", [1, 2]), ("RPC_SendBoardState", [0.1f]), ("RPC_SendBoardState", [double.NaN]),
             ("RPC_SendBufferedMoves", [default]), ("RPC_StartMatch", [true, 2, 5]), ("nothing", []),
         ];
         foreach (var (method, arguments) in calls)
@@ -61,9 +61,9 @@ public sealed class CallTests : TestNetwork
         ana.Client.Call("V", "RPC_SendBufferedMoves", ana.Room.Others[0], numbers);
         Settle();
 
-        Assert.Equal([true, 2, 2.0, numbers], got);
-        Assert.Equal(5, Log.Lines(LogLevel.Warning).Count(line => line.Contains("RemoteCall was not sent: Undeclared")));
-        Assert.Equal(2, Log.Lines(LogLevel.Warning).Count(line => line.Contains("Ignored V.")));
+        Assert.Equal([true, 2, "board", numbers], got);
+        Assert.Equal(6, Log.Lines(LogLevel.Warning).Count(line => line.Contains("RemoteCall was not sent: Undeclared")));
+        Assert.Equal(1, Log.Lines(LogLevel.Warning).Count(line => line.Contains("Ignored V.")));
     }
 
     [Fact]

@@ -136,7 +136,7 @@ internal sealed class LoginScene : GameComponent
         var isAsked = false;
         // Only a new login can bring a session back.
         Action retry = error == BackendError.NotSignedIn ? () => App.LoadScene(SceneNames.Login) : () => isAsked = true;
-        var reason = error == BackendError.ServerUnreachable ? Game.Links.Trouble() ?? error.Explain() : error.Explain();
+        var reason = error == BackendError.ServerUnreachable ? Unreachable() : error.Explain();
         var panel = new RetryPanel(failure, reason, retry);
         view.Show(panel);
 
@@ -151,5 +151,15 @@ internal sealed class LoginScene : GameComponent
         await WaitUntil(() => isAsked);
         triedAgainAt = App.Time;
         view.ShowConnecting();
+    }
+
+    private Text Unreachable()
+    {
+        if (Game.Links.Trouble() is { } trouble)
+            return trouble;
+        if (Game.Links.Address is not { } address)
+            return BackendError.ServerUnreachable.Explain();
+        Log.LogWarning("No server answers at {Address}", address);
+        return Text.Key("common.noServerAt", address.ToString());
     }
 }

@@ -13,6 +13,9 @@ public sealed class Pairing
 {
     private const int CreatorActor = 1;
 
+    /// <summary>The name of the computer that stands in for a player who has gone, or whom nobody met.</summary>
+    private const string StandInName = "Guest1234";
+
     private readonly int whiteActor, blackActor;
 
     private Pairing(Room room, MatchKind kind)
@@ -90,7 +93,7 @@ public sealed class Pairing
     {
         var mover = HasStandIn ? Mover.Computer : Mover.Elsewhere;
         if (HasStandIn || member is null)
-            return Ranked(game.Prefs.GetString("BotName", "Guest1234"), mover, default, 0, 0);
+            return Ranked(StandInName, mover, default, 0, 0);
         return Ranked(
             member.Nickname, mover, Cosmetics.Read(Published), Published(PlayerKeys.Rank), Published(PlayerKeys.EloRating));
 

@@ -1,5 +1,4 @@
 using Divo.Engine.Loop;
-using Divo.Engine.Storage;
 using Divo.Game.Match.Display;
 using Divo.Game.Rooms;
 using Divo.Protocol.Realtime;
@@ -27,7 +26,6 @@ public sealed class Rematch : OnlineComponent
     {
         Layout.Prompts.Add(rematchCountDown);
         Own(Realtime.On(Views.GameModel, nameof(rematch), rematch));
-        Own(Realtime.On<double>(Views.GameModel, nameof(SetStartingTime), SetStartingTime));
         Model.Concluded += _ => routine = Model.isRematchReq ? Run(StartPreRematch) : null;
     }
 
@@ -115,22 +113,9 @@ public sealed class Rematch : OnlineComponent
 
     private void BeginNextGame()
     {
-        var serverTime = Realtime.NetworkTime;
-
         // The server stamps the start of the next game, with the colours swapped.
         Room.BeginGame(Pairing.MemberOn(Side.Black)!, Pairing.MemberOn(Side.White)!);
         Room.ClearBufferedCalls(Views.Emotes, AgreeCall);
         Room.DestroyObjects();
-        Realtime.Call(Views.GameModel, nameof(SetStartingTime), CallTarget.All, serverTime);
-    }
-
-    // The time itself is among the room's properties, where those who join later find it too.
-    private void SetStartingTime(Member sender, double serverTime)
-    {
-        var properties = Room.Properties.ToDictionary(entry => entry.Key, entry => entry.Value.Text);
-        if (sender.IsMaster)
-            Prefs.SetString("CustomRoomProperties", Json.Write(properties));
-        else
-            Ignore(nameof(SetStartingTime), sender);
     }
 }

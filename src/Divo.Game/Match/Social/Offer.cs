@@ -1,6 +1,7 @@
 using Divo.Engine.Loop;
 using Divo.Game.Match.Display;
 using Divo.Game.Match.Online;
+using Divo.Protocol.Messaging;
 using Divo.Protocol.Realtime;
 using Divo.Rules;
 using Divo.Services.Realtime;
@@ -74,6 +75,14 @@ public sealed class Offer : OnlineComponent
             OnAgreed(sender);
         else
             OnDeclined(sender);
+    }
+
+    // An acceptance pressed just as the offer lapsed may reach the referee after it, and the game goes on.
+    protected override void OnRequestRefused(RequestRefused refused)
+    {
+        var isLate = refused is { Refused: AnswerDraw { Agreed: true }, Reason: RefusalCode.NoOffer };
+        if (kind.IsRefereed && isLate && !Model.isGameOver)
+            Tell(Text.Key($"match.{kind.Id}.tooLate", OpponentName));
     }
 
     private void Ask()

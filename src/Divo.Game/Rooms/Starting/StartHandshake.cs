@@ -1,7 +1,6 @@
 using Divo.Engine.Loop;
 using Divo.Game.Menu;
 using Divo.Protocol.Messaging;
-using Divo.Rules;
 using Divo.Services.Realtime;
 
 namespace Divo.Game.Rooms.Starting;
@@ -45,8 +44,6 @@ public sealed class StartHandshake : RoomListener
         }
 
         var pairing = new Pairing(players[whitePlayer - 1], players[2 - whitePlayer], whitePlayer);
-        Prefs.SetInt("WhitePlayerID", whitePlayer);
-        Prefs.SetInt("MyClientID", pairing.White.IsLocal ? Side.White : pairing.Black.IsLocal ? Side.Black : 0);
         this.onStarted = onStarted;
         routine = Run(() => Proceed(style, room, pairing));
     }

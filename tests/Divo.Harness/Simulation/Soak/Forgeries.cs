@@ -28,7 +28,6 @@ internal static class Forgeries
             (Views.Emotes, "GetMessage", ["Somebody else : I resign"]),
             (Views.Emotes, "draw_Rpc", ["with an argument"]),
             (Views.GameModel, "RPC_SendBoardState", ["{\"checkers\":[null]"]),
-            (Views.GameModel, "SetStartingTime", [double.NaN]),
             (MatchBase.View, StartHandshake.RPC_StartMatch, [false, 1]),
         ];
         if (random.OneIn(2))

@@ -1,0 +1,77 @@
+using Divo.Desktop.Drawing;
+using Divo.Desktop.Views;
+using Divo.Game.Language;
+using Divo.Harness;
+using Microsoft.Xna.Framework;
+
+namespace Divo.Desktop.Tests.Layout;
+
+/// <summary>
+/// Lays the game's own screens out as a window does, with the fonts that draw them, in every language, and looks for a label
+/// that its box cuts even at the smallest size that it may shrink to.
+/// </summary>
+public sealed class LabelFitTests : IDisposable
+{
+    /// <summary>A window of 16:9, one of 4:3 and one of 21:9, in the units that the layout works in.</summary>
+    private static readonly Point[] Canvases = [new(1280, 720), new(1280, 960), new(1680, 720)];
+
+    private static readonly string[] Variants = ["D", "P", "K1", "K2", "K3", "D11", "DR", "SM"];
+
+    private readonly World world = new();
+
+    public static TheoryData<string> Languages => [.. LocaleSelector.Locales.Select(locale => locale.Code)];
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_label_of_the_screens_fits_its_box_in_every_shape_of_window(string code)
+    {
+        var ana = world.SignUp("Ana");
+        ana.Game.Prefs.SetInt("SavedLocale", LocaleSelector.Locales.ToList().FindIndex(locale => locale.Code == code));
+        ana.Restart();
+        Assert.Equal(code, ana.Game.Strings.Locale.Code);
+        List<string> cut = [];
+
+        Look(ana, "menu", cut);
+        ana.Press("menu.settings");
+        Look(ana, "settings", cut);
+        ana.PressEscape();
+        foreach (var page in new[] { "puzzle", "shop", "customise", "rankings", "replays", "friends", "tournament", "rooms" })
+        {
+            ana.PressWhenReady($"menu.{page}");
+            Look(ana, page, cut);
+            ana.PressEscape();
+        }
+        foreach (var variant in Variants)
+        {
+            ana.CreateRoom(variant: variant);
+            Look(ana, $"room of {variant}", cut);
+            ana.Press("custom.cancel");
+        }
+
+        Assert.True(cut.Count == 0, string.Join('\n', cut.Distinct()));
+    }
+
+    private static IEnumerable<Myra.Graphics2D.UI.Widget> Shown(Myra.Graphics2D.UI.Widget view) =>
+        view.Visible ? [view, .. view.GetChildren().SelectMany(Shown)] : [];
+
+    private static void Look(Player player, string screen, List<string> cut)
+    {
+        var game = player.Game;
+        var mirror = new Stage(game, new ArtLibrary(game.Resources, game.Log)).Mirror(game.Ui.Root);
+        foreach (var canvas in Canvases)
+        {
+            // As in a window, views that a layout brings in are synchronised on the next frame.
+            for (var frame = 0; frame < 2; frame++)
+            {
+                mirror.Sync();
+                mirror.Arrange(new Rectangle(Point.Zero, canvas));
+            }
+            cut.AddRange(
+                from label in Shown(mirror).OfType<LabelView>()
+                where label.Text is { Length: > 0 } && label.Fitted.IsCut
+                select $"{screen} at {canvas.X}x{canvas.Y}: {label.Model.Name} \"{label.Text}\" in {label.ActualBounds.Size}");
+        }
+    }
+}
