@@ -60,7 +60,9 @@ internal sealed class MatchSettlement : RoomListener
 
         AbandonedMatch.ClearFlags(Prefs);
         Prefs.Save();
-        Game.Notices.Tell($"seat {answer.Seat}", answer.Booking is { } booked ? Told(booked) : Text.Key("match.settled.void"));
+        Game.Notices.Tell($"seat {answer.Seat}", answer.Booking is { Ruling.Ruling: not Ruling.Void } booked
+            ? Told(booked)
+            : Text.Key("match.settled.void"));
 
         // What the booking stored may be older than what the profile was loaded with, so the profile is loaded afresh.
         if (answer.Booking is not null)

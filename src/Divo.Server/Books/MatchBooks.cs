@@ -85,7 +85,8 @@ internal sealed class MatchBooks(Database database, TimeProvider clock, Random r
         {
             var opponent = ledgers.FirstOrDefault(other => other != ledger);
             var result = SeatResult.Of(game.Ruling, seat.Side, game.IsFollowed);
-            var earned = Earnings.Of(game.Kind, result, ledger.Figures, opponent?.Figures.Rating ?? ledger.Figures.Rating, random);
+            var earned = game.Ruling.Ruling == Ruling.Void ? null
+                : Earnings.Of(game.Kind, result, ledger.Figures, opponent?.Figures.Rating ?? ledger.Figures.Rating, random);
             var booking = earned is null
                 ? Nothing(seat, game, ledger)
                 : Enter(ledger, seat, game, earned);

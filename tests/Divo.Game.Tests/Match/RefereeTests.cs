@@ -1,4 +1,5 @@
 using Divo.Game.Rooms;
+using Divo.Protocol.Realtime;
 using Divo.Rules;
 
 namespace Divo.Game.Tests.Match;
@@ -197,5 +198,22 @@ public sealed class RefereeTests : OnlineStory
         Assert.Equal(Board.Start, black.SeesPosition());
         white.PlayTurn("22-33");
         Assert.True(black.CanMove());
+    }
+
+    [Fact]
+    public void AGameThatAMasterBeginsBehindThePlayersAsTheyGoIsRuledVoidAndBooksNothing()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        var (seat, id) = (ana.Game.Realtime.Room!.Seat, ana.Game.Profile.backendId);
+        world.Arrange(WinInOne);
+        white.PlayTurn("13-35-57");
+        ana.Forge(room => room.BeginGame(room.Members.First(member => !member.IsLocal), room.LocalMember));
+
+        // Both step out at the result, and nobody is left in the room to hear a tick of its second game.
+        Assert.All([white, black], player => player.WaitForResult());
+        world.Wait(MatchTerms.Countdown + 5);
+        Assert.Equal(Ruling.Void, world.Books.Find(id, seat)?.Ruling.Ruling);
+        AssertWon(white);
+        AssertLost(black);
     }
 }

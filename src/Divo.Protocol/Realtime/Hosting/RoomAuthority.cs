@@ -31,6 +31,9 @@ internal sealed class RoomAuthority(
     private readonly List<RoomEvent> heldBack = [];
     private bool isBooking;
 
+    // The server is stopping, and its books may be going down with it.
+    private bool isStopping;
+
     // Whether the players agreed during this game to play another: resigning then is no forfeit.
     private bool isRematchAgreed;
     private int lastActor, games;
@@ -123,6 +126,17 @@ internal sealed class RoomAuthority(
             Judge(Advance);
     }
 
+    /// <summary>
+    /// Everybody has stepped out of the room, which closes, and no tick will reach it again. A game still running there is one
+    /// that its players stepped out of at its result, as a master began it behind them: it counts for nobody, and the books
+    /// keep that, so that its players are told.
+    /// </summary>
+    public void Abandon()
+    {
+        lock (gate)
+            Judge((game, now, events) => game.Stop(0, now, events));
+    }
+
     /// <summary>Rules a game that is still running before the server stops.</summary>
     /// <param name="deserterId">The player whose leaving stops the server, if any.</param>
     public void Stop(string? deserterId)
@@ -130,6 +144,7 @@ internal sealed class RoomAuthority(
         lock (gate)
         {
             var deserter = seats.FirstOrDefault(seat => seat.PlayerId == deserterId)?.Actor ?? 0;
+            isStopping = true;
             Judge((game, now, events) => game.Stop(deserter, now, events));
         }
     }
@@ -288,8 +303,9 @@ internal sealed class RoomAuthority(
         RoomEvent[] events = [.. decided];
         decided.Clear();
 
-        // A void game books nothing: a server that did not give out a seat answers for it as void.
-        var ruledNow = !wasRuled && referee.Ruled is { Ruling: not Ruling.Void } ruled ? ruled : null;
+        // A void game books nothing, and one that the server's stop voids is not even kept: the next server answers for a seat
+        // that it did not give out as void, and the books may be going down with this one.
+        var ruledNow = !wasRuled && referee.Ruled is { } ruled && !(isStopping && ruled.Ruling == Ruling.Void) ? ruled : null;
         foreach (var happened in events)
         {
             if (ReferenceEquals(happened, ruledNow))

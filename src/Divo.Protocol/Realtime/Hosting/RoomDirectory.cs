@@ -301,6 +301,9 @@ public sealed class RoomDirectory(TimeProvider time, Func<double> networkTime, I
         var lastOneOut = reason is LeaveReason.Left or LeaveReason.SteppedOut && room.Seats.All(each => each.Occupant is null);
         if (!lastOneOut && room.Seats.Count > 0)
             return;
+
+        // No tick reaches a room that has closed, so a game still running there is ruled now.
+        room.Abandon();
         foreach (var kept in room.Seats)
             Forget(kept);
         if (rooms.GetValueOrDefault(room.Name) == room)

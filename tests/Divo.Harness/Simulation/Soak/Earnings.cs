@@ -21,7 +21,9 @@ internal readonly record struct Due(string Key, int Low, int High)
 /// <param name="Counters">The prefix of the mode's Win, Draw and Lose counters; null for a mode with none.</param>
 /// <param name="IsFlagged">The kind counts a desertion as abandoned, and pays coins.</param>
 /// <param name="IsRanked">A result moves the rank points, the rating and the totals.</param>
-internal sealed record Earnings(string Code, string? Counters, bool IsFlagged, bool IsRanked, bool CountsDraws = false)
+/// <param name="PlaysTwoGames">Each pairing plays a second game with the colours swapped.</param>
+internal sealed record Earnings(
+    string Code, string? Counters, bool IsFlagged, bool IsRanked, bool CountsDraws = false, bool PlaysTwoGames = false)
 {
     private const int Penalty = 40, WinCoins = 20, OtherCoins = 5;
 
@@ -30,12 +32,12 @@ internal sealed record Earnings(string Code, string? Counters, bool IsFlagged, b
     private static readonly Earnings[] All =
     [
         new("R", null, IsFlagged: true, IsRanked: true, CountsDraws: true),
-        new("A", "Monthly", IsFlagged: true, IsRanked: true),
-        new("S", "Special", IsFlagged: true, IsRanked: true),
-        new("B", "Blitz", IsFlagged: true, IsRanked: true),
-        new("E", "Minute", IsFlagged: true, IsRanked: true),
-        new("P", "Zedozu", IsFlagged: true, IsRanked: true),
-        new("SV", "Survival", IsFlagged: true, IsRanked: true),
+        new("A", "Monthly", IsFlagged: true, IsRanked: true, PlaysTwoGames: true),
+        new("S", "Special", IsFlagged: true, IsRanked: true, PlaysTwoGames: true),
+        new("B", "Blitz", IsFlagged: true, IsRanked: true, PlaysTwoGames: true),
+        new("E", "Minute", IsFlagged: true, IsRanked: true, PlaysTwoGames: true),
+        new("P", "Zedozu", IsFlagged: true, IsRanked: true, PlaysTwoGames: true),
+        new("SV", "Survival", IsFlagged: true, IsRanked: true, PlaysTwoGames: true),
         new("PG", "VarirAder", IsFlagged: true, IsRanked: false),
         new("Z", null, IsFlagged: false, IsRanked: false),
         new("H", null, IsFlagged: false, IsRanked: false),
@@ -73,8 +75,13 @@ internal sealed record Earnings(string Code, string? Counters, bool IsFlagged, b
         if (!IsFlagged)
             yield break;
 
-        var (isDeserter, isForfeit) = (verdict == "Lose" && ruled.Ruling == Ruling.Deserted, verdict == "Lose" && ruled.Ruling == Ruling.Resigned);
-        yield return new(Protocol.Backend.Currencies.Coins, verdict == "Win" ? WinCoins : isForfeit ? 0 : OtherCoins);
+        // Resigning a game that another follows is an ordinary loss: the first of a pairing, or one after which the players
+        // agreed a rematch, which the audit does not follow, so that it allows either.
+        var isDeserter = verdict == "Lose" && ruled.Ruling == Ruling.Deserted;
+        var resigned = verdict == "Lose" && ruled.Ruling == Ruling.Resigned;
+        yield return verdict == "Win" ? new(Protocol.Backend.Currencies.Coins, WinCoins)
+            : !resigned || (PlaysTwoGames && game == 0) ? new(Protocol.Backend.Currencies.Coins, OtherCoins)
+            : new(Protocol.Backend.Currencies.Coins, 0, OtherCoins);
         if (Counters is { } mode)
             yield return new($"{mode}{verdict}", 1);
         if (!IsRanked)

@@ -177,7 +177,8 @@ internal sealed class Rulings
         var (left, turn) = (clocks.Left(loser, at), at - feed.TurnSince);
         var isExplained = clocks.SideToMove == loser && ruled.Ruling switch
         {
-            Ruling.OutOfTime => clocks.IsRunning && left <= Tolerance,
+            // The server stops both clocks where its ruling finds them, and sends them just before it.
+            Ruling.OutOfTime => left <= Tolerance,
             Ruling.Idle => turn >= MatchTerms.IdleLimit - Tolerance,
             _ => feed.Strikes[loser] >= MatchTerms.LosingStrike,
         };
