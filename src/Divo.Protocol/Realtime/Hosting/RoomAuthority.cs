@@ -42,6 +42,10 @@ internal sealed class RoomAuthority(
     // The seats of the game's two players, kept when one of them leaves, for its ruling.
     private List<Seat> playing = [];
 
+    // The seats of members who left for good, by actor: a game that the master begins with one of them is that player's
+    // desertion, and is booked to that player's account too.
+    private readonly Dictionary<int, Seat> departed = [];
+
     /// <summary>Counts up in the order in which rooms are opened.</summary>
     public long Serial => serial;
 
@@ -108,8 +112,8 @@ internal sealed class RoomAuthority(
         {
             seat.Occupy(null);
             var isKept = reason is LeaveReason.Dropped or LeaveReason.SteppedOut;
-            if (!isKept)
-                seats.Remove(seat);
+            if (!isKept && seats.Remove(seat))
+                departed[seat.Actor] = seat;
             var heldUntil = isKept ? clock() + RoomOptions.SeatHold.TotalSeconds : 0;
             Announce(new MemberDeparted(seat.Actor, reason, state.MasterWithout(seat.Actor), heldUntil));
             if (isKept)
@@ -265,14 +269,14 @@ internal sealed class RoomAuthority(
     {
         if (referee is { Ruled: null } || owed is not null)
             return RefusalCode.GameRunning;
-        if (begin.WhiteActor > lastActor || begin.BlackActor > lastActor)
+        if (begin.WhiteActor > lastActor || begin.BlackActor > lastActor || !MayPlay(begin.WhiteActor) || !MayPlay(begin.BlackActor))
             return RefusalCode.NoSuchMember;
         if (MatchTerms.Read(state.Properties) is not { } terms)
             return RefusalCode.Malformed;
 
         // Only a seat that plays again answers for the new game: one whose player has gone still answers for the last.
         var wasRuled = referee is { Ruled.Ruling: not Ruling.Void };
-        playing = [.. seats.Where(seat => seat.Actor == begin.WhiteActor || seat.Actor == begin.BlackActor)];
+        playing = [.. seats.Concat(departed.Values).Where(seat => seat.Actor == begin.WhiteActor || seat.Actor == begin.BlackActor)];
         if (wasRuled)
             books.Drop(playing.Select(seat => (seat.PlayerId, seat.Id)));
         referee = new Referee(terms, begin.WhiteActor, begin.BlackActor, games++, clock());
@@ -288,6 +292,13 @@ internal sealed class RoomAuthority(
             Judge((game, now, events) => game.Away(away, now, events));
         return null;
     }
+
+    // A member who left for good is held to the game that the room began as they went, the first, and to the second of a
+    // pairing that plays two; no later game may be begun in their name, which would book them a desertion of a game that
+    // they never agreed to.
+    private bool MayPlay(int actor) =>
+        seats.Exists(seat => seat.Actor == actor)
+        || (departed.ContainsKey(actor) && (games == 0 || (games == 1 && MatchKeys.KindOf(state.Properties)?.PlaysTwoGames == true)));
 
     /// <summary>Lets the room's game act at the present time, and announces what it decided, in its order.</summary>
     private RefusalCode? Judge(Func<Referee, double, List<RoomEvent>, RefusalCode?> act)
