@@ -58,6 +58,7 @@ public sealed class Database : IDisposable
 
             db.Database.ExecuteSqlRaw(storage.SyncsDisk ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = OFF");
             db.Database.ExecuteSqlRaw("PRAGMA journal_mode = WAL");
+            CheckPages();
             if (db.Database.GetPendingMigrations().Any())
             {
                 // A server killed while migrating leaves this lock behind, and the next would wait on it for ever.
@@ -150,6 +151,19 @@ public sealed class Database : IDisposable
         writer.Dispose();
         folderLock?.Dispose();
         turn.Release();
+    }
+
+    /// <summary>
+    /// Reads every page once, so that a damaged file stops the start rather than some player's request later. SQLite itself
+    /// cannot tell a journal that belongs to another database, and replays it over this one.
+    /// </summary>
+    /// <exception cref="SqliteException"/>
+    private void CheckPages()
+    {
+        using var check = writer.CreateCommand();
+        check.CommandText = "PRAGMA quick_check(1)";
+        if (check.ExecuteScalar() is not "ok")
+            throw new SqliteException("The pages do not agree.", SQLitePCL.raw.SQLITE_CORRUPT);
     }
 
     /// <summary>Writes the database's header, as every commit does, so it fails where commits would.</summary>
