@@ -47,12 +47,19 @@ public sealed class Database : IDisposable
     /// <exception cref="FolderHeldException"/>
     public void Open()
     {
+        var file = storage.DatabaseFile;
+        string[] journal = [file + "-wal", file + "-shm"];
+        string[] found = [];
         try
         {
             PrivateFolder.Create(storage.Data);
             folderLock = FolderLock.Take(storage.Data);
-            var file = storage.DatabaseFile;
-            PrivateFile.Restrict(file, file + "-wal", file + "-shm");
+            found = journal.Where(File.Exists).ToArray();
+            PrivateFile.Restrict(file, journal);
+
+            // SQLite would open such a file for reading only, and give a journal that it makes the database's mode.
+            if (PrivateFile.Unwritable(journal.Prepend(file)) is [_, ..] unwritable)
+                throw StorageException.Unwritable(unwritable);
             writer.Open();
             using var db = new DivoDb(writing);
 
@@ -72,14 +79,27 @@ public sealed class Database : IDisposable
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
-            opened.SetCanceled();
+            Abandon(journal.Except(found));
             throw new StorageException(storage.DatabaseFile, error);
         }
         catch
         {
-            opened.SetCanceled();
+            Abandon(journal.Except(found));
             throw;
         }
+    }
+
+    /// <summary>Closes the files after a failed start, and removes the journal files that this start made, with whatever mode.</summary>
+    private void Abandon(IEnumerable<string> made)
+    {
+        opened.SetCanceled();
+        writer.Close();
+        using (var reader = new SqliteConnection(readers))
+            SqliteConnection.ClearPool(reader);
+        if (folderLock is null)
+            return;
+        foreach (var file in made)
+            File.Delete(file);
     }
 
     /// <returns>Why writes fail, or null when the last one went through and a write goes through now.</returns>

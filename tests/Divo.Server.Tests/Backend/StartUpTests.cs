@@ -216,8 +216,45 @@ public sealed class StartUpTests : ServerTest
         var reason = StartFailure.Explain(await Assert.ThrowsAnyAsync<Exception>(() => StartAnother()));
 
         Assert.Equal(
-            $"The server cannot open its database {OtherDatabase()}: SQLite Error 8: 'attempt to write a readonly database'.",
+            $"The server cannot write its database file {OtherDatabase()}: give the server's own user the right to read and "
+            + "write it.",
             reason);
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public async Task A_start_on_files_that_cannot_be_written_names_each_and_leaves_no_journal_with_their_mode()
+    {
+        await StartAnother();
+        var (database, wal, shm) = (OtherDatabase(), OtherDatabase() + "-wal", OtherDatabase() + "-shm");
+        File.SetUnixFileMode(database, UnixFileMode.UserRead);
+        using (ReadOnlyFile.Make(database))
+        {
+            var reason = StartFailure.Explain(await Assert.ThrowsAnyAsync<Exception>(() => StartAnother()));
+            Assert.Contains(database, reason);
+            foreach (var journal in new[] { wal, shm }.Where(File.Exists))
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(journal));
+        }
+        File.SetUnixFileMode(database, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+
+        // Left so by an older start, or by an operator's copy.
+        foreach (var journal in new[] { wal, shm })
+        {
+            await File.WriteAllTextAsync(journal, "");
+            File.SetUnixFileMode(journal, UnixFileMode.UserRead);
+        }
+        using (ReadOnlyFile.Make(wal))
+        using (ReadOnlyFile.Make(shm))
+        {
+            var reason = StartFailure.Explain(await Assert.ThrowsAnyAsync<Exception>(() => StartAnother()));
+            Assert.Equal(
+                $"The server cannot write its database files {wal} and {shm}: give the server's own user the right to "
+                + "read and write them.",
+                reason);
+        }
+        foreach (var journal in new[] { wal, shm })
+            File.SetUnixFileMode(journal, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        await StartAnother();
     }
 
     [Fact]
