@@ -19,6 +19,10 @@ public sealed class Database : IDisposable
     private FolderLock? folderLock;
     private volatile string? writeFault;
 
+    // What the main file looked like after the server's own latest change to it, which only commits and checkpoints make.
+    private (long Length, DateTime Written) stamp;
+    private string? replaced;
+
     public Database(IOptions<StorageOptions> options)
     {
         storage = options.Value;
@@ -75,6 +79,7 @@ public sealed class Database : IDisposable
 
             // SQLite opens a file that it may not write for reading, and says so only at the first write.
             Probe(db);
+            stamp = Stamp();
             opened.SetResult();
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
@@ -102,24 +107,32 @@ public sealed class Database : IDisposable
             File.Delete(file);
     }
 
-    /// <returns>Why writes fail, or null when the last one went through and a write goes through now.</returns>
+    /// <returns>Why writes fail, or null when a write of the check's own goes through.</returns>
     public async Task<string?> WriteFault()
     {
         await opened.Task;
         await turn.WaitAsync();
         try
         {
+            if (Replacement() is { } why)
+                return why;
             using var db = new DivoDb(writing);
+
+            // The header alone may still fit where the journal has been before. Emptied, the journal has to find new room on
+            // the disk, as players' writes did when they failed.
+            if (writeFault is not null)
+                db.Database.ExecuteSqlRaw("PRAGMA wal_checkpoint(TRUNCATE)");
             Probe(db);
-            return writeFault;
+            writeFault = null;
+            return null;
         }
         catch (SqliteException error)
         {
-            return error.Message;
+            return writeFault = error.Message;
         }
         finally
         {
-            turn.Release();
+            Release();
         }
     }
 
@@ -138,6 +151,8 @@ public sealed class Database : IDisposable
         await turn.WaitAsync();
         try
         {
+            if (Replacement() is { } why)
+                throw new StorageException(storage.DatabaseFile, new IOException(why));
             using var db = new DivoDb(writing);
             using var transaction = db.Database.BeginTransaction();
             var reply = change(db);
@@ -156,7 +171,7 @@ public sealed class Database : IDisposable
         }
         finally
         {
-            turn.Release();
+            Release();
         }
     }
 
@@ -184,6 +199,36 @@ public sealed class Database : IDisposable
         check.CommandText = "PRAGMA quick_check(1)";
         if (check.ExecuteScalar() is not "ok")
             throw new SqliteException("The pages do not agree.", SQLitePCL.raw.SQLITE_CORRUPT);
+    }
+
+    /// <summary>
+    /// Notices a main file that another program replaced or wrote over: the journal belongs to the one that was there, and
+    /// the next checkpoint would write it into the new one. From then on the server writes nothing, not even as it closes.
+    /// </summary>
+    /// <returns>Why the server writes no more, or null.</returns>
+    private string? Replacement()
+    {
+        if (replaced is null && Stamp() != stamp)
+        {
+            SQLitePCL.raw.sqlite3_db_config(writer.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+            replaced = $"The database {Path.GetFullPath(storage.DatabaseFile)} was replaced while the server ran. Stop the "
+                + "server, remove divo.db-wal and divo.db-shm from the data folder, and start it again.";
+        }
+        return replaced;
+    }
+
+    /// <summary>Ends a turn at the writer. A checkpoint may have changed the main file, even in a write that failed.</summary>
+    private void Release()
+    {
+        if (replaced is null)
+            stamp = Stamp();
+        turn.Release();
+    }
+
+    private (long, DateTime) Stamp()
+    {
+        var file = new FileInfo(storage.DatabaseFile);
+        return file.Exists ? (file.Length, file.LastWriteTimeUtc) : (-1, default);
     }
 
     /// <summary>Writes the database's header, as every commit does, so it fails where commits would.</summary>

@@ -58,27 +58,15 @@ public sealed class RestoreTests : ServerTest
         BackUp(Path.Combine(Folder, "divo.db"), backup);
         for (var count = 1; count <= 56; count++)
         {
+            // Enough for SQLite to copy the journal into the file at least once, so that the file and the backup part.
             var (later, _) = await SignIn($"Later{count}");
-            await later.UpdateUserData("Notes", new string('x', 4000)).Ok();
-
-            // As SQLite does by itself once the journal is long, so that the file and the backup part.
-            if (count == 28)
-                CheckPoint(Path.Combine(Folder, "divo.db"));
+            await later.UpdateUserData("Notes", new string('x', 100_000)).Ok();
         }
         var crashed = Directory.CreateDirectory(Path.Combine(Folder, "crashed")).FullName;
         foreach (var file in Journal.Prepend("divo.db"))
             File.Copy(Path.Combine(Folder, file), Path.Combine(crashed, file));
         Assert.NotEqual(0, new FileInfo(Path.Combine(crashed, "divo.db-wal")).Length);
         return (crashed, backup);
-    }
-
-    private static void CheckPoint(string database)
-    {
-        using var connection = new SqliteConnection($"Data Source={database};Pooling=false");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
-        command.ExecuteNonQuery();
     }
 
     /// <summary>What <c>sqlite3 divo.db ".backup backup.db"</c> does, while the server runs.</summary>
