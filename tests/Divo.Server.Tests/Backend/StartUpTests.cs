@@ -169,6 +169,7 @@ public sealed class StartUpTests : ServerTest
     [InlineData("--Backend:PublicUrl=https://divo.example.org/?a=1", "Backend:PublicUrl must be a whole http or https address")]
     [InlineData("--Backend:PublicUrl=https://divo.example.org/#top", "Backend:PublicUrl must be a whole http or https address")]
     [InlineData("--data=", "--data must name a folder")]
+    [InlineData("--Connections:KnownProxies=10.0.0.2;proxy", "Connections:KnownProxies must be network addresses separated by ;")]
     public async Task A_wrong_setting_stops_the_server_with_one_line_that_names_it(string setting, string named)
     {
         var failure = await Assert.ThrowsAnyAsync<Exception>(() => StartAnother(settings: setting));
