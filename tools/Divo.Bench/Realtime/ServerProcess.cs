@@ -21,7 +21,9 @@ internal sealed class ServerProcess : IDisposable
             "--Connections:PerAddress", "1000000", "--Backend:NewAccountsPerAddress", "1000000",
             "--Realtime:HandshakesPerAddress", "1000000",
         ];
-        string[] args = relay ? [program, "relay"] : [program, "--urls", "http://127.0.0.1:0", "--data", data.FullName, .. everyoneAtHome];
+        string[] args = relay
+            ? [program, "relay"]
+            : [program, "--urls", "http://127.0.0.1:0", "--data", data.FullName, .. everyoneAtHome];
         process = Process.Start(new ProcessStartInfo("dotnet", args)
         {
             RedirectStandardOutput = true,

@@ -29,7 +29,11 @@ internal sealed class FootprintCommand : ICommand
         var ratio = Math.Round((double)load.ServerMegabytes / relay.Megabytes, 2);
         Console.WriteLine(JsonSerializer.Serialize(new
         {
-            players, server_mb = load.ServerMegabytes, relay_mb = relay.Megabytes, relay_lost = relay.Lost, ratio,
+            players,
+            server_mb = load.ServerMegabytes,
+            relay_mb = relay.Megabytes,
+            relay_lost = relay.Lost,
+            ratio,
         }));
         return load.Holds && relay.Lost == 0 && ratio <= MostTimesTheRelay ? 0 : 1;
     }
