@@ -1,3 +1,4 @@
+using System.Net;
 using Divo.Protocol.Backend;
 using Divo.Server.Api;
 using Divo.Server.Hosting;
@@ -37,7 +38,8 @@ public static class DivoServer
             var room = OpenFileLimit.ForConnections(limits.OpenFiles ?? OpenFileLimit.Read());
             var log = kestrel.ApplicationServices.GetRequiredService<ILogger<ConnectionGate>>();
             var refusals = kestrel.ApplicationServices.GetRequiredService<RefusalLog>();
-            var gate = new ConnectionGate(Math.Min(limits.Max ?? room, room), limits.PerAddress, refusals, log);
+            var proxies = limits.ProxyAddresses().OfType<IPAddress>().ToHashSet();
+            var gate = new ConnectionGate(Math.Min(limits.Max ?? room, room), limits.PerAddress, proxies, refusals, log);
             kestrel.Limits.RequestHeadersTimeout = limits.RequestHeadersTimeout;
             kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(gate.Wrap));
         });
@@ -49,6 +51,7 @@ public static class DivoServer
         customise?.Invoke(builder);
 
         var app = builder.Build();
+        app.UseKnownProxies(ConnectionOptions.From(app.Configuration));
         app.MapBackend();
         app.MapRealtimeAndChat();
         return app;

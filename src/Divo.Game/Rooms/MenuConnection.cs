@@ -1,3 +1,5 @@
+using Divo.Game.Account;
+using Divo.Protocol.Backend;
 using Divo.Protocol.Messaging;
 using Divo.Services.Realtime;
 
@@ -12,7 +14,13 @@ public sealed class MenuConnection(Scene scene) : RoomListener(scene)
     private int failures;
     private double reconnectAt;
 
+    /// <summary>What the server or the line said as it turned the latest connection away, when that is worth a wait's end.</summary>
+    private BackendError? refusal;
+
     public bool IsOnline => Realtime is { IsConnected: true, IsOffline: false };
+
+    /// <summary>Why the latest wait for the server ended without it, in the player's words.</summary>
+    public Text Failure => refusal?.Explain() ?? Text.Key("common.noServer");
 
     /// <summary>Connects now, whatever pause is running. Does nothing when already online.</summary>
     public void connectOnline() => Realtime.Connect();
@@ -59,12 +67,20 @@ public sealed class MenuConnection(Scene scene) : RoomListener(scene)
 
     protected override void OnConnectedToMaster()
     {
-        failures = 0;
+        (failures, refusal) = (0, null);
         HandleRooms();
     }
 
-    protected override void OnDisconnected(DisconnectCause cause) =>
+    protected override void OnDisconnected(DisconnectCause cause)
+    {
         reconnectAt = App.Time + ReconnectPauses[Math.Min(failures++, ReconnectPauses.Length - 1)];
+        refusal = cause switch
+        {
+            DisconnectCause.ServerFull => BackendError.ServerFull,
+            DisconnectCause.UntrustedCertificate => BackendError.UntrustedCertificate,
+            _ => null,
+        };
+    }
 
     protected override void OnLeftRoom() => SafeJoinLobby();
 
@@ -80,10 +96,14 @@ public sealed class MenuConnection(Scene scene) : RoomListener(scene)
             Realtime.Lobby.Join();
     }
 
+    /// <summary>
+    /// Waits until the condition holds, but no longer than the patience, nor while the latest attempt to connect was refused
+    /// in a way that the next would be too.
+    /// </summary>
     private async Task<bool> WaitFor(Func<bool> condition)
     {
         var deadline = App.Time + Patience;
-        await WaitUntil(() => condition() || App.Time >= deadline);
+        await WaitUntil(() => condition() || App.Time >= deadline || refusal is not null);
         return condition();
     }
 }

@@ -59,7 +59,7 @@ public sealed class NetworkManager : RoomListener
         if (Connection.IsOnline)
             return true;
         Connection.connectOnline();
-        menu.Warn(Text.Key("common.noServer"));
+        menu.Warn(Connection.Failure);
         return false;
     }
 

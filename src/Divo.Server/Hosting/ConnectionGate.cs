@@ -9,7 +9,9 @@ namespace Divo.Server.Hosting;
 /// Lets in no more connections than the server can hold open, and no more from one address than its share, so that a flood
 /// of them meets a plain refusal while the players already in play on. It runs before any byte of a request is read.
 /// </summary>
-internal sealed class ConnectionGate(int max, int perAddress, RefusalLog refusals, ILogger log)
+/// <param name="proxies">Their connections carry many players, whose own addresses are counted behind the headers.</param>
+internal sealed class ConnectionGate(
+    int max, int perAddress, IReadOnlyCollection<IPAddress> proxies, RefusalLog refusals, ILogger log)
 {
     // A refusal holds its socket while the answer goes out; a flood that outruns this is hung up on without one.
     private const int MostRefusingAtOnce = 64;
@@ -29,7 +31,7 @@ internal sealed class ConnectionGate(int max, int perAddress, RefusalLog refusal
     {
         var from = (connection.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
         var address = AttemptLimiter.KeyOf(from);
-        switch (TryEnter(address))
+        switch (TryEnter(address, proxies.Contains(ConnectionOptions.Normal(from))))
         {
             case true:
                 try
@@ -58,7 +60,7 @@ internal sealed class ConnectionGate(int max, int perAddress, RefusalLog refusal
     };
 
     /// <returns>True to let it in, false to refuse it, null to hang up at once.</returns>
-    private bool? TryEnter(string address)
+    private bool? TryEnter(string address, bool isProxy)
     {
         lock (gate)
         {
@@ -67,7 +69,7 @@ internal sealed class ConnectionGate(int max, int perAddress, RefusalLog refusal
             if (isFull && !wasFull)
                 log.LogWarning("Refusing connections while all {Max} are open", max);
             wasFull = isFull;
-            if (!isFull && fromThere < perAddress)
+            if (!isFull && (fromThere < perAddress || isProxy))
             {
                 (open, byAddress[address]) = (open + 1, fromThere + 1);
                 return true;

@@ -19,6 +19,10 @@ public sealed class Database : IDisposable
     private FolderLock? folderLock;
     private volatile string? writeFault;
 
+    // What the main file looked like after the server's own latest change to it, which only commits and checkpoints make.
+    private (long Length, DateTime Written) stamp;
+    private string? replaced;
+
     public Database(IOptions<StorageOptions> options)
     {
         storage = options.Value;
@@ -47,17 +51,25 @@ public sealed class Database : IDisposable
     /// <exception cref="FolderHeldException"/>
     public void Open()
     {
+        var file = storage.DatabaseFile;
+        string[] journal = [file + "-wal", file + "-shm"];
+        string[] found = [];
         try
         {
             PrivateFolder.Create(storage.Data);
             folderLock = FolderLock.Take(storage.Data);
-            var file = storage.DatabaseFile;
-            PrivateFile.Restrict(file, file + "-wal", file + "-shm");
+            found = journal.Where(File.Exists).ToArray();
+            PrivateFile.Restrict(file, journal);
+
+            // SQLite would open such a file for reading only, and give a journal that it makes the database's mode.
+            if (PrivateFile.Unwritable(journal.Prepend(file)) is [_, ..] unwritable)
+                throw StorageException.Unwritable(unwritable);
             writer.Open();
             using var db = new DivoDb(writing);
 
             db.Database.ExecuteSqlRaw(storage.SyncsDisk ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = OFF");
             db.Database.ExecuteSqlRaw("PRAGMA journal_mode = WAL");
+            CheckPages();
             if (db.Database.GetPendingMigrations().Any())
             {
                 // A server killed while migrating leaves this lock behind, and the next would wait on it for ever.
@@ -67,38 +79,60 @@ public sealed class Database : IDisposable
 
             // SQLite opens a file that it may not write for reading, and says so only at the first write.
             Probe(db);
+            stamp = Stamp();
             opened.SetResult();
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
-            opened.SetCanceled();
+            Abandon(journal.Except(found));
             throw new StorageException(storage.DatabaseFile, error);
         }
         catch
         {
-            opened.SetCanceled();
+            Abandon(journal.Except(found));
             throw;
         }
     }
 
-    /// <returns>Why writes fail, or null when the last one went through and a write goes through now.</returns>
+    /// <summary>Closes the files after a failed start, and removes the journal files that this start made, with whatever mode.</summary>
+    private void Abandon(IEnumerable<string> made)
+    {
+        opened.SetCanceled();
+        writer.Close();
+        using (var reader = new SqliteConnection(readers))
+            SqliteConnection.ClearPool(reader);
+        if (folderLock is null)
+            return;
+        foreach (var file in made)
+            File.Delete(file);
+    }
+
+    /// <returns>Why writes fail, or null when a write of the check's own goes through.</returns>
     public async Task<string?> WriteFault()
     {
         await opened.Task;
         await turn.WaitAsync();
         try
         {
+            if (Replacement() is { } why)
+                return why;
             using var db = new DivoDb(writing);
+
+            // The header alone may still fit where the journal has been before. Emptied, the journal has to find new room on
+            // the disk, as players' writes did when they failed.
+            if (writeFault is not null)
+                db.Database.ExecuteSqlRaw("PRAGMA wal_checkpoint(TRUNCATE)");
             Probe(db);
-            return writeFault;
+            writeFault = null;
+            return null;
         }
         catch (SqliteException error)
         {
-            return error.Message;
+            return writeFault = error.Message;
         }
         finally
         {
-            turn.Release();
+            Release();
         }
     }
 
@@ -117,6 +151,8 @@ public sealed class Database : IDisposable
         await turn.WaitAsync();
         try
         {
+            if (Replacement() is { } why)
+                throw new StorageException(storage.DatabaseFile, new IOException(why));
             using var db = new DivoDb(writing);
             using var transaction = db.Database.BeginTransaction();
             var reply = change(db);
@@ -135,7 +171,7 @@ public sealed class Database : IDisposable
         }
         finally
         {
-            turn.Release();
+            Release();
         }
     }
 
@@ -150,6 +186,49 @@ public sealed class Database : IDisposable
         writer.Dispose();
         folderLock?.Dispose();
         turn.Release();
+    }
+
+    /// <summary>
+    /// Reads every page once, so that a damaged file stops the start rather than some player's request later. SQLite itself
+    /// cannot tell a journal that belongs to another database, and replays it over this one.
+    /// </summary>
+    /// <exception cref="SqliteException"/>
+    private void CheckPages()
+    {
+        using var check = writer.CreateCommand();
+        check.CommandText = "PRAGMA quick_check(1)";
+        if (check.ExecuteScalar() is not "ok")
+            throw new SqliteException("The pages do not agree.", SQLitePCL.raw.SQLITE_CORRUPT);
+    }
+
+    /// <summary>
+    /// Notices a main file that another program replaced or wrote over: the journal belongs to the one that was there, and
+    /// the next checkpoint would write it into the new one. From then on the server writes nothing, not even as it closes.
+    /// </summary>
+    /// <returns>Why the server writes no more, or null.</returns>
+    private string? Replacement()
+    {
+        if (replaced is null && Stamp() != stamp)
+        {
+            SQLitePCL.raw.sqlite3_db_config(writer.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+            replaced = $"The database {Path.GetFullPath(storage.DatabaseFile)} was replaced while the server ran. Stop the "
+                + "server, remove divo.db-wal and divo.db-shm from the data folder, and start it again.";
+        }
+        return replaced;
+    }
+
+    /// <summary>Ends a turn at the writer. A checkpoint may have changed the main file, even in a write that failed.</summary>
+    private void Release()
+    {
+        if (replaced is null)
+            stamp = Stamp();
+        turn.Release();
+    }
+
+    private (long, DateTime) Stamp()
+    {
+        var file = new FileInfo(storage.DatabaseFile);
+        return file.Exists ? (file.Length, file.LastWriteTimeUtc) : (-1, default);
     }
 
     /// <summary>Writes the database's header, as every commit does, so it fails where commits would.</summary>

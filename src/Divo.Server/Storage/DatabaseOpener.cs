@@ -10,7 +10,14 @@ internal sealed class DatabaseOpener(Database database, IOptions<StorageOptions>
     public async Task StartedAsync(CancellationToken cancellationToken)
     {
         await Task.Run(database.Open, cancellationToken);
-        await NameKeys.Refresh(database);
+        try
+        {
+            await NameKeys.Refresh(database);
+        }
+        catch (Exception error) when (StorageException.IsDamage(error))
+        {
+            throw new StorageException(Path.GetFullPath(storage.Value.DatabaseFile), error);
+        }
         log.LogInformation(
             "Opened the database {File} in the data folder {Folder}",
             Path.GetFullPath(storage.Value.DatabaseFile), Path.GetFullPath(storage.Value.Data));

@@ -11,6 +11,24 @@ internal static class PrivateFile
         ? new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write }
         : new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerOnly });
 
+    /// <returns>Those of the files that are there and that this process may not open for writing.</returns>
+    public static List<string> Unwritable(IEnumerable<string> files) => files.Where(file =>
+    {
+        try
+        {
+            File.Open(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete).Dispose();
+            return false;
+        }
+        catch (FileNotFoundException)
+        {
+            return false;
+        }
+        catch (Exception error) when (error is UnauthorizedAccessException or IOException)
+        {
+            return true;
+        }
+    }).ToList();
+
     /// <summary>
     /// Closes the files to other users, and makes the first of them, empty, if it is missing. SQLite gives its journals the
     /// mode of their database, whatever the folder or the process's umask would give them. What the owner may do is left as

@@ -2,6 +2,7 @@ using Divo.Game.Rooms;
 using Divo.Game.Rooms.Queue;
 using Divo.Game.Rooms.Starting;
 using Divo.Protocol.Backend;
+using Divo.Protocol.Messaging;
 using Divo.Protocol.Realtime;
 using Divo.Services.Realtime;
 
@@ -142,6 +143,23 @@ public sealed class QueueTests : IDisposable
         world.Wait(1);
         Assert.Equal("Connecting…", ana.Reads("menu.online"));
         ana.WaitToSee("Players online: 1", withinSeconds: 8);
+        ana.Queue();
+    }
+
+    [Fact]
+    public void AFullServerIsNamedAtOnceAndTheSearchGoesOnOnceItHasRoom()
+    {
+        var ana = world.SignUp("Ana");
+        world.Until(() => ana.Game.Realtime.IsConnected);
+
+        ana.Realtime.Refusal = DisconnectCause.ServerFull;
+        ana.Realtime.Break();
+        ana.Press("menu.play");
+        ana.WaitToSee("The server is full", withinSeconds: 2);
+        ana.Press("warning.ok");
+
+        ana.Realtime.Refusal = null;
+        ana.WaitToSee("Players online: 1", withinSeconds: 9);
         ana.Queue();
     }
 

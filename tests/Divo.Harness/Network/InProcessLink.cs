@@ -23,6 +23,9 @@ public sealed class InProcessLink(MessageService service, TimeProvider time) : I
     /// <summary>While set, new connections fail at once, as with no network.</summary>
     public bool RefusesConnections { get; set; }
 
+    /// <summary>While set, new connections are refused with this cause, as the server refuses a handshake.</summary>
+    public DisconnectCause? Refusal { get; set; }
+
     public bool IsConnected => connections.Count > 0;
 
     /// <summary>Each message that the server sends the client, at the moment it is sent, whatever then becomes of it.</summary>
@@ -48,8 +51,9 @@ public sealed class InProcessLink(MessageService service, TimeProvider time) : I
 
     public IMessageSink<ClientMessage> Connect(string session, string machine, IMessageSink<ServerMessage> inbox)
     {
-        var target = RefusesConnections ? null : service;
-        var connection = new LinkConnection(this, inbox, target is null ? null : client => target.Accept(session, machine, client));
+        var target = RefusesConnections || Refusal is not null ? null : service;
+        var connection = new LinkConnection(
+            this, inbox, target is null ? null : client => target.Accept(session, machine, client), Refusal);
         connections.Add(connection);
         return connection.Up;
     }

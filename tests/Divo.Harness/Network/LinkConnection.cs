@@ -4,10 +4,12 @@ namespace Divo.Harness.Network;
 
 /// <summary>One connection over an <see cref="InProcessLink"/>.</summary>
 /// <param name="accept">Null for a connection that is refused.</param>
+/// <param name="refusal">What the refusal says, as the hub client reads it from a refused handshake; null for none.</param>
 internal sealed class LinkConnection(
     InProcessLink link,
     IMessageSink<ServerMessage> client,
-    Func<IMessageSink<ServerMessage>, Task<IMessageSink<ClientMessage?>?>>? accept)
+    Func<IMessageSink<ServerMessage>, Task<IMessageSink<ClientMessage?>?>>? accept,
+    DisconnectCause? refusal = null)
 {
     private IMessageSink<ClientMessage?>? server;
     private bool opened;
@@ -52,6 +54,8 @@ internal sealed class LinkConnection(
         opened = true;
         if (accept is null)
         {
+            if (refusal is { } cause)
+                Down.Send(new Goodbye(cause));
             Down.Close();
             return;
         }

@@ -7,8 +7,8 @@ using Divo.Services.Backend;
 
 namespace Divo.Server.Tests.Backend;
 
-/// <summary>The backend's requests from another address of the loopback.</summary>
-internal sealed class HouseholdTransport(Uri server, IPAddress from) : IBackendTransport, IDisposable
+/// <summary>The backend's requests from another address of the loopback, perhaps as a proxy that names the player's.</summary>
+internal sealed class HouseholdTransport(Uri server, IPAddress from, string? forwardedFor = null) : IBackendTransport, IDisposable
 {
     private readonly HttpClient http = new(new SocketsHttpHandler
     {
@@ -23,6 +23,8 @@ internal sealed class HouseholdTransport(Uri server, IPAddress from) : IBackendT
         request.Content = new StringContent(body, Encoding.UTF8, BackendJson.MediaType);
         if (session is not null)
             request.Headers.Authorization = new("Bearer", session);
+        if (forwardedFor is not null)
+            request.Headers.Add("X-Forwarded-For", forwardedFor);
         using var response = await http.SendAsync(request, cancel);
         return new TransportReply((int)response.StatusCode, await response.Content.ReadAsStringAsync(cancel));
     }

@@ -194,6 +194,36 @@ public sealed class LoginTests : ServerTest
         await script.LoginWithGamesService(Secret("bot3")).Ok();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Only_a_known_proxy_names_the_player_s_address_and_then_each_player_is_counted_on_their_own(bool known)
+    {
+        string[] proxies = known ? ["--Connections:KnownProxies", "127.0.0.9; ::1"] : [];
+        await Restart(["--Backend:NewAccountsPerAddress", "2", "--Connections:PerAddress", "2", .. proxies]);
+        var proxy = Loopback.Household(9);
+        var server = new Uri(Server.Urls.Single());
+        using var ana = new HouseholdTransport(server, proxy, "203.0.113.1");
+        using var ben = new HouseholdTransport(server, proxy, "203.0.113.2");
+        using var cat = new HouseholdTransport(server, proxy, "203.0.113.3");
+
+        // Three players' own connections through the proxy, over the address's share of two unless the proxy is known.
+        await new BackendClient(ana, Clock).LoginWithGamesService(Secret("ana1")).Ok();
+        await new BackendClient(ben, Clock).LoginWithGamesService(Secret("ben1")).Ok();
+        var third = new BackendClient(cat, Clock).LoginWithGamesService(Secret("cat1"));
+        if (!known)
+        {
+            // And the header is anybody's to write: the two accounts of the address are made.
+            await third.Fails(ServerFull);
+            await new BackendClient(ana, Clock).LoginWithGamesService(Secret("ana2")).Fails(TooManyAttempts);
+            return;
+        }
+        await third.Ok();
+        await new BackendClient(ana, Clock).LoginWithGamesService(Secret("ana2")).Ok();
+        await new BackendClient(ana, Clock).LoginWithGamesService(Secret("ana3")).Fails(TooManyAttempts);
+        await new BackendClient(ben, Clock).LoginWithGamesService(Secret("ben2")).Ok();
+    }
+
     [Fact]
     public async Task Names_are_unique_whatever_their_case_and_hold_nothing_invisible()
     {

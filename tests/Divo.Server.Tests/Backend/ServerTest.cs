@@ -82,8 +82,6 @@ public abstract class ServerTest : IAsyncLifetime
     /// <summary>A database that may not grow fails its writes as on a full disk, and the limit cannot be below its size.</summary>
     protected Task FillTheDisk() => SetPageLimit("PRAGMA max_page_count = 1");
 
-    protected Task MendTheDisk() => SetPageLimit("PRAGMA max_page_count = 1073741823");
-
     private async Task Start(string[] settings)
     {
         string[] args = ["--urls", "http://127.0.0.1:0", "--data", Folder, "--Backend:PasswordIterations", "1", .. settings];

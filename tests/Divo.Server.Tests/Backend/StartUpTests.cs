@@ -7,6 +7,7 @@ using Divo.Server.Storage;
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Logging;
 
 namespace Divo.Server.Tests.Backend;
@@ -168,6 +169,7 @@ public sealed class StartUpTests : ServerTest
     [InlineData("--Backend:PublicUrl=https://divo.example.org/?a=1", "Backend:PublicUrl must be a whole http or https address")]
     [InlineData("--Backend:PublicUrl=https://divo.example.org/#top", "Backend:PublicUrl must be a whole http or https address")]
     [InlineData("--data=", "--data must name a folder")]
+    [InlineData("--Connections:KnownProxies=10.0.0.2;proxy", "Connections:KnownProxies must be network addresses separated by ;")]
     public async Task A_wrong_setting_stops_the_server_with_one_line_that_names_it(string setting, string named)
     {
         var failure = await Assert.ThrowsAnyAsync<Exception>(() => StartAnother(settings: setting));
@@ -216,28 +218,108 @@ public sealed class StartUpTests : ServerTest
         var reason = StartFailure.Explain(await Assert.ThrowsAnyAsync<Exception>(() => StartAnother()));
 
         Assert.Equal(
-            $"The server cannot open its database {OtherDatabase()}: SQLite Error 8: 'attempt to write a readonly database'.",
+            $"The server cannot write its database file {OtherDatabase()}: give the server's own user the right to read and "
+            + "write it.",
             reason);
     }
 
     [Fact]
-    public async Task Writes_that_fail_on_a_full_disk_make_the_server_unhealthy_until_one_goes_through()
+    [UnsupportedOSPlatform("windows")]
+    public async Task A_start_on_files_that_cannot_be_written_names_each_and_leaves_no_journal_with_their_mode()
     {
-        var (game, _) = await SignIn("Ana");
-        await FillTheDisk();
+        await StartAnother();
+        var (database, wal, shm) = (OtherDatabase(), OtherDatabase() + "-wal", OtherDatabase() + "-shm");
+        File.SetUnixFileMode(database, UnixFileMode.UserRead);
+        using (ReadOnlyFile.Make(database))
+        {
+            var reason = StartFailure.Explain(await Assert.ThrowsAnyAsync<Exception>(() => StartAnother()));
+            Assert.Contains(database, reason);
+            foreach (var journal in new[] { wal, shm }.Where(File.Exists))
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(journal));
+        }
+        File.SetUnixFileMode(database, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+
+        // Left so by an older start, or by an operator's copy.
+        foreach (var journal in new[] { wal, shm })
+        {
+            await File.WriteAllTextAsync(journal, "");
+            File.SetUnixFileMode(journal, UnixFileMode.UserRead);
+        }
+        using (ReadOnlyFile.Make(wal))
+        using (ReadOnlyFile.Make(shm))
+        {
+            var reason = StartFailure.Explain(await Assert.ThrowsAnyAsync<Exception>(() => StartAnother()));
+            Assert.Equal(
+                $"The server cannot write its database files {wal} and {shm}: give the server's own user the right to "
+                + "read and write them.",
+                reason);
+        }
+        foreach (var journal in new[] { wal, shm })
+            File.SetUnixFileMode(journal, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        await StartAnother();
+    }
+
+    [Fact]
+    public async Task A_full_disk_makes_the_server_unhealthy_and_freeing_it_makes_the_server_healthy_with_no_player_s_write()
+    {
+        using var disk = SmallDisk.Mount(OtherFolder, megabytes: 8);
+        await using var server = StartOn(disk.Data);
+        await server.StartAsync();
+        using var http = new HttpClient { BaseAddress = new Uri(server.Urls.Single()) };
+        using var transport = new Divo.Services.Backend.HttpBackendTransport(http.BaseAddress);
+        var game = new Divo.Services.Backend.BackendClient(transport, Clock);
+        await game.LoginWithGamesService(Secret("Ana")).Ok();
+        disk.Fill();
 
         await game.UpdateUserData("Notes", new string('x', 200_000)).Fails(BackendError.ServerFault);
-        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await Http.GetAsync("/healthz")).StatusCode);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await http.GetAsync("/healthz")).StatusCode);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await http.GetAsync("/healthz")).StatusCode);
 
-        // The check's own small write goes through, and must not hide that players' writes do not.
-        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await Http.GetAsync("/healthz")).StatusCode);
-
-        await MendTheDisk();
+        disk.Free();
+        Assert.Equal(HttpStatusCode.OK, (await http.GetAsync("/healthz")).StatusCode);
         await game.UpdateUserData("Notes", new string('x', 200_000)).Ok();
-        Assert.Equal(HttpStatusCode.OK, (await Http.GetAsync("/healthz")).StatusCode);
+        await server.StopAsync();
+
         // The fault, and the health check's report of each of its two answers.
         ExpectedErrors = 1 + 2;
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_database_replaced_while_the_server_runs_makes_it_unhealthy_and_is_left_as_it_was_put(bool inPlace)
+    {
+        var (game, _) = await SignIn("Ana");
+        var database = Path.Combine(Folder, "divo.db");
+        var backup = Path.Combine(Folder, "backup.db");
+        using (var source = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=false"))
+        using (var target = new SqliteConnection($"Data Source={backup};Pooling=false"))
+        {
+            source.Open();
+            target.Open();
+            source.BackupDatabase(target);
+        }
+        if (inPlace)
+            File.Copy(backup, database, overwrite: true);
+        else
+            File.Move(backup, database, overwrite: true);
+        var replaced = await File.ReadAllBytesAsync(database);
+
+        var health = await Http.GetAsync("/healthz");
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, health.StatusCode);
+        await game.UpdateUserData("Notes", "after").Fails(BackendError.ServerFault);
+        await Restart();
+        Assert.Equal(replaced, await File.ReadAllBytesAsync(database));
+        ExpectedErrors = 2;
+    }
+
+    private WebApplication StartOn(string folder) => DivoServer.Build(
+        ["--urls", "http://127.0.0.1:0", "--data", folder, "--Backend:PasswordIterations", "1"],
+        builder =>
+        {
+            builder.Logging.ClearProviders().AddProvider(Log);
+            builder.Services.AddSingleton<TimeProvider>(Clock);
+        });
 
     private string OtherDatabase() => new StorageOptions { Data = Directory.CreateDirectory(OtherFolder).FullName }.DatabaseFile;
 

@@ -2,14 +2,13 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Divo.Services.Backend;
 
 namespace Divo.Bench.Realtime;
 
 internal sealed class LoadCommand : ICommand
 {
-    private const double MaxP99Milliseconds = 50;
-    private const long MaxServerMegabytes = 650;
     private const int TablesSettingUpAtOnce = 50;
     private const long UncollectedBytesPerPlayerSecond = 8 * 1024;
     private const long MaxUncollectedBytes = 2L * 1024 * 1024 * 1024;
@@ -27,11 +26,24 @@ internal sealed class LoadCommand : ICommand
 
     public async Task<int> Run(string[] args)
     {
+        var (players, seconds) = ReadArguments(args);
+        var result = await Measure(players, seconds);
+        Console.WriteLine(JsonSerializer.Serialize(result));
+        return result.Holds ? 0 : 1;
+    }
+
+    /// <exception cref="FormatException"/>
+    public static (int Players, int Seconds) ReadArguments(string[] args)
+    {
         var players = int.Parse(args[0], NumberStyles.None, CultureInfo.InvariantCulture);
         var seconds = int.Parse(args[1], NumberStyles.None, CultureInfo.InvariantCulture);
         if (players < 2 || players % 2 != 0 || seconds < 1)
             throw new FormatException("PLAYERS must be even and at least 2, and SECONDS at least 1.");
+        return (players, seconds);
+    }
 
+    public async Task<LoadResult> Measure(int players, int seconds)
+    {
         using var server = new ServerProcess();
         var address = await server.Address;
         var sessions = await SignUp(address, players);
@@ -51,18 +63,11 @@ internal sealed class LoadCommand : ICommand
 
         var latencies = tables.SelectMany(table => table.Latencies.Skip(WarmUpSeconds)).Order().ToList();
         var sent = tables.Sum(table => table.Sent);
-        var result = new
-        {
-            players,
-            sent,
-            lost = sent - tables.Sum(table => table.Latencies.Count),
-            p50_ms = Percentile(latencies, 0.5),
-            p99_ms = Percentile(latencies, 0.99),
-            server_mb = server.PeakMegabytes,
-        };
+        var result = new LoadResult(
+            players, sent, sent - tables.Sum(table => table.Latencies.Count), Percentile(latencies, 0.5),
+            Percentile(latencies, 0.99), server.PeakMegabytes);
         tables.ForEach(table => table.Dispose());
-        Console.WriteLine(JsonSerializer.Serialize(result));
-        return result is { lost: 0, p99_ms: < MaxP99Milliseconds, server_mb: < MaxServerMegabytes } ? 0 : 1;
+        return result;
     }
 
     private static async Task<string[]> SignUp(Uri server, int players)
@@ -116,4 +121,19 @@ internal sealed class LoadCommand : ICommand
 
     private static double Percentile(List<double> sorted, double share) =>
         sorted.Count == 0 ? 0 : Math.Round(sorted[(int)Math.Ceiling(share * sorted.Count) - 1], 1);
+}
+
+internal sealed record LoadResult(
+    [property: JsonPropertyName("players")] int Players,
+    [property: JsonPropertyName("sent")] int Sent,
+    [property: JsonPropertyName("lost")] int Lost,
+    [property: JsonPropertyName("p50_ms")] double P50,
+    [property: JsonPropertyName("p99_ms")] double P99,
+    [property: JsonPropertyName("server_mb")] long ServerMegabytes)
+{
+    private const double MaxP99Milliseconds = 50;
+    private const long MaxServerMegabytes = 650;
+
+    [JsonIgnore]
+    public bool Holds => Lost == 0 && P99 < MaxP99Milliseconds && ServerMegabytes < MaxServerMegabytes;
 }

@@ -11,16 +11,19 @@ internal sealed class ServerProcess : IDisposable
     private readonly TaskCompletionSource<Uri> listening = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Process process;
 
-    public ServerProcess()
+    /// <param name="relay">The bare relay of the same wire instead of the server.</param>
+    public ServerProcess(bool relay = false)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Divo.Server.dll");
+        var program = Path.Combine(AppContext.BaseDirectory, relay ? "Divo.Bench.dll" : "Divo.Server.dll");
         // Every player of the load comes from this one machine, which the limits for one household would soon stop.
         string[] everyoneAtHome =
         [
             "--Connections:PerAddress", "1000000", "--Backend:NewAccountsPerAddress", "1000000",
             "--Realtime:HandshakesPerAddress", "1000000",
         ];
-        string[] args = [program, "--urls", "http://127.0.0.1:0", "--data", data.FullName, .. everyoneAtHome];
+        string[] args = relay
+            ? [program, "relay"]
+            : [program, "--urls", "http://127.0.0.1:0", "--data", data.FullName, .. everyoneAtHome];
         process = Process.Start(new ProcessStartInfo("dotnet", args)
         {
             RedirectStandardOutput = true,

@@ -57,12 +57,12 @@ public sealed class Matchmaker : GameComponent
         while (true)
         {
             if (!await network.Connection.WaitUntilFullyOutOfRoom())
-                return Text.Key("common.noServer");
+                return network.Connection.Failure;
 
             // Spreads out the players who press together, so that few of them race for the same seat.
             await Wait(0.8 + 0.7 * App.Random.NextDouble());
             if (!await network.Connection.FetchRooms())
-                return Text.Key("common.noServer");
+                return network.Connection.Failure;
             var refusal = await TryJoinOrCreateRoom(startMatch.On(App.Clock.GameTime()));
             if (refusal is null)
                 return null;
