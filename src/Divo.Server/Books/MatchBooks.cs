@@ -29,7 +29,7 @@ internal sealed class MatchBooks(Database database, TimeProvider clock, Random r
             foreach (var seat in booked)
             {
                 log.LogInformation(
-                    "Booked {Ruling} for side {Winner} to player {PlayerId} in seat {Seat}: {Changes}, {Coins} coins",
+                    "Booked a game ruled {Ruling}, won by side {Winner}, to player {PlayerId} in seat {Seat}: {Changes}, {Coins} coins",
                     game.Ruling.Ruling, game.Ruling.Winner, game.Seats.First(each => each.Seat == seat.Seat).PlayerId, seat.Seat,
                     string.Join(", ", seat.Changes.Select(change => $"{change.Key} {change.Value:+#;-#;0}")), seat.Coins);
             }
