@@ -76,10 +76,17 @@ internal sealed record Paragraph(FontChain Font, float Size, IReadOnlyList<strin
             return true;
         if (ThaiWords.IsThai(before) && ThaiWords.IsThai(after))
             return thai?.Contains(at) ?? false;
-        return (before == '-' && char.IsLetter(after))
+        var beforeThat = at >= 2 ? line[at - 2] : ' ';
+        return (before == '-' && (char.IsLetter(after) || (char.IsLetter(beforeThat) && char.IsDigit(after))))
+            || (IsPathSeparator(before) && char.IsLetterOrDigit(beforeThat) && char.IsLetter(after))
             || (!(IsKatakana(before) && IsKatakana(after))
                 && (IsIdeographic(before) || IsIdeographic(after)) && !NeverStartsLine.Contains(after));
     }
+
+    /// <summary>
+    /// A file's path, which notices name, breaks after a folder rather than inside a name when it is wider than the line.
+    /// </summary>
+    private static bool IsPathSeparator(char character) => character is '/' or '\\';
 
     /// <summary>A Japanese word written in katakana, its long-vowel mark included, reads as one word.</summary>
     private static bool IsKatakana(char character) => character is (>= '\u30A1' and <= '\u30FA') or '\u30FC' or (>= '\uFF66' and <= '\uFF9F');

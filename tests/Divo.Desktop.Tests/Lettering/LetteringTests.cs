@@ -41,6 +41,11 @@ public class LetteringTests
     [InlineData("Ana ไม่ได้ตอบรับคำขอเสมอของคุณ", "Ana ไม่ได้ตอบรับคำขอเสมอของคุ", "Ana ไม่ได้ตอบรับคำขอเสมอของ|คุณ")]
     [InlineData("次はカウントダウン", "次はカウントダ", "次は|カウントダウン")]
     [InlineData("吃掉对方的飞王。", "吃掉对方的飞王", "吃掉对方的|飞王。")]
+    [InlineData("kept as /home/ana/Resources/catalogue.json.damaged", "kept as /home/ana/Resources/catalogue.json.dam",
+        "kept as /home/ana/Resources/|catalogue.json.damaged")]
+    [InlineData(@"kept as C:\Users\Ana\catalogue.json.damaged", @"kept as C:\Users\Ana\catalogue.json.dam",
+        @"kept as C:\Users\Ana\|catalogue.json.damaged")]
+    [InlineData("Divo-10/11", "Divo-10/1", "Divo-|10/11")]
     public void Lines_break_where_a_reader_expects(string text, string asWideAs, string lines)
     {
         var width = (int)Font.Width(asWideAs, 20) + 1;
