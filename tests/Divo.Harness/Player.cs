@@ -39,6 +39,9 @@ public sealed class Player
     /// <summary>Closes the menu's ad offer the moment that it shows, so that no story depends on its being drawn.</summary>
     public bool DeclinesAdOffers { get; set; } = true;
 
+    /// <summary>Reads and closes each notice the moment that it shows, as a person who plays on would.</summary>
+    public bool ClosesNotices { get; set; }
+
     public bool IsRunning => game is not null;
     public DivoGame Game => game ?? throw new HarnessException($"{Name}'s game is not running.");
 

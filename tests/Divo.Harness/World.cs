@@ -59,6 +59,9 @@ public sealed class World : IDisposable
     /// <summary>Between <see cref="StopServer"/> and <see cref="RestartServer"/>.</summary>
     public bool IsServerDown { get; private set; }
 
+    /// <summary>Counts the times that the server stood still: one for each <see cref="StallServer"/>.</summary>
+    public int Stalls { get; private set; }
+
     /// <summary>Counts the servers started after the first: one for each <see cref="RestartServer"/>.</summary>
     public int Restarts { get; private set; }
 
@@ -146,6 +149,7 @@ public sealed class World : IDisposable
     /// </summary>
     public void StallServer(double seconds)
     {
+        Stalls++;
         serverClock.Hold();
         players.ForEach(player => player.Backend.Retarget(null));
         try
@@ -198,6 +202,7 @@ public sealed class World : IDisposable
         Clock.Advance(step);
         Settle();
         players.ForEach(player => player.DeclineAdOffer());
+        players.ForEach(player => player.CloseNotice());
         return step;
     }
 }

@@ -51,6 +51,12 @@ public static class ShopStories
             player.World.Until(() => !player.AwaitsAdOffer(), what: $"{player.Name} to get past the ad offer");
     }
 
+    internal static void CloseNotice(this Player player)
+    {
+        if (player is { ClosesNotices: true, IsRunning: true } && player.CanUse("notice.ok") && player.Game.Ui.Press(player.Find<Button>("notice.ok")))
+            player.World.Settle();
+    }
+
     internal static void DeclineAdOffer(this Player player)
     {
         if (player.AwaitsAdOffer() && player.Shows("adOffer") && player.Game.Ui.Press(player.Find<Button>("adOffer.decline")))

@@ -17,11 +17,11 @@ internal sealed class Person(Player player, Referee referee, Journal journal, Fu
     /// </summary>
     private const double Patience = 130;
 
-    // The panels of a window whose seat was given up to another, which wait for a press.
-    private static readonly string[] SeatTaken = ["replaced.menu", "fellBehind.menu"];
+    // Panels that a person reads and closes: a seat taken, a match that its server lost, how a match out of sight ended.
+    private static readonly string[] SeatTaken = ["replaced.menu", "fellBehind.menu", "serverLost.menu", "notice.ok"];
 
     private double busyUntil, lastProgressAt = journal.Now;
-    private (Witness? View, int? Steps, bool? IsOver, string? Scene) lastSeen;
+    private (Witness? View, int? Steps, bool? IsOver, string? Scene, int Stalls) lastSeen;
     private bool isLeaving;
 
     public Player Player => player;
@@ -70,7 +70,8 @@ internal sealed class Person(Player player, Referee referee, Journal journal, Fu
 
     private void CheckProgress(Witness? view, bool isDone)
     {
-        var seen = (view, view?.Steps, view?.Model.isGameOver, player.IsRunning ? player.Game.Scene.Name : null);
+        // A server that stood still held everybody up, so patience counts from its end.
+        var seen = (view, view?.Steps, view?.Model.isGameOver, player.IsRunning ? player.Game.Scene.Name : null, player.World.Stalls);
         if (view != lastSeen.View)
             (isLeaving, busyUntil) = (false, 0);
         if (seen != lastSeen || isDone || player.World.IsServerDown || isCutOff(player))

@@ -41,7 +41,7 @@ public sealed class SoakRun
         (string, object)[] record =
             [(UserDataKeys.RankPoints, 2000), (UserDataKeys.PlayerELO, 1500), .. Earnings.Counted.Select(key => (key, (object)0))];
         regulars = [.. new[] { "Ana", "Ben", "Cyd", "Dee", "Eli", "Fe" }.Select(name =>
-            world.Launch(name, new GameSettings { Ads = new() { showAds = name == "Dee" } })
+            world.Launch(name, new GameSettings { Ads = new() { showAds = name == "Dee" } }, player => player.ClosesNotices = true)
                 .Register(EmailOf(name), Password).PickName(name).Having(record))];
         var accounts = regulars.ToDictionary(player => player.Game.Profile.backendId);
         names = accounts.ToDictionary(entry => entry.Key, entry => entry.Value.Name);
