@@ -69,9 +69,12 @@ public sealed record MatchTerms(Variant Variant, Opening Opening, double Seconds
         var opening = new Opening(
             room[MatchKeys.RemoveBlack].IntOr(0), room[MatchKeys.RemoveWhite].IntOr(0),
             room[MatchKeys.MoveWhite].IntOr(0), room[MatchKeys.MoveBlack].IntOr(0));
-        var time = TimeCode.Find(room[MatchKeys.Time].Text);
-        return kind.ClockSeconds is { } seconds
-            ? new MatchTerms(variant, opening, seconds, 0, kind.HasStrikes || variant.HasStrikes)
-            : new MatchTerms(variant, opening, time?.Seconds ?? 0, time?.Increment ?? 0, variant.HasStrikes);
+        if (kind.ClockSeconds is { } seconds)
+            return new MatchTerms(variant, opening, seconds, 0, kind.HasStrikes || variant.HasStrikes);
+
+        // A clock that nobody knows would lose the game on time for whoever moves first.
+        return TimeCode.Find(room[MatchKeys.Time].Text) is { } time
+            ? new MatchTerms(variant, opening, time.Seconds, time.Increment, variant.HasStrikes)
+            : null;
     }
 }
