@@ -58,6 +58,8 @@ internal sealed class LoadCommand : ICommand
         Play(tables, WarmUpSeconds + seconds);
         Console.WriteLine($"the clients paused {(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:F0} ms to collect");
 
+        if (tables.Sum(table => table.Waited) is > 0 and var waited)
+            Console.WriteLine($"{waited} steps waited for the one before them to be heard");
         foreach (var failure in tables.Where(table => table.HasFailed).GroupBy(table => table.Failure))
             Console.WriteLine($"{failure.Count()} rooms failed: {failure.Key}");
 

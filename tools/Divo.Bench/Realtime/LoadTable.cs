@@ -72,12 +72,23 @@ internal sealed class LoadTable : IDisposable
             player.Service();
     }
 
-    /// <summary>The side to move plays its first legal step; none is sent while no game runs.</summary>
+    /// <summary>Steps that were due while the last one had not been heard yet, and so waited for it.</summary>
+    public int Waited { get; private set; }
+
+    /// <summary>
+    /// The side to move plays its first legal step; none is sent while no game runs. A player waits to hear a step before
+    /// answering it, as players do, so a server that pauses makes steps late, not lost.
+    /// </summary>
     public void Step()
     {
         Service();
         if (game is null || isRuled || players[0].NetworkTime < startsAt)
             return;
+        if (sentAt.Count > 0)
+        {
+            Waited++;
+            return;
+        }
         var mover = players[game.CurrentPlayerID - 1];
         var (index, chainGoesOn) = (0, game.MoveChecker(game.PossibleMoves[0]).ChainGoesOn);
         turn++;
