@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Divo.Game.Replays;
+using Divo.Harness.Network;
 using Divo.Protocol.Backend;
+using Divo.Services.Backend;
 
 namespace Divo.Harness.Simulation.Soak;
 
@@ -23,6 +25,21 @@ internal sealed class Rings(Func<Player, IReadOnlyDictionary<string, string>> st
     {
         var seen = receipts.TryGetValue(player, out var known) ? known : receipts[player] = [];
         KeptBy(player).AddRange(Owed(player).Where(owed => seen.Add(owed.Receipt)).Select(owed => owed.Text));
+    }
+
+    /// <summary>
+    /// Notes a replay that the server took from any machine of a regular's account, however quickly its debt was paid: one
+    /// that went out before <see cref="Note"/> was called is kept all the same.
+    /// </summary>
+    /// <param name="owner">The regular whose account sent it.</param>
+    public void Hear(Player owner, WireRequest request, TransportReply reply)
+    {
+        if (!request.Is(Operations.AddReplay) || reply.Status != 200
+            || BackendJson.Read<ReplayRequest>(request.Body) is not { } sent)
+            return;
+        var seen = receipts.TryGetValue(owner, out var known) ? known : receipts[owner] = [];
+        if (seen.Add(sent.Receipt))
+            KeptBy(owner).Add(sent.Text);
     }
 
     public static bool OwesNothing(Player player) => !player.IsRunning || Owed(player).Length == 0;

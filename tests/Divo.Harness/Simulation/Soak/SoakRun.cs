@@ -44,6 +44,12 @@ public sealed class SoakRun
             world.Launch(name, new GameSettings { Ads = new() { showAds = name == "Dee" } }, player => player.ClosesNotices = true)
                 .Register(EmailOf(name), Password).PickName(name).Having(record))];
         var accounts = regulars.ToDictionary(player => player.Game.Profile.backendId);
+        world.Delivered += (request, reply) =>
+        {
+            if (request.Is(Operations.AddReplay) && BackendJson.Read<ReplayRequest>(request.Body) is { } sent
+                && accounts.TryGetValue(sent.BuyerId, out var owner))
+                rings.Hear(owner, request, reply);
+        };
         names = accounts.ToDictionary(entry => entry.Key, entry => entry.Value.Name);
         rulings = new Rulings(world, journal, accounts);
     }
