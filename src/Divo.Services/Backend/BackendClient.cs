@@ -64,7 +64,7 @@ public sealed class BackendClient(IBackendTransport transport, TimeProvider cloc
     public Task<Reply<Grant>> GrantOrder(string orderId, string buyerId, string productId) =>
         queue.Send(Operations.GrantOrder, new(orderId, buyerId, productId));
 
-    public Task<Reply<AdPaid>> RewardAd(string receipt, string buyerId, RewardedAd ad) =>
+    public Task<Reply<AdPaid>> RewardAd(string receipt, string buyerId, Payout ad) =>
         queue.Send(Operations.RewardAd, new(receipt, buyerId, ad.Name));
 
     public Task<Reply<SolvedPuzzle>> SolvePuzzle(PuzzleSolution solution) => queue.Send(Operations.SolvePuzzle, solution);

@@ -95,7 +95,7 @@ public sealed class WalletTests : ServerTest
     {
         await Restart("--Backend:RewardedAdsPerDay=3");
         var (ana, ben) = (await SignIn("Ana"), await SignIn("Ben"));
-        Task<Reply<AdPaid>> Watch(Account game, string receipt, RewardedAd ad) => game.Client.RewardAd(receipt, game.Id, ad);
+        Task<Reply<AdPaid>> Watch(Account game, string receipt, Payout ad) => game.Client.RewardAd(receipt, game.Id, ad);
 
         Assert.Equal(new AdPaid(false, new(200, 10), 2), await Watch(ana, "a1", RewardedAds.Coins).Ok());
         Assert.Equal(new AdPaid(true, new(200, 10), 2), await Watch(ana, "a1", RewardedAds.Diamonds).Ok());

@@ -14,7 +14,7 @@ internal sealed class CrashWriter(BackendClient client, string playerId, Balance
     private const int Kinds = 3;
     private const string Laps = "Laps";
 
-    private static readonly StorePack Coins = StorePacks.Coins1000, Diamonds = StorePacks.Diamonds100;
+    private static readonly Payout Coins = StorePacks.Coins1000, Diamonds = StorePacks.Diamonds100;
 
     private int done;
 

@@ -19,7 +19,7 @@ internal sealed class AdPayments(Scene scene) : GameComponent(scene)
 
     /// <summary>The answer of the first attempt; one that failed for a reason that <see cref="Retries.IsOwed"/> is
     /// asked again every <see cref="RetrySeconds"/> until it is paid.</summary>
-    public Task<Reply<AdPaid>> Pay(RewardedAd ad)
+    public Task<Reply<AdPaid>> Pay(Payout ad)
     {
         var owed = new Owed(Receipt.New(Game.Profile.backendId, App.Random), Game.Profile.backendId, ad.Name);
         Keep([.. StillOwed(), owed]);

@@ -4,7 +4,7 @@ using Divo.Protocol.Backend;
 namespace Divo.Game.Shop.Ads;
 
 /// <summary>What an ad pays for being watched to its end, as the server pays it.</summary>
-internal sealed record AdReward(RewardedAd Ad)
+internal sealed record AdReward(Payout Ad)
 {
     public static readonly AdReward Coins = new(RewardedAds.Coins);
     public static readonly AdReward Diamonds = new(RewardedAds.Diamonds);

@@ -8,7 +8,7 @@ public enum PurchaseType { coins1k, coins3k, coins10k, coins20k, diamond1, diamo
 /// <param name="Pack">What it grants, which the server alone decides by the product id.</param>
 /// <param name="Size">Its place among the packs of its currency, from 1.</param>
 /// <param name="ListPrice">What the desktop's store pretends to charge.</param>
-public sealed record CurrencyPack(PurchaseType Type, StorePack Pack, int Size, string ListPrice)
+public sealed record CurrencyPack(PurchaseType Type, Payout Pack, int Size, string ListPrice)
 {
     public static readonly IReadOnlyList<CurrencyPack> All =
     [
