@@ -17,6 +17,13 @@ public sealed record RoomOptions(int Seats, bool IsVisible = true, bool IsOpen =
     /// </summary>
     public static readonly TimeSpan Stall = TimeSpan.FromSeconds(1);
 
+    /// <summary>
+    /// Every client sends at least a heartbeat each <see cref="Messaging.Wire.PingInterval"/>. When none of a room's
+    /// connections has been heard for this long, every way in from the room stands still at once, as when the server's own
+    /// network does, and nothing that its players sent can reach the server.
+    /// </summary>
+    public static readonly TimeSpan Silence = Messaging.Wire.PingInterval * 2;
+
     internal static bool IsWellFormed(RoomOptions? options) => options is { Seats: > 0 and <= MaxSeats };
 }
 

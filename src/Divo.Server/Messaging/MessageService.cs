@@ -15,6 +15,11 @@ public interface IConversation
     /// <returns>Why the well-formed message was refused, if it was.</returns>
     RefusalCode? Receive(ClientMessage message);
 
+    /// <summary>Something arrived on the connection, a heartbeat or a message, just before it is handled.</summary>
+    void Heard()
+    {
+    }
+
     /// <summary>The account has a new name, from now on the only one that it is known by.</summary>
     void Rename(string name);
 

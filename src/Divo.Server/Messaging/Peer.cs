@@ -35,6 +35,7 @@ internal sealed class Peer(
             if (closed)
                 return;
             Volatile.Write(ref lastHeardAt, service.Time.GetTimestamp());
+            conversation.Heard();
             if (!allowance.Messages.TrySpend(CostOf(message)))
             {
                 Dismiss(DisconnectCause.Flooding);

@@ -122,6 +122,8 @@ public sealed class RealtimeService : MessageService
                 service.Log.LogInformation("{What} to {Player} from {Address}", what, playerId, arrival.From);
         }
 
+        public void Heard() => visitor.Heard(service.NetworkTime);
+
         public void Rename(string name) => service.directory.Rename(visitor, name);
 
         public void End()

@@ -37,5 +37,51 @@ public sealed class StalledServerTests : OnlineStory
         AssertWon(black);
     }
 
+    [Fact]
+    public void AMoverIsNotChargedForTimeInWhichNobodyInTheRoomCouldReachTheServer()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        world.Wait(55);
+
+        // Every way in to the server from the room's players is jammed past the idle limit, as when the server's own
+        // network stands still while its loop runs on; then what the lines held arrives.
+        JamEveryLine(6);
+        world.Wait(1);
+
+        Assert.All(world.Players, player => Assert.False(player.Match().isGameOver));
+        Assert.Equal(white.ClockOf(Side.White), black.ClockOf(Side.White));
+        Assert.InRange(SecondsOf(white.ClockOf(Side.White)), 240, 250);
+        white.PlayRandomTurn();
+        black.WaitForTurn();
+    }
+
+    [Fact]
+    public void AMatchWhoseWholeRoomTheServerLostForLongerThanTheSeatHoldIsNobodysAndBothAreToldSo()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        world.Wait(20);
+
+        JamEveryLine(60);
+
+        const string NotCounted = "This match does not count";
+        world.Until(() => white.Reads().Any(text => text.Contains(NotCounted)) && black.Reads().Any(text => text.Contains(NotCounted)), withinSeconds: 60);
+        Assert.All(world.Players, player => Assert.Equal((1000, 1500), (player.Stored("RankPoints"), player.Stored("PlayerELO"))));
+    }
+
+    private void JamEveryLine(double seconds)
+    {
+        foreach (var player in world.Players)
+            player.Realtime.IsJammed = true;
+        try
+        {
+            world.Wait(seconds);
+        }
+        finally
+        {
+            foreach (var player in world.Players)
+                player.Realtime.IsJammed = false;
+        }
+    }
+
     private static int SecondsOf(string clock) => (int.Parse(clock[..2]) * 60) + int.Parse(clock[3..5]);
 }

@@ -28,6 +28,12 @@ public sealed class InProcessLink(MessageService service, TimeProvider time) : I
 
     public bool IsConnected => connections.Count > 0;
 
+    /// <summary>
+    /// While set, what the client sends, a new connection too, waits on the line and reaches the server only once it is
+    /// cleared, as on a jammed way in; what the server sends still arrives.
+    /// </summary>
+    public bool IsJammed { get; set; }
+
     /// <summary>Each message that the server sends the client, at the moment it is sent, whatever then becomes of it.</summary>
     /// <remarks>Raised on whichever thread the server sends from.</remarks>
     public event Action<ServerMessage>? Sent;

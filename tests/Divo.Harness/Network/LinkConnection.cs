@@ -23,7 +23,7 @@ internal sealed class LinkConnection(
     public bool Pump()
     {
         var moved = false;
-        if (!link.IsServerHeld)
+        if (!link.IsServerHeld && !link.IsJammed)
         {
             moved = !opened;
             if (!opened)

@@ -21,6 +21,11 @@ internal sealed class Referee
     // When the referee last heard from the server's loop or from a member. The room is ticked whether or not anybody speaks.
     private double heardAt;
 
+    // When any connection in the room was last heard, while there are several; and whether they have all fallen silent.
+    private readonly Func<double?> roomHeardAt;
+    private bool isSilent;
+    private double givenBackTo;
+
     // The mover's time on the clock in this turn before the clock last started, and when it was stopped for an absence.
     private double spentBefore;
     private double? stoppedAt;
@@ -28,9 +33,10 @@ internal sealed class Referee
     private int? drawOfferedBy;
     private double drawOfferedAt;
 
-    public Referee(MatchTerms terms, int whiteActor, int blackActor, int game, double now)
+    /// <param name="roomHeardAt">When any connection in the room was last heard, or null if it has fewer than two.</param>
+    public Referee(MatchTerms terms, int whiteActor, int blackActor, int game, double now, Func<double?> roomHeardAt)
     {
-        (this.terms, actors) = (terms, [0, whiteActor, blackActor]);
+        (this.terms, actors, this.roomHeardAt) = (terms, [0, whiteActor, blackActor], roomHeardAt);
         state = new MatchState(terms.Variant, terms.Variant.SetUp(terms.Opening), canUndo: false);
         startsAt = now + MatchTerms.Countdown;
         clocks = new Clocks(Side.White, terms.Seconds, terms.Seconds, startsAt, IsRunning: true);
@@ -76,8 +82,14 @@ internal sealed class Referee
             Rule(Side.Other(mover), Ruling.Idle, now, events);
         foreach (var (side, since) in awaySince)
         {
-            if (Ruled is null && now - since >= RoomOptions.SeatHold.TotalSeconds)
-                Rule(Side.Other(side), Ruling.Deserted, now, events);
+            if (Ruled is not null || now - since < RoomOptions.SeatHold.TotalSeconds)
+                continue;
+
+            // Two players whom the server lost within a silence of each other were lost together, as when its own network
+            // stood still: neither deserted the other, and the game is nobody's.
+            var isTogether = awaySince.TryGetValue(Side.Other(side), out var other)
+                && Math.Abs(other - since) <= RoomOptions.Silence.TotalSeconds;
+            Rule(isTogether ? 0 : Side.Other(side), isTogether ? Ruling.Void : Ruling.Deserted, now, events);
         }
     }
 
@@ -205,22 +217,37 @@ internal sealed class Referee
 
     /// <summary>
     /// Gives back a stretch of the game in which the server heard nothing, before anything is ruled on it: no step could have
-    /// reached the referee then, so it is nobody's turn. Every mark of time moves past the gap, and the screens are told.
+    /// reached the referee then, so it is nobody's turn. That is a stall of the server's own loop, or a silence of every
+    /// connection in the room at once, from the last that was heard for as long as it lasts. Every mark of time moves past
+    /// the gap, and the screens are told once the room can hear again.
     /// </summary>
     private void Hear(double now, List<RoomEvent> events)
     {
-        var gap = now - Math.Max(heardAt, startsAt);
+        var from = Math.Max(heardAt, startsAt);
         heardAt = now;
-        if (gap <= RoomOptions.Stall.TotalSeconds)
-            return;
+        var wasSilent = isSilent;
+        var heard = roomHeardAt();
+        isSilent = heard is { } last && now - last > RoomOptions.Silence.TotalSeconds;
+        if (isSilent && !wasSilent)
+            from = Math.Max(Math.Min(from, heard!.Value), Math.Max(givenBackTo, Math.Max(startsAt, clocks.Since)));
 
+        var gap = now - from;
+        var isStall = gap > RoomOptions.Stall.TotalSeconds;
+        if (gap > 0 && (isStall || isSilent))
+            GiveBack(gap, now);
+        if (isStall || (wasSilent && !isSilent))
+            events.Add(new ClocksSet(clocks));
+    }
+
+    private void GiveBack(double gap, double now)
+    {
+        givenBackTo = now;
         spentBefore = Spent(now - gap);
         stoppedAt += gap;
         drawOfferedAt += gap;
         foreach (var side in awaySince.Keys.ToList())
             awaySince[side] += gap;
         clocks = clocks.With(clocks.SideToMove, clocks.Left(clocks.SideToMove, now - gap)) with { Since = now };
-        events.Add(new ClocksSet(clocks));
     }
 
     private RefusalCode? Refuses(int actor) =>

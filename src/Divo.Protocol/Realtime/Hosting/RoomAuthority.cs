@@ -279,7 +279,7 @@ internal sealed class RoomAuthority(
         playing = [.. seats.Concat(departed.Values).Where(seat => seat.Actor == begin.WhiteActor || seat.Actor == begin.BlackActor)];
         if (wasRuled)
             books.Drop(playing.Select(seat => (seat.PlayerId, seat.Id)));
-        referee = new Referee(terms, begin.WhiteActor, begin.BlackActor, games++, clock());
+        referee = new Referee(terms, begin.WhiteActor, begin.BlackActor, games++, clock(), LastHeard);
         isRematchAgreed = false;
         history.Forget(happened => happened is GameBegun or StepPlayed or ClocksSet or MatchRuled);
         Judge((game, _, events) => events.Add(game.Begun));
@@ -299,6 +299,21 @@ internal sealed class RoomAuthority(
     private bool MayPlay(int actor) =>
         seats.Exists(seat => seat.Actor == actor)
         || (departed.ContainsKey(actor) && (games == 0 || (games == 1 && MatchKeys.KindOf(state.Properties)?.PlaysTwoGames == true)));
+
+    /// <summary>
+    /// When any connection in the room was last heard, while two or more are in it: one connection that falls silent is
+    /// that player's own line, which the seat holds deal with.
+    /// </summary>
+    private double? LastHeard()
+    {
+        var (connections, newest) = (0, double.NegativeInfinity);
+        foreach (var seat in seats)
+        {
+            if (seat.Occupant is { } visitor)
+                (connections, newest) = (connections + 1, Math.Max(newest, visitor.HeardAt));
+        }
+        return connections >= 2 && double.IsFinite(newest) ? newest : null;
+    }
 
     /// <summary>Lets the room's game act at the present time, and announces what it decided, in its order.</summary>
     private RefusalCode? Judge(Func<Referee, double, List<RoomEvent>, RefusalCode?> act)

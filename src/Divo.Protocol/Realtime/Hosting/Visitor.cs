@@ -23,6 +23,14 @@ public sealed class Visitor(string playerId, string machine, string nickname, IM
 
     internal Seat? Seat { get; set; }
 
+    private double heardAt = double.NegativeInfinity;
+
+    /// <summary>When anything last arrived on the visitor's connection, heartbeats too, on the room's clock.</summary>
+    internal double HeardAt => Volatile.Read(ref heardAt);
+
+    /// <summary>Something arrived on the connection, at this time of the room's clock.</summary>
+    public void Heard(double now) => Volatile.Write(ref heardAt, now);
+
     /// <summary>The serial number of the newest room when this visitor last fetched the lobby's list.</summary>
     internal long NewestRoomSeen { get; set; }
 }
