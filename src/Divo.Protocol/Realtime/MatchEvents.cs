@@ -35,7 +35,12 @@ public sealed record StrikeCounted(int Side, int Count) : RoomEvent;
 
 /// <summary>How the game ended, once and for everybody. Nothing of the game is accepted after it.</summary>
 /// <param name="Winner">The winning side; 0 for a draw.</param>
-public sealed record MatchRuled(int Winner, Ruling Ruling) : RoomEvent;
+/// <param name="Final">
+/// The clocks at which the ruling stopped the game, as the <see cref="ClocksSet"/> before it has them, so that a seat that
+/// learns of the ruling from the books shows them too. Null where the server could not see the game through, and in rulings
+/// kept before the books kept clocks.
+/// </param>
+public sealed record MatchRuled(int Winner, Ruling Ruling, Clocks? Final = null) : RoomEvent;
 
 public enum Ruling
 {

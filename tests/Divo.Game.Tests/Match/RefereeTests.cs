@@ -56,6 +56,21 @@ public sealed class RefereeTests : OnlineStory
     }
 
     [Fact]
+    public void APlayerWhoComesBackToASeatThatHasGoneIsShownTheServersFinalClocks()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        world.Wait(10);
+        white.LoseLine();
+        world.Wait(60);
+
+        white.ComeBack();
+        Assert.Equal(("You lost", "You won!"), (white.WaitForResult(), black.WaitForResult()));
+        Assert.All([white, black], player => player.Press("result.board"));
+        Assert.Equal(
+            (black.ClockOf(Side.White), black.ClockOf(Side.Black)), (white.ClockOf(Side.White), white.ClockOf(Side.Black)));
+    }
+
+    [Fact]
     public void BothScreensShowTheServersClocksWhateverTheirLinesAndRuleAlike()
     {
         var (white, black) = ana.StartMatchWith(ben);
