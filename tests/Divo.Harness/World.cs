@@ -62,6 +62,12 @@ public sealed class World : IDisposable
     /// <summary>Counts the times that the server stood still: one for each <see cref="StallServer"/>.</summary>
     public int Stalls { get; private set; }
 
+    /// <summary>Counts the times that the server's way in stood still: one for each <see cref="JamServer"/>.</summary>
+    public int Jams { get; private set; }
+
+    // Until when every client's line to the realtime service is jammed.
+    private DateTimeOffset jammedUntil;
+
     /// <summary>Counts the servers started after the first: one for each <see cref="RestartServer"/>.</summary>
     public int Restarts { get; private set; }
 
@@ -78,6 +84,7 @@ public sealed class World : IDisposable
         var player = new Player(this, name, settings ?? new GameSettings());
         player.Backend.Delivered += (request, reply) => Delivered?.Invoke(request, reply);
         players.Add(player);
+        Jam();
         prepare?.Invoke(player);
         player.Start();
         return player;
@@ -164,6 +171,23 @@ public sealed class World : IDisposable
         Settle();
     }
 
+    /// <summary>
+    /// The server's way in stands still for a while and its loop runs on, as when its own network does: what every client
+    /// sends to the realtime service, a new connection too, waits on its line until then, and the games go on.
+    /// </summary>
+    public void JamServer(double seconds)
+    {
+        Jams++;
+        jammedUntil = Clock.GetUtcNow().AddSeconds(seconds);
+        Jam();
+    }
+
+    private void Jam()
+    {
+        var isJammed = Clock.GetUtcNow() < jammedUntil;
+        players.ForEach(player => player.Realtime.IsJammed = isJammed);
+    }
+
     /// <summary>A new server on the same files, as after a restart or when another window takes over the hosting.</summary>
     public void RestartServer()
     {
@@ -200,6 +224,7 @@ public sealed class World : IDisposable
     {
         var step = TimeSpan.FromTicks((long)Math.Ceiling(seconds * TimeSpan.TicksPerSecond));
         Clock.Advance(step);
+        Jam();
         Settle();
         players.ForEach(player => player.DeclineAdOffer());
         players.ForEach(player => player.CloseNotice());

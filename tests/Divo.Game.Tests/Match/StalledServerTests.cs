@@ -43,10 +43,9 @@ public sealed class StalledServerTests : OnlineStory
         var (white, black) = ana.StartMatchWith(ben);
         world.Wait(55);
 
-        // Every way in to the server from the room's players is jammed past the idle limit, as when the server's own
-        // network stands still while its loop runs on; then what the lines held arrives.
-        JamEveryLine(6);
-        world.Wait(1);
+        // The way in to the server stands still past the idle limit while its loop runs on; then what the lines held arrives.
+        world.JamServer(6);
+        world.Wait(7);
 
         Assert.All(world.Players, player => Assert.False(player.Match().isGameOver));
         Assert.Equal(white.ClockOf(Side.White), black.ClockOf(Side.White));
@@ -61,26 +60,12 @@ public sealed class StalledServerTests : OnlineStory
         var (white, black) = ana.StartMatchWith(ben);
         world.Wait(20);
 
-        JamEveryLine(60);
+        world.JamServer(60);
+        world.Wait(60);
 
         const string NotCounted = "This match does not count";
         world.Until(() => white.Reads().Any(text => text.Contains(NotCounted)) && black.Reads().Any(text => text.Contains(NotCounted)), withinSeconds: 60);
         Assert.All(world.Players, player => Assert.Equal((1000, 1500), (player.Stored("RankPoints"), player.Stored("PlayerELO"))));
-    }
-
-    private void JamEveryLine(double seconds)
-    {
-        foreach (var player in world.Players)
-            player.Realtime.IsJammed = true;
-        try
-        {
-            world.Wait(seconds);
-        }
-        finally
-        {
-            foreach (var player in world.Players)
-                player.Realtime.IsJammed = false;
-        }
     }
 
     private static int SecondsOf(string clock) => (int.Parse(clock[..2]) * 60) + int.Parse(clock[3..5]);

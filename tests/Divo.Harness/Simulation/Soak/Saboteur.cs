@@ -43,6 +43,9 @@ public enum Fault
 
     /// <summary>The server's process stands still for a while, as a frozen machine does, and then goes on.</summary>
     ServerStall,
+
+    /// <summary>The server's way in stands still for a while, as its network may, and its loop runs on.</summary>
+    ServerJam,
 }
 
 /// <summary>Injects a few faults into one match, most of them where a match is at its most delicate.</summary>
@@ -63,7 +66,7 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
 
     /// <summary>The kinds of fault that have struck and that may keep one client from hearing another.</summary>
     public IReadOnlyList<Fault> Disturbances =>
-        [.. struck.Union(outages).Intersect([Fault.Delay, Fault.Drop, Fault.Kill, Fault.LateStep, Fault.Bounce, Fault.ServerStall, .. ServerFaults])];
+        [.. struck.Union(outages).Intersect([Fault.Delay, Fault.Drop, Fault.Kill, Fault.LateStep, Fault.Bounce, Fault.ServerStall, Fault.ServerJam, .. ServerFaults])];
 
     /// <summary>The kinds of fault that may leave a game with no result.</summary>
     public static IReadOnlyList<Fault> ServerFaults { get; } = [Fault.ServerStop, Fault.ServerCrash];
@@ -118,13 +121,14 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
             Fault.OldCopy => CopyFolder(victim),
             Fault.ServerStop or Fault.ServerCrash => StopServer(fault == Fault.ServerCrash),
             Fault.ServerStall => StallServer(),
+            Fault.ServerJam => JamServer(),
             _ => Forgeries.Send(victim, referee, isLineSound: !struck.Contains(Fault.Delay)),
         };
         if (what is null)
             return;
         budget--;
         struck.Add(fault);
-        if (ServerFaults.Contains(fault) || fault == Fault.ServerStall)
+        if (ServerFaults.Contains(fault) || fault is Fault.ServerStall or Fault.ServerJam)
             outages.Add(fault);
         journal.Tally.Add(SoakRun.Faults, fault.ToString());
         journal.Note($"! {victim.Name} {what}");
@@ -236,6 +240,16 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
         var seconds = Random.OneIn(3) ? Random.Between(20, 70) : Random.Between(1, 20);
         world.StallServer(seconds);
         return $"sees the server stand still for {seconds:F1} s";
+    }
+
+    // Short ones are the silence of every room at once; long ones lose every connection, and the players come back after.
+    private string? JamServer()
+    {
+        if (world.IsServerDown)
+            return null;
+        var seconds = Random.OneIn(3) ? Random.Between(20, 70) : Random.Between(1, 7);
+        world.JamServer(seconds);
+        return $"sees the server's way in stand still for {seconds:F1} s";
     }
 
     private string FailReplies(Player victim)
