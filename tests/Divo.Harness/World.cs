@@ -182,11 +182,9 @@ public sealed class World : IDisposable
         Jam();
     }
 
-    private void Jam()
-    {
-        var isJammed = Clock.GetUtcNow() < jammedUntil;
-        players.ForEach(player => player.Realtime.IsJammed = isJammed);
-    }
+    public bool IsJammed => Clock.GetUtcNow() < jammedUntil;
+
+    private void Jam() => players.ForEach(player => player.Realtime.IsJammed = IsJammed);
 
     /// <summary>A new server on the same files, as after a restart or when another window takes over the hosting.</summary>
     public void RestartServer()

@@ -94,7 +94,8 @@ internal sealed class Rulings
             case NumberedEvent numbered when numbered.Number > feed.Number && feed.Room is { } room:
                 (feed.Number, feed.Room) = (numbered.Number, room.After(numbered.Event));
                 return Follow(feed, numbered.Event, at, isLive: true);
-            case SeatLeft or SeatRefused or Goodbye:
+            // A connection that the server let go of may come back to its seat, and the room's events go on from there.
+            case SeatLeft or SeatRefused:
                 (feed.Room, feed.Game) = (null, null);
                 break;
         }

@@ -66,10 +66,10 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
 
     /// <summary>The kinds of fault that have struck and that may keep one client from hearing another.</summary>
     public IReadOnlyList<Fault> Disturbances =>
-        [.. struck.Union(outages).Intersect([Fault.Delay, Fault.Drop, Fault.Kill, Fault.LateStep, Fault.Bounce, Fault.ServerStall, Fault.ServerJam, .. ServerFaults])];
+        [.. struck.Union(outages).Intersect([Fault.Delay, Fault.Drop, Fault.Kill, Fault.LateStep, Fault.Bounce, Fault.ServerStall, .. ServerFaults])];
 
-    /// <summary>The kinds of fault that may leave a game with no result.</summary>
-    public static IReadOnlyList<Fault> ServerFaults { get; } = [Fault.ServerStop, Fault.ServerCrash];
+    /// <summary>The kinds of fault that may leave a game with no result: a long jam loses every player at once.</summary>
+    public static IReadOnlyList<Fault> ServerFaults { get; } = [Fault.ServerStop, Fault.ServerCrash, Fault.ServerJam];
 
     public bool IsResting => repairs.Count == 0;
 
@@ -128,7 +128,7 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
             return;
         budget--;
         struck.Add(fault);
-        if (ServerFaults.Contains(fault) || fault is Fault.ServerStall or Fault.ServerJam)
+        if (ServerFaults.Contains(fault) || fault == Fault.ServerStall)
             outages.Add(fault);
         journal.Tally.Add(SoakRun.Faults, fault.ToString());
         journal.Note($"! {victim.Name} {what}");
@@ -245,7 +245,7 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
     // Short ones are the silence of every room at once; long ones lose every connection, and the players come back after.
     private string? JamServer()
     {
-        if (world.IsServerDown)
+        if (world.IsServerDown || world.IsJammed)
             return null;
         var seconds = Random.OneIn(3) ? Random.Between(20, 70) : Random.Between(1, 7);
         world.JamServer(seconds);
