@@ -184,6 +184,9 @@ public sealed class World : IDisposable
 
     public bool IsJammed => Clock.GetUtcNow() < jammedUntil;
 
+    /// <summary>How long ago the last jam of the server's way in ended; negative while one lasts.</summary>
+    public double SecondsSinceJam => (Clock.GetUtcNow() - jammedUntil).TotalSeconds;
+
     private void Jam() => players.ForEach(player => player.Realtime.IsJammed = IsJammed);
 
     /// <summary>A new server on the same files, as after a restart or when another window takes over the hosting.</summary>

@@ -19,6 +19,10 @@ internal sealed class Rulings
     private readonly Dictionary<string, string> names;
     private readonly ConcurrentQueue<(Feed Feed, DateTimeOffset At, ServerMessage Message)> heard = new();
     private readonly List<Game> games = [];
+
+    // The seat that each regular was last given in each room, by actor: a game may be begun behind a player who has left,
+    // and its ruling is then read from the books by that seat.
+    private readonly Dictionary<(int Server, string Room, int Actor), (string Account, long Seat)> seatsGiven = [];
     private int ruledCount;
     private double polledAt;
 
@@ -88,6 +92,8 @@ internal sealed class Rulings
                 break;
             case Seated seated:
                 (feed.Room, feed.Seat, feed.Actor, feed.Game, feed.Number) = (seated.State, seated.Seat, seated.Actor, null, 0);
+                if (seated.State.Find(seated.Actor) is { } member)
+                    seatsGiven[(feed.Server, seated.State.Name, seated.Actor)] = (member.PlayerId, seated.Seat);
                 foreach (var happened in seated.History)
                     Follow(feed, happened, at, isLive: false);
                 break;
@@ -141,7 +147,11 @@ internal sealed class Rulings
         {
             game = new Game(feed.Server, room.Name, begun.Game, Earnings.Of(room.Properties));
             foreach (var (side, actor) in new[] { (Side.White, begun.WhiteActor), (Side.Black, begun.BlackActor) })
-                game.Seats[side - 1].Account = room.Find(actor)?.PlayerId;
+            {
+                var given = seatsGiven.GetValueOrDefault((feed.Server, room.Name, actor));
+                var account = room.Find(actor)?.PlayerId ?? given.Account;
+                game.Seats[side - 1] = (account, given.Account == account && account is not null ? given.Seat : null);
+            }
             games.Add(game);
             journal.Note($"The server begins {game}");
         }

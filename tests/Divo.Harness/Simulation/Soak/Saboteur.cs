@@ -75,7 +75,8 @@ internal sealed class Saboteur(World world, Referee referee, Journal journal, Ri
 
     private Random Random => world.Random;
 
-    public bool HasDeadLine(Player player) => cutAt.TryGetValue(player, out var at) && journal.Now < at + SecondsToNotice;
+    public bool HasDeadLine(Player player) =>
+        (cutAt.TryGetValue(player, out var at) && journal.Now < at + SecondsToNotice) || world.SecondsSinceJam < SecondsToNotice;
 
     /// <summary>The player's machine has no line to the server for the moment, and its screens wait for one.</summary>
     public bool IsCutOff(Player player) => IsUnder(player, Fault.Drop);

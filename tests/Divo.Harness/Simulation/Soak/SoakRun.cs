@@ -80,7 +80,8 @@ public sealed class SoakRun
         SetAdOffers(declined: true);
 
         // Until a line that died silently is noticed, its player seems online to the game and offline to everybody else.
-        world.Until(() => !lastSaboteurs.Exists(last => regulars.Any(last.HasDeadLine)), withinSeconds: 15);
+        world.Until(
+            () => !lastSaboteurs.Exists(last => regulars.Any(last.HasDeadLine)), withinSeconds: 15 + Math.Max(0, -world.SecondsSinceJam));
         world.Wait(5);
         foreach (var player in cast)
         {
