@@ -28,13 +28,13 @@ public class TranslationTests
         [
             "puzzles.title", "clock.minutes", "clock.minutes.short",
             "common.ok", "login.password", "item.pieces.neon", "item.pieces.indonesia", "rankings.board.arena",
-            "rooms.live.kind.arena",
+            "rooms.live.kind.arena", "rankings.blitz",
         ],
         ["ceb"] =
         [
             "puzzles.title", "clock.minutes", "clock.minutes.short",
             "common.ok", "login.password", "item.pieces.neon", "item.pieces.indonesia", "rankings.board.arena",
-            "rooms.live.kind.arena",
+            "rooms.live.kind.arena", "rankings.blitz",
         ],
         ["es"] =
         [
