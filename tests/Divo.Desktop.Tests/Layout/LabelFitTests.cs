@@ -2,6 +2,8 @@ using Divo.Desktop.Drawing;
 using Divo.Desktop.Views;
 using Divo.Game.Language;
 using Divo.Harness;
+using Divo.Protocol.Backend;
+using Divo.Protocol.Books;
 using Microsoft.Xna.Framework;
 
 namespace Divo.Desktop.Tests.Layout;
@@ -10,27 +12,24 @@ namespace Divo.Desktop.Tests.Layout;
 /// Lays the game's own screens out as a window does, with the fonts that draw them, in every language, and looks for a label
 /// that its box cuts even at the smallest size that it may shrink to.
 /// </summary>
-public sealed class LabelFitTests : IDisposable
+public sealed class LabelFitTests
 {
     /// <summary>A window of 16:9, one of 4:3 and one of 21:9, in the units that the layout works in.</summary>
     private static readonly Point[] Canvases = [new(1280, 720), new(1280, 960), new(1680, 720)];
 
     private static readonly string[] Variants = ["D", "P", "K1", "K2", "K3", "D11", "DR", "SM"];
 
-    private readonly World world = new();
+    /// <summary>Saturday night, when Zedozu is open: its panel carries the most rules, and its gate a notice.</summary>
+    private static readonly DateTimeOffset ZedozuHours = World.Midweek.AddDays(3).AddHours(10);
 
     public static TheoryData<string> Languages => [.. LocaleSelector.Locales.Select(locale => locale.Code)];
-
-    public void Dispose() => world.Dispose();
 
     [Theory]
     [MemberData(nameof(Languages))]
     public void Every_label_of_the_screens_fits_its_box_in_every_shape_of_window(string code)
     {
-        var ana = world.SignUp("Ana");
-        ana.Game.Prefs.SetInt("SavedLocale", LocaleSelector.Locales.ToList().FindIndex(locale => locale.Code == code));
-        ana.Restart();
-        Assert.Equal(code, ana.Game.Strings.Locale.Code);
+        using var world = new World();
+        var ana = SpeakingIn(world, code);
         List<string> cut = [];
 
         Look(ana, "menu", cut);
@@ -51,6 +50,31 @@ public sealed class LabelFitTests : IDisposable
         }
 
         Assert.True(cut.Count == 0, string.Join('\n', cut.Distinct()));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_label_of_an_arena_and_its_gate_fits_its_box_in_every_shape_of_window(string code)
+    {
+        using var world = new World(start: ZedozuHours);
+        var ana = SpeakingIn(world, code);
+        List<string> cut = [];
+
+        ana.OpenArena(MatchKind.Zedozu);
+        Look(ana, "gate of Zedozu", cut);
+        ana.Having((UserDataKeys.RankPoints, 1000)).OpenArena(MatchKind.Zedozu);
+        Look(ana, "Zedozu", cut);
+
+        Assert.True(cut.Count == 0, string.Join('\n', cut.Distinct()));
+    }
+
+    private static Player SpeakingIn(World world, string code)
+    {
+        var ana = world.SignUp("Ana");
+        ana.Game.Prefs.SetInt("SavedLocale", LocaleSelector.Locales.ToList().FindIndex(locale => locale.Code == code));
+        ana.Restart();
+        Assert.Equal(code, ana.Game.Strings.Locale.Code);
+        return ana;
     }
 
     private static IEnumerable<Myra.Graphics2D.UI.Widget> Shown(Myra.Graphics2D.UI.Widget view) =>

@@ -28,22 +28,27 @@ public class TranslationTests
         [
             "puzzles.title", "clock.minutes", "clock.minutes.short",
             "common.ok", "login.password", "item.pieces.neon", "item.pieces.indonesia", "rankings.board.arena",
+            "rooms.live.kind.arena", "rankings.blitz",
         ],
         ["ceb"] =
         [
             "puzzles.title", "clock.minutes", "clock.minutes.short",
             "common.ok", "login.password", "item.pieces.neon", "item.pieces.indonesia", "rankings.board.arena",
+            "rooms.live.kind.arena", "rankings.blitz",
         ],
         ["es"] =
         [
             "clock.minutes", "clock.minutes.short",
             "item.board.jade", "item.pieces.indonesia", "tournaments.hours", "shop.shelf.Ph", "rankings.board.arena",
+            "rooms.live.kind.arena",
         ],
         ["pt"] =
         [
             "clock.minutes", "clock.minutes.short",
             "common.ok", "item.board.jade", "item.pieces.neon", "tournaments.hours", "shop.shelf.Ph", "rankings.board.arena",
-            "rankings.board.blitz",
+            "rankings.board.blitz", "rooms.live.kind.arena", "rooms.live.kind.blitz", "chat.title", "friends.online",
+            "friends.offline", "shop.kind.emote", "menu.replays", "replay.title", "rankings.rating", "match.rating",
+            "match.figure.rating", "stats.rating",
         ],
         ["fr"] =
         [
@@ -55,18 +60,21 @@ public class TranslationTests
         [
             "account.region", "chat.title", "common.ok", "friends.online", "friends.offline", "item.board.jade",
             "item.pieces.neon", "item.pieces.japan", "item.pieces.thailand", "menu.computer", "editor.computer", "menu.shop",
-            "shop.kind.emote", "shop.shelf.None", "rankings.board.arena", "rankings.board.blitz",
+            "shop.kind.emote", "shop.shelf.None", "rankings.board.arena", "rankings.board.blitz", "rooms.live.kind.arena",
         ],
         ["it"] =
         [
             "clock.minutes", "clock.minutes.short",
             "login.password", "chat.title", "common.ok", "friends.online", "friends.offline", "item.pieces.neon",
             "item.pieces.indonesia", "match.computerAt", "menu.computer", "editor.computer", "tournaments.hours",
-            "shop.shelf.None", "rankings.board.arena",
+            "shop.shelf.None", "rankings.board.arena", "rooms.live.kind.arena",
         ],
-        ["id"] = ["item.pieces.neon", "item.pieces.thailand", "item.pieces.indonesia", "rankings.board.arena"],
+        ["id"] =
+        [
+            "item.pieces.neon", "item.pieces.thailand", "item.pieces.indonesia", "rankings.board.arena", "rooms.live.kind.arena",
+        ],
         ["vi"] = ["common.ok", "item.pieces.neon", "item.pieces.philippines", "item.pieces.indonesia", "item.pieces.brazil"],
-        ["tr"] = ["item.pieces.neon", "rankings.board.arena"],
+        ["tr"] = ["item.pieces.neon", "rankings.board.arena", "rooms.live.kind.arena"],
         ["ja"] = ["common.ok"],
     };
 
