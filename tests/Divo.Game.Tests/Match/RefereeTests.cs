@@ -231,4 +231,26 @@ public sealed class RefereeTests : OnlineStory
         AssertWon(white);
         AssertLost(black);
     }
+
+    [Fact]
+    public void AMasterCannotBeginALaterGameInTheNameOfASpectator()
+    {
+        var cyd = Veteran("Cyd");
+        ana.Owning(diamonds: 3);
+        ben.Owning(diamonds: 3);
+        ana.StartCustomMatch(ben, rated: true);
+        cyd.Watch(ana);
+        var (cydId, cydSeat) = (cyd.Game.Profile.backendId, cyd.Game.Realtime.Room!.Seat);
+        world.Arrange(WinInOne);
+
+        // The spectator's line goes as the first game ends, and the master begins the next in his name: his seat is held
+        // while he is away, and a game begun there would be his desertion.
+        cyd.LoseLine();
+        ana.PlayTurn("13-35-57");
+        ana.Forge(room => room.BeginGame(room.LocalMember, room.Members.First(member => member.Nickname == "Cyd")));
+        world.Wait(MatchTerms.Countdown + RoomOptions.SeatHold.TotalSeconds + 5);
+
+        Assert.Null(world.Books.Find(cydId, cydSeat));
+        Assert.Equal((1000, 1500, 0), (cyd.Stored("RankPoints"), cyd.Stored("PlayerELO"), cyd.Stored("TotalMatches")));
+    }
 }

@@ -42,6 +42,9 @@ internal sealed class RoomAuthority(
     // The seats of the game's two players, kept when one of them leaves, for its ruling.
     private List<Seat> playing = [];
 
+    // The accounts of the two who played the room's first game: every later one is theirs, with the colours as they come.
+    private string[]? pairing;
+
     // The seats of members who left for good, by actor: a game that the master begins with one of them is that player's
     // desertion, and is booked to that player's account too.
     private readonly Dictionary<int, Seat> departed = [];
@@ -271,6 +274,9 @@ internal sealed class RoomAuthority(
             return RefusalCode.GameRunning;
         if (begin.WhiteActor > lastActor || begin.BlackActor > lastActor || !MayPlay(begin.WhiteActor) || !MayPlay(begin.BlackActor))
             return RefusalCode.NoSuchMember;
+        string[] players = [.. new[] { begin.WhiteActor, begin.BlackActor }.Select(PlayerOf).Order(StringComparer.Ordinal)];
+        if (pairing is not null && !players.SequenceEqual(pairing))
+            return RefusalCode.NoSuchMember;
         if (MatchTerms.Read(state.Properties) is not { } terms)
             return RefusalCode.Malformed;
 
@@ -280,6 +286,7 @@ internal sealed class RoomAuthority(
         if (wasRuled)
             books.Drop(playing.Select(seat => (seat.PlayerId, seat.Id)));
         referee = new Referee(terms, begin.WhiteActor, begin.BlackActor, games++, clock(), LastHeard);
+        pairing ??= players;
         isRematchAgreed = false;
         history.Forget(happened => happened is GameBegun or StepPlayed or ClocksSet or MatchRuled);
         Judge((game, _, events) => events.Add(game.Begun));
@@ -295,7 +302,10 @@ internal sealed class RoomAuthority(
 
     // A member who left for good is held to the game that the room began as they went, the first, and to the second of a
     // pairing that plays two; no later game may be begun in their name, which would book them a desertion of a game that
-    // they never agreed to.
+    // they never agreed to. Nor may a later game be begun in the name of anybody but the first game's two players, as a
+    // spectator's, whose seat is held while he is away.
+    private string PlayerOf(int actor) => seats.Concat(departed.Values).First(seat => seat.Actor == actor).PlayerId;
+
     private bool MayPlay(int actor) =>
         seats.Exists(seat => seat.Actor == actor)
         || (departed.ContainsKey(actor) && (games == 0 || (games == 1 && MatchKeys.KindOf(state.Properties)?.PlaysTwoGames == true)));
