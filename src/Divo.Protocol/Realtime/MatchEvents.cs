@@ -35,7 +35,11 @@ public sealed record StrikeCounted(int Side, int Count) : RoomEvent;
 
 /// <summary>How the game ended, once and for everybody. Nothing of the game is accepted after it.</summary>
 /// <param name="Winner">The winning side; 0 for a draw.</param>
-public sealed record MatchRuled(int Winner, Ruling Ruling) : RoomEvent;
+/// <param name="Final">
+/// Both clocks, stopped where the ruling found them. They travel with the ruling because a player who returns after it is
+/// told only the ruling and its booking. None for a game that no referee saw to its end.
+/// </param>
+public sealed record MatchRuled(int Winner, Ruling Ruling, Clocks? Final = null) : RoomEvent;
 
 public enum Ruling
 {

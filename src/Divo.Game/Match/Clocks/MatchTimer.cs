@@ -83,7 +83,12 @@ public sealed class MatchTimer : OnlineComponent
     // The clocks stand still from the ruling on; a side that lost on time or by idling shows none left.
     private void Stop(MatchRuled ruled)
     {
-        var now = Realtime.NetworkTime;
+        if (ruled.Final is { } final)
+        {
+            clocks = final;
+            return;
+        }
+        var now = lostAt ?? Realtime.NetworkTime;
         var (white, black) = (clocks.Left(Side.White, now), clocks.Left(Side.Black, now));
         if (ruled.Ruling is Ruling.OutOfTime or Ruling.Idle)
             (white, black) = ruled.Winner == Side.White ? (white, 0.0) : (0.0, black);

@@ -250,6 +250,6 @@ internal sealed class Referee
             final = final.With(Side.Other(winner), 0);
         clocks = final;
         events.Add(new ClocksSet(final));
-        events.Add(Ruled = new MatchRuled(winner, ruling));
+        events.Add(Ruled = new MatchRuled(winner, ruling, final));
     }
 }
