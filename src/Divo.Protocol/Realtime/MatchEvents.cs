@@ -36,9 +36,9 @@ public sealed record StrikeCounted(int Side, int Count) : RoomEvent;
 /// <summary>How the game ended, once and for everybody. Nothing of the game is accepted after it.</summary>
 /// <param name="Winner">The winning side; 0 for a draw.</param>
 /// <param name="Final">
-/// The clocks at which the ruling stopped the game, as the <see cref="ClocksSet"/> before it has them, so that a seat that
-/// learns of the ruling from the books shows them too. Null where the server could not see the game through, and in rulings
-/// kept before the books kept clocks.
+/// Both clocks, stopped where the ruling found them, as the <see cref="ClocksSet"/> before it has them. They travel with the
+/// ruling, and the books keep them with it, because a player who returns after it is told only the ruling and its booking.
+/// None for a game that no referee saw to its end, and in rulings kept before the books kept clocks.
 /// </param>
 public sealed record MatchRuled(int Winner, Ruling Ruling, Clocks? Final = null) : RoomEvent;
 

@@ -139,8 +139,6 @@ internal sealed class Seating
                 // The match's scene hears how its match ended, and what it booked, before it hears that the room has gone.
                 if (refused.Booking is { } booked && Room is not null)
                 {
-                    if (booked.Ruling.Final is { } final)
-                        events.AnnounceRuled(new ClocksSet(final));
                     events.AnnounceRuled(booked.Ruling);
                     events.AnnounceRuled(new SeatBooked(booked));
                 }

@@ -1,3 +1,4 @@
+using Divo.Game.Match.Clocks;
 using Divo.Harness.Network;
 using Divo.Protocol.Messaging;
 using Divo.Protocol.Realtime;
@@ -159,6 +160,24 @@ public sealed class ConnectionTests : OnlineStory
 
         // Ten seconds were left to give back; the other fifteen of this absence were charged.
         Assert.Equal(("04:30", "04:30"), (white.ClockOf(Side.White), black.ClockOf(Side.White)));
+    }
+
+    [Fact]
+    public void APlayerWhoIsCutOffSeesTheClocksStandWhereHeLostThemAsTheServerHoldsHisTurn()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        world.Wait(10);
+        white.LoseLine();
+        world.Wait(20);
+
+        // The panel dims the clocks but leaves them in view.
+        Assert.True(white.Sees("Connection lost"));
+        var clocks = white.Game.Scene.Find<MatchTimer>()!;
+        Assert.Equal((290, 300), (Math.Round(clocks.Shown(Side.White)), Math.Round(clocks.Shown(Side.Black))));
+        Assert.Equal("04:50", black.ClockOf(Side.White));
+        white.ComeBack();
+        world.Wait(5);
+        Assert.Equal(("04:45", "04:45"), (white.ClockOf(Side.White), black.ClockOf(Side.White)));
     }
 
     [Fact]

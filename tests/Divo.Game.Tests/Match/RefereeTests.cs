@@ -56,21 +56,6 @@ public sealed class RefereeTests : OnlineStory
     }
 
     [Fact]
-    public void APlayerWhoComesBackToASeatThatHasGoneIsShownTheServersFinalClocks()
-    {
-        var (white, black) = ana.StartMatchWith(ben);
-        world.Wait(10);
-        white.LoseLine();
-        world.Wait(60);
-
-        white.ComeBack();
-        Assert.Equal(("You lost", "You won!"), (white.WaitForResult(), black.WaitForResult()));
-        Assert.All([white, black], player => player.Press("result.board"));
-        Assert.Equal(
-            (black.ClockOf(Side.White), black.ClockOf(Side.Black)), (white.ClockOf(Side.White), white.ClockOf(Side.Black)));
-    }
-
-    [Fact]
     public void BothScreensShowTheServersClocksWhateverTheirLinesAndRuleAlike()
     {
         var (white, black) = ana.StartMatchWith(ben);
@@ -149,6 +134,25 @@ public sealed class RefereeTests : OnlineStory
         Assert.False(white.Sees("The match is over"));
         AssertPenalised(white);
         AssertWon(black);
+    }
+
+    [Fact]
+    public void APlayerWhoReturnsLongAfterHisDesertionWasRuledEndsWithTheServersFinalClocks()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        world.Wait(10);
+        white.LoseLine();
+        world.Until(() => black.Match().isGameOver, withinSeconds: 31);
+        Assert.Equal("You won!", black.WaitForResult());
+        black.Press("result.board");
+        world.Wait(40);
+
+        white.ComeBack();
+
+        Assert.Equal("You lost", white.WaitForResult());
+        white.Press("result.board");
+        Assert.Equal(("04:50", "05:00"), (black.ClockOf(Side.White), black.ClockOf(Side.Black)));
+        Assert.Equal(("04:50", "05:00"), (white.ClockOf(Side.White), white.ClockOf(Side.Black)));
     }
 
     [Fact]

@@ -19,6 +19,10 @@ public sealed class MatchTimer : OnlineComponent
     private double turnStartedAt;
     private bool isStarted;
 
+    // While this client is out of the room the server holds the turn of a mover who is away, and tells nobody here how long:
+    // the clocks stand where the line was lost until the server's figures come with the return.
+    private double? lostAt;
+
     public MatchTimer(MatchScene match, Pairing pairing, InGameConnection connection) : base(match, pairing)
     {
         var terms = MatchTerms.Read(Room.Properties);
@@ -45,10 +49,11 @@ public sealed class MatchTimer : OnlineComponent
     public void startTimer() => (isStarted, turnStartedAt) = (true, Realtime.NetworkTime);
 
     /// <summary>What a side has left now, by the server's last word.</summary>
-    public double Shown(int side) => clocks.Left(side, Realtime.NetworkTime);
+    public double Shown(int side) => clocks.Left(side, lostAt ?? Realtime.NetworkTime);
 
     protected override void Update()
     {
+        lostAt = connection.IsPresent ? null : lostAt ?? Realtime.NetworkTime;
         if (!Pairing.HasStandIn || !isTimerRunning)
             return;
         var mover = Model.State.CurrentPlayerID;
@@ -78,7 +83,12 @@ public sealed class MatchTimer : OnlineComponent
     // The clocks stand still from the ruling on; a side that lost on time or by idling shows none left.
     private void Stop(MatchRuled ruled)
     {
-        var now = Realtime.NetworkTime;
+        if (ruled.Final is { } final)
+        {
+            clocks = final;
+            return;
+        }
+        var now = lostAt ?? Realtime.NetworkTime;
         var (white, black) = (clocks.Left(Side.White, now), clocks.Left(Side.Black, now));
         if (ruled.Ruling is Ruling.OutOfTime or Ruling.Idle)
             (white, black) = ruled.Winner == Side.White ? (white, 0.0) : (0.0, black);

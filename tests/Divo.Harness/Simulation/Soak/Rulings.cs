@@ -175,7 +175,9 @@ internal sealed class Rulings
             (game.Ruled, game.Order) = (ruled, ruledCount++);
             journal.Note($"The server ruled {game} {ruled.Ruling} for side {ruled.Winner}, {how}");
         }
-        return game.Ruled == ruled ? null : $"The server ruled {game} both {game.Ruled} and {ruled}";
+        // A returning seat may be told of a void that no referee saw, which carries no clocks.
+        return (game.Ruled.Winner, game.Ruled.Ruling) == (ruled.Winner, ruled.Ruling) ? null
+            : $"The server ruled {game} both {game.Ruled} and {ruled}";
     }
 
     // The server rules on the clock at a moment that it has reached, so the clocks that it sent last must have run out by the
