@@ -70,11 +70,11 @@ internal sealed class Person(Player player, Referee referee, Journal journal, Fu
 
     private void CheckProgress(Witness? view, bool isDone)
     {
-        // A server that stood still held everybody up, so patience counts from its end.
+        // A server that stood still, or could not be reached, held everybody up, so patience counts from its end.
         var seen = (view, view?.Steps, view?.Model.isGameOver, player.IsRunning ? player.Game.Scene.Name : null, player.World.Stalls);
         if (view != lastSeen.View)
             (isLeaving, busyUntil) = (false, 0);
-        if (seen != lastSeen || isDone || player.World.IsServerDown || isCutOff(player))
+        if (seen != lastSeen || isDone || player.World.IsServerDown || player.World.IsJammed || isCutOff(player))
             (lastSeen, lastProgressAt) = (seen, journal.Now);
         else if (journal.Now - lastProgressAt > Patience)
             throw referee.Fail($"{player.Name} is stuck.\n{player}");
