@@ -15,6 +15,9 @@ internal sealed record Paragraph(FontChain Font, float Size, IReadOnlyList<strin
     /// <summary>Whether the text lost letters or lines, as no smaller size that still reads well would fit it.</summary>
     public bool IsCut { get; private init; }
 
+    /// <summary>Whether a word was too wide for the line and was broken where no break belongs.</summary>
+    public bool SplitsWord { get; private init; }
+
     public int LineHeight => (int)MathF.Round(Size * Leading);
     public Point Extent => new((int)MathF.Ceiling(Lines.Max(line => Font.Width(line, Size))), Lines.Count * LineHeight);
 
@@ -22,24 +25,33 @@ internal sealed record Paragraph(FontChain Font, float Size, IReadOnlyList<strin
     public static Paragraph Set(string text, FontChain font, float size, int? wrapWidth)
     {
         var lines = text.Split('\n');
-        return new(font, size, wrapWidth is { } width ? [.. lines.SelectMany(line => Wrap(line, font, size, width))] : lines);
+        if (wrapWidth is not { } width)
+            return new(font, size, lines);
+        var (wrapped, splitsWord) = (new List<string>(), false);
+        foreach (var line in lines)
+            splitsWord |= Wrap(line, font, size, width, wrapped);
+        return new(font, size, wrapped) { SplitsWord = splitsWord };
     }
 
-    /// <summary>Makes the text smaller until it fits; lines that are still too wide then end in an ellipsis.</summary>
+    /// <summary>
+    /// Makes the text smaller until it fits with every word whole; lines that are still too wide then end in an ellipsis.
+    /// </summary>
     public static Paragraph Fit(string text, FontChain font, float size, bool wraps, Point room)
     {
         for (var tried = size; ; tried -= ShrinkStep)
         {
             var set = Set(text, font, tried, wraps ? room.X : null);
-            if (wraps ? set.Extent.Y <= room.Y || set.Lines.Count == 1 : set.Extent.X <= room.X)
+            if (wraps ? (set.Extent.Y <= room.Y || set.Lines.Count == 1) && !set.SplitsWord : set.Extent.X <= room.X)
                 return set;
             if (tried - ShrinkStep < size * SmallestShare)
                 return set with { Lines = [.. set.Lines.Select(line => set.Shorten(line, room.X))], IsCut = true };
         }
     }
 
-    private static IEnumerable<string> Wrap(string line, FontChain font, float size, int width)
+    /// <returns>Whether a word had to be broken in the middle.</returns>
+    private static bool Wrap(string line, FontChain font, float size, int width, List<string> lines)
     {
+        var splitsWord = false;
         do
         {
             var end = Math.Max(Fitting(line, font, size, width), StringInfo.GetNextTextElementLength(line));
@@ -47,12 +59,14 @@ internal sealed record Paragraph(FontChain Font, float Size, IReadOnlyList<strin
             var gap = end;
             while (gap > 0 && gap < line.Length && !CanBreak(line, gap, thai))
                 gap--;
+            splitsWord |= gap == 0 && line.Length > 0;
             end = gap > 0 ? gap : end;
             end = KeepingCompany(line, end);
-            yield return line[..end].TrimEnd(' ');
+            lines.Add(line[..end].TrimEnd(' '));
             line = line[end..].TrimStart(' ');
         }
         while (line.Length > 0);
+        return splitsWord;
     }
 
     /// <summary>

@@ -1,6 +1,8 @@
 using Divo.Desktop.Drawing;
 using Divo.Desktop.Views;
 using Divo.Game.Language;
+using Divo.Game.Shop;
+using Divo.Game.Shop.Inventory;
 using Divo.Harness;
 using Divo.Protocol.Backend;
 using Divo.Protocol.Books;
@@ -36,12 +38,18 @@ public sealed class LabelFitTests
         ana.Press("menu.settings");
         Look(ana, "settings", cut);
         ana.PressEscape();
-        foreach (var page in new[] { "puzzle", "shop", "customise", "rankings", "replays", "friends", "tournament", "rooms" })
+        foreach (var page in new[] { "puzzle", "rankings", "replays", "friends", "tournament", "rooms" })
         {
             ana.PressWhenReady($"menu.{page}");
             Look(ana, page, cut);
             ana.PressEscape();
         }
+
+        // Every shelf of the shop while it still sells everything, then every shelf of Customise once all is owned.
+        LookAtShelves(ana, "shop", kind => $"shop.{kind.Type}", cut);
+        OwnEverything(ana);
+        LookAtShelves(ana, "customise", kind => $"customise.kind.{ItemKind.All.ToList().IndexOf(kind)}", cut);
+        ana.Press("customise.close");
         foreach (var variant in Variants)
         {
             ana.CreateRoom(variant: variant);
@@ -68,13 +76,70 @@ public sealed class LabelFitTests
         Assert.True(cut.Count == 0, string.Join('\n', cut.Distinct()));
     }
 
-    private static Player SpeakingIn(World world, string code)
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_emote_caption_fits_its_bubble_on_both_screens_of_a_match(string code)
     {
-        var ana = world.SignUp("Ana");
-        ana.Game.Prefs.SetInt("SavedLocale", LocaleSelector.Locales.ToList().FindIndex(locale => locale.Code == code));
-        ana.Restart();
-        Assert.Equal(code, ana.Game.Strings.Locale.Code);
-        return ana;
+        using var world = new World();
+        var (ana, ben) = (SpeakingIn(world, code), SpeakingIn(world, code, "Ben"));
+        OwnEverything(ana);
+        ana.StartMatchWith(ben);
+        List<string> cut = [];
+
+        Look(ana, "match", cut);
+        foreach (var emote in ana.Game.Catalogue.GetAllItemsOfType(itemType.emote))
+        {
+            ana.Forge("Emotes", "emote_Rpc", emote.id);
+            Assert.True(ana.Shows("emote.near") && ben.Shows("emote.far"), $"emote {emote.id}");
+            Look(ana, $"sender's bubble of emote {emote.id}", cut);
+            Look(ben, $"receiver's bubble of emote {emote.id}", cut);
+            world.Wait(1);
+        }
+
+        Assert.True(cut.Count == 0, string.Join('\n', cut.Distinct()));
+    }
+
+    private static Player SpeakingIn(World world, string code, string name = "Ana")
+    {
+        var player = world.SignUp(name);
+        player.Game.Prefs.SetInt("SavedLocale", LocaleSelector.Locales.ToList().FindIndex(locale => locale.Code == code));
+        player.Restart();
+        Assert.Equal(code, player.Game.Strings.Locale.Code);
+        return player;
+    }
+
+    /// <summary>Opens the page at each kind of item and each of its shelves.</summary>
+    private static void LookAtShelves(Player player, string page, Func<ItemKind, string> tab, List<string> cut)
+    {
+        player.PressWhenReady($"menu.{page}");
+        foreach (var kind in ItemKind.All)
+        {
+            player.Press(tab(kind));
+            for (var shelf = 0; shelf < kind.Shelves.Count; shelf++)
+            {
+                if (shelf > 0)
+                    player.Press($"{page}.shelf.{shelf}");
+                Look(player, $"{page} of {kind.Type} {kind.Shelves[shelf]}", cut);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Owns every item of the catalogue, as the server's books would keep them, and fills the emote loadout with those whose
+    /// captions are longest in the player's language.
+    /// </summary>
+    private static void OwnEverything(Player player)
+    {
+        var catalogue = player.Game.Catalogue;
+        player.Store([.. ItemKind.All.Select(kind =>
+            (kind.ListKey, (object)new purchasedItems([.. catalogue.GetAllItemsOfType(kind.Type).Select(item => item.id)]).ToJson()))]);
+        var strings = player.Game.Strings;
+        var longest = catalogue.GetAllItemsOfType(itemType.emote)
+            .OrderByDescending(emote => emote.Title.Resolve(strings).Length).Take(EmoteLoadout.Slots).ToList();
+        player.Game.Prefs.SetInt("EmoteL", longest.Count);
+        for (var slot = 0; slot < longest.Count; slot++)
+            player.Game.Prefs.SetInt($"Emote{slot}", longest[slot].id);
+        player.Restart();
     }
 
     private static IEnumerable<Myra.Graphics2D.UI.Widget> Shown(Myra.Graphics2D.UI.Widget view) =>

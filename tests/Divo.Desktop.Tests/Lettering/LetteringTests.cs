@@ -69,6 +69,20 @@ public class LetteringTests
     }
 
     [Theory]
+    [InlineData(0.9, true, false)]
+    [InlineData(0.5, true, true)]
+    public void A_word_too_wide_for_a_wrapping_box_shrinks_whole_and_only_then_is_cut(double share, bool shrinks, bool isCut)
+    {
+        const string Caption = "Sudah diperhitungkan";
+        var room = new Point((int)(Font.Width("diperhitungkan", 20) * share), 200);
+
+        var fitted = Paragraph.Fit(Caption, Font, 20, wraps: true, room);
+
+        Assert.Equal((shrinks, isCut), (fitted.Size < 20, fitted.IsCut));
+        Assert.Equal(isCut, !fitted.Lines.Contains("diperhitungkan"));
+    }
+
+    [Theory]
     [InlineData("שלום")]
     [InlineData("سلام")]
     [InlineData("नमस्ते")]

@@ -7,7 +7,7 @@ namespace Divo.Game.Match.Social;
 public sealed class EmoteBubble : Row
 {
     private readonly Image picture = new(null, 60);
-    private readonly Label caption = new(Text.Empty, Theme.Heading with { Color = Theme.DarkInk }) { Grow = 1 };
+    private readonly Label caption = new(Text.Empty, Theme.Heading with { Color = Theme.DarkInk }) { Grow = 1, Wraps = true };
 
     public EmoteBubble(string name, Align edge)
     {

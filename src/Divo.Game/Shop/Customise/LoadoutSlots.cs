@@ -22,7 +22,7 @@ internal sealed class LoadoutSlots : Grid
 
     private Button Filled(int slot, ShopItemData? emote)
     {
-        var face = new Row(new Image(emote?.Preview, 64), new Label(emote?.Title ?? Text.Empty, Theme.Strong) { Grow = 1 })
+        var face = new Row(new Image(emote?.Preview, 64), new Label(emote?.Title ?? Text.Empty, Theme.Strong) { Grow = 1, Wraps = true })
         {
             Spacing = Theme.SmallGap,
         };
