@@ -16,9 +16,12 @@ internal sealed class LabelView(Label label, Stage stage) : View(label, stage)
         Track(ref content, (Stage.Resolve(label.Text), Stage.FontOf(label.Style), label.Style.Size));
     }
 
+    /// <summary>A wrapped label is as high as it is drawn: a word too wide for the line makes the text smaller, not higher.</summary>
     protected override Point MeasureContent(int width)
     {
-        var extent = Paragraph.Set(content.Text, content.Font, content.Size, label.Wraps ? width : null).Extent;
+        var extent = (label.Wraps
+            ? Paragraph.Fit(content.Text, content.Font, content.Size, wraps: true, new Point(width, int.MaxValue))
+            : Paragraph.Set(content.Text, content.Font, content.Size, null)).Extent;
         return extent with { X = Math.Min(extent.X, width) };
     }
 

@@ -91,8 +91,8 @@ public sealed class LabelFitTests
         {
             ana.Forge("Emotes", "emote_Rpc", emote.id);
             Assert.True(ana.Shows("emote.near") && ben.Shows("emote.far"), $"emote {emote.id}");
-            Look(ana, $"sender's bubble of emote {emote.id}", cut);
-            Look(ben, $"receiver's bubble of emote {emote.id}", cut);
+            Look(ana, $"sender's bubble of emote {emote.id}", cut, overlay: "emote.near");
+            Look(ben, $"receiver's bubble of emote {emote.id}", cut, overlay: "emote.far");
             world.Wait(1);
         }
 
@@ -145,7 +145,8 @@ public sealed class LabelFitTests
     private static IEnumerable<Myra.Graphics2D.UI.Widget> Shown(Myra.Graphics2D.UI.Widget view) =>
         view.Visible ? [view, .. view.GetChildren().SelectMany(Shown)] : [];
 
-    private static void Look(Player player, string screen, List<string> cut)
+    /// <param name="overlay">A widget drawn over the screen that must leave every other text in sight.</param>
+    private static void Look(Player player, string screen, List<string> cut, string? overlay = null)
     {
         var game = player.Game;
         var mirror = new Stage(game, new ArtLibrary(game.Resources, game.Log)).Mirror(game.Ui.Root);
@@ -161,6 +162,17 @@ public sealed class LabelFitTests
                 from label in Shown(mirror).OfType<LabelView>()
                 where label.Text is { Length: > 0 } && label.Fitted.IsCut
                 select $"{screen} at {canvas.X}x{canvas.Y}: {label.Model.Name} \"{label.Text}\" in {label.ActualBounds.Size}");
+            if (overlay is not null)
+                cut.AddRange(Covered(mirror, overlay).Select(text => $"{screen} at {canvas.X}x{canvas.Y}: {overlay} covers \"{text}\""));
         }
+    }
+
+    private static IEnumerable<string> Covered(View mirror, string overlay)
+    {
+        var over = Shown(mirror).OfType<View>().Single(view => view.Model.Name == overlay);
+        var own = Shown(over).ToHashSet();
+        return from label in Shown(mirror).OfType<LabelView>()
+               where !own.Contains(label) && label.Text is { Length: > 0 } && label.Box.Intersects(over.Box)
+               select label.Text;
     }
 }

@@ -1,10 +1,12 @@
 using Divo.Desktop.Audio;
 using Divo.Desktop.Drawing;
+using Divo.Desktop.Lettering;
 using Divo.Desktop.Views;
 using Divo.Driver;
 using Divo.Engine;
 using Divo.Engine.Ports;
 using Divo.Engine.Storage;
+using Divo.Engine.Texts;
 using Divo.Engine.Widgets;
 using Divo.Game.Look;
 using Microsoft.Extensions.Logging.Abstractions;
@@ -62,6 +64,21 @@ public sealed class LayoutTests : IDisposable
         label.Text = LongText;
 
         Assert.Equal(3 * oneLine, Boxes(below)[0].Y);
+    }
+
+    [Fact]
+    public void A_word_too_wide_for_a_wrapped_label_makes_it_smaller_rather_than_higher()
+    {
+        const string Word = "diperhitungkan";
+        var wordWidth = new FontLibrary().Chain(LocaleFont.defaultFont, bold: false).Width(Word, Theme.Body.Size);
+        var label = new Label("Short", Theme.Body) { Wraps = true, Grow = 1 };
+        var below = new Panel { Height = 10 };
+        root.Add(new Column(new Row(new Panel { Width = 400 - (int)(wordWidth * 0.95f) }, label), below));
+        var oneLine = Boxes(below)[0].Y;
+
+        label.Text = $"Sudah {Word}";
+
+        Assert.InRange(Boxes(below)[0].Y, oneLine + 1, 2 * oneLine);
     }
 
     [Theory]
