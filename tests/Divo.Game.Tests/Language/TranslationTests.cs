@@ -39,8 +39,8 @@ public class TranslationTests
         ["es"] =
         [
             "clock.minutes", "clock.minutes.short",
-            "item.board.jade", "item.pieces.indonesia", "tournaments.hours", "shop.shelf.Ph", "rankings.board.arena",
-            "rooms.live.kind.arena",
+            "item.board.jade", "item.pieces.indonesia", "tournaments.hours", "shop.kind.emote", "shop.shelf.Ph",
+            "rankings.board.arena", "rooms.live.kind.arena",
         ],
         ["pt"] =
         [
