@@ -1,4 +1,5 @@
 using Divo.Harness.Network;
+using Divo.Protocol.Realtime;
 using Divo.Rules;
 
 namespace Divo.Game.Tests.Match;
@@ -47,6 +48,27 @@ public sealed class RankedMatchTests : OnlineStory
             player.Press("result.menu");
         AssertWon(white.ReachHome());
         AssertLost(black.ReachHome());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWinnerWhoseLineBreaksBetweenTheRulingAndItsBookingIsShownTheBookingOnceBack(bool serverRestarts)
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        world.Arrange(WinInOne);
+        white.Realtime.BreaksAfter = message => message is NumberedEvent { Event: MatchRuled };
+        white.PlayTurn("13-35-57");
+        if (serverRestarts)
+        {
+            world.StopServer(crash: true);
+            world.Wait(2);
+            world.RestartServer();
+        }
+
+        Assert.Equal("You won!", white.WaitForResult(withinSeconds: 30));
+        Assert.Equal("+20", white.Reads("result.coins"));
+        AssertWon(white);
     }
 
     [Fact]

@@ -28,6 +28,9 @@ public sealed class InProcessLink(MessageService service, TimeProvider time) : I
 
     public bool IsConnected => connections.Count > 0;
 
+    /// <summary>Once set, the line breaks just after the client has taken the first message that it picks out.</summary>
+    public Func<ServerMessage, bool>? BreaksAfter { get; set; }
+
     /// <summary>
     /// While set, what the client sends, a new connection too, waits on the line and reaches the server only once it is
     /// cleared, as on a jammed way in; what the server sends still arrives.

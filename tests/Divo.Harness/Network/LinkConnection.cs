@@ -13,6 +13,7 @@ internal sealed class LinkConnection(
 {
     private IMessageSink<ClientMessage?>? server;
     private bool opened;
+    private bool isBroken;
 
     public LinkLane<ClientMessage> Up { get; } = new(link, Wire.MaxMessageBytes);
 
@@ -30,8 +31,17 @@ internal sealed class LinkConnection(
                 Open();
             moved |= Up.Deliver(message => server?.Send(message));
         }
-        moved |= Down.Deliver(message => client.Send(message ?? throw new InvalidDataException("Unreadable message.")));
-        if (IsOver)
+        moved |= Down.Deliver(message =>
+        {
+            client.Send(message ?? throw new InvalidDataException("Unreadable message."));
+            if (link.BreaksAfter?.Invoke(message) != true)
+                return;
+            // What follows it on the line is lost, and both ends hear of the break.
+            link.BreaksAfter = null;
+            isBroken = true;
+            Cut();
+        });
+        if (IsOver || isBroken)
             Break();
         return moved;
     }

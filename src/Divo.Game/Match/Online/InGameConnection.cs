@@ -62,6 +62,10 @@ public sealed class InGameConnection : OnlineComponent
 
     private bool NeedsRoom => !Match.Exit.isGotoMenu && (!Model.isGameOver || Model.isRematchReq);
 
+    // A seat that has seen the ruling but not its booking goes back for it, with no panel: the room keeps the booking for
+    // the seat, or the server tells it with the refusal of a seat that has gone.
+    private bool NeedsLine => NeedsRoom || (!Match.Exit.isGotoMenu && Match.End.AwaitsBooking);
+
     private bool IsOver => standing is Standing.Finished or Standing.Replaced or Standing.FellBehind;
 
     protected override void OnDisconnected(DisconnectCause cause)
@@ -91,7 +95,7 @@ public sealed class InGameConnection : OnlineComponent
         {
             for (secondsLeft = 1 << retryCount; secondsLeft > 0; secondsLeft--)
                 await Wait(1);
-            if (NeedsRoom)
+            if (NeedsLine)
                 TryReconnect();
         });
     }

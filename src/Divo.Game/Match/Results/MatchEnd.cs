@@ -28,6 +28,9 @@ public sealed class MatchEnd : GameComponent
 
     public ResultPanel Panel { get; }
 
+    /// <summary>The server has ruled the match and this seat waits to hear what it booked, which only a line can bring.</summary>
+    public bool AwaitsBooking => booking is { IsSaved: null };
+
     private MatchSetup Setup => model.Setup;
 
     private bool IsForfeit(MatchResult result) =>
