@@ -10,7 +10,7 @@ namespace Divo.Server.Messaging;
 /// share each minute: each connection the hub accepts holds memory until it ends.
 /// </summary>
 internal sealed class HandshakeGate(ISessions sessions, AttemptLimiter limiter, RefusalLog refusals, RealtimeOptions settings,
-    ILogger<HandshakeGate> log)
+    BurstCollector arrivals, ILogger<HandshakeGate> log)
 {
     private static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
 
@@ -25,6 +25,7 @@ internal sealed class HandshakeGate(ISessions sessions, AttemptLimiter limiter, 
 
     public async Task Screen(HttpContext http, RequestDelegate next)
     {
+        arrivals.Arrived();
         var from = http.Connection.RemoteIpAddress ?? IPAddress.None;
         var quota = new Quota("handshake " + AttemptLimiter.KeyOf(from), settings.HandshakesPerAddress, Window);
         if (!limiter.TryTake(quota))
