@@ -12,19 +12,26 @@ internal sealed class BurstWatch
     /// <summary>A burst smaller than this leaves too little to be worth a pause of every thread.</summary>
     public const int BurstArrivals = 2000;
 
+    /// <summary>The windows that pass before another collection, so that bursts made on purpose cannot pause the server often.</summary>
+    public const int WindowsBetween = 60;
+
     private int burst;
+    private int sinceCollected = WindowsBetween;
 
     /// <param name="arrivals">Those of the window just ended.</param>
-    /// <returns>True once for each burst, in the first quiet window after it.</returns>
+    /// <returns>True once for each burst, in the first quiet window after it, unless one was collected too lately.</returns>
     public bool HasPassed(int arrivals)
     {
+        sinceCollected++;
         if (arrivals >= QuietArrivals)
         {
             burst += arrivals;
             return false;
         }
-        var passed = burst >= BurstArrivals;
+        var passed = burst >= BurstArrivals && sinceCollected > WindowsBetween;
         burst = 0;
+        if (passed)
+            sinceCollected = 0;
         return passed;
     }
 }

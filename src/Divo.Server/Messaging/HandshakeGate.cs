@@ -25,7 +25,6 @@ internal sealed class HandshakeGate(ISessions sessions, AttemptLimiter limiter, 
 
     public async Task Screen(HttpContext http, RequestDelegate next)
     {
-        arrivals.Arrived();
         var from = http.Connection.RemoteIpAddress ?? IPAddress.None;
         var quota = new Quota("handshake " + AttemptLimiter.KeyOf(from), settings.HandshakesPerAddress, Window);
         if (!limiter.TryTake(quota))
@@ -38,6 +37,7 @@ internal sealed class HandshakeGate(ISessions sessions, AttemptLimiter limiter, 
             Refuse(http, StatusCodes.Status401Unauthorized, "handshakes with no session", from);
             return;
         }
+        arrivals.Arrived();
         await next(http);
     }
 
