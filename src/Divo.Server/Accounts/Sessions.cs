@@ -1,4 +1,5 @@
 using Divo.Protocol.Backend;
+using Divo.Server.Hosting;
 using Divo.Server.Storage;
 using Microsoft.Extensions.Options;
 
@@ -6,7 +7,9 @@ namespace Divo.Server.Accounts;
 
 internal sealed record Caller(string PlayerId, string DisplayName, long SessionId);
 
-internal sealed class Sessions(Database database, TimeProvider clock, IOptions<BackendOptions> options) : ISessions
+/// <param name="arrivals">Told of every sign-in.</param>
+internal sealed class Sessions(
+    Database database, TimeProvider clock, IOptions<BackendOptions> options, BurstCollector arrivals) : ISessions
 {
     /// <summary>
     /// The game signs in after every match, while a connection made under an earlier session may still be up. Counting for each
@@ -40,6 +43,7 @@ internal sealed class Sessions(Database database, TimeProvider clock, IOptions<B
 
     public Login Start(DivoDb db, Player player, bool newlyCreated = false, string? deviceHash = null)
     {
+        arrivals.Arrived();
         var (token, now) = (Secrets.New(), clock.GetUtcNow());
         var earlier = db.Sessions.Where(session => session.PlayerId == player.Id).ToList();
         var surplus = earlier.Where(session => session.DeviceHash == deviceHash)

@@ -25,6 +25,7 @@ internal static class BackendApi
         services.AddSingleton<Database>().AddHostedService<DatabaseOpener>();
         services.AddSingleton<PublicAddress>().AddHostedService(provider => provider.GetRequiredService<PublicAddress>());
         services.AddHealthChecks().AddCheck<DatabaseHealth>("database");
+        services.AddSingleton<BurstCollector>().AddHostedService(provider => provider.GetRequiredService<BurstCollector>());
         services.AddSingleton<Sessions>().AddSingleton<ISessions>(provider => provider.GetRequiredService<Sessions>());
         services.AddSingleton<AttemptLimiter>().AddSingleton<Passwords>().AddSingleton<Newcomers>().AddSingleton<Logins>();
         services.AddSingleton<SignInLog>().AddSingleton<RefusalLog>();

@@ -10,7 +10,7 @@ namespace Divo.Server.Messaging;
 /// share each minute: each connection the hub accepts holds memory until it ends.
 /// </summary>
 internal sealed class HandshakeGate(ISessions sessions, AttemptLimiter limiter, RefusalLog refusals, RealtimeOptions settings,
-    ILogger<HandshakeGate> log)
+    BurstCollector arrivals, ILogger<HandshakeGate> log)
 {
     private static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
 
@@ -37,6 +37,7 @@ internal sealed class HandshakeGate(ISessions sessions, AttemptLimiter limiter, 
             Refuse(http, StatusCodes.Status401Unauthorized, "handshakes with no session", from);
             return;
         }
+        arrivals.Arrived();
         await next(http);
     }
 

@@ -7,10 +7,12 @@ namespace Divo.Server.Messaging;
 internal sealed class MessageHub<TService>(TService service) : Hub<IMessageHubClient>, IMessageHub
     where TService : MessageService
 {
+    // Kept among the connection's features, which it has anyway: its items would be a dictionary of its own, with a lock for
+    // each core, a kilobyte for every player online.
     private IMessageSink<ClientMessage?>? Peer
     {
-        get => Context.Items.TryGetValue(nameof(Peer), out var peer) ? (IMessageSink<ClientMessage?>?)peer : null;
-        set => Context.Items[nameof(Peer)] = value;
+        get => Context.Features.Get<IMessageSink<ClientMessage?>>();
+        set => Context.Features.Set(value);
     }
 
     public override async Task OnConnectedAsync()

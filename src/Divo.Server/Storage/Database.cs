@@ -9,6 +9,11 @@ namespace Divo.Server.Storage;
 /// <summary>The only way to the stored data: any number of readers, and one writer at a time in the order of arrival.</summary>
 public sealed class Database : IDisposable
 {
+    // Every reader that a burst of requests opened stays in the pool with a page cache of its own, of up to 2 MB, for as long
+    // as the process runs: 10,000 sign-ups and their players' first connections left SQLite holding 32 MB. Under a bound for
+    // all of them together, a cache gives up its oldest pages instead of growing; the system still caches the file.
+    private const long MostCachedBytes = 8 * 1024 * 1024;
+
     private readonly StorageOptions storage;
     private readonly SqliteConnection writer;
     private readonly DbContextOptions<DivoDb> writing;
@@ -65,6 +70,7 @@ public sealed class Database : IDisposable
             if (PrivateFile.Unwritable(journal.Prepend(file)) is [_, ..] unwritable)
                 throw StorageException.Unwritable(unwritable);
             writer.Open();
+            SQLitePCL.raw.sqlite3_soft_heap_limit64(MostCachedBytes);
             using var db = new DivoDb(writing);
 
             db.Database.ExecuteSqlRaw(storage.SyncsDisk ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = OFF");

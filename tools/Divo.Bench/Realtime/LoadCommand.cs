@@ -63,11 +63,13 @@ internal sealed class LoadCommand : ICommand
         foreach (var failure in tables.Where(table => table.HasFailed).GroupBy(table => table.Failure))
             Console.WriteLine($"{failure.Count()} rooms failed: {failure.Key}");
 
+        // Read while every player is still seated, after a minute of play has grown the rooms' histories.
+        var held = server.HeldMegabytes;
         var latencies = tables.SelectMany(table => table.Latencies.Skip(WarmUpSeconds)).Order().ToList();
         var sent = tables.Sum(table => table.Sent);
         var result = new LoadResult(
             players, sent, sent - tables.Sum(table => table.Latencies.Count), Percentile(latencies, 0.5),
-            Percentile(latencies, 0.99), server.PeakMegabytes);
+            Percentile(latencies, 0.99), server.PeakMegabytes, held);
         tables.ForEach(table => table.Dispose());
         return result;
     }
@@ -131,11 +133,12 @@ internal sealed record LoadResult(
     [property: JsonPropertyName("lost")] int Lost,
     [property: JsonPropertyName("p50_ms")] double P50,
     [property: JsonPropertyName("p99_ms")] double P99,
-    [property: JsonPropertyName("server_mb")] long ServerMegabytes)
+    [property: JsonPropertyName("server_peak_mb")] long PeakMegabytes,
+    [property: JsonPropertyName("server_held_mb")] long HeldMegabytes)
 {
     private const double MaxP99Milliseconds = 50;
     private const long MaxServerMegabytes = 650;
 
     [JsonIgnore]
-    public bool Holds => Lost == 0 && P99 < MaxP99Milliseconds && ServerMegabytes < MaxServerMegabytes;
+    public bool Holds => Lost == 0 && P99 < MaxP99Milliseconds && PeakMegabytes < MaxServerMegabytes;
 }

@@ -9,7 +9,9 @@ namespace Divo.Bench.Relay;
 
 /// <summary>
 /// The load against the server, and then as many connections, paired and passing a message a second each way, against the
-/// bare relay of the same wire: the server's memory is judged against what the connections alone cost there.
+/// bare relay of the same wire: the server's memory is judged against what the connections alone cost there. The judged
+/// figure is what each holds with every player connected and playing; the relay has no sign-ups, so the server's peak,
+/// which may come from its burst of them, is shown beside it and bounded by the load alone.
 /// </summary>
 internal sealed class FootprintCommand : ICommand
 {
@@ -26,19 +28,22 @@ internal sealed class FootprintCommand : ICommand
         var load = await new LoadCommand().Measure(players, seconds);
         Console.WriteLine(JsonSerializer.Serialize(load));
         var relay = await MeasureRelay(players, seconds);
-        var ratio = Math.Round((double)load.ServerMegabytes / relay.Megabytes, 2);
+        var ratio = Math.Round((double)load.HeldMegabytes / relay.HeldMegabytes, 2);
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             players,
-            server_mb = load.ServerMegabytes,
-            relay_mb = relay.Megabytes,
-            relay_lost = relay.Lost,
+            server_held_mb = load.HeldMegabytes,
+            relay_held_mb = relay.HeldMegabytes,
             ratio,
+            server_peak_mb = load.PeakMegabytes,
+            relay_peak_mb = relay.PeakMegabytes,
+            peak_ratio = Math.Round((double)load.PeakMegabytes / relay.PeakMegabytes, 2),
+            relay_lost = relay.Lost,
         }));
         return load.Holds && relay.Lost == 0 && ratio <= MostTimesTheRelay ? 0 : 1;
     }
 
-    private static async Task<(long Megabytes, long Lost)> MeasureRelay(int players, int seconds)
+    private static async Task<(long HeldMegabytes, long PeakMegabytes, long Lost)> MeasureRelay(int players, int seconds)
     {
         using var relay = new ServerProcess(relay: true);
         var address = await relay.Address;
@@ -62,9 +67,9 @@ internal sealed class FootprintCommand : ICommand
         }
         await Task.Delay(TimeSpan.FromSeconds(2));
         var lost = total - clients.Sum(client => client.Answers);
-        var megabytes = relay.PeakMegabytes;
+        var held = relay.HeldMegabytes;
         clients.ForEach(client => client.Close());
-        return (megabytes, lost);
+        return (held, relay.PeakMegabytes, lost);
     }
 
     /// <summary>One connection through the game's own hub client.</summary>
