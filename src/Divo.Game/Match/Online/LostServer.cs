@@ -16,10 +16,13 @@ public sealed class LostServer : OnlineComponent
     private readonly Spinner spinner = new();
     private int secondsLeft;
     private bool isFound;
+    private bool isVoided;
+    private bool wasCutOff;
 
     public LostServer(MatchScene match, Pairing pairing) : base(match, pairing)
     {
-        panel = Match.Ui.Screen.Notices.Add(new Dialog("serverLost", Text.Key("match.serverLost.title")));
+        var title = Text.Live(() => Text.Key(IsServerLost ? "match.serverLost.title" : "match.result.title"));
+        panel = Match.Ui.Screen.Notices.Add(new Dialog("serverLost", title));
         panel.CloseButton.Hide();
         panel.AddParagraph(Text.Key("match.serverLost.text"));
         panel.Body.Add(new Label(Text.Live(Countdown), Theme.Body) { Name = "serverLost.countdown", Wraps = true });
@@ -30,8 +33,21 @@ public sealed class LostServer : OnlineComponent
         Model.Voided += OnVoided;
     }
 
+    // A spectator whose own connection holds has lost no server: the players' lines went, together, and the room closes
+    // behind them. A player, or a spectator cut off as well, was lost with the room.
+    private bool IsServerLost => !Pairing.isSpectator || wasCutOff;
+
+    protected override void Update()
+    {
+        if (!isVoided)
+            return;
+        wasCutOff |= !Realtime.IsConnected;
+        spinner.Visible = IsServerLost && !isFound;
+    }
+
     private Text Countdown() =>
-        isFound ? Text.Key("match.serverLost.found")
+        !IsServerLost ? Text.Empty
+        : isFound ? Text.Key("match.serverLost.found")
         : secondsLeft > 0 ? Text.Key("match.serverLost.next", secondsLeft) : Text.Key("match.serverLost.searching");
 
     private void OnVoided()
@@ -44,6 +60,8 @@ public sealed class LostServer : OnlineComponent
 
         // The room went with its server, and no further game of the pairing follows.
         Model.isRematchReq = false;
+        isVoided = true;
+        Update();
         panel.Open();
         Run(FindServer);
     }
@@ -61,7 +79,6 @@ public sealed class LostServer : OnlineComponent
             await WaitUntil(() => Realtime.IsConnected || Realtime.State == ConnectionState.Disconnected);
         }
         isFound = true;
-        spinner.Hide();
     }
 
     private void GoToMenu() => Match.Exit.gotoMenuWithoutAd();
