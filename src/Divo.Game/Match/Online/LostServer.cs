@@ -14,6 +14,7 @@ public sealed class LostServer : OnlineComponent
 
     private readonly Dialog panel;
     private readonly Spinner spinner = new();
+    private readonly Label countdown;
     private int secondsLeft;
     private bool isFound;
     private bool isVoided;
@@ -25,7 +26,8 @@ public sealed class LostServer : OnlineComponent
         panel = Match.Ui.Screen.Notices.Add(new Dialog("serverLost", title));
         panel.CloseButton.Hide();
         panel.AddParagraph(Text.Key("match.serverLost.text"));
-        panel.Body.Add(new Label(Text.Live(Countdown), Theme.Body) { Name = "serverLost.countdown", Wraps = true });
+        countdown = new Label(Text.Live(Countdown), Theme.Body) { Name = "serverLost.countdown", Wraps = true };
+        panel.Body.Add(countdown);
         panel.Body.Add(spinner);
         panel.CancelButton = panel.DefaultButton =
             panel.AddButton("menu", Text.Key("mainMenuL"), Theme.SecondaryButton, GoToMenu);
@@ -42,12 +44,12 @@ public sealed class LostServer : OnlineComponent
         if (!isVoided)
             return;
         wasCutOff |= !Realtime.IsConnected;
+        countdown.Visible = IsServerLost;
         spinner.Visible = IsServerLost && !isFound;
     }
 
     private Text Countdown() =>
-        !IsServerLost ? Text.Empty
-        : isFound ? Text.Key("match.serverLost.found")
+        isFound ? Text.Key("match.serverLost.found")
         : secondsLeft > 0 ? Text.Key("match.serverLost.next", secondsLeft) : Text.Key("match.serverLost.searching");
 
     private void OnVoided()
