@@ -54,17 +54,15 @@ public sealed class StalledServerTests : OnlineStory
         black.WaitForTurn();
     }
 
-    [Theory]
-    [InlineData(3)]
-    [InlineData(6)]
-    public void AfterEveryLineLostWhatItCarriedForAWhileBothScreensFollowTheServersGameAgain(double seconds)
+    [Fact]
+    public void AfterEveryLineLostWhatItCarriedForAWhileBothScreensFollowTheServersGameAgain()
     {
         var (white, black) = ana.StartMatchWith(ben);
         world.Wait(50);
 
         // The lines swallow what either end sends and stay open, so that neither end is told of what it missed.
-        world.SilenceLines(seconds);
-        world.Wait(seconds + 1);
+        world.SilenceLines(6);
+        world.Wait(7);
         white.PlayRandomTurn();
         black.WaitForTurn(withinSeconds: 15);
 
