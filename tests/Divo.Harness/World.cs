@@ -65,8 +65,9 @@ public sealed class World : IDisposable
     /// <summary>Counts the times that the server's way in stood still: one for each <see cref="JamServer"/>.</summary>
     public int Jams { get; private set; }
 
-    // Until when every client's line to the realtime service is jammed.
+    // Until when every client's line to the realtime service is jammed, and until when it swallows what it carries.
     private DateTimeOffset jammedUntil;
+    private DateTimeOffset swallowedUntil;
 
     /// <summary>Counts the servers started after the first: one for each <see cref="RestartServer"/>.</summary>
     public int Restarts { get; private set; }
@@ -184,10 +185,21 @@ public sealed class World : IDisposable
 
     public bool IsJammed => Clock.GetUtcNow() < jammedUntil;
 
+    /// <summary>
+    /// Every client's line to the realtime service loses what either end sends for a while and stays open, as a line that
+    /// swallows its bytes: the games go on, and neither end is told.
+    /// </summary>
+    public void SilenceLines(double seconds)
+    {
+        swallowedUntil = Clock.GetUtcNow().AddSeconds(seconds);
+        Jam();
+    }
+
     /// <summary>How long ago the last jam of the server's way in ended; negative while one lasts.</summary>
     public double SecondsSinceJam => (Clock.GetUtcNow() - jammedUntil).TotalSeconds;
 
-    private void Jam() => players.ForEach(player => player.Realtime.IsJammed = IsJammed);
+    private void Jam() =>
+        players.ForEach(player => (player.Realtime.IsJammed, player.Realtime.IsSwallowing) = (IsJammed, Clock.GetUtcNow() < swallowedUntil));
 
     /// <summary>A new server on the same files, as after a restart or when another window takes over the hosting.</summary>
     public void RestartServer()

@@ -35,6 +35,9 @@ public sealed class Sequence<T>
         return true;
     }
 
+    /// <summary>A number beyond the next: what came in between was lost on a line that stayed open.</summary>
+    public bool IsAhead(int number) => number > Received + 1;
+
     /// <returns>False if that number was never sent, or a later one is already confirmed.</returns>
     public bool Confirm(int number)
     {

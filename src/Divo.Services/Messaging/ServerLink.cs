@@ -54,6 +54,9 @@ internal sealed class ServerLink(TimeProvider time, ILogger log, string machine)
 
     public bool TryTake(out ServerMessage message) => waiting.TryDequeue(out message!);
 
+    /// <summary>Ends a connection that lost what it carried, as a lost line ends.</summary>
+    public void Lose() => End(DisconnectCause.ConnectionLost);
+
     /// <summary>Pings now, unless an answer is awaited already.</summary>
     public void AskTime()
     {

@@ -57,6 +57,9 @@ internal sealed class SeatChannel(Seated seated, ServerLink link, ILogger log)
         return true;
     }
 
+    /// <summary>Whether events before this one never arrived, which only a resumed seat can repeat.</summary>
+    public bool HasMissedBefore(NumberedEvent numbered) => requests.IsAhead(numbered.Number);
+
     public void Confirm(int number) => requests.Confirm(number);
 
     public void AskToResume() => link.Send(new ResumeSeat(seated.Seat, requests.Received));

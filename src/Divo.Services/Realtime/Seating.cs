@@ -152,6 +152,11 @@ internal sealed class Seating
             case NumberedEvent numbered when State == ConnectionState.InRoom && Room!.Channel.Accept(numbered):
                 events.Announce(Room, numbered.Event);
                 break;
+            case NumberedEvent numbered when State == ConnectionState.InRoom && Room!.Channel.HasMissedBefore(numbered):
+                // A line that lost bytes and stayed open, as a broken middlebox does: every later event would be a gap too.
+                // A new connection resumes the seat, and the server repeats all that this one missed.
+                link.Lose();
+                break;
             case RequestsReceived received:
                 Room?.Channel.Confirm(received.Number);
                 break;

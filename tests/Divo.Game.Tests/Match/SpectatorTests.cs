@@ -74,6 +74,19 @@ public sealed class SpectatorTests : OnlineStory
     }
 
     [Fact]
+    public void ASpectatorWhosePlayersTheServerLostTogetherReadsThatTheMatchDoesNotCountAndNothingOfALostServer()
+    {
+        cy.Watch(ana);
+        world.Wait(2);
+        ana.LoseLineSilently();
+        ben.LoseLineSilently();
+
+        world.Until(() => cy.Reads().Any(text => text.Contains("This match does not count")), withinSeconds: 45);
+        Assert.True(cy.Realtime.IsConnected);
+        Assert.DoesNotContain(cy.Reads(), text => text.Contains("server", StringComparison.OrdinalIgnoreCase) && !text.Contains("count"));
+    }
+
+    [Fact]
     public void ASpectatorWhoWasLeftAloneBeforeItHadThePositionGetsItWhenAPlayerReturns()
     {
         ana.PlayTurn("22-33");

@@ -55,6 +55,25 @@ public sealed class StalledServerTests : OnlineStory
     }
 
     [Fact]
+    public void AfterEveryLineLostWhatItCarriedForAWhileBothScreensFollowTheServersGameAgain()
+    {
+        var (white, black) = ana.StartMatchWith(ben);
+        world.Wait(50);
+
+        // The lines swallow what either end sends and stay open, so that neither end is told of what it missed.
+        world.SilenceLines(6);
+        world.Wait(7);
+        white.PlayRandomTurn();
+        black.WaitForTurn(withinSeconds: 15);
+
+        Assert.All(world.Players, player => Assert.False(player.Match().isGameOver));
+        Assert.Equal(white.ClockOf(Side.White), black.ClockOf(Side.White));
+        black.PlayRandomTurn();
+        white.WaitForTurn(withinSeconds: 15);
+        Assert.Equal(white.ClockOf(Side.Black), black.ClockOf(Side.Black));
+    }
+
+    [Fact]
     public void AMatchWhoseWholeRoomTheServerLostForLongerThanTheSeatHoldIsNobodysAndBothAreToldSo()
     {
         var (white, black) = ana.StartMatchWith(ben);

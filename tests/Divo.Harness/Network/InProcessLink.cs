@@ -37,6 +37,12 @@ public sealed class InProcessLink(MessageService service, TimeProvider time) : I
     /// </summary>
     public bool IsJammed { get; set; }
 
+    /// <summary>
+    /// While set, what either end sends is lost on the way and the connection stays open, as on a line that swallows its
+    /// bytes: neither end is told.
+    /// </summary>
+    public bool IsSwallowing { get; set; }
+
     /// <summary>Each message that the server sends the client, at the moment it is sent, whatever then becomes of it.</summary>
     /// <remarks>Raised on whichever thread the server sends from.</remarks>
     public event Action<ServerMessage>? Sent;

@@ -50,7 +50,7 @@ internal sealed class LinkLane<T>(InProcessLink link, int maxBytes, Action<T>? s
 
     private void Enqueue(byte[]? bytes)
     {
-        if (!takesMore)
+        if (!takesMore || (bytes is not null && link.IsSwallowing))
             return;
         inFlight.Enqueue((bytes, link.Time.GetUtcNow() + link.Delay));
         takesMore = bytes is not null;

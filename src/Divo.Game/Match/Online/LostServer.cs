@@ -14,20 +14,38 @@ public sealed class LostServer : OnlineComponent
 
     private readonly Dialog panel;
     private readonly Spinner spinner = new();
+    private readonly Label countdown;
     private int secondsLeft;
     private bool isFound;
+    private bool isVoided;
+    private bool wasCutOff;
 
     public LostServer(MatchScene match, Pairing pairing) : base(match, pairing)
     {
-        panel = Match.Ui.Screen.Notices.Add(new Dialog("serverLost", Text.Key("match.serverLost.title")));
+        var title = Text.Live(() => Text.Key(IsServerLost ? "match.serverLost.title" : "match.result.title"));
+        panel = Match.Ui.Screen.Notices.Add(new Dialog("serverLost", title));
         panel.CloseButton.Hide();
         panel.AddParagraph(Text.Key("match.serverLost.text"));
-        panel.Body.Add(new Label(Text.Live(Countdown), Theme.Body) { Name = "serverLost.countdown", Wraps = true });
+        countdown = new Label(Text.Live(Countdown), Theme.Body) { Name = "serverLost.countdown", Wraps = true };
+        panel.Body.Add(countdown);
         panel.Body.Add(spinner);
         panel.CancelButton = panel.DefaultButton =
             panel.AddButton("menu", Text.Key("mainMenuL"), Theme.SecondaryButton, GoToMenu);
         panel.Hide();
         Model.Voided += OnVoided;
+    }
+
+    // A spectator whose own connection holds has lost no server: the players' lines went, together, and the room closes
+    // behind them. A player, or a spectator cut off as well, was lost with the room.
+    private bool IsServerLost => !Pairing.isSpectator || wasCutOff;
+
+    protected override void Update()
+    {
+        if (!isVoided)
+            return;
+        wasCutOff |= !Realtime.IsConnected;
+        countdown.Visible = IsServerLost;
+        spinner.Visible = IsServerLost && !isFound;
     }
 
     private Text Countdown() =>
@@ -44,6 +62,8 @@ public sealed class LostServer : OnlineComponent
 
         // The room went with its server, and no further game of the pairing follows.
         Model.isRematchReq = false;
+        isVoided = true;
+        Update();
         panel.Open();
         Run(FindServer);
     }
@@ -61,7 +81,6 @@ public sealed class LostServer : OnlineComponent
             await WaitUntil(() => Realtime.IsConnected || Realtime.State == ConnectionState.Disconnected);
         }
         isFound = true;
-        spinner.Hide();
     }
 
     private void GoToMenu() => Match.Exit.gotoMenuWithoutAd();
