@@ -84,8 +84,11 @@ public sealed class RealtimeClient : RoomEvents, IDisposable
             else
                 break;
         }
-        if (!IsHeld)
-            heardAt = link.AnsweredAt;
+        if (IsHeld)
+            return;
+        heardAt = link.AnsweredAt;
+        if (InRoom)
+            Room!.Channel.ConfirmRead();
     }
 
     /// <summary>

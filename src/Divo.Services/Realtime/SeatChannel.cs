@@ -15,6 +15,10 @@ internal sealed class SeatChannel(Seated seated, ServerLink link, ILogger log)
     private readonly Queue<NumberedRequest> writesAwaitingEcho = new();
     private RoomState confirmed = seated.State;
 
+    // The server keeps each event until it hears that the event was read, and one kept for longer than a moment outlives the
+    // server's young collections: each batch read is confirmed at once.
+    private int confirmedRead;
+
     /// <summary>False while the connection is down and once the room is being left.</summary>
     public bool IsLive { get; set; } = true;
 
@@ -52,17 +56,28 @@ internal sealed class SeatChannel(Seated seated, ServerLink link, ILogger log)
         confirmed = confirmed.After(numbered.Event);
         while (writesAwaitingEcho.TryPeek(out var write) && write.Number <= numbered.Handled)
             writesAwaitingEcho.Dequeue();
-        if (requests.ConfirmationDue)
-            link.Send(new EventsReceived(requests.Received));
         return true;
     }
 
     /// <summary>Whether events before this one never arrived, which only a resumed seat can repeat.</summary>
     public bool HasMissedBefore(NumberedEvent numbered) => requests.IsAhead(numbered.Number);
 
+    /// <summary>Tells the server which events have been read, if it has not been told yet.</summary>
+    public void ConfirmRead()
+    {
+        if (!IsLive || confirmedRead == requests.Received)
+            return;
+        confirmedRead = requests.Received;
+        link.Send(new EventsReceived(confirmedRead));
+    }
+
     public void Confirm(int number) => requests.Confirm(number);
 
-    public void AskToResume() => link.Send(new ResumeSeat(seated.Seat, requests.Received));
+    public void AskToResume()
+    {
+        confirmedRead = requests.Received;
+        link.Send(new ResumeSeat(seated.Seat, requests.Received));
+    }
 
     public void Resume(int receivedByServer)
     {
